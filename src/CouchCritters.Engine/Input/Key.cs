@@ -1,0 +1,29 @@
+namespace CouchCritters.Engine;
+
+/// <summary>Keys the game and the host read.</summary>
+public enum Key
+{
+    None = 0,
+    Escape,
+    Enter,
+    Space,
+    Tab,
+    Backspace,
+    Left,
+    Right,
+    Up,
+    Down,
+    W,
+    A,
+    S,
+    D,
+    F11,
+    F12,
+    LeftAlt,
+    RightAlt,
+    LeftShift,
+    RightShift,
+    LeftControl,
+    RightControl,
+    Count,
+}

@@ -1,0 +1,8 @@
+namespace CouchCritters.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

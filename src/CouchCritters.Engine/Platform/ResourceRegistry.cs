@@ -1,0 +1,103 @@
+namespace CouchCritters.Engine;
+
+/// <summary>
+/// Assets by path ("/"-separated, no extension): objects registered by code, and loaders that make an asset
+/// on first use (content files, synthesised clips). Loaded assets are cached until unloaded.
+/// </summary>
+public sealed class ResourceRegistry
+{
+    private readonly World _world;
+    private readonly Dictionary<string, object> _registered = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
+    private readonly List<IResourceLoader> _loaders = [];
+
+    internal ResourceRegistry(World world)
+    {
+        _world = world;
+    }
+
+    /// <summary>Registers an asset under a path; registered assets are never unloaded.</summary>
+    public void Register(string path, object asset) => _registered[path] = asset;
+
+    public void AddLoader(IResourceLoader loader) => _loaders.Add(loader);
+
+    /// <summary>The asset at that path with type T, or null.</summary>
+    public T? Load<T>(string path)
+        where T : class
+    {
+        if (_registered.TryGetValue(path, out object? r))
+        {
+            return r as T;
+        }
+
+        if (_loaded.TryGetValue(path, out object? l) && l is T cached)
+        {
+            return cached;
+        }
+
+        for (int i = 0; i < _loaders.Count; i++)
+        {
+            object? made;
+            try
+            {
+                made = _loaders[i].TryLoad(path, typeof(T));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
+            {
+                _world.Log.Error($"Resource '{path}' could not be loaded: {e.Message}");
+                return null;
+            }
+
+            if (made is T t)
+            {
+                _loaded[path] = t;
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every asset of type T directly in a folder (registered or from loaders), sorted by path.</summary>
+    public T[] LoadAll<T>(string folder)
+        where T : class
+    {
+        string prefix = folder.Length == 0 || folder.EndsWith('/') ? folder : folder + "/";
+        var paths = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (string p in _registered.Keys)
+        {
+            if (p.StartsWith(prefix, StringComparison.Ordinal) && p.IndexOf('/', prefix.Length) < 0)
+            {
+                paths.Add(p);
+            }
+        }
+
+        foreach (IResourceLoader loader in _loaders)
+        {
+            foreach (string p in loader.List(prefix))
+            {
+                paths.Add(p);
+            }
+        }
+
+        var result = new List<T>();
+        foreach (string p in paths)
+        {
+            T? a = Load<T>(p);
+            if (a is not null)
+            {
+                result.Add(a);
+            }
+        }
+
+        return result.ToArray();
+    }
+
+    /// <summary>Drops cached assets made by loaders; registered assets stay.</summary>
+    public int UnloadUnusedAssets()
+    {
+        int n = _loaded.Count;
+        _loaded.Clear();
+        return n;
+    }
+}

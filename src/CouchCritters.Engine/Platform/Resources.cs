@@ -1,0 +1,13 @@
+namespace CouchCritters.Engine;
+
+/// <summary>The current world's assets.</summary>
+public static class Resources
+{
+    public static T? Load<T>(string path)
+        where T : class => World.Current.Resources.Load<T>(path);
+
+    public static T[] LoadAll<T>(string folder)
+        where T : class => World.Current.Resources.LoadAll<T>(folder);
+
+    public static int UnloadUnusedAssets() => World.Current.Resources.UnloadUnusedAssets();
+}

@@ -1,0 +1,14 @@
+namespace CouchCritters.Engine;
+
+/// <summary>The platform the application runs on.</summary>
+public enum RuntimePlatform
+{
+    LinuxPlayer,
+    WindowsPlayer,
+    OSXPlayer,
+    Android,
+    IPhonePlayer,
+    LinuxEditor,
+    WindowsEditor,
+    OSXEditor,
+}

@@ -1,0 +1,324 @@
+namespace CouchCritters.Engine;
+
+/// <summary>
+/// The world's lifecycle bookkeeping: activation, enabling, start queue and the per-frame lists. Lists change
+/// only at <see cref="CommitPending"/>, once per frame, so no iteration ever sees an addition or removal.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World _world;
+    private readonly List<Behaviour> _updates = new(256);
+    private readonly List<Behaviour> _lateUpdates = new(64);
+    private readonly List<Behaviour> _fixedUpdates = new(64);
+    private readonly List<Behaviour> _pendingListing = new(64);
+    private List<Behaviour> _startQueue = new(64);
+    private List<Behaviour> _startRunning = new(64);
+    private bool _removalsPending;
+
+    public Lifecycle(World world)
+    {
+        _world = world;
+    }
+
+    public int updateCount => _updates.Count;
+
+    /// <summary>Recomputes <see cref="GameObject.activeInHierarchy"/> for a subtree and makes the lifecycle calls that follow.</summary>
+    public void RefreshActive(GameObject go, bool parentActive)
+    {
+        bool now = parentActive && go.activeSelf;
+        if (now == go.activeInHierarchy)
+        {
+            return;
+        }
+
+        go.activeInHierarchy = now;
+        if (!go._unwoken)
+        {
+            if (now)
+            {
+                ActivateComponents(go);
+            }
+            else
+            {
+                DeactivateComponents(go);
+            }
+        }
+
+        Transform t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            GameObject child = t.GetChild(i).gameObject;
+            if (!child._destroyed)
+            {
+                RefreshActive(child, go.activeInHierarchy);
+            }
+        }
+    }
+
+    /// <summary>Wakes a freshly built subtree: Awake and OnEnable, parents before children, in component order.</summary>
+    public void Wake(GameObject go)
+    {
+        if (!go._unwoken)
+        {
+            return;
+        }
+
+        go._unwoken = false;
+        if (go.activeInHierarchy)
+        {
+            ActivateComponents(go);
+        }
+
+        Transform t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            Wake(t.GetChild(i).gameObject);
+        }
+    }
+
+    public void OnComponentAdded(Component c)
+    {
+        GameObject go = c.gameObject;
+        if (c is Behaviour b && !go._unwoken && go.activeInHierarchy)
+        {
+            AwakeAndEnable(b);
+        }
+    }
+
+    public void OnEnabledChanged(Behaviour b)
+    {
+        GameObject go = b.gameObject;
+        if (go._unwoken || !go.activeInHierarchy || !b._awoken)
+        {
+            return;
+        }
+
+        if (b.enabled)
+        {
+            Enable(b);
+        }
+        else
+        {
+            Disable(b);
+        }
+    }
+
+    /// <summary>Runs OnDisable (when live) and OnDestroy (when awoken) for one behaviour being destroyed.</summary>
+    public void TearDown(Behaviour b, bool wasActive)
+    {
+        if (wasActive && b._awoken && b.enabled)
+        {
+            Disable(b);
+        }
+
+        if (b._awoken)
+        {
+            b.CallOnDestroy();
+        }
+
+        _world.Routines.StopAll(b);
+        Unlist(b);
+    }
+
+    /// <summary>Applies every listing change made since the last commit.</summary>
+    public void CommitPending()
+    {
+        if (_removalsPending)
+        {
+            _removalsPending = false;
+            Compact(_updates);
+            Compact(_lateUpdates);
+            Compact(_fixedUpdates);
+        }
+
+        for (int i = 0; i < _pendingListing.Count; i++)
+        {
+            Behaviour b = _pendingListing[i];
+            b._listQueued = false;
+            if (!b._wantsListing || b._listed || b._destroyed)
+            {
+                continue;
+            }
+
+            b._listed = true;
+            if ((b._hooks & LifecycleHooks.Update) != 0)
+            {
+                _updates.Add(b);
+            }
+
+            if ((b._hooks & LifecycleHooks.LateUpdate) != 0)
+            {
+                _lateUpdates.Add(b);
+            }
+
+            if ((b._hooks & LifecycleHooks.FixedUpdate) != 0)
+            {
+                _fixedUpdates.Add(b);
+            }
+        }
+
+        _pendingListing.Clear();
+    }
+
+    /// <summary>Calls Start on behaviours enabled before this frame began.</summary>
+    public void RunStarts()
+    {
+        (_startQueue, _startRunning) = (_startRunning, _startQueue);
+        for (int i = 0; i < _startRunning.Count; i++)
+        {
+            Behaviour b = _startRunning[i];
+            b._startQueued = false;
+            if (!b._started && b.isActiveAndEnabled)
+            {
+                b._started = true;
+                b.CallStart();
+            }
+        }
+
+        _startRunning.Clear();
+    }
+
+    public void RunUpdates()
+    {
+        List<Behaviour> list = _updates;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Behaviour b = list[i];
+            if (b._wantsListing && b._started)
+            {
+                b.CallUpdate();
+            }
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        List<Behaviour> list = _lateUpdates;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Behaviour b = list[i];
+            if (b._wantsListing && b._started)
+            {
+                b.CallLateUpdate();
+            }
+        }
+    }
+
+    public void RunFixedUpdates()
+    {
+        List<Behaviour> list = _fixedUpdates;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Behaviour b = list[i];
+            if (b._wantsListing && b._started)
+            {
+                b.CallFixedUpdate();
+            }
+        }
+    }
+
+    private static void Compact(List<Behaviour> list)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+        {
+            Behaviour b = list[r];
+            if (b._wantsListing && !b._destroyed)
+            {
+                list[w++] = b;
+            }
+            else
+            {
+                b._listed = false;
+            }
+        }
+
+        list.RemoveRange(w, list.Count - w);
+    }
+
+    private void ActivateComponents(GameObject go)
+    {
+        List<Component> comps = go._components;
+        for (int i = 0; i < comps.Count && go.activeInHierarchy && !go._destroyed; i++)
+        {
+            if (comps[i] is Behaviour b && !b._destroyed)
+            {
+                if (!b._awoken)
+                {
+                    AwakeAndEnable(b);
+                }
+                else if (b.enabled)
+                {
+                    Enable(b);
+                }
+            }
+        }
+    }
+
+    private void DeactivateComponents(GameObject go)
+    {
+        List<Component> comps = go._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour b && b._awoken && !b._destroyed)
+            {
+                if (b.enabled)
+                {
+                    Disable(b);
+                }
+
+                // Routines belong to an active object: deactivation ends them for good.
+                _world.Routines.StopAll(b);
+            }
+        }
+    }
+
+    private void AwakeAndEnable(Behaviour b)
+    {
+        b.CallAwake();
+        if (b.enabled && !b._destroyed && b.gameObject.activeInHierarchy)
+        {
+            Enable(b);
+        }
+    }
+
+    private void Enable(Behaviour b)
+    {
+        b.CallOnEnable();
+        if (b._destroyed || !b.enabled || !b.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        if (!b._started && !b._startQueued)
+        {
+            b._startQueued = true;
+            _startQueue.Add(b);
+        }
+
+        b._wantsListing = true;
+        if (!b._listed && !b._listQueued && b._hooks != LifecycleHooks.None)
+        {
+            b._listQueued = true;
+            _pendingListing.Add(b);
+        }
+    }
+
+    private void Disable(Behaviour b)
+    {
+        Unlist(b);
+        b.CallOnDisable();
+    }
+
+    private void Unlist(Behaviour b)
+    {
+        if (b._wantsListing)
+        {
+            b._wantsListing = false;
+            if (b._listed)
+            {
+                _removalsPending = true;
+            }
+        }
+    }
+}

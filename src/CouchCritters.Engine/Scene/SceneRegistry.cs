@@ -1,0 +1,72 @@
+namespace CouchCritters.Engine;
+
+/// <summary>
+/// Scenes are registered builders. Loading one (at the end of the frame) destroys every root not kept with
+/// DontDestroyOnLoad, then builds the scene and wakes it.
+/// </summary>
+public sealed class SceneRegistry
+{
+    private readonly World _world;
+    private readonly Dictionary<string, Action<World>> _builders = new(StringComparer.Ordinal);
+    private string? _pending;
+
+    internal SceneRegistry(World world)
+    {
+        _world = world;
+    }
+
+    /// <summary>The name of the scene built last.</summary>
+    public string? activeScene { get; private set; }
+
+    public IEnumerable<string> names => _builders.Keys;
+
+    public void Register(string name, Action<World> build) => _builders[name] = build;
+
+    public bool Contains(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Asks for a scene; it replaces the current one at the end of this frame.</summary>
+    public void Load(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            _world.Log.Error($"Scene '{name}' is not registered");
+            return;
+        }
+
+        _pending = name;
+    }
+
+    /// <summary>Replaces the current scene at once (hosts use it for the first scene).</summary>
+    public void LoadNow(string name)
+    {
+        if (!_builders.TryGetValue(name, out Action<World>? build))
+        {
+            _world.Log.Error($"Scene '{name}' is not registered");
+            return;
+        }
+
+        _pending = null;
+        IReadOnlyList<GameObject> roots = _world.roots;
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (i < roots.Count && !roots[i]._dontDestroyOnLoad)
+            {
+                _world.DestroyNow(roots[i]);
+            }
+        }
+
+        activeScene = name;
+        using (_world.BeginBuild())
+        {
+            build(_world);
+        }
+    }
+
+    internal void ApplyPendingLoad()
+    {
+        if (_pending is not null)
+        {
+            LoadNow(_pending);
+        }
+    }
+}

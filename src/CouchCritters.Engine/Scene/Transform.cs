@@ -1,0 +1,385 @@
+using System.Numerics;
+
+namespace CouchCritters.Engine;
+
+/// <summary>
+/// Position, rotation and scale of an object, relative to its parent, with world values derived on demand.
+/// Axes are left-handed: +X right, +Y up, +Z forward.
+/// </summary>
+public sealed class Transform : Component
+{
+    private readonly List<Transform> _children = new(2);
+    private Transform? _parent;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    private bool _dirty = true;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+
+    /// <summary>The parent, or null for a root. Setting it keeps the world pose.</summary>
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    /// <summary>The top-most ancestor (this one for a root).</summary>
+    public Transform root
+    {
+        get
+        {
+            Transform t = this;
+            while (t._parent is not null)
+            {
+                t = t._parent;
+            }
+
+            return t;
+        }
+    }
+
+    public int childCount => _children.Count;
+
+    /// <summary>Bumped on every change of this transform or an ancestor; renderers compare it to skip work.</summary>
+    public int version { get; private set; }
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Local Euler angles in degrees, each read in [0, 360).</summary>
+    public Vector3 localEulerAngles
+    {
+        get => Rotation.ToEuler(_localRotation);
+        set => localRotation = Rotation.Euler(value);
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 position
+    {
+        get
+        {
+            Refresh();
+            return _localToWorld.Translation;
+        }
+
+        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion rotation
+    {
+        get
+        {
+            Refresh();
+            return _worldRotation;
+        }
+
+        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
+    }
+
+    /// <summary>World Euler angles in degrees, each read in [0, 360).</summary>
+    public Vector3 eulerAngles
+    {
+        get => Rotation.ToEuler(rotation);
+        set => rotation = Rotation.Euler(value);
+    }
+
+    /// <summary>The approximate world scale (exact without skew).</summary>
+    public Vector3 lossyScale
+    {
+        get
+        {
+            Vector3 s = _localScale;
+            for (Transform? p = _parent; p is not null; p = p._parent)
+            {
+                s *= p._localScale;
+            }
+
+            return s;
+        }
+    }
+
+    public Vector3 forward
+    {
+        get => Rotation.Forward(rotation);
+        set => rotation = Rotation.LookRotation(value, Vector3.UnitY);
+    }
+
+    public Vector3 right
+    {
+        get => Rotation.Right(rotation);
+        set => rotation = Rotation.FromToRotation(Vector3.UnitX, value);
+    }
+
+    public Vector3 up
+    {
+        get => Rotation.Up(rotation);
+        set => rotation = Rotation.FromToRotation(Vector3.UnitY, value);
+    }
+
+    /// <summary>Local to world, row-vector convention (<c>Vector3.Transform(p, m)</c>).</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return _localToWorld;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out Matrix4x4 inv) ? inv : Matrix4x4.Identity;
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>A descendant by name, or by a path of names separated by "/".</summary>
+    public Transform? Find(string path)
+    {
+        Transform current = this;
+        foreach (Range part in path.AsSpan().Split('/'))
+        {
+            ReadOnlySpan<char> segment = path.AsSpan()[part];
+            Transform? next = null;
+            for (int i = 0; i < current._children.Count; i++)
+            {
+                if (segment.SequenceEqual(current._children[i].gameObject.name))
+                {
+                    next = current._children[i];
+                    break;
+                }
+            }
+
+            if (next is null)
+            {
+                return null;
+            }
+
+            current = next;
+        }
+
+        return current;
+    }
+
+    /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept, else the local one.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == _parent)
+        {
+            return;
+        }
+
+        if (newParent is not null && (newParent == this || newParent.IsChildOf(this)))
+        {
+            throw new InvalidOperationException($"Cannot parent '{name}' under its own descendant '{newParent.name}'");
+        }
+
+        Vector3 worldPos = default;
+        Quaternion worldRot = default;
+        Vector3 worldScale = default;
+        if (worldPositionStays)
+        {
+            worldPos = position;
+            worldRot = rotation;
+            worldScale = lossyScale;
+        }
+
+        GameObject go = gameObject;
+        if (_parent is null)
+        {
+            go.world.RemoveRoot(go);
+        }
+        else
+        {
+            _parent._children.Remove(this);
+        }
+
+        _parent = newParent;
+        if (newParent is null)
+        {
+            go.world.AddRoot(go);
+        }
+        else
+        {
+            newParent._children.Add(this);
+        }
+
+        if (worldPositionStays)
+        {
+            _localPosition = newParent is null ? worldPos : newParent.InverseTransformPoint(worldPos);
+            _localRotation = Quaternion.Normalize(newParent is null ? worldRot : Quaternion.Inverse(newParent.rotation) * worldRot);
+            Vector3 ps = newParent is null ? Vector3.One : newParent.lossyScale;
+            _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+        }
+
+        MarkDirty();
+        go.world.Lifecycle.RefreshActive(go, newParent is null || newParent.gameObject.activeInHierarchy);
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (Transform? t = this; t is not null; t = t._parent)
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public int GetSiblingIndex() => _parent is null ? gameObject.world.RootIndexOf(gameObject) : _parent._children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null)
+        {
+            return;
+        }
+
+        _parent._children.Remove(this);
+        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        position = worldPosition;
+        rotation = worldRotation;
+    }
+
+    /// <summary>Turns the forward axis to a world point, keeping up as close to <paramref name="worldUp"/> as possible.</summary>
+    public void LookAt(Vector3 worldPoint, Vector3 worldUp)
+    {
+        Vector3 dir = worldPoint - position;
+        if (dir.LengthSquared() > 1e-12f)
+        {
+            rotation = Rotation.LookRotation(dir, worldUp);
+        }
+    }
+
+    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
+
+    public void LookAt(Transform target) => LookAt(target.position, Vector3.UnitY);
+
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
+        position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
+
+    /// <summary>Rotates by Euler angles (degrees), about local axes or world axes.</summary>
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
+    {
+        Quaternion q = Rotation.Euler(eulers);
+        if (relativeTo == Space.Self)
+        {
+            localRotation = _localRotation * q;
+        }
+        else
+        {
+            rotation = q * rotation;
+        }
+    }
+
+    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self)
+    {
+        Quaternion q = Rotation.AngleAxis(degrees, axis);
+        if (relativeTo == Space.Self)
+        {
+            localRotation = _localRotation * q;
+        }
+        else
+        {
+            rotation = q * rotation;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, localToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, worldToLocalMatrix);
+
+    /// <summary>A direction rotated to world space (scale ignored).</summary>
+    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 worldDirection) => Vector3.Transform(worldDirection, Quaternion.Inverse(rotation));
+
+    /// <summary>A vector to world space, with scale.</summary>
+    public Vector3 TransformVector(Vector3 localVector) => Vector3.TransformNormal(localVector, localToWorldMatrix);
+
+    public Vector3 InverseTransformVector(Vector3 worldVector) => Vector3.TransformNormal(worldVector, worldToLocalMatrix);
+
+    public void DetachChildren()
+    {
+        for (int i = _children.Count - 1; i >= 0; i--)
+        {
+            _children[i].SetParent(null, true);
+        }
+    }
+
+    internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+
+    internal void ClearParentInternal() => _parent = null;
+
+    private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
+
+    private void MarkDirty()
+    {
+        version++;
+        _dirty = true;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkDirty();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty)
+        {
+            return;
+        }
+
+        Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent is null)
+        {
+            _localToWorld = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = local * _parent.localToWorldMatrix;
+            _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
+        }
+
+        _dirty = false;
+    }
+}
