@@ -1,0 +1,22 @@
+using System.Text.Json;
+using CouchCritters.Core;
+
+namespace CouchCritters.Services;
+
+/// <summary>Reads and writes bare JSON arrays through an envelope record with one member, data.</summary>
+public static class JsonArrayWrapper
+{
+    public static string ToJson<T>(T[] data)
+    {
+        string envelope = JsonSerializer.Serialize(new ObjectJson<T> { data = data }, ADataManager.JsonOptions);
+        return envelope.Substring(8, envelope.Length - 9);
+    }
+
+    public static T[] FromJson<T>(string str) =>
+        JsonSerializer.Deserialize<ObjectJson<T>>("{\"data\":" + str + "}", ADataManager.JsonOptions)?.data ?? [];
+
+    public sealed class ObjectJson<T>
+    {
+        public T[] data = [];
+    }
+}
