@@ -128,8 +128,8 @@ public sealed class LifecycleTests : IDisposable
         _host.Step(2);
         Assert.Equal(["r.OnDisable"], _journal);
 
-        r.enabled = true;
         _journal.Clear();
+        r.enabled = true;
         _host.Step(1);
         Assert.Equal(["r.OnEnable", "r.Update", "r.LateUpdate"], _journal);
     }
