@@ -1,56 +1,45 @@
 using System.Text.Json;
-using CouchCritters.Services;
+using System.Text.Json.Serialization;
 
 namespace CouchCritters.Content;
 
-/// <summary>Makes sound clips from the presets under content/Sounds (path "Sounds/Effects/NAME").</summary>
+/// <summary>Makes audio clips from the sound presets under content/Sounds ("Sounds/Effects/NAME" is NAME.json).</summary>
 public sealed class SoundPresetLoader(string contentFolder) : IResourceLoader
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private const string Folder = "Sounds/";
+
+    private static readonly JsonSerializerOptions Options = new(Json.options) { Converters = { new JsonStringEnumConverter() } };
+
+    private readonly ContentFolderLoader _files = new(contentFolder);
 
     public object? TryLoad(string path, Type type)
     {
-        if (type != typeof(SoundClip) && type != typeof(object))
+        if (!type.IsAssignableFrom(typeof(AudioClip)) || !path.StartsWith(Folder, StringComparison.Ordinal))
         {
             return null;
         }
 
-        if (!path.StartsWith("Sounds/", StringComparison.Ordinal))
+        string? file = _files.ResolveFile(path);
+        if (file is null)
         {
             return null;
         }
 
-        string file = Path.Combine(contentFolder, path + ".json");
-        if (!File.Exists(file))
-        {
-            return null;
-        }
-
-        SoundPreset preset;
+        SoundPreset? preset;
         try
         {
-            preset = JsonSerializer.Deserialize<SoundPreset>(File.ReadAllText(file), Options)
-                ?? throw new InvalidDataException("empty preset");
+            preset = JsonSerializer.Deserialize<SoundPreset>(File.ReadAllText(file), Options);
         }
         catch (JsonException e)
         {
             throw new InvalidDataException($"sound preset '{file}': {e.Message}", e);
         }
 
-        return new SoundClip(Path.GetFileName(path), preset);
+        return preset is null
+            ? throw new InvalidDataException($"sound preset '{file}' is empty")
+            : SoundSynth.Render(Path.GetFileName(path), preset);
     }
 
-    public IEnumerable<string> List(string folderPrefix)
-    {
-        string dir = Path.Combine(contentFolder, folderPrefix.TrimEnd('/'));
-        if (!folderPrefix.StartsWith("Sounds/", StringComparison.Ordinal) || !Directory.Exists(dir))
-        {
-            yield break;
-        }
-
-        foreach (string file in Directory.GetFiles(dir, "*.json"))
-        {
-            yield return folderPrefix + Path.GetFileNameWithoutExtension(file);
-        }
-    }
+    public IEnumerable<string> List(string folderPrefix) =>
+        folderPrefix.StartsWith(Folder, StringComparison.Ordinal) ? _files.List(folderPrefix) : [];
 }

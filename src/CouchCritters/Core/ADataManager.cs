@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace CouchCritters.Core;
 
 /// <summary>
@@ -8,8 +6,6 @@ namespace CouchCritters.Core;
 /// </summary>
 public abstract class ADataManager : MVBehaviour
 {
-    internal static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
-
     private readonly int _version = 1;
     private readonly string _prefix = string.Empty;
 
@@ -68,23 +64,11 @@ public abstract class ADataManager : MVBehaviour
         return TryParse(value, out result) ? result : default;
     }
 
-    public void SetObject<T>(string key, T value) => SetString(key, JsonSerializer.Serialize(value, JsonOptions));
+    public void SetObject<T>(string key, T value) => SetString(key, Json.Serialize(value));
 
     public T[] GetArray<T>(string key, string value) => GetObject<T[]>(key, value) ?? [];
 
     public void SetArray<T>(string key, T[] value) => SetObject(key, value);
 
-    private static bool TryParse<T>(string text, out T? result)
-    {
-        try
-        {
-            result = JsonSerializer.Deserialize<T>(text, JsonOptions);
-            return true;
-        }
-        catch (JsonException)
-        {
-            result = default;
-            return false;
-        }
-    }
+    private static bool TryParse<T>(string text, out T? result) => Json.TryDeserialize(text, out result, out _);
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using CouchCritters.Core;
 
 namespace CouchCritters.Services;
@@ -23,7 +22,7 @@ public sealed class AnalyticsManager : BaseManager
     public AnalyticsSession? session { get; private set; }
 
     /// <summary>The last post, for a host that wants to wait for it at exit (never longer than the timeout).</summary>
-    public WebCall? lastPost { get; private set; }
+    public WebRequest? lastPost { get; private set; }
 
     /// <summary>The session endpoint for an API root: root + "/v6/analytics/session".</summary>
     public static Uri? EndpointFor(string apiRoot)
@@ -181,6 +180,9 @@ public sealed class AnalyticsManager : BaseManager
             return;
         }
 
-        lastPost = WebCall.PostJson(endpoint, JsonSerializer.Serialize(record, ADataManager.JsonOptions), PostTimeout);
+        lastPost?.Dispose();
+        lastPost = WebRequest.PostJson(endpoint.ToString(), Json.Serialize(record));
+        lastPost.timeoutSeconds = (float)PostTimeout.TotalSeconds;
+        lastPost.Send();
     }
 }

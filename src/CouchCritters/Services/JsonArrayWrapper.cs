@@ -1,5 +1,4 @@
 using System.Text.Json;
-using CouchCritters.Core;
 
 namespace CouchCritters.Services;
 
@@ -8,12 +7,12 @@ public static class JsonArrayWrapper
 {
     public static string ToJson<T>(T[] data)
     {
-        string envelope = JsonSerializer.Serialize(new ObjectJson<T> { data = data }, ADataManager.JsonOptions);
+        string envelope = Json.Serialize(new ObjectJson<T> { data = data });
         return envelope.Substring(8, envelope.Length - 9);
     }
 
     public static T[] FromJson<T>(string str) =>
-        JsonSerializer.Deserialize<ObjectJson<T>>("{\"data\":" + str + "}", ADataManager.JsonOptions)?.data ?? [];
+        JsonSerializer.Deserialize<ObjectJson<T>>("{\"data\":" + str + "}", Json.options)?.data ?? [];
 
     public sealed class ObjectJson<T>
     {

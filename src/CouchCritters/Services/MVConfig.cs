@@ -32,7 +32,7 @@ public sealed class MVConfig
         try
         {
             string text = File.ReadAllText(path);
-            return JsonSerializer.Deserialize<MVConfig>(text, Core.ADataManager.JsonOptions) ?? new MVConfig();
+            return JsonSerializer.Deserialize<MVConfig>(text, Json.options) ?? new MVConfig();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

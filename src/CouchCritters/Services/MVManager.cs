@@ -18,7 +18,7 @@ public sealed class MVManager : BaseManager
     public const string INIT_LOG = "[Servkit] MVManager : Initialize !";
     public const string NO_SERVICE_LOG = "[Servkit] parameter service not set: remote parameters skipped";
 
-    public static readonly TimeSpan ParamTimeout = TimeSpan.FromSeconds(10);
+    public const float ParamTimeoutSeconds = 10f;
 
     public static MVManager? instance => World.CurrentOrNull is { } w ? GameServices.Of(w).facadeInstance : null;
 
@@ -170,8 +170,9 @@ public sealed class MVManager : BaseManager
 
     private IEnumerator RequestIntParams(Uri uri)
     {
-        WebCall call = WebCall.Get(uri, ParamTimeout);
-        yield return new WaitUntil(() => call.isDone);
+        using WebRequest call = WebRequest.Get(uri.ToString());
+        call.timeoutSeconds = ParamTimeoutSeconds;
+        yield return call.Send();
         if (!Answered(call, out string value))
         {
             yield break;
@@ -211,8 +212,9 @@ public sealed class MVManager : BaseManager
 
     private IEnumerator RequestMessageParam(Uri uri)
     {
-        WebCall call = WebCall.Get(uri, ParamTimeout);
-        yield return new WaitUntil(() => call.isDone);
+        using WebRequest call = WebRequest.Get(uri.ToString());
+        call.timeoutSeconds = ParamTimeoutSeconds;
+        yield return call.Send();
         if (!Answered(call, out string value))
         {
             yield break;
@@ -228,10 +230,10 @@ public sealed class MVManager : BaseManager
         Log.Info($"[Servkit] message parameter: messageParam = {messageParam}");
     }
 
-    private static bool Answered(WebCall call, out string value)
+    private static bool Answered(WebRequest call, out string value)
     {
         value = string.Empty;
-        if (!string.IsNullOrEmpty(call.error))
+        if (!call.isSuccess)
         {
             Log.Error("[Servkit] parameter request failed: " + call.error);
             return false;

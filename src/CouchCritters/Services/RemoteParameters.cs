@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace CouchCritters.Services;
 
@@ -30,24 +29,21 @@ public static class RemoteParameters
     public static bool TryReadValue(string body, out string value, out string error)
     {
         value = string.Empty;
-        try
+        if (!Json.TryDeserialize(body, out ParamJson? answer, out string? fault))
         {
-            ParamJson? answer = JsonSerializer.Deserialize<ParamJson>(body, Core.ADataManager.JsonOptions);
-            if (answer?.paramValue is null)
-            {
-                error = "answer has no paramValue";
-                return false;
-            }
-
-            value = answer.paramValue;
-            error = string.Empty;
-            return true;
-        }
-        catch (JsonException e)
-        {
-            error = "answer is not JSON: " + e.Message;
+            error = fault;
             return false;
         }
+
+        if (answer.paramValue is null)
+        {
+            error = "answer has no paramValue";
+            return false;
+        }
+
+        value = answer.paramValue;
+        error = string.Empty;
+        return true;
     }
 
     /// <summary>A non-negative finite number, in the platform's current culture.</summary>

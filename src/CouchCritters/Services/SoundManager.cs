@@ -12,14 +12,14 @@ public sealed class SoundManager : BaseManager
     private readonly Dictionary<string, PlayingElement> _effects = new(StringComparer.Ordinal);
     private readonly SoundEffectSetup _setup = new();
     private SoundResourcesManager? _rc;
-    private SoundVoice? _audioSourceMusics;
+    private AudioSource? _audioSourceMusics;
 
     public SoundResourcesManager? resources => _rc;
 
-    public SoundVoice? musicSource => _audioSourceMusics;
+    public AudioSource? musicSource => _audioSourceMusics;
 
     /// <summary>The source that plays under a play key (effect name + key), once it has played.</summary>
-    public SoundVoice? SourceOf(string playKey) => _effects.TryGetValue(playKey, out PlayingElement? e) ? e.audioSource : null;
+    public AudioSource? SourceOf(string playKey) => _effects.TryGetValue(playKey, out PlayingElement? e) ? e.audioSource : null;
 
     public void PlayEffect(string song, float volume, float pitch, string key = "", float delta = 0.03f) =>
         Play(song, volume, pitch, false, null, 10f, key, delta);
@@ -44,11 +44,11 @@ public sealed class SoundManager : BaseManager
 
         if (_audioSourceMusics == null)
         {
-            _audioSourceMusics = this.AddChildObject<SoundVoice>("AudioSourceMusics");
+            _audioSourceMusics = this.AddChildObject<AudioSource>("AudioSourceMusics");
             _audioSourceMusics.loop = true;
         }
 
-        if (_rc == null || !_rc.musics.TryGetValue(song, out SoundClip? clip))
+        if (_rc == null || !_rc.musics.TryGetValue(song, out AudioClip? clip))
         {
             Log.Error(MUSIC_NOT_FOUND + song);
             return;
@@ -109,7 +109,7 @@ public sealed class SoundManager : BaseManager
             return;
         }
 
-        if (_rc == null || !_rc.effects.TryGetValue(song, out SoundClip? clip))
+        if (_rc == null || !_rc.effects.TryGetValue(song, out AudioClip? clip))
         {
             Log.Error(EFFECT_NOT_FOUND + song);
             return;
@@ -126,12 +126,12 @@ public sealed class SoundManager : BaseManager
         }
         else
         {
-            element = new PlayingElement(this.AddChildObject<SoundVoice>("AudioSourceEffects-" + song));
+            element = new PlayingElement(this.AddChildObject<AudioSource>("AudioSourceEffects-" + song));
             _effects.Add(playKey, element);
         }
 
         element.time = now + setup.delta;
-        SoundVoice source = element.audioSource;
+        AudioSource source = element.audioSource;
         source.volume = setup.volume;
         source.pitch = setup.pitch;
         if (setup.spacialParent is not null)
@@ -140,7 +140,7 @@ public sealed class SoundManager : BaseManager
             source.transform.localPosition = Vector3.Zero;
             source.maxDistance = setup.spacialMaxDistance;
             source.spatialBlend = 1f;
-            source.linearRolloff = true;
+            source.rolloffMode = AudioRolloffMode.Linear;
         }
 
         if (setup.loop)
@@ -155,9 +155,9 @@ public sealed class SoundManager : BaseManager
         }
     }
 
-    private sealed class PlayingElement(SoundVoice audioSource)
+    private sealed class PlayingElement(AudioSource audioSource)
     {
-        public SoundVoice audioSource { get; } = audioSource;
+        public AudioSource audioSource { get; } = audioSource;
 
         public double time { get; set; }
     }

@@ -6,9 +6,9 @@ public sealed class SoundResourcesManager : Behaviour
     public const string EFFECTS_FOLDER = "Sounds/Effects";
     public const string MUSICS_FOLDER = "Sounds/Musics";
 
-    public Dictionary<string, SoundClip> effects { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, AudioClip> effects { get; } = new(StringComparer.Ordinal);
 
-    public Dictionary<string, SoundClip> musics { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, AudioClip> musics { get; } = new(StringComparer.Ordinal);
 
     protected override void Awake()
     {
@@ -16,9 +16,9 @@ public sealed class SoundResourcesManager : Behaviour
         Load(MUSICS_FOLDER, musics);
     }
 
-    private void Load(string folder, Dictionary<string, SoundClip> into)
+    private void Load(string folder, Dictionary<string, AudioClip> into)
     {
-        foreach (SoundClip clip in gameObject.world.Resources.LoadAll<SoundClip>(folder))
+        foreach (AudioClip clip in gameObject.world.Resources.LoadAll<AudioClip>(folder))
         {
             into[clip.name] = clip;
         }
