@@ -6,7 +6,7 @@ namespace CouchCritters.Desktop.Rendering;
 /// The engine's space is left-handed (+Z forward); the window library's is right-handed (the camera looks
 /// down −Z). We mirror z: a point (x, y, z) is drawn at (x, y, −z), and every matrix M of the engine (row
 /// vectors) becomes S·M·S with S = diag(1, 1, −1, 1); a projection that expects a left-handed view becomes
-/// S·P. The mirrors cancel in the product, so the picture is the one the engine's camera computes and a
+/// S·P. With the vertices mirrored too, the mirrors cancel, so the picture is the one the engine's camera computes and a
 /// front face (clockwise in the engine) stays clockwise on screen: meshes are uploaded with two indices of
 /// each triangle swapped, so the library's default culling (counter-clockwise fronts) keeps them.
 /// The library's matrices are column-vector ones: each converted matrix is transposed on the way out.
