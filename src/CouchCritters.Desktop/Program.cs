@@ -1,3 +1,4 @@
+using CouchCritters.Desktop.Audio;
 using CouchCritters.Desktop.Showroom;
 using CouchCritters.Desktop.Window;
 using CouchCritters.Engine;
@@ -62,11 +63,23 @@ internal static class Program
 
         using var backend = new DesktopBackend(options);
         backend.Open(world);
+        world.Audio.device = OpenAudio(world, options.mute);
         IFrameClock clock = options.frames is null ? new StopwatchFrameClock() : new FixedFrameClock(1f / 60f);
         var host = new EngineHost(world, backend, clock);
         world.Scenes.LoadNow(start);
         host.Run();
         return backend.screenshotFailed ? 1 : 0;
+    }
+
+    private static IAudioDevice OpenAudio(World world, bool mute)
+    {
+        if (mute)
+        {
+            world.Log.Info("Sound is muted (--mute)");
+            return new SilentAudioDevice();
+        }
+
+        return (IAudioDevice?)RaylibAudioDevice.TryOpen(world.Log) ?? new SilentAudioDevice();
     }
 
     private static string VersionText() =>

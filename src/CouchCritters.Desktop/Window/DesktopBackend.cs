@@ -148,6 +148,9 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         _renderedFrames++;
+
+        // The device refills streams and retires finished voices after the frame's sources updated.
+        world.Audio.device.Tick();
         bool last = _options.frames is int n && _renderedFrames >= n;
         string? shot = _pendingScreenshot;
         if (last && _options.screenshot is not null)
@@ -192,6 +195,13 @@ internal sealed class DesktopBackend : IPlatformBackend
 
         _renderer?.Dispose();
         _renderer = null;
+        if (_world is not null && _world.Audio.device is not SilentAudioDevice)
+        {
+            // Sounds belong to the window library's device: close it before the window goes.
+            _world.Audio.device.Dispose();
+            _world.Audio.device = new SilentAudioDevice();
+        }
+
         Raylib.CloseWindow();
         _open = false;
     }
@@ -215,7 +225,7 @@ internal sealed class DesktopBackend : IPlatformBackend
     private void UpdateLetterbox()
     {
         _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (_world is not null)
+        if (_world is not null && _world.Audio.device is not SilentAudioDevice)
         {
             _world.Screen.width = _box.width;
             _world.Screen.height = _box.height;
