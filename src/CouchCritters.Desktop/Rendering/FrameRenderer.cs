@@ -27,7 +27,13 @@ internal sealed class FrameRenderer : IDisposable
         _log = log;
         fonts = new FontSet(log, FontLocator.Find(FontLocator.StandardFolders(), File.Exists, FontLocator.AskFontconfig));
         painter = new Painter(fonts);
+        textures = new TextureCache();
+        scene = new SceneRenderer(textures);
     }
+
+    public TextureCache textures { get; }
+
+    public SceneRenderer scene { get; }
 
     public FontSet fonts { get; }
 
@@ -38,9 +44,14 @@ internal sealed class FrameRenderer : IDisposable
     {
         EnsureTarget(box.width, box.height);
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Colors.ToRay(new EngineColor(95 / 255f, 214 / 255f, 1f)));
-        _ = world;
+        if (!scene.Draw(world, box.width, box.height, null))
+        {
+            Raylib.ClearBackground(Colors.ToRay(EngineColor.FromBytes(95, 214, 255)));
+        }
+
         Raylib.EndTextureMode();
+        scene.EndFrame();
+        textures.EndFrame();
 
         Raylib.ClearBackground(BarColor);
         var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
@@ -98,6 +109,8 @@ internal sealed class FrameRenderer : IDisposable
             _hasTarget = false;
         }
 
+        scene.Dispose();
+        textures.Dispose();
         fonts.Dispose();
     }
 

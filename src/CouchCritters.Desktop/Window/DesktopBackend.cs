@@ -148,6 +148,9 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         _renderedFrames++;
+
+        // The device refills streams and retires finished voices after the frame's sources updated.
+        world.Audio.device.Tick();
         bool last = _options.frames is int n && _renderedFrames >= n;
         string? shot = _pendingScreenshot;
         if (last && _options.screenshot is not null)
@@ -177,6 +180,12 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         Raylib.EndDrawing();
+        if (_renderedFrames == 1)
+        {
+            double ms = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            world.Log.Info($"First frame presented {ms:0} ms after start");
+        }
+
         if (last)
         {
             _stopAfterFrame = true;
@@ -192,6 +201,13 @@ internal sealed class DesktopBackend : IPlatformBackend
 
         _renderer?.Dispose();
         _renderer = null;
+        if (_world is not null && _world.Audio.device is not SilentAudioDevice)
+        {
+            // Sounds belong to the window library's device: close it before the window goes.
+            _world.Audio.device.Dispose();
+            _world.Audio.device = new SilentAudioDevice();
+        }
+
         Raylib.CloseWindow();
         _open = false;
     }
@@ -215,7 +231,7 @@ internal sealed class DesktopBackend : IPlatformBackend
     private void UpdateLetterbox()
     {
         _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (_world is not null)
+        if (_world is not null && _world.Audio.device is not SilentAudioDevice)
         {
             _world.Screen.width = _box.width;
             _world.Screen.height = _box.height;
