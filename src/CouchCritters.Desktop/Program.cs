@@ -1,3 +1,4 @@
+using CouchCritters.Content;
 using CouchCritters.Desktop.Audio;
 using CouchCritters.Desktop.Showroom;
 using CouchCritters.Desktop.Window;
@@ -39,7 +40,7 @@ internal static class Program
         world.Application.version = VersionText();
         world.Application.productName = GameInfo.Title;
 
-        string dataFolder = options.dataDir is not null ? Path.GetFullPath(options.dataDir) : DesktopDataFolder.Default();
+        string dataFolder = DataFolder.ResolveForCurrentProcess(options.dataDir);
         try
         {
             Directory.CreateDirectory(dataFolder);
@@ -51,10 +52,14 @@ internal static class Program
         }
 
         world.Application.dataPath = dataFolder;
-        world.Preferences = new MemoryPreferenceStore();
+        var fileLog = new FileLogSink(dataFolder);
+        world.Log.AddSink(fileLog);
+        world.Preferences = PreferenceStoreFactory.OpenInFolder(dataFolder, world.Log);
+        world.Resources.AddLoader(new ContentFolderLoader(null, world.Log));
 
+        GameScenes.Register(world);
         ShowroomScene.Register(world);
-        string start = options.scene ?? (world.Scenes.Contains("Launch") ? "Launch" : ShowroomScene.Name);
+        string start = options.scene ?? (world.Scenes.Contains(GameScenes.LAUNCH) ? GameScenes.LAUNCH : ShowroomScene.Name);
         if (!world.Scenes.Contains(start))
         {
             Console.Error.WriteLine($"CouchCritters: no scene named '{start}'; known: {string.Join(", ", world.Scenes.names)}");

@@ -180,6 +180,12 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         Raylib.EndDrawing();
+        if (_renderedFrames == 1)
+        {
+            double ms = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            world.Log.Info($"First frame presented {ms:0} ms after start");
+        }
+
         if (last)
         {
             _stopAfterFrame = true;

@@ -28,6 +28,15 @@ public sealed class RenderingSystem
     /// <summary>Enabled lights on active objects.</summary>
     public ComponentSet<Light> lights => _world.Registry<Light>();
 
+    /// <summary>Enabled outlines on active objects.</summary>
+    public ComponentSet<Outline> outlines => _world.Registry<Outline>();
+
+    /// <summary>Enabled trails on active objects.</summary>
+    public ComponentSet<TrailRenderer> trails => _world.Registry<TrailRenderer>();
+
+    /// <summary>Enabled particle systems on active objects.</summary>
+    public ComponentSet<ParticleSystem> particleSystems => _world.Registry<ParticleSystem>();
+
     /// <summary>The first enabled camera tagged "MainCamera" (the oldest when several are), or null.</summary>
     public Camera? mainCamera
     {

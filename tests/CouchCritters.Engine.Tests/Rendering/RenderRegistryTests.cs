@@ -2,7 +2,7 @@ namespace CouchCritters.Engine.Tests.Rendering;
 
 public sealed class RenderRegistryTests
 {
-    public static TheoryData<string> Kinds => new() { "Camera", "MeshRenderer", "Light" };
+    public static TheoryData<string> Kinds => new() { "Camera", "MeshRenderer", "Light", "Outline", "TrailRenderer", "ParticleSystem" };
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -58,9 +58,18 @@ public sealed class RenderRegistryTests
             case "MeshRenderer":
                 MeshRenderer r = go.AddComponent<MeshRenderer>();
                 return (r, () => world.Registry<MeshRenderer>().Contains(r));
-            default:
+            case "Light":
                 Light l = go.AddComponent<Light>();
                 return (l, () => world.Registry<Light>().Contains(l));
+            case "Outline":
+                Outline o = go.AddComponent<Outline>();
+                return (o, () => world.Registry<Outline>().Contains(o));
+            case "TrailRenderer":
+                TrailRenderer t = go.AddComponent<TrailRenderer>();
+                return (t, () => world.Registry<TrailRenderer>().Contains(t));
+            default:
+                ParticleSystem p = go.AddComponent<ParticleSystem>();
+                return (p, () => world.Registry<ParticleSystem>().Contains(p));
         }
     }
 }
