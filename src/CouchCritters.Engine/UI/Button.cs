@@ -11,10 +11,10 @@ public sealed class Button : UISelectable
     /// <summary>Listeners run in the order added, during input processing of the frame the tap ends.</summary>
     public EngineEvent onClick { get; }
 
-    /// <summary>Clicks the button as a tap would; does nothing (and returns false) when it is inactive or not interactable.</summary>
+    /// <summary>Clicks the button as a tap would; does nothing (and returns false) when it is inactive, not interactable or not on a live canvas.</summary>
     public bool Press()
     {
-        if (!isActiveAndEnabled || !interactable)
+        if (!isActiveAndEnabled || !interactable || !UISystem.IsOnLiveCanvas(transform))
         {
             return false;
         }

@@ -114,6 +114,27 @@ public sealed class UISystem
 
     internal long NextStamp() => ++_stamp;
 
+    /// <summary>Whether the object is drawn: under a canvas, with every canvas on the way up enabled.</summary>
+    internal static bool IsOnLiveCanvas(Transform t)
+    {
+        bool any = false;
+        for (Transform? at = t; at is not null; at = at.parent)
+        {
+            Canvas? c = at.gameObject.GetComponent<Canvas>();
+            if (c is not null)
+            {
+                if (!c.enabled)
+                {
+                    return false;
+                }
+
+                any = true;
+            }
+        }
+
+        return any;
+    }
+
     internal void Forget(UISelectable s)
     {
         if (hoveredControl == s)
