@@ -1,0 +1,32 @@
+namespace CouchCritters.Engine;
+
+/// <summary>The ears of the scene, usually on the game camera. Spatial sources fade with distance to it.</summary>
+public sealed class AudioListener : Behaviour
+{
+    /// <summary>The current world's master volume.</summary>
+    public static float volume
+    {
+        get => World.Current.Audio.volume;
+        set => World.Current.Audio.volume = Mathf.Clamp01(value);
+    }
+
+    protected override void OnEnable()
+    {
+        AudioSystem audio = gameObject.world.Audio;
+        if (audio.listener is not null && audio.listener != this)
+        {
+            gameObject.world.Log.Warning($"A second audio listener on '{name}' replaces the one on '{audio.listener.name}'");
+        }
+
+        audio.listener = this;
+    }
+
+    protected override void OnDisable()
+    {
+        AudioSystem audio = gameObject.world.Audio;
+        if (audio.listener == this)
+        {
+            audio.listener = null;
+        }
+    }
+}

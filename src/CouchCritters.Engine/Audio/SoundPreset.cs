@@ -1,0 +1,49 @@
+namespace CouchCritters.Engine;
+
+/// <summary>
+/// A small recipe for a sound: an oscillator with a pitch sweep and vibrato, mixed with noise, shaped by an
+/// attack / sustain / decay envelope. Stored as JSON next to the game's content.
+/// </summary>
+public sealed class SoundPreset
+{
+    public SoundWave wave { get; set; } = SoundWave.Square;
+
+    /// <summary>Start frequency in Hz.</summary>
+    public float frequency { get; set; } = 440f;
+
+    /// <summary>End frequency in Hz (the pitch slides there over the sound); 0 keeps the start frequency.</summary>
+    public float frequencyEnd { get; set; }
+
+    /// <summary>Square-wave duty cycle, 0.05–0.95.</summary>
+    public float duty { get; set; } = 0.5f;
+
+    public float attack { get; set; } = 0.01f;
+
+    public float sustain { get; set; } = 0.1f;
+
+    public float decay { get; set; } = 0.2f;
+
+    /// <summary>Level held during the sustain, relative to the attack peak.</summary>
+    public float sustainLevel { get; set; } = 0.8f;
+
+    /// <summary>How much white noise is mixed in, 0–1 (1 is pure noise).</summary>
+    public float noise { get; set; }
+
+    /// <summary>Vibrato depth as a fraction of the frequency.</summary>
+    public float vibratoDepth { get; set; }
+
+    /// <summary>Vibrato speed in Hz.</summary>
+    public float vibratoSpeed { get; set; } = 6f;
+
+    /// <summary>A second tone a fraction above the first (0 = none), for chords and chirps.</summary>
+    public float harmony { get; set; }
+
+    /// <summary>Peak volume, 0–1.</summary>
+    public float volume { get; set; } = 0.6f;
+
+    /// <summary>Seed of the noise, so a preset always renders the same samples.</summary>
+    public int seed { get; set; } = 1;
+
+    /// <summary>The whole length in seconds.</summary>
+    public float length => MathF.Max(0f, attack) + MathF.Max(0f, sustain) + MathF.Max(0f, decay);
+}

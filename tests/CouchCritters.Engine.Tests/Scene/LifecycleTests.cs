@@ -1,0 +1,203 @@
+namespace CouchCritters.Engine.Tests.Scene;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(seed: 1);
+    private readonly List<string> _journal = [];
+
+    public LifecycleTests()
+    {
+        LifecycleRecorder.nextJournal = _journal;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_template_wakes_after_its_whole_tree_is_built_parents_first()
+    {
+        var template = new Template("Pair", () =>
+        {
+            var root = new GameObject("root");
+            Recorder(root);
+            var child = new GameObject("child");
+            child.transform.SetParent(root.transform);
+            Recorder(child);
+            _journal.Add("built");
+            return root;
+        });
+
+        EngineObject.Instantiate(template);
+
+        Assert.Equal(["built", "root.Awake", "root.OnEnable", "child.Awake", "child.OnEnable"], _journal);
+        _journal.Clear();
+        _host.Step();
+        Assert.Equal(["root.Start", "child.Start", "root.Update", "child.Update", "root.LateUpdate", "child.LateUpdate"], _journal);
+    }
+
+    [Fact]
+    public void Objects_created_during_an_update_start_on_the_next_frame()
+    {
+        var spawner = Recorder(new GameObject("spawner"));
+        spawner.onUpdate = s =>
+        {
+            if (Time.frameCount == 2)
+            {
+                Recorder(new GameObject("spawned"));
+            }
+        };
+        _host.Step(1);
+        _journal.Clear();
+
+        _host.Step(1);
+        Assert.Equal(["spawner.Update", "spawned.Awake", "spawned.OnEnable", "spawner.LateUpdate"], _journal);
+
+        _journal.Clear();
+        _host.Step(1);
+        Assert.Equal(["spawned.Start", "spawner.Update", "spawned.Update", "spawner.LateUpdate", "spawned.LateUpdate"], _journal);
+    }
+
+    [Fact]
+    public void An_object_destroyed_during_an_update_goes_at_the_end_of_the_frame()
+    {
+        var victim = Recorder(new GameObject("victim"));
+        var killer = Recorder(new GameObject("killer"));
+        killer.onUpdate = _ => EngineObject.Destroy(victim.gameObject);
+        _host.Step(1);
+
+        Assert.Equal(
+            ["victim.Start", "killer.Start", "victim.Update", "killer.Update", "victim.LateUpdate", "killer.LateUpdate", "victim.OnDisable", "victim.OnDestroy"],
+            Without(_journal, "Awake", "OnEnable"));
+        Assert.True(victim.gameObject == null);
+        Assert.False(victim);
+        Assert.True(victim == null);
+
+        _journal.Clear();
+        _host.Step(1);
+        Assert.DoesNotContain(_journal, e => e.StartsWith("victim", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Created_and_destroyed_within_one_update_never_ticks()
+    {
+        var spawner = Recorder(new GameObject("spawner"));
+        spawner.onUpdate = _ =>
+        {
+            if (Time.frameCount == 1)
+            {
+                var temp = Recorder(new GameObject("temp"));
+                EngineObject.Destroy(temp.gameObject);
+            }
+        };
+        _host.Step(3);
+        Assert.Equal(["temp.Awake", "temp.OnEnable", "temp.OnDisable", "temp.OnDestroy"], _journal.FindAll(e => e.StartsWith("temp", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void SetActive_follows_the_hierarchy_and_awakes_late_objects_once()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.transform.SetParent(parent.transform);
+        child.SetActive(false);
+        Recorder(child);
+        Assert.Empty(_journal);
+
+        child.SetActive(true);
+        Assert.Equal(["child.Awake", "child.OnEnable"], _journal);
+
+        _journal.Clear();
+        parent.SetActive(false);
+        Assert.False(child.activeInHierarchy);
+        Assert.True(child.activeSelf);
+        _host.Step(2);
+        Assert.Equal(["child.OnDisable"], _journal);
+
+        _journal.Clear();
+        parent.SetActive(true);
+        _host.Step(1);
+        Assert.Equal(["child.OnEnable", "child.Start", "child.Update", "child.LateUpdate"], _journal);
+    }
+
+    [Fact]
+    public void Disabling_a_behaviour_stops_its_updates_but_keeps_its_object()
+    {
+        var r = Recorder(new GameObject("r"));
+        _host.Step(1);
+        _journal.Clear();
+        r.enabled = false;
+        _host.Step(2);
+        Assert.Equal(["r.OnDisable"], _journal);
+
+        _journal.Clear();
+        r.enabled = true;
+        _host.Step(1);
+        Assert.Equal(["r.OnEnable", "r.Update", "r.LateUpdate"], _journal);
+    }
+
+    [Fact]
+    public void A_component_of_a_never_active_object_gets_no_destroy_call()
+    {
+        var go = new GameObject("sleeper");
+        go.SetActive(false);
+        Recorder(go);
+        EngineObject.DestroyImmediate(go);
+        Assert.Empty(_journal);
+        Assert.True(go == null);
+    }
+
+    [Fact]
+    public void DestroyImmediate_takes_the_children_at_once()
+    {
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.transform.SetParent(root.transform);
+        Recorder(root);
+        Recorder(child);
+        EngineObject.DestroyImmediate(root);
+
+        Assert.True(child == null);
+        Assert.Contains("child.OnDestroy", _journal);
+        Assert.Contains("root.OnDestroy", _journal);
+        Assert.DoesNotContain(root, _host.world.roots);
+    }
+
+    [Fact]
+    public void A_failing_update_is_logged_with_its_object_and_the_frame_goes_on()
+    {
+        var bad = Recorder(new GameObject("Grumpy"));
+        bad.onUpdate = _ => throw new InvalidOperationException("boom");
+        Recorder(new GameObject("fine"));
+        _host.Step(2);
+
+        Assert.Equal(2, _journal.FindAll(e => e == "fine.Update").Count);
+        Assert.True(_host.world.Log.capture.Contains("'Grumpy'", LogLevel.Error));
+        Assert.True(_host.world.Log.capture.Contains("boom", LogLevel.Error));
+    }
+
+    [Fact]
+    public void Quit_tells_every_live_behaviour_then_tears_down()
+    {
+        Recorder(new GameObject("a"));
+        _host.Step(1);
+        _journal.Clear();
+        _host.world.Quit();
+        Assert.Equal(["a.OnApplicationQuit", "a.OnDisable", "a.OnDestroy"], _journal);
+        Assert.True(_host.world.Application.isQuitting);
+    }
+
+    [Fact]
+    public void Delayed_destroy_waits_for_game_time()
+    {
+        var r = Recorder(new GameObject("late"));
+        EngineObject.Destroy(r.gameObject, 0.5f);
+        _host.StepSeconds(0.45f);
+        Assert.False(r == null);
+        _host.StepSeconds(0.1f);
+        Assert.True(r == null);
+    }
+
+    private static List<string> Without(List<string> journal, params string[] stages) =>
+        journal.FindAll(e => Array.TrueForAll(stages, s => !e.EndsWith("." + s, StringComparison.Ordinal)));
+
+    private static LifecycleRecorder Recorder(GameObject go) => go.AddComponent<LifecycleRecorder>();
+}

@@ -1,0 +1,99 @@
+namespace CouchCritters.Engine.Tests.Scene;
+
+public sealed class MessageAndSceneTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(seed: 1);
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void SendMessage_reaches_only_the_receivers_own_public_methods()
+    {
+        var go = new GameObject("receiver");
+        var r = go.AddComponent<Receiver>();
+
+        go.SendMessage("Hit");
+        go.SendMessage("Say", "hello");
+        go.SendMessage("Secret");
+        go.SendMessage("StopAllCoroutines");
+        go.SendMessage("Hit");
+
+        Assert.Equal(["Hit", "Say:hello", "Hit"], r.calls);
+        Assert.True(_host.world.Log.capture.Contains("'Secret'", LogLevel.Warning));
+        Assert.True(_host.world.Log.capture.Contains("'StopAllCoroutines'", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void An_unknown_message_is_logged_once()
+    {
+        var go = new GameObject("quiet");
+        go.AddComponent<Receiver>();
+        go.SendMessage("Nope");
+        go.SendMessage("Nope");
+        Assert.Single(_host.world.Log.capture.lines, l => l.message.Contains("'Nope'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Loading_a_scene_keeps_only_objects_marked_to_survive()
+    {
+        _host.world.Scenes.Register("A", w => new GameObject("fromA"));
+        _host.world.Scenes.Register("B", w => new GameObject("fromB"));
+        _host.LoadScene("A");
+        var keeper = new GameObject("keeper");
+        EngineObject.DontDestroyOnLoad(keeper);
+        GameObject fromA = GameObject.Find("fromA")!;
+
+        SceneManager.LoadScene("B");
+        Assert.NotNull(GameObject.Find("fromA"));
+        _host.Step(1);
+
+        Assert.True(fromA == null);
+        Assert.NotNull(GameObject.Find("fromB"));
+        Assert.False(keeper == null);
+        Assert.Equal("B", SceneManager.activeSceneName);
+    }
+
+    [Fact]
+    public void Tags_and_find()
+    {
+        var a = new GameObject("a") { tag = "Player" };
+        var b = new GameObject("b");
+        b.transform.SetParent(a.transform);
+        b.tag = "Player";
+        Assert.Same(a, GameObject.FindWithTag("Player"));
+        Assert.Equal(2, GameObject.FindGameObjectsWithTag("Player").Length);
+        b.SetActive(false);
+        Assert.Single(GameObject.FindGameObjectsWithTag("Player"));
+    }
+
+    [Fact]
+    public void Templates_are_found_by_name_and_return_the_asked_component()
+    {
+        _host.world.Templates.Register("Thing", () =>
+        {
+            var go = new GameObject("Thing");
+            go.AddComponent<Receiver>();
+            return go;
+        });
+        Template t = _host.world.Templates.Get("Thing")!;
+        var parent = new GameObject("parent").transform;
+        parent.position = new System.Numerics.Vector3(1, 0, 0);
+
+        Receiver r = EngineObject.Instantiate<Receiver>(t, new System.Numerics.Vector3(0, 2, 0), System.Numerics.Quaternion.Identity, parent);
+
+        Assert.Same(parent, r.transform.parent);
+        Assert.Equal(new System.Numerics.Vector3(0, 2, 0), r.transform.position);
+        Assert.Null(_host.world.Templates.Get("Missing"));
+    }
+
+    private sealed class Receiver : Behaviour
+    {
+        public List<string> calls = [];
+
+        public void Hit() => calls.Add("Hit");
+
+        public void Say(string what) => calls.Add("Say:" + what);
+
+        private void Secret() => calls.Add("Secret");
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace CouchCritters.Engine.Tests.Scene;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(seed: 1);
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, "forward stays +Z")]
+    [InlineData(0f, 90f, 1f, 0f, "yaw +90 turns +Z to +X")]
+    [InlineData(0f, -90f, -1f, 0f, "yaw -90 turns +Z to -X")]
+    [InlineData(0f, 180f, 0f, -1f, "yaw 180 faces back")]
+    public void Yaw_is_left_handed(float pitch, float yaw, float expectX, float expectZ, string why)
+    {
+        var t = new GameObject("t").transform;
+        t.eulerAngles = new Vector3(pitch, yaw, 0);
+        Assert.True(Vector3.Distance(new Vector3(expectX, 0, expectZ), t.forward) < 1e-5f, why);
+    }
+
+    [Theory]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(350f, 45f, 5f)]
+    [InlineData(80f, 270f, 120f)]
+    [InlineData(0f, 359f, 0f)]
+    public void Euler_angles_read_back_in_0_to_360(float x, float y, float z)
+    {
+        var t = new GameObject("t").transform;
+        t.eulerAngles = new Vector3(x, y, z);
+        Vector3 e = t.eulerAngles;
+        Assert.InRange(e.X, 0f, 360f);
+        Assert.InRange(e.Y, 0f, 360f);
+        Assert.InRange(e.Z, 0f, 360f);
+        Assert.True(Rotation.Angle(Rotation.Euler(x, y, z), Rotation.Euler(e)) < 0.01f);
+    }
+
+    [Fact]
+    public void Euler_order_is_z_then_x_then_y()
+    {
+        Quaternion composed = Rotation.AngleAxis(30, Vector3.UnitY) * Rotation.AngleAxis(20, Vector3.UnitX) * Rotation.AngleAxis(10, Vector3.UnitZ);
+        Assert.True(Rotation.Angle(composed, Rotation.Euler(20, 30, 10)) < 0.01f);
+    }
+
+    [Fact]
+    public void Parenting_keeps_the_world_pose_or_the_local_one()
+    {
+        var parent = new GameObject("p").transform;
+        parent.position = new Vector3(10, 0, 0);
+        parent.eulerAngles = new Vector3(0, 90, 0);
+        parent.localScale = new Vector3(2, 2, 2);
+
+        var kept = new GameObject("kept").transform;
+        kept.position = new Vector3(1, 2, 3);
+        kept.SetParent(parent, worldPositionStays: true);
+        Assert.True(Vector3.Distance(new Vector3(1, 2, 3), kept.position) < 1e-4f);
+
+        var local = new GameObject("local").transform;
+        local.position = new Vector3(0, 0, 1);
+        local.SetParent(parent, worldPositionStays: false);
+        Assert.Equal(new Vector3(0, 0, 1), local.localPosition);
+
+        // Local +Z of a parent yawed 90° is world +X, scaled by 2.
+        Assert.True(Vector3.Distance(new Vector3(12, 0, 0), local.position) < 1e-4f);
+        Assert.True(Vector3.Distance(local.position, parent.TransformPoint(new Vector3(0, 0, 1))) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, 1), parent.InverseTransformPoint(local.position)) < 1e-4f);
+    }
+
+    [Fact]
+    public void Moving_a_parent_moves_its_children()
+    {
+        var parent = new GameObject("p").transform;
+        var child = new GameObject("c").transform;
+        child.SetParent(parent);
+        child.localPosition = new Vector3(0, 1, 0);
+        parent.position = new Vector3(5, 0, 0);
+        Assert.Equal(new Vector3(5, 1, 0), child.position);
+    }
+
+    [Fact]
+    public void LookAt_points_forward_at_the_target()
+    {
+        var t = new GameObject("t").transform;
+        t.position = new Vector3(1, 1, 1);
+        t.LookAt(new Vector3(4, 5, 1));
+        Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(3, 4, 0)), t.forward) < 1e-5f);
+    }
+
+    [Fact]
+    public void Find_walks_a_path_of_names()
+    {
+        var root = new GameObject("root").transform;
+        var a = new GameObject("a").transform;
+        var b = new GameObject("b").transform;
+        a.SetParent(root);
+        b.SetParent(a);
+        Assert.Same(b, root.Find("a/b"));
+        Assert.Null(root.Find("a/x"));
+    }
+
+    [Fact]
+    public void Parenting_under_a_descendant_is_refused()
+    {
+        var root = new GameObject("root").transform;
+        var child = new GameObject("child").transform;
+        child.SetParent(root);
+        Assert.Throws<InvalidOperationException>(() => root.SetParent(child));
+    }
+}
