@@ -1,6 +1,5 @@
 namespace CouchCritters.Engine.Tests.Physics;
 
-// The folder's namespace hides the engine's facade of the same name.
 using Physics = CouchCritters.Engine.Physics;
 
 public sealed class RaycastTests
