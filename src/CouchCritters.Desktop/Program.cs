@@ -1,11 +1,92 @@
+using CouchCritters.Content;
+using CouchCritters.Desktop.Audio;
+using CouchCritters.Desktop.Showroom;
+using CouchCritters.Desktop.Window;
+using CouchCritters.Engine;
+
 namespace CouchCritters.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        _ = args;
-        Console.WriteLine("CouchCritters: the desktop runtime arrives with the window backend.");
-        return 0;
+        if (!CommandLine.TryParse(args, out DesktopOptions options, out string error))
+        {
+            Console.Error.WriteLine($"CouchCritters: {error}");
+            Console.Error.WriteLine("Try --help for the list of options.");
+            return CommandLine.UsageExitCode;
+        }
+
+        if (options.help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (options.version)
+        {
+            Console.WriteLine($"{GameInfo.Title} {VersionText()}");
+            return 0;
+        }
+
+        return Run(options);
     }
+
+    private static int Run(DesktopOptions options)
+    {
+        using var world = new World(options.seed ?? Environment.TickCount);
+        world.MakeProcessWorld();
+        world.Log.AddSink(new ConsoleLogSink());
+        world.Application.version = VersionText();
+        world.Application.productName = GameInfo.Title;
+
+        string dataFolder = DataFolder.ResolveForCurrentProcess(options.dataDir);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"CouchCritters: cannot use the data folder {dataFolder}: {e.Message}");
+            return CommandLine.UsageExitCode;
+        }
+
+        world.Application.dataPath = dataFolder;
+        var fileLog = new FileLogSink(dataFolder);
+        world.Log.AddSink(fileLog);
+        world.Preferences = PreferenceStoreFactory.OpenInFolder(dataFolder, world.Log);
+        world.Resources.AddLoader(new ContentFolderLoader(null, world.Log));
+
+        GameScenes.Register(world);
+        ShowroomScene.Register(world);
+        string start = options.scene ?? (world.Scenes.Contains(GameScenes.LAUNCH) ? GameScenes.LAUNCH : ShowroomScene.Name);
+        if (!world.Scenes.Contains(start))
+        {
+            Console.Error.WriteLine($"CouchCritters: no scene named '{start}'; known: {string.Join(", ", world.Scenes.names)}");
+            return CommandLine.UsageExitCode;
+        }
+
+        using var backend = new DesktopBackend(options);
+        backend.Open(world);
+        world.Audio.device = OpenAudio(world, options.mute);
+        IFrameClock clock = options.frames is null ? new StopwatchFrameClock() : new FixedFrameClock(1f / 60f);
+        var host = new EngineHost(world, backend, clock);
+        world.Scenes.LoadNow(start);
+        host.Run();
+        return backend.screenshotFailed ? 1 : 0;
+    }
+
+    private static IAudioDevice OpenAudio(World world, bool mute)
+    {
+        if (mute)
+        {
+            world.Log.Info("Sound is muted (--mute)");
+            return new SilentAudioDevice();
+        }
+
+        return (IAudioDevice?)RaylibAudioDevice.TryOpen(world.Log) ?? new SilentAudioDevice();
+    }
+
+    private static string VersionText() =>
+        typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 }

@@ -1,14 +1,135 @@
+using System.Numerics;
+
 namespace CouchCritters.Engine;
 
-/// <summary>The world's navigation meshes and agents.</summary>
+/// <summary>
+/// The world's navigation meshes. A map adds the mesh it bakes and removes it when it goes; queries and
+/// agents use every added mesh whose area is in their mask.
+/// </summary>
 public sealed class NavigationSystem
 {
     private readonly World _world;
+    private readonly List<NavMeshData> _meshes = new(4);
 
     internal NavigationSystem(World world)
     {
         _world = world;
     }
 
+    public IReadOnlyList<NavMeshData> meshes => _meshes;
+
+    /// <summary>Bumped on every add or remove; agents off the mesh look again when it changes.</summary>
+    public int version { get; private set; }
+
     internal World world => _world;
+
+    /// <summary>Adds a baked mesh. A mesh belongs to one world at a time.</summary>
+    public void Add(NavMeshData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (data.system == this)
+        {
+            return;
+        }
+
+        if (data.system is not null)
+        {
+            throw new InvalidOperationException("This navigation mesh is already added to another world; remove it there first");
+        }
+
+        data.system = this;
+        _meshes.Add(data);
+        version++;
+    }
+
+    /// <summary>Removes a mesh; agents on it are off the mesh until one is found again.</summary>
+    public bool Remove(NavMeshData data)
+    {
+        if (data is null || data.system != this)
+        {
+            return false;
+        }
+
+        data.system = null;
+        _meshes.Remove(data);
+        version++;
+        return true;
+    }
+
+    /// <summary>Removes every mesh.</summary>
+    public void Clear()
+    {
+        for (int i = _meshes.Count - 1; i >= 0; i--)
+        {
+            Remove(_meshes[i]);
+        }
+    }
+
+    /// <summary>The nearest point on any mesh in <paramref name="areaMask"/> within <paramref name="maxDistance"/>.</summary>
+    public bool SamplePosition(Vector3 position, out NavMeshHit hit, float maxDistance, int areaMask = NavMesh.AllAreas)
+    {
+        hit = default;
+        if (!Nearest(position, maxDistance, areaMask, out NavMeshData? mesh, out Vector3 point, out _, out float distance))
+        {
+            return false;
+        }
+
+        hit = new NavMeshHit { position = point, distance = distance, normal = Vector3.UnitY, hit = true, mask = mesh!.areaMask };
+        return true;
+    }
+
+    /// <summary>
+    /// A path from <paramref name="source"/> (within 2 m of a mesh) towards <paramref name="target"/>, into
+    /// <paramref name="path"/>; false when the source is off every mesh. An unreachable target gives a partial path.
+    /// </summary>
+    public bool CalculatePath(Vector3 source, Vector3 target, int areaMask, NavMeshPath path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        path.ClearCorners();
+        if (!Nearest(source, NavMesh.SourceSnapDistance, areaMask, out NavMeshData? mesh, out Vector3 start, out int cell, out _))
+        {
+            return false;
+        }
+
+        return mesh!.FindPath(start, cell, target, path) != NavMeshPathStatus.PathInvalid;
+    }
+
+    /// <summary>True (with the stop point) when the ground between two points is broken by an edge of the mesh.</summary>
+    public bool Raycast(Vector3 source, Vector3 target, out NavMeshHit hit, int areaMask = NavMesh.AllAreas)
+    {
+        hit = default;
+        if (!Nearest(source, NavMesh.SourceSnapDistance, areaMask, out NavMeshData? mesh, out Vector3 start, out _, out _))
+        {
+            hit = new NavMeshHit { position = source, hit = true, normal = Vector3.UnitY };
+            return true;
+        }
+
+        return mesh!.Raycast(start, target, out hit);
+    }
+
+    internal bool Nearest(Vector3 position, float maxDistance, int areaMask, out NavMeshData? mesh, out Vector3 point, out int cell, out float distance)
+    {
+        mesh = null;
+        point = default;
+        cell = -1;
+        distance = float.PositiveInfinity;
+        for (int i = 0; i < _meshes.Count; i++)
+        {
+            NavMeshData m = _meshes[i];
+            if ((areaMask & m.areaMask) == 0)
+            {
+                continue;
+            }
+
+            if (m.FindNearest(position, MathF.Min(maxDistance, distance), -1, out Vector3 p, out int c, out float d) && d < distance)
+            {
+                mesh = m;
+                point = p;
+                cell = c;
+                distance = d;
+            }
+        }
+
+        return mesh is not null;
+    }
 }

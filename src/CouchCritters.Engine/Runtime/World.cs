@@ -40,6 +40,7 @@ public sealed class World : IDisposable
         UI = new UISystem(this);
         Audio = new AudioSystem(this);
         Navigation = new NavigationSystem(this);
+        Rendering = new RenderingSystem(this);
         MakeCurrent();
     }
 
@@ -80,6 +81,9 @@ public sealed class World : IDisposable
     public AudioSystem Audio { get; }
 
     public NavigationSystem Navigation { get; }
+
+    /// <summary>Cameras, renderers, lights and effects the renderer reads after each frame.</summary>
+    public RenderingSystem Rendering { get; }
 
     /// <summary>Root objects, in creation order.</summary>
     public IReadOnlyList<GameObject> roots => _roots;

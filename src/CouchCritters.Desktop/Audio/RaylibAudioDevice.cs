@@ -1,0 +1,217 @@
+using CouchCritters.Engine;
+using Raylib_cs;
+
+namespace CouchCritters.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's voices through the window library's sound device. Each clip is uploaded once; every
+/// voice is an alias of it (shared samples, own volume, pitch and pan), so one-shots of one clip overlap.
+/// </summary>
+internal sealed class RaylibAudioDevice : IAudioDevice
+{
+    private readonly Dictionary<AudioClip, ClipEntry> _clips = new(ReferenceEqualityComparer.Instance as IEqualityComparer<AudioClip>);
+    private readonly Dictionary<int, Voice> _voices = [];
+    private readonly List<int> _finished = new(16);
+    private readonly Logger _log;
+    private int _next;
+    private bool _open = true;
+
+    private RaylibAudioDevice(Logger log)
+    {
+        _log = log;
+    }
+
+    public string name => "raylib";
+
+    /// <summary>Opens the sound device; null (logged) when the machine has none.</summary>
+    public static RaylibAudioDevice? TryOpen(Logger log)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Warning("No audio device: the game runs silent");
+            return null;
+        }
+
+        return new RaylibAudioDevice(log);
+    }
+
+    public int Play(AudioClip clip, VoiceSettings settings)
+    {
+        if (!_open)
+        {
+            return ++_next;
+        }
+
+        ClipEntry entry = EntryFor(clip);
+        int id = ++_next;
+        if (!entry.valid)
+        {
+            return id;
+        }
+
+        Sound alias = entry.spare.Count > 0 ? entry.spare.Pop() : Raylib.LoadSoundAlias(entry.sound);
+        var voice = new Voice(entry, alias) { settings = settings };
+        Apply(alias, settings);
+        Raylib.PlaySound(alias);
+        _voices.Add(id, voice);
+        return id;
+    }
+
+    public void Update(int voice, VoiceSettings settings)
+    {
+        if (_voices.TryGetValue(voice, out Voice? v) && v.settings != settings)
+        {
+            v.settings = settings;
+            Apply(v.sound, settings);
+        }
+    }
+
+    public void Pause(int voice)
+    {
+        if (_voices.TryGetValue(voice, out Voice? v))
+        {
+            v.paused = true;
+            Raylib.PauseSound(v.sound);
+        }
+    }
+
+    public void Resume(int voice)
+    {
+        if (_voices.TryGetValue(voice, out Voice? v))
+        {
+            v.paused = false;
+            Raylib.ResumeSound(v.sound);
+        }
+    }
+
+    public void Stop(int voice)
+    {
+        if (_voices.Remove(voice, out Voice? v))
+        {
+            Raylib.StopSound(v.sound);
+            v.entry.spare.Push(v.sound);
+        }
+    }
+
+    public void Tick()
+    {
+        _finished.Clear();
+        foreach (KeyValuePair<int, Voice> pair in _voices)
+        {
+            Voice v = pair.Value;
+            if (v.paused || Raylib.IsSoundPlaying(v.sound))
+            {
+                continue;
+            }
+
+            if (v.settings.loop)
+            {
+                Raylib.PlaySound(v.sound);
+            }
+            else
+            {
+                _finished.Add(pair.Key);
+            }
+        }
+
+        for (int i = 0; i < _finished.Count; i++)
+        {
+            if (_voices.Remove(_finished[i], out Voice? v))
+            {
+                v.entry.spare.Push(v.sound);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        _open = false;
+        foreach (Voice v in _voices.Values)
+        {
+            Raylib.StopSound(v.sound);
+            v.entry.spare.Push(v.sound);
+        }
+
+        _voices.Clear();
+        foreach (ClipEntry e in _clips.Values)
+        {
+            while (e.spare.Count > 0)
+            {
+                Raylib.UnloadSoundAlias(e.spare.Pop());
+            }
+
+            if (e.valid)
+            {
+                Raylib.UnloadSound(e.sound);
+            }
+        }
+
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private static void Apply(Sound sound, VoiceSettings s)
+    {
+        Raylib.SetSoundVolume(sound, Math.Clamp(s.volume, 0f, 1f));
+        Raylib.SetSoundPitch(sound, Math.Max(0.01f, s.pitch));
+        Raylib.SetSoundPan(sound, StereoPan.ToDevice(s.pan));
+    }
+
+    private unsafe ClipEntry EntryFor(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip, out ClipEntry? entry))
+        {
+            return entry;
+        }
+
+        Sound sound = default;
+        bool valid = false;
+        if (clip.sampleCount > 0)
+        {
+            fixed (float* data = clip.samples)
+            {
+                var wave = new Wave
+                {
+                    SampleCount = (uint)clip.sampleCount,
+                    SampleRate = (uint)clip.frequency,
+                    SampleSize = 32,
+                    Channels = (uint)clip.channels,
+                    Data = data,
+                };
+                sound = Raylib.LoadSoundFromWave(wave);
+            }
+
+            valid = Raylib.IsSoundValid(sound);
+        }
+
+        if (!valid)
+        {
+            _log.Warning($"Audio clip '{clip.name}' could not be loaded into the device; it plays silent");
+        }
+
+        entry = new ClipEntry(sound, valid);
+        _clips.Add(clip, entry);
+        return entry;
+    }
+
+    private sealed class ClipEntry(Sound sound, bool valid)
+    {
+        public readonly Sound sound = sound;
+        public readonly bool valid = valid;
+        public readonly Stack<Sound> spare = new();
+    }
+
+    private sealed class Voice(ClipEntry entry, Sound sound)
+    {
+        public readonly ClipEntry entry = entry;
+        public readonly Sound sound = sound;
+        public VoiceSettings settings;
+        public bool paused;
+    }
+}

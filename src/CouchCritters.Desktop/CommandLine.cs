@@ -1,0 +1,193 @@
+using System.Globalization;
+
+namespace CouchCritters.Desktop;
+
+/// <summary>Reads the command line into <see cref="DesktopOptions"/>; a bad flag or value is an error with a message.</summary>
+internal static class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    public const string Usage =
+        """
+        Usage: CouchCritters [options]
+
+          --data-dir DIR       keep saves, logs and screenshots in DIR
+          --seed N             seed the random generator (a whole number)
+          --windowed           start in a window
+          --fullscreen         start in full screen
+          --mute               no sound
+          --scene NAME         start in the named scene (for example: showroom)
+          --screenshot FILE    save a PNG picture of the window after the frames given by --frames
+          --frames N           run N frames, then exit (default 3 with --screenshot)
+          --size WxH           window size in pixels (for example: 1600x900)
+          --help               show this text
+          --version            show the version
+
+        Keys: arrows turn, W/S walk, Enter/Space press, Esc goes back,
+              F11 or Alt+Enter toggles full screen, F12 saves a screenshot.
+        """;
+
+    /// <summary>Parses the flags; returns false with a message for the first problem found.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = string.Empty;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? inlineValue = null;
+            int eq = flag.IndexOf('=', StringComparison.Ordinal);
+            if (flag.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = flag[(eq + 1)..];
+                flag = flag[..eq];
+            }
+
+            switch (flag)
+            {
+                case "--help":
+                case "-h":
+                    options.help = true;
+                    break;
+                case "--version":
+                    options.version = true;
+                    break;
+                case "--windowed":
+                    if (options.fullScreen == true)
+                    {
+                        error = "--windowed and --fullscreen cannot be used together";
+                        return false;
+                    }
+
+                    options.fullScreen = false;
+                    break;
+                case "--fullscreen":
+                    if (options.fullScreen == false)
+                    {
+                        error = "--windowed and --fullscreen cannot be used together";
+                        return false;
+                    }
+
+                    options.fullScreen = true;
+                    break;
+                case "--mute":
+                    options.mute = true;
+                    break;
+                case "--data-dir":
+                case "--scene":
+                case "--screenshot":
+                case "--seed":
+                case "--frames":
+                case "--size":
+                    string? value = inlineValue;
+                    if (value is null)
+                    {
+                        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        {
+                            error = $"{flag} needs a value";
+                            return false;
+                        }
+
+                        value = args[++i];
+                    }
+
+                    if (!TryApply(options, flag, value, out error))
+                    {
+                        return false;
+                    }
+
+                    continue;
+                default:
+                    error = $"unknown option '{args[i]}'";
+                    return false;
+            }
+
+            if (inlineValue is not null)
+            {
+                error = $"{flag} takes no value";
+                return false;
+            }
+        }
+
+        if (options.screenshot is not null && options.frames is null)
+        {
+            options.frames = 3;
+        }
+
+        return true;
+    }
+
+    private static bool TryApply(DesktopOptions options, string flag, string value, out string error)
+    {
+        error = string.Empty;
+        switch (flag)
+        {
+            case "--data-dir":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    error = "--data-dir needs a folder";
+                    return false;
+                }
+
+                options.dataDir = value;
+                return true;
+            case "--scene":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    error = "--scene needs a scene name";
+                    return false;
+                }
+
+                options.scene = value;
+                return true;
+            case "--screenshot":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    error = "--screenshot needs a file name";
+                    return false;
+                }
+
+                options.screenshot = value;
+                return true;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                {
+                    error = $"--seed needs a whole number, not '{value}'";
+                    return false;
+                }
+
+                options.seed = seed;
+                return true;
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                {
+                    error = $"--frames needs a positive whole number, not '{value}'";
+                    return false;
+                }
+
+                options.frames = frames;
+                return true;
+            default:
+                if (!TryParseSize(value, out int w, out int h))
+                {
+                    error = $"--size needs WIDTHxHEIGHT in pixels (each 64 to 16384), not '{value}'";
+                    return false;
+                }
+
+                options.windowSize = (w, h);
+                return true;
+        }
+    }
+
+    private static bool TryParseSize(string value, out int width, out int height)
+    {
+        width = 0;
+        height = 0;
+        int x = value.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384
+            && height is >= 64 and <= 16384;
+    }
+}

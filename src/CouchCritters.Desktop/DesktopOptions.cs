@@ -1,0 +1,29 @@
+namespace CouchCritters.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed class DesktopOptions
+{
+    public string? dataDir { get; set; }
+
+    /// <summary>The random seed; null means one from the clock.</summary>
+    public int? seed { get; set; }
+
+    /// <summary>True for full screen, false for a window, null for the remembered choice.</summary>
+    public bool? fullScreen { get; set; }
+
+    public bool mute { get; set; }
+
+    public string? scene { get; set; }
+
+    public string? screenshot { get; set; }
+
+    /// <summary>Frames to run before stopping (and taking the screenshot); null runs until the window closes.</summary>
+    public int? frames { get; set; }
+
+    /// <summary>Window size in pixels, when asked; otherwise chosen from the monitor.</summary>
+    public (int width, int height)? windowSize { get; set; }
+
+    public bool help { get; set; }
+
+    public bool version { get; set; }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using CouchCritters.Desktop.Window;
+using CouchCritters.Engine;
+using Raylib_cs;
+using EngineColor = CouchCritters.Engine.Color;
+using RayColor = Raylib_cs.Color;
+using RayImage = Raylib_cs.Image;
+
+namespace CouchCritters.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame: the 3D scene and the interface into a picture of the canvas area, then that picture
+/// into the window between the letterbox bars, then any notice on top.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    /// <summary>The colour of the bars beside the canvas.</summary>
+    public static readonly RayColor BarColor = new(18, 22, 34, 255);
+
+    private readonly Logger _log;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private string? _notice;
+    private int _noticeFrames;
+
+    public FrameRenderer(Logger log)
+    {
+        _log = log;
+        fonts = new FontSet(log, FontLocator.Find(FontLocator.StandardFolders(), File.Exists, FontLocator.AskFontconfig));
+        painter = new Painter(fonts);
+        textures = new TextureCache();
+        scene = new SceneRenderer(textures);
+    }
+
+    public TextureCache textures { get; }
+
+    public SceneRenderer scene { get; }
+
+    public FontSet fonts { get; }
+
+    public Painter painter { get; }
+
+    /// <summary>Draws the world as the frame left it; between BeginDrawing and EndDrawing.</summary>
+    public void Draw(World world, Letterbox box)
+    {
+        EnsureTarget(box.width, box.height);
+        Raylib.BeginTextureMode(_target);
+        if (!scene.Draw(world, box.width, box.height, null))
+        {
+            Raylib.ClearBackground(Colors.ToRay(EngineColor.FromBytes(95, 214, 255)));
+        }
+
+        Raylib.EndTextureMode();
+        scene.EndFrame();
+        textures.EndFrame();
+
+        Raylib.ClearBackground(BarColor);
+        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        var dest = new Rectangle(box.x, box.y, box.width, box.height);
+        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, RayColor.White);
+        DrawNotice(box);
+    }
+
+    /// <summary>Shows a line at the bottom of the window for a few seconds.</summary>
+    public void ShowNotice(string text)
+    {
+        _notice = text;
+        _noticeFrames = 180;
+    }
+
+    /// <summary>Writes what was drawn so far, bars included, as a PNG; false when the file cannot be written.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (IOException e)
+        {
+            _log.Error($"Screenshot folder for {path}: {e.Message}");
+            return false;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            _log.Error($"Screenshot folder for {path}: {e.Message}");
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        RayImage image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_hasTarget)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _hasTarget = false;
+        }
+
+        scene.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height)
+        {
+            return;
+        }
+
+        if (_hasTarget)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+    }
+
+    private void DrawNotice(Letterbox box)
+    {
+        if (_notice is null)
+        {
+            return;
+        }
+
+        if (--_noticeFrames <= 0)
+        {
+            _notice = null;
+            return;
+        }
+
+        float size = Math.Max(14f, box.height * 0.016f);
+        Vector2 extent = painter.MeasureText(_notice, size);
+        float x = Math.Max(4f, (box.windowWidth - extent.X) / 2f);
+        float y = box.windowHeight - extent.Y - (size * 1.5f);
+        var panel = new Rectangle(x - size, y - (size * 0.5f), extent.X + (2 * size), extent.Y + size);
+        Raylib.DrawRectangleRounded(panel, 0.5f, 8, new RayColor(0, 0, 0, 190));
+        painter.DrawText(_notice, new Vector2(x, y), size, RayColor.White);
+    }
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+using CouchCritters.Engine;
+
+namespace CouchCritters.Desktop.Rendering;
+
+/// <summary>What the scene renderer draws besides meshes, with the same camera: outlines, particles, trails, world canvases.</summary>
+internal interface IEffectsRenderer
+{
+    /// <summary>After the opaque meshes, with depth writes on.</summary>
+    void DrawOutlines(SceneRenderer scene, Camera camera);
+
+    /// <summary>After the transparent meshes, depth writes off; matrices in the library's convention.</summary>
+    void DrawEffects(Camera camera, Matrix4x4 view, Matrix4x4 projection);
+}

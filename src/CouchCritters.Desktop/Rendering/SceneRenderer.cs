@@ -1,0 +1,299 @@
+using System.Numerics;
+using CouchCritters.Engine;
+using Raylib_cs;
+using EngineColor = CouchCritters.Engine.Color;
+using EngineMaterial = CouchCritters.Engine.Material;
+using EngineMesh = CouchCritters.Engine.Mesh;
+using RayMaterial = Raylib_cs.Material;
+using RayMesh = Raylib_cs.Mesh;
+using RayTexture = Raylib_cs.Texture2D;
+
+namespace CouchCritters.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene through each enabled camera in depth order: opaque meshes, outlines, transparent
+/// meshes far to near, then the effects (particles, trails) and world-space canvases. Lit by the brightest
+/// directional light and the ambient light.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly LitShader _lit;
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly List<Camera> _cameras = new(4);
+    private DrawItem[] _opaque = new DrawItem[256];
+    private DrawItem[] _transparent = new DrawItem[64];
+    private int _opaqueCount;
+    private int _transparentCount;
+    private RayMaterial _material;
+    private readonly RayTexture _white;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _lit = new LitShader();
+        _material = Raylib.LoadMaterialDefault();
+        if (_lit.valid)
+        {
+            _material.Shader = _lit.shader;
+        }
+
+        _white = new RayTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Draws into the current target; false when no camera is enabled (the caller clears to the sky).</summary>
+    public bool Draw(World world, int width, int height, IEffectsRenderer? effects)
+    {
+        CollectCameras(world);
+        if (_cameras.Count == 0)
+        {
+            return false;
+        }
+
+        for (int c = 0; c < _cameras.Count; c++)
+        {
+            DrawCamera(world, _cameras[c], c == 0, width, height, effects);
+        }
+
+        return true;
+    }
+
+    /// <summary>Ends a frame for the caches (frees what no frame used lately).</summary>
+    public void EndFrame() => _meshes.EndFrame();
+
+    /// <summary>The camera's view and projection in the library's convention, for effects drawn with the same camera.</summary>
+    public static (Matrix4x4 view, Matrix4x4 projection) LibraryMatrices(Camera camera) =>
+        (Handedness.ToLibrary(Handedness.Transform(camera.worldToCameraMatrix)), Handedness.ToLibrary(Handedness.Projection(camera.projectionMatrix)));
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _lit.Dispose();
+        unsafe
+        {
+            // The material's shader is ours (freed above) and its texture the library's default: free the maps only.
+            Raylib.MemFree(_material.Maps);
+        }
+    }
+
+    private static int ByDepth(Camera a, Camera b) => a.depth.CompareTo(b.depth);
+
+    private void CollectCameras(World world)
+    {
+        _cameras.Clear();
+        ComponentSet<Camera> set = world.Rendering.cameras;
+        for (int i = 0; i < set.Count; i++)
+        {
+            Camera cam = set[i];
+            if (cam.isActiveAndEnabled)
+            {
+                // Insertion keeps the order stable and allocates nothing.
+                int at = _cameras.Count;
+                while (at > 0 && ByDepth(_cameras[at - 1], cam) > 0)
+                {
+                    at--;
+                }
+
+                _cameras.Insert(at, cam);
+            }
+        }
+    }
+
+    private void DrawCamera(World world, Camera camera, bool first, int width, int height, IEffectsRenderer? effects)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (camera.clearColor || first)
+        {
+            Raylib.ClearBackground(Colors.ToRay(camera.backgroundColor));
+        }
+        else
+        {
+            // A colour mask keeps the picture of the cameras before: only depth is cleared.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+
+        Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
+        Matrix4x4 savedModelview = Rlgl.GetMatrixModelview();
+        (Matrix4x4 view, Matrix4x4 projection) = LibraryMatrices(camera);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        SetLights(world, camera);
+        Collect(world, camera);
+        Vector3 eye = camera.transform.position;
+        SortTransparent(eye);
+
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            DrawItemNow(in _opaque[i], 0f, null);
+        }
+
+        effects?.DrawOutlines(this, camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            DrawItemNow(in _transparent[i], 0f, null);
+        }
+
+        effects?.DrawEffects(camera, view, projection);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelview);
+        _ = width;
+        _ = height;
+        Array.Clear(_opaque, 0, _opaqueCount);
+        Array.Clear(_transparent, 0, _transparentCount);
+    }
+
+    /// <summary>Draws a mesh grown along its normals in one flat colour, back faces only: the outline hull.</summary>
+    public void DrawHull(EngineMesh mesh, Matrix4x4 localToWorld, EngineColor color, float width)
+    {
+        if (!_meshes.TryGet(mesh, out RayMesh gpu))
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        DrawMeshWith(gpu, localToWorld, color, _white, new Vector4(1, 1, 0, 0), Vector3.Zero, unlit: true, inflate: width);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+    }
+
+    private void SetLights(World world, Camera camera)
+    {
+        RenderingSystem r = world.Rendering;
+        Light? sun = r.sun;
+        Vector3 dir = new(0.3f, -1f, 0.4f);
+        Vector3 sunColor = Vector3.Zero;
+        if (sun is not null)
+        {
+            dir = sun.direction;
+            EngineColor c = sun.color;
+            sunColor = new Vector3(c.r, c.g, c.b) * sun.intensity;
+        }
+
+        dir = Vector3.Normalize(Handedness.Direction(dir));
+        EngineColor amb = r.settings.ambientLight;
+        EngineColor fog = r.settings.fogColor;
+        var fogVec = new Vector4(fog.r, fog.g, fog.b, r.settings.fog ? 1f : 0f);
+        var fogRange = new Vector2(r.settings.fogStartDistance, r.settings.fogEndDistance);
+        _lit.SetScene(dir, sunColor, new Vector3(amb.r, amb.g, amb.b), Handedness.Point(camera.transform.position), fogVec, fogRange);
+    }
+
+    private void Collect(World world, Camera camera)
+    {
+        _opaqueCount = 0;
+        _transparentCount = 0;
+        ComponentSet<MeshRenderer> set = world.Rendering.meshRenderers;
+        int mask = camera.cullingMask;
+        for (int i = 0; i < set.Count; i++)
+        {
+            MeshRenderer r = set[i];
+            if (!r.isActiveAndEnabled || (mask & (1 << r.gameObject.layer)) == 0)
+            {
+                continue;
+            }
+
+            EngineMesh? mesh = r.mesh;
+            EngineMaterial[] mats = r.sharedMaterials;
+            if (mesh is null || mats.Length == 0)
+            {
+                continue;
+            }
+
+            Matrix4x4 m = r.transform.localToWorldMatrix;
+            for (int k = 0; k < mats.Length; k++)
+            {
+                EngineMaterial? mat = mats[k];
+                if (mat is null)
+                {
+                    continue;
+                }
+
+                var item = new DrawItem(mesh, mat, m);
+                if (mat.renderMode == RenderMode.Transparent)
+                {
+                    Append(ref _transparent, ref _transparentCount, item);
+                }
+                else
+                {
+                    Append(ref _opaque, ref _opaqueCount, item);
+                }
+            }
+        }
+    }
+
+    private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+
+        items[count++] = item;
+    }
+
+    private void SortTransparent(Vector3 eye)
+    {
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            ref DrawItem it = ref _transparent[i];
+            it.distance = Vector3.DistanceSquared(eye, it.localToWorld.Translation);
+        }
+
+        // Far to near; insertion sort: the list is short and nearly sorted from frame to frame.
+        for (int i = 1; i < _transparentCount; i++)
+        {
+            DrawItem x = _transparent[i];
+            int j = i - 1;
+            while (j >= 0 && _transparent[j].distance < x.distance)
+            {
+                _transparent[j + 1] = _transparent[j];
+                j--;
+            }
+
+            _transparent[j + 1] = x;
+        }
+    }
+
+    private void DrawItemNow(in DrawItem item, float inflate, EngineColor? overrideColor)
+    {
+        if (!_meshes.TryGet(item.mesh, out RayMesh gpu))
+        {
+            return;
+        }
+
+        EngineMaterial mat = item.material;
+        RayTexture tex = mat.mainTexture is Engine.Texture2D t ? _textures.Get(t) : _white;
+        Vector2 scale = mat.mainTextureScale;
+        Vector2 offset = mat.mainTextureOffset;
+        EngineColor e = mat.emissionColor;
+        DrawMeshWith(gpu, item.localToWorld, overrideColor ?? mat.color, tex, new Vector4(scale.X, scale.Y, offset.X, offset.Y), new Vector3(e.r, e.g, e.b), mat.unlit, inflate);
+    }
+
+    private unsafe void DrawMeshWith(RayMesh gpu, Matrix4x4 localToWorld, EngineColor color, RayTexture texture, Vector4 uv, Vector3 emission, bool unlit, float inflate)
+    {
+        _lit.SetMaterial(uv, emission, unlit, inflate);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRay(color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Raylib.DrawMesh(gpu, _material, Handedness.ToLibrary(Handedness.Transform(localToWorld)));
+    }
+
+    private struct DrawItem(EngineMesh mesh, EngineMaterial material, Matrix4x4 localToWorld)
+    {
+        public readonly EngineMesh mesh = mesh;
+        public readonly EngineMaterial material = material;
+        public readonly Matrix4x4 localToWorld = localToWorld;
+        public float distance;
+    }
+}

@@ -1,0 +1,260 @@
+using System.Numerics;
+using CouchCritters.Desktop.Rendering;
+using CouchCritters.Engine;
+using Raylib_cs;
+
+namespace CouchCritters.Desktop.Window;
+
+/// <summary>
+/// The native window: opens it portrait from the monitor's size, letterboxes the canvas aspect, reads the
+/// keyboard and the one pointer, tells the world about focus and minimising, and draws each frame.
+/// </summary>
+internal sealed class DesktopBackend : IPlatformBackend
+{
+    /// <summary>Preference key that remembers full screen between runs.</summary>
+    public const string FullScreenKey = "desktop.fullScreen";
+
+    private readonly DesktopOptions _options;
+    private readonly PointerMapper _pointer = new();
+    private World? _world;
+    private FrameRenderer? _renderer;
+    private Letterbox _box;
+    private bool _open;
+    private bool _focused = true;
+    private bool _everFocused;
+    private bool _paused;
+    private int _renderedFrames;
+    private string? _pendingScreenshot;
+    private bool _stopAfterFrame;
+
+    public DesktopBackend(DesktopOptions options)
+    {
+        _options = options;
+    }
+
+    public bool shouldClose => _stopAfterFrame || (_open && Raylib.WindowShouldClose());
+
+    /// <summary>The canvas area inside the window, as of the last poll.</summary>
+    public Letterbox letterbox => _box;
+
+    /// <summary>False when the last screenshot could not be written.</summary>
+    public bool screenshotFailed { get; private set; }
+
+    /// <summary>Frames drawn and presented so far.</summary>
+    public int renderedFrames => _renderedFrames;
+
+    /// <summary>Opens the window now, so a scene built before the first frame sees the real screen size.</summary>
+    public void Open(World world)
+    {
+        if (_open)
+        {
+            return;
+        }
+
+        _world = world;
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (_options.frames is null)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        (int w, int h) = _options.windowSize ?? (WindowSizing.FallbackWidth, WindowSizing.FallbackHeight);
+        Raylib.InitWindow(w, h, world.Application.productName);
+        _open = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(200, 200);
+        Raylib.SetTargetFPS(_options.frames is null ? 60 : 0);
+
+        if (_options.windowSize is null)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            int mw = Raylib.GetMonitorWidth(monitor);
+            int mh = Raylib.GetMonitorHeight(monitor);
+            (w, h) = WindowSizing.Choose(mw, mh);
+            Raylib.SetWindowSize(w, h);
+            if (mw > 0 && mh > 0)
+            {
+                Vector2 origin = Raylib.GetMonitorPosition(monitor);
+                Raylib.SetWindowPosition((int)origin.X + ((mw - w) / 2), (int)origin.Y + ((mh - h) / 2));
+            }
+
+            world.Log.Info($"Window {w}x{h} on a {mw}x{mh} monitor");
+        }
+
+        bool full = _options.fullScreen ?? world.Preferences.GetInt(FullScreenKey, 0) == 1;
+        if (full)
+        {
+            SetFullScreen(true, remember: false);
+        }
+
+        _renderer = new FrameRenderer(world.Log);
+        UpdateLetterbox();
+    }
+
+    public void Attach(World world) => Open(world);
+
+    public void PollInput(InputFrame frame)
+    {
+        World world = _world ?? throw new InvalidOperationException("The window is not open");
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            SetFullScreen(!world.Screen.fullScreen, remember: true);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            _pendingScreenshot = ScreenshotNames.InDataFolder(world.Application.dataPath, DateTime.Now);
+        }
+
+        UpdateLetterbox();
+        UpdateFocus(world);
+
+        for (int i = 1; i < (int)Key.Count; i++)
+        {
+            var key = (Key)i;
+            frame.SetKey(key, Raylib.IsKeyDown(KeyMap.ToRaylib(key)));
+        }
+
+        // Alt+Enter belongs to the window, not to the game's "press" key.
+        if (alt && Raylib.IsKeyDown(KeyboardKey.Enter))
+        {
+            frame.SetKey(Key.Enter, false);
+        }
+
+        Vector2 point;
+        bool down;
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            point = Raylib.GetTouchPosition(0);
+            down = true;
+        }
+        else
+        {
+            point = Raylib.GetMousePosition();
+            down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+
+        _pointer.Map(_box, point, down, frame);
+    }
+
+    public void Render(World world)
+    {
+        if (_renderer is null)
+        {
+            return;
+        }
+
+        _renderedFrames++;
+
+        // The device refills streams and retires finished voices after the frame's sources updated.
+        world.Audio.device.Tick();
+        bool last = _options.frames is int n && _renderedFrames >= n;
+        string? shot = _pendingScreenshot;
+        if (last && _options.screenshot is not null)
+        {
+            shot = _options.screenshot;
+        }
+
+        Raylib.BeginDrawing();
+        _renderer.Draw(world, _box);
+        if (shot is not null)
+        {
+            _pendingScreenshot = null;
+            bool ok = _renderer.SaveScreenshot(shot);
+            if (ok)
+            {
+                world.Log.Info($"Screenshot saved to {Path.GetFullPath(shot)}");
+                if (!last)
+                {
+                    _renderer.ShowNotice($"Screenshot saved to {Path.GetFullPath(shot)}");
+                }
+            }
+            else
+            {
+                screenshotFailed = true;
+                world.Log.Error($"Could not save the screenshot to {shot}");
+            }
+        }
+
+        Raylib.EndDrawing();
+        if (_renderedFrames == 1)
+        {
+            double ms = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            world.Log.Info($"First frame presented {ms:0} ms after start");
+        }
+
+        if (last)
+        {
+            _stopAfterFrame = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        _renderer?.Dispose();
+        _renderer = null;
+        if (_world is not null && _world.Audio.device is not SilentAudioDevice)
+        {
+            // Sounds belong to the window library's device: close it before the window goes.
+            _world.Audio.device.Dispose();
+            _world.Audio.device = new SilentAudioDevice();
+        }
+
+        Raylib.CloseWindow();
+        _open = false;
+    }
+
+    private void SetFullScreen(bool full, bool remember)
+    {
+        World world = _world!;
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != full)
+        {
+            // Borderless full screen keeps the desktop's resolution, so the letterbox stays sharp.
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        world.Screen.fullScreen = full;
+        if (remember)
+        {
+            world.Preferences.SetInt(FullScreenKey, full ? 1 : 0);
+        }
+    }
+
+    private void UpdateLetterbox()
+    {
+        _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_world is not null && _world.Audio.device is not SilentAudioDevice)
+        {
+            _world.Screen.width = _box.width;
+            _world.Screen.height = _box.height;
+        }
+    }
+
+    private void UpdateFocus(World world)
+    {
+        // A window that never had the focus (a display without a window manager) is not in the background.
+        bool focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        focused |= !_everFocused;
+        bool paused = !focused || Raylib.IsWindowMinimized();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            world.Application.NotifyFocus(focused);
+        }
+
+        if (paused != _paused)
+        {
+            _paused = paused;
+            world.Application.NotifyPause(paused);
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using CouchCritters.Core;
+using CouchCritters.Services;
+
+namespace CouchCritters.Content;
+
+/// <summary>The game's scenes: "Launch" (first) and "Game". The desktop calls <see cref="Register"/> once per world.</summary>
+public static class GameScenes
+{
+    public const string LAUNCH = "Launch";
+    public const string GAME = Enter.GAME_SCENE;
+
+    /// <summary>Registers the scenes and the content loaders; <paramref name="options"/> come from the command line.</summary>
+    public static void Register(World world, GameOptions? options = null)
+    {
+        GameServices services = GameServices.Of(world);
+        if (options is not null)
+        {
+            services.options = options;
+        }
+
+        world.Resources.AddLoader(new SoundPresetLoader(services.options.contentFolder));
+        world.Scenes.Register(LAUNCH, BuildLaunch);
+        world.Scenes.Register(GAME, BuildGame);
+    }
+
+    private static void BuildLaunch(World world)
+    {
+        var root = new GameObject(world, "Launch");
+        root.AddComponent<Enter>();
+        LaunchScreen.Build(world, root);
+    }
+
+    private static void BuildGame(World world)
+    {
+        GameServices services = GameServices.Of(world);
+        if (services.facadeInstance == null)
+        {
+            string configPath = Path.Combine(services.options.contentFolder, "Config", "services.json");
+            ServicesBuilder.Build(world, MVConfig.Load(configPath));
+        }
+
+        if (services.hostActivity is not null || world.Application.platform == RuntimePlatform.Android)
+        {
+            var helper = new GameObject(world, "AndroidHelper");
+            helper.AddComponent<AndroidHelper>();
+        }
+
+        GameBuilder.Build(world);
+    }
+}

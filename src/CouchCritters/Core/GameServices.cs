@@ -1,0 +1,93 @@
+using System.Runtime.CompilerServices;
+using CouchCritters.Services;
+
+namespace CouchCritters.Core;
+
+/// <summary>
+/// What the game treats as shared across components: the six service slots, the lazy singletons, the
+/// services facade's own instance, the host activity and the command-line options. One per world, so every
+/// test world starts empty and tests run side by side.
+/// </summary>
+public sealed class GameServices
+{
+    private static readonly ConditionalWeakTable<World, GameServices> s_byWorld = new();
+
+    private readonly Dictionary<Type, object> _singletons = [];
+    private readonly Lock _singletonLock = new();
+    private readonly World _world;
+
+    private GameServices(World world)
+    {
+        _world = world;
+    }
+
+    /// <summary>The services of the current world.</summary>
+    public static GameServices Current => Of(World.Current);
+
+    public Game? GAME { get; set; }
+
+    public DataManager? DATAMANAGER { get; set; }
+
+    /// <summary>The resources manager; its map choice is reached through <see cref="IMapSource"/>.</summary>
+    public MVBehaviour? RESOURCESMANAGER { get; set; }
+
+    public MVManager? MVMANAGER { get; set; }
+
+    /// <summary>The player; typed as the base until the player component exists.</summary>
+    public MVBehaviour? PLAYER { get; set; }
+
+    /// <summary>The camera rig; typed as the base until the rig component exists.</summary>
+    public MVBehaviour? CAM { get; set; }
+
+    /// <summary>The services facade that registered itself first (null until then).</summary>
+    public MVManager? facadeInstance { get; set; }
+
+    /// <summary>The Android host activity; only hosts running on Android (and tests) set it.</summary>
+    public IHostActivity? hostActivity { get; set; }
+
+    /// <summary>Settings that came from the command line.</summary>
+    public GameOptions options { get; set; } = GameOptions.Default;
+
+    public World world => _world;
+
+    public static GameServices Of(World world) => s_byWorld.GetValue(world, static w => new GameServices(w));
+
+    // Creation at most once per key, even when two threads race: check, lock, check again.
+    internal object GetOrCreate(Type key, Func<object> create)
+    {
+        lock (_singletonLock)
+        {
+            if (_singletons.TryGetValue(key, out object? found))
+            {
+                return found;
+            }
+
+            object made = create();
+            _singletons[key] = made;
+            return made;
+        }
+    }
+
+    internal void Set(Type key, object? value)
+    {
+        lock (_singletonLock)
+        {
+            if (value is null)
+            {
+                _singletons.Remove(key);
+            }
+            else
+            {
+                _singletons[key] = value;
+            }
+        }
+    }
+
+    internal object? Peek(Type key)
+    {
+        lock (_singletonLock)
+        {
+            return _singletons.TryGetValue(key, out object? v) ? v : null;
+        }
+    }
+}

@@ -1,0 +1,36 @@
+namespace CouchCritters.Core;
+
+/// <summary>A component that exists once per world: a second copy destroys itself at creation.</summary>
+public abstract class ISingleton<T> : Module
+    where T : ISingleton<T>
+{
+    public static T? Instance
+    {
+        get => GameServices.Current.Peek(typeof(ISingleton<T>)) as T;
+        private set => GameServices.Current.Set(typeof(ISingleton<T>), value);
+    }
+
+    protected static void ResetInstance() => Instance = null;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        T? current = Instance;
+        if (current != null)
+        {
+            DestroyImmediate(this);
+            return;
+        }
+
+        Instance = (T)this;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(GameServices.Of(gameObject.world).Peek(typeof(ISingleton<T>)), this))
+        {
+            ResetInstance();
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Collections;
+using CouchCritters.Services;
+
+namespace CouchCritters.Core;
+
+/// <summary>
+/// Base of every game component: the shared service slots, the quit-aware destruction protocol, delayed
+/// calls owned by the component and the portrait screen scale.
+/// </summary>
+public abstract class MVBehaviour : Behaviour
+{
+    public const float REFERENCE_WIDTH = 1248f;
+    public const float REFERENCE_HEIGHT = 2688f;
+
+    /// <summary>Set when the application quits; destruction then skips in-play clean-up.</summary>
+    public bool isQuitting { get; protected set; }
+
+    protected GameServices services => GameServices.Of(gameObject.world);
+
+    public Game? game
+    {
+        get => services.GAME;
+        protected set => services.GAME = value;
+    }
+
+    public DataManager? dataManager
+    {
+        get => services.DATAMANAGER;
+        protected set => services.DATAMANAGER = value;
+    }
+
+    public MVBehaviour? resourcesManager
+    {
+        get => services.RESOURCESMANAGER;
+        protected set => services.RESOURCESMANAGER = value;
+    }
+
+    /// <summary>The services facade; only the creation step fills its slot.</summary>
+    public MVManager? mvManager
+    {
+        get => services.MVMANAGER;
+        protected set => _ = value;
+    }
+
+    public MVBehaviour? player
+    {
+        get => services.PLAYER;
+        protected set => services.PLAYER = value;
+    }
+
+    public MVBehaviour? cam
+    {
+        get => services.CAM;
+        protected set => services.CAM = value;
+    }
+
+    /// <summary>Screen width over the 1248-pixel reference width.</summary>
+    public static float ScreenScaleW() => Screen.width / REFERENCE_WIDTH;
+
+    /// <summary>Screen height over the 2688-pixel reference height; touch deltas are divided by it.</summary>
+    public static float ScreenScaleH() => Screen.height / REFERENCE_HEIGHT;
+
+    /// <summary>
+    /// Calls <paramref name="lambda"/> once after <paramref name="delay"/> seconds (real time when
+    /// <paramref name="unscaleTIme"/>, game time otherwise). The routine belongs to this component, so it dies
+    /// with it; a delay of 0 still waits for a later frame.
+    /// </summary>
+    public Routine InvokeCallback(float delay, Action lambda, bool unscaleTIme) =>
+        StartCoroutine(DelayedCall(delay, lambda, unscaleTIme));
+
+    protected override void Awake()
+    {
+        GameServices s = services;
+        if (s.MVMANAGER == null && s.facadeInstance != null)
+        {
+            s.MVMANAGER = s.facadeInstance;
+        }
+    }
+
+    protected override void OnApplicationQuit() => isQuitting = true;
+
+    protected override void OnDestroy()
+    {
+        if (!isQuitting && !gameObject.world.Application.isQuitting)
+        {
+            OnDestroyNotQuitting();
+        }
+    }
+
+    /// <summary>Clean-up that must run only when the component is destroyed during play.</summary>
+    protected virtual void OnDestroyNotQuitting()
+    {
+    }
+
+    private static IEnumerator DelayedCall(float delay, Action lambda, bool unscaled)
+    {
+        yield return unscaled ? new WaitForSecondsRealtime(delay) : (object)new WaitForSeconds(delay);
+        lambda();
+    }
+}

@@ -1,0 +1,56 @@
+using CouchCritters.Services;
+
+namespace CouchCritters.Core;
+
+/// <summary>The title menu: play (to the adoption screen when exactly one adoption is due), settings, and the connectivity overlay.</summary>
+public sealed class MenuHome : AMenu
+{
+    public const string ADOPT_KEY = "ADOPT";
+
+    /// <summary>A hint graphic for scene events.</summary>
+    public GameObject? Direction { get; set; }
+
+    /// <summary>The stored adoption progress (read through the adoption screen once it exists).</summary>
+    public Func<float>? adoptValue { get; set; }
+
+    public void OnPlay()
+    {
+        AdsManager? ads = mvManager?.adsManager;
+        if (ads is null)
+        {
+            EnterFromPlay();
+            return;
+        }
+
+        ads.ShowInterstitial(EnterFromPlay, -1f, false);
+    }
+
+    public void OnSetting() => mvManager?.settingManager?.Show();
+
+    public void ShowDirection() => Direction?.SetActive(true);
+
+    public void HideDirection() => Direction?.SetActive(false);
+
+    protected override void LateUpdate()
+    {
+        MVManager? facade = mvManager;
+        if (facade?.adsManager is { } ads && !ads.IsInterstitialOrRewardedVisible())
+        {
+            facade.noInternetManager?.CheckInternet();
+        }
+    }
+
+    private void EnterFromPlay()
+    {
+        Game? g = game;
+        if (g is null)
+        {
+            return;
+        }
+
+        float progress = adoptValue?.Invoke() ?? dataManager?.GetFloat(ADOPT_KEY, 0f) ?? 0f;
+
+        // Exactly one full adoption point opens the adoption screen; any other value plays on.
+        g.state = progress == 1.0f ? Game.States.Adopt : Game.States.Playing;
+    }
+}

@@ -1,0 +1,7 @@
+namespace CouchCritters.Core;
+
+/// <summary>The victory menu: next goes back home. The state machine only ever hides it.</summary>
+public sealed class MenuWin : AMenu
+{
+    public void OnNext() => HubMenus.GoHome(this);
+}

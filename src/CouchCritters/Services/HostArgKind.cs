@@ -1,0 +1,11 @@
+namespace CouchCritters.Services;
+
+/// <summary>The host-side types: java.lang.String, int, long, boolean, long[].</summary>
+public enum HostArgKind
+{
+    String,
+    Int,
+    Long,
+    Bool,
+    LongArray,
+}

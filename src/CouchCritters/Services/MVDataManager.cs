@@ -1,0 +1,56 @@
+using CouchCritters.Core;
+
+namespace CouchCritters.Services;
+
+/// <summary>The services layer's store: the same naming scheme as the game's (empty prefix, version 1).</summary>
+public sealed class MVDataManager : ADataManager
+{
+    public const string ADVERTISING_ID = "ADVERTISING_ID";
+    public const string VIBRATION = "VIBRATION";
+    public const string SOUNDEFFECT = "SOUNDEFFECT";
+    public const string SOUNDMUSIC = "SOUNDMUSIC";
+    public const string ADSSHOW = "ADSSHOW";
+    public const string LANGUAGE = "LANGUAGE";
+    public const string GDPR_ADS = "GDPR_ADS";
+    public const string GDPR_ANALYTICS = "GDPR_ANALYTICS";
+    public const string INTERSTITIALS_NB = "INTERSTITIALS_NB";
+    public const string REWARDEDS_NB = "REWARDEDS_NB";
+    public const string TIMESTAMP = "TIMESTAMP";
+
+    public const int DEFAULT_SOUNDEFFECT = 1;
+    public const int DEFAULT_SOUNDMUSIC = 1;
+    public const int DEFAULT_VIBRATION = 1;
+    public const int DEFAULT_ADSSHOW = 1;
+
+    public MVDataManager()
+        : base(string.Empty, 1)
+    {
+    }
+
+    public bool GetSoundEffect() => GetInt(SOUNDEFFECT, DEFAULT_SOUNDEFFECT) == 1;
+
+    public bool GetSoundMusic() => GetInt(SOUNDMUSIC, DEFAULT_SOUNDMUSIC) == 1;
+
+    public bool GetVibration() => GetInt(VIBRATION, DEFAULT_VIBRATION) == 1;
+
+    public bool GetAdsShow() => GetInt(ADSSHOW, DEFAULT_ADSSHOW) == 1;
+
+    public void ToggleSoundEffect() => SetInt(SOUNDEFFECT, GetSoundEffect() ? 0 : 1);
+
+    public void ToggleSoundMusic() => SetInt(SOUNDMUSIC, GetSoundMusic() ? 0 : 1);
+
+    public void ToggleVibration() => SetInt(VIBRATION, GetVibration() ? 0 : 1);
+
+    public string GetLanguage(string fallback) => GetString(LANGUAGE, fallback);
+
+    public void SetLanguage(string language) => SetString(LANGUAGE, language);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!HasKey(TIMESTAMP))
+        {
+            SetInt(TIMESTAMP, (int)(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000));
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using CouchCritters.Desktop;
+
+namespace CouchCritters.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], string> BadLines => new()
+    {
+        { ["--bogus"], "unknown option '--bogus'" },
+        { ["level1"], "unknown option 'level1'" },
+        { ["--seed"], "--seed needs a value" },
+        { ["--seed", "--mute"], "--seed needs a value" },
+        { ["--seed", "abc"], "--seed needs a whole number, not 'abc'" },
+        { ["--seed", "1.5"], "--seed needs a whole number" },
+        { ["--frames", "0"], "--frames needs a positive whole number" },
+        { ["--frames", "-3"], "--frames needs a positive whole number" },
+        { ["--frames=x"], "--frames needs a positive whole number" },
+        { ["--size", "800"], "--size needs WIDTHxHEIGHT" },
+        { ["--size", "10x10"], "--size needs WIDTHxHEIGHT" },
+        { ["--screenshot"], "--screenshot needs a value" },
+        { ["--data-dir", ""], "--data-dir needs a folder" },
+        { ["--windowed", "--fullscreen"], "cannot be used together" },
+        { ["--fullscreen", "--windowed"], "cannot be used together" },
+        { ["--mute=yes"], "--mute takes no value" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLines))]
+    public void Bad_lines_are_refused_with_a_message_naming_the_problem(string[] args, string expected)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out string error));
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_flag_is_read_with_its_value()
+    {
+        string[] args =
+        [
+            "--data-dir", "/tmp/cc", "--seed", "-42", "--fullscreen", "--mute", "--scene", "showroom",
+            "--screenshot", "shot.png", "--frames", "7", "--size", "1600x900",
+        ];
+
+        Assert.True(CommandLine.TryParse(args, out DesktopOptions o, out string error), error);
+        Assert.Equal("/tmp/cc", o.dataDir);
+        Assert.Equal(-42, o.seed);
+        Assert.True(o.fullScreen);
+        Assert.True(o.mute);
+        Assert.Equal("showroom", o.scene);
+        Assert.Equal("shot.png", o.screenshot);
+        Assert.Equal(7, o.frames);
+        Assert.Equal((1600, 900), o.windowSize);
+        Assert.False(o.help);
+    }
+
+    [Theory]
+    [InlineData(new string[0], null, null, null)]
+    [InlineData(new[] { "--screenshot", "a.png" }, 3, null, "a.png")]
+    [InlineData(new[] { "--screenshot=a.png", "--frames=12" }, 12, null, "a.png")]
+    [InlineData(new[] { "--windowed", "--frames", "1" }, 1, false, null)]
+    public void Defaults_and_the_inline_form(string[] args, int? frames, bool? fullScreen, string? screenshot)
+    {
+        Assert.True(CommandLine.TryParse(args, out DesktopOptions o, out string error), error);
+        Assert.Equal(frames, o.frames);
+        Assert.Equal(fullScreen, o.fullScreen);
+        Assert.Equal(screenshot, o.screenshot);
+        Assert.Null(o.seed);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--version")]
+    public void Help_and_version_are_flags(string flag)
+    {
+        Assert.True(CommandLine.TryParse([flag], out DesktopOptions o, out _));
+        Assert.True(o.help || o.version);
+    }
+}

@@ -1,0 +1,41 @@
+namespace CouchCritters.Desktop.Tests.Live;
+
+/// <summary>The executable's answers that need no window: help, version and refused lines.</summary>
+public sealed class CommandLineProcessTests
+{
+    [Theory]
+    [InlineData(new[] { "--nope" }, "unknown option '--nope'")]
+    [InlineData(new[] { "--seed", "x" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    public void A_bad_line_exits_2_with_the_reason_on_stderr(string[] args, string reason)
+    {
+        GameProcess.Result r = GameProcess.Run(args);
+        Assert.Equal(2, r.exitCode);
+        Assert.Contains(reason, r.stderr, StringComparison.Ordinal);
+        Assert.Equal(string.Empty, r.stdout);
+    }
+
+    [Fact]
+    public void Help_lists_the_flags_and_version_names_the_game()
+    {
+        GameProcess.Result help = GameProcess.Run("--help");
+        Assert.Equal(0, help.exitCode);
+        foreach (string flag in new[] { "--data-dir", "--seed", "--windowed", "--fullscreen", "--mute", "--scene", "--screenshot", "--frames" })
+        {
+            Assert.Contains(flag, help.stdout, StringComparison.Ordinal);
+        }
+
+        GameProcess.Result version = GameProcess.Run("--version");
+        Assert.Equal(0, version.exitCode);
+        Assert.Matches(@"^CouchCritters \d+\.\d+\.\d+", version.stdout);
+    }
+
+    [Fact]
+    public void An_unknown_scene_exits_2_and_lists_the_known_ones()
+    {
+        GameProcess.Result r = GameProcess.Run("--scene", "nowhere", "--mute", "--frames", "1", "--data-dir", GameProcess.TempFolder());
+        Assert.Equal(2, r.exitCode);
+        Assert.Contains("no scene named 'nowhere'", r.stderr, StringComparison.Ordinal);
+        Assert.Contains("showroom", r.stderr, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace CouchCritters.Desktop.Tests.Live;
+
+/// <summary>Runs the built desktop executable (copied beside the tests by the project reference).</summary>
+internal static class GameProcess
+{
+    public sealed record Result(int exitCode, string stdout, string stderr);
+
+    public static string AssemblyPath => Path.Combine(AppContext.BaseDirectory, "CouchCritters.Desktop.dll");
+
+    public static Result Run(params string[] args)
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var info = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(AssemblyPath);
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using Process p = Process.Start(info) ?? throw new InvalidOperationException("Could not start the game");
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within 60 s: {string.Join(' ', args)}");
+        }
+
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
+    }
+
+    /// <summary>A fresh folder for one test's data and pictures.</summary>
+    public static string TempFolder()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "cc-desktop-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

@@ -1,0 +1,65 @@
+namespace CouchCritters.Desktop.Tests.Live;
+
+/// <summary>Starts the real game in a window and looks at the picture it saves.</summary>
+public sealed class ScreenshotTests
+{
+    // The bars' colour beside the canvas.
+    private static readonly (byte, byte, byte) Bar = (18, 22, 34);
+
+    [DisplayFact]
+    public void A_wide_window_shows_the_showroom_between_two_bars()
+    {
+        string dir = GameProcess.TempFolder();
+        string shot = Path.Combine(dir, "wide.png");
+        GameProcess.Result r = GameProcess.Run("--scene", "showroom", "--size", "1200x800", "--mute", "--seed", "3",
+            "--data-dir", dir, "--screenshot", shot, "--frames", "4");
+        Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
+
+        PngPicture png = PngPicture.Load(shot);
+        Assert.Equal((1200, 800), (png.width, png.height));
+
+        // Canvas of 1248:2688 in 800 pixels of height: 371 wide, from x = 414 to 785.
+        foreach ((int x, int y) in new[] { (5, 5), (200, 400), (405, 790), (795, 10), (1195, 795) })
+        {
+            (byte r8, byte g8, byte b8, _) = png[x, y];
+            Assert.True((r8, g8, b8) == Bar, $"bar pixel ({x}, {y}) is {(r8, g8, b8)}");
+        }
+
+        foreach ((int x, int y) in new[] { (420, 5), (600, 400), (780, 795) })
+        {
+            (byte r8, byte g8, byte b8, _) = png[x, y];
+            Assert.False((r8, g8, b8) == Bar, $"canvas pixel ({x}, {y}) is bar-coloured");
+        }
+
+        Assert.True(png.DistinctColors(0, 0, 1200, 800) > 1);
+        Assert.True(png.DistinctColors(414, 0, 785, 800) > 50, "the canvas should show a scene, not a flat fill");
+    }
+
+    [DisplayFact]
+    public void Without_a_size_the_window_is_portrait_and_fills_with_the_canvas()
+    {
+        string dir = GameProcess.TempFolder();
+        string shot = Path.Combine(dir, "default.png");
+        GameProcess.Result r = GameProcess.Run("--scene", "showroom", "--mute", "--data-dir", dir, "--screenshot", shot, "--frames", "2");
+        Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
+
+        PngPicture png = PngPicture.Load(shot);
+        Assert.True(png.height > png.width, $"{png.width}x{png.height} is not portrait");
+        Assert.Equal(1248.0 / 2688.0, png.width / (double)png.height, 2);
+        (byte r0, byte g0, byte b0, _) = png[png.width / 2, 2];
+        Assert.False((r0, g0, b0) == Bar, "a window of the canvas aspect has no bars");
+        Assert.True(png.DistinctColors(0, 0, png.width, png.height) > 50);
+    }
+
+    [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        string dir = GameProcess.TempFolder();
+        string blocker = Path.Combine(dir, "file");
+        File.WriteAllText(blocker, "not a folder");
+        GameProcess.Result r = GameProcess.Run("--mute", "--size", "300x600", "--data-dir", dir,
+            "--screenshot", Path.Combine(blocker, "shot.png"), "--frames", "1");
+        Assert.Equal(1, r.exitCode);
+        Assert.Contains("screenshot", r.stderr + r.stdout, StringComparison.OrdinalIgnoreCase);
+    }
+}

@@ -1,0 +1,64 @@
+namespace CouchCritters.Engine.Tests.Rendering;
+
+public sealed class LookAtConstraintTests
+{
+    private static (LookAtConstraint look, Transform target) Rig(Vector3 targetPosition)
+    {
+        LookAtConstraint look = new GameObject("Head").AddComponent<LookAtConstraint>();
+        Transform target = new GameObject("Target").transform;
+        target.position = targetPosition;
+        look.AddSource(new ConstraintSource(target, 1f));
+        return (look, target);
+    }
+
+    [Theory]
+    [InlineData(3f, 0f, 3f)]
+    [InlineData(-2f, 1f, -5f)]
+    [InlineData(0f, -4f, 0.5f)]
+    public void The_object_faces_its_source_after_a_frame(float x, float y, float z)
+    {
+        using var host = new HeadlessHost();
+        (LookAtConstraint look, Transform target) = Rig(new Vector3(x, y, z));
+        look.transform.position = new Vector3(0f, 0f, -1f);
+
+        host.Step();
+
+        Vector3 expected = Vector3.Normalize(target.position - look.transform.position);
+        Assert.True(Vector3.Distance(expected, look.transform.forward) < 1e-4f, $"forward {look.transform.forward}, expected {expected}");
+    }
+
+    [Fact]
+    public void Weight_blends_from_the_rest_rotation_and_the_offset_turns_after_facing()
+    {
+        using var host = new HeadlessHost();
+        (LookAtConstraint look, Transform target) = Rig(new Vector3(10f, 0f, 0f));
+        look.weight = 0.5f;
+        host.Step();
+        Assert.Equal(45f, Rotation.Angle(Quaternion.Identity, look.transform.rotation), 0.01f);
+
+        look.weight = 1f;
+        look.rotationOffset = new Vector3(0f, 90f, 0f);
+        host.Step();
+        Assert.True(Vector3.Distance(-Vector3.UnitZ, look.transform.forward) < 1e-4f, $"forward {look.transform.forward}");
+        _ = target;
+    }
+
+    [Fact]
+    public void A_destroyed_first_source_gives_way_to_the_next_and_an_inactive_constraint_does_nothing()
+    {
+        using var host = new HeadlessHost();
+        (LookAtConstraint look, Transform first) = Rig(new Vector3(10f, 0f, 0f));
+        Transform second = new GameObject("Second").transform;
+        second.position = new Vector3(-10f, 0f, 0f);
+        look.AddSource(new ConstraintSource(second));
+
+        EngineObject.DestroyImmediate(first.gameObject);
+        host.Step();
+        Assert.True(Vector3.Distance(-Vector3.UnitX, look.transform.forward) < 1e-4f);
+
+        look.constraintActive = false;
+        second.position = new Vector3(0f, 0f, 10f);
+        host.Step();
+        Assert.True(Vector3.Distance(-Vector3.UnitX, look.transform.forward) < 1e-4f);
+    }
+}
