@@ -10,6 +10,9 @@ namespace CouchCritters.Engine;
 /// step and before each query). A collider takes part in the simulation while it is enabled on an active object.
 /// </summary>
 /// <remarks>
+/// Trigger overlaps are decided once per physics step, between a trigger and any other collider when at least one of
+/// the two belongs to a rigid body (kinematic ones count). OnTriggerEnter and OnTriggerExit go to the enabled
+/// behaviours of both colliders' objects, and of their rigid bodies' objects when those differ.
 /// Disabling or destroying a collider, or deactivating its object, while it overlaps a trigger ends the overlap: the
 /// exit is sent at the next physics step, to the behaviours that are still active and enabled by then.
 /// A collider on a child of a rigid body keeps the offset it had when it joined the body; moving the child relative

@@ -92,7 +92,9 @@ public sealed class PhysicsWorld : IDisposable
             return false;
         }
 
-        hit = new RaycastHit(origin + (dir * lambda), Vector3.Normalize(normal), lambda, shape.owner);
+        Vector3 n = normal;
+        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -dir;
+        hit = new RaycastHit(origin + (dir * lambda), n, lambda, shape.owner);
         return true;
     }
 

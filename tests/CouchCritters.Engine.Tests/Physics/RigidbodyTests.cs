@@ -70,6 +70,25 @@ public sealed class RigidbodyTests
         Assert.Equal(Vector3.Zero, rb.velocity);
     }
 
+    [Fact]
+    public void Switching_to_kinematic_stops_a_falling_body_and_switching_back_lets_it_fall()
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody rb = scene.Ball("drop", new Vector3(0, 10, 0));
+        scene.StepPhysics(20);
+        Assert.True(rb.velocity.Y < -1f);
+
+        rb.isKinematic = true;
+        float heldAt = rb.transform.position.Y;
+        scene.StepPhysics(20);
+        Assert.Equal(heldAt, rb.transform.position.Y);
+        Assert.Equal(Vector3.Zero, rb.velocity);
+
+        rb.isKinematic = false;
+        scene.StepPhysics(20);
+        Assert.True(rb.transform.position.Y < heldAt - 0.5f);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 10f, 1f)]
     [InlineData(2f, 0f, 5f, 1f)]
