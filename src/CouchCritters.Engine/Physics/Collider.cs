@@ -16,7 +16,7 @@ namespace CouchCritters.Engine;
 /// Disabling or destroying a collider, or deactivating its object, while it overlaps a trigger ends the overlap: the
 /// exit is sent at the next physics step, to the behaviours that are still active and enabled by then.
 /// A collider on a child of a rigid body keeps the offset it had when it joined the body; moving the child relative
-/// to the body afterwards takes effect when the collider is re-enabled.
+/// to the body afterwards takes effect when the collider is re-enabled or re-parented.
 /// </remarks>
 public abstract class Collider : Behaviour
 {
@@ -31,6 +31,7 @@ public abstract class Collider : Behaviour
     internal bool _shapeDirty = true;
     internal int _syncedVersion = int.MinValue;
     internal Vector3 _builtScale;
+    internal Transform? _builtParent;
 
     /// <summary>A trigger reports overlaps through OnTriggerEnter/OnTriggerExit, never pushes bodies, and is not hit by queries.</summary>
     public bool isTrigger
@@ -59,9 +60,13 @@ public abstract class Collider : Behaviour
             if (_registered)
             {
                 gameObject.world.Physics.SyncAttachments();
-                return _attached;
+                if (_host is not null && ReferenceEquals(transform.parent, _builtParent))
+                {
+                    return _attached;
+                }
             }
 
+            // Not built yet, or re-parented since: the body it will belong to at the next step.
             return PhysicsWorld.FindRigidbody(transform);
         }
     }

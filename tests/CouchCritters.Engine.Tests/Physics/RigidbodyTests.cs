@@ -250,6 +250,32 @@ public sealed class RigidbodyTests
         Assert.Null(footCollider.attachedRigidbody);
     }
 
+    [Fact]
+    public void A_collider_parented_under_a_body_joins_it_and_leaves_when_taken_out()
+    {
+        using var scene = new PhysicsScene();
+        var cart = new GameObject("cart");
+        Rigidbody rb = cart.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        BoxCollider crate = scene.StaticBox("crate", new Vector3(0, 0, 5), Vector3.One);
+        Assert.Null(crate.attachedRigidbody);
+
+        crate.transform.SetParent(cart.transform);
+        Assert.Same(rb, crate.attachedRigidbody);
+        rb.velocity = new Vector3(1, 0, 0);
+        scene.StepPhysics(50);
+
+        Assert.True(Physics.Raycast(new Vector3(1, 0, 0), Vector3.UnitZ, out RaycastHit hit));
+        Assert.Same(rb, hit.rigidbody);
+
+        crate.transform.SetParent(null);
+        scene.StepPhysics(50);
+        Assert.Null(crate.attachedRigidbody);
+        Assert.True(Physics.Raycast(new Vector3(1, 0, 0), Vector3.UnitZ, out hit));
+        Assert.Null(hit.rigidbody);
+        Assert.Equal(1f, crate.transform.position.X, 2);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
