@@ -27,4 +27,25 @@ public sealed class MaterialTweenTests
         Assert.Equal(frozen, other.color.a);
         Assert.False(Tweens.IsTweening(material));
     }
+
+    [Fact]
+    public void A_camera_sky_tween_completes_when_killed_with_completion_and_dies_with_the_camera()
+    {
+        using var host = new HeadlessHost(step: 0.1f);
+        Camera cam = new GameObject("Cam").AddComponent<Camera>();
+        cam.backgroundColor = Color.black;
+        var sky = Color.FromBytes(95, 214, 255);
+
+        cam.TweenBackgroundColor(sky, 1.5f);
+        host.Step(3);
+        Assert.NotEqual(Color.black, cam.backgroundColor);
+        Tweens.Kill(cam, complete: true);
+        Assert.Equal(sky, cam.backgroundColor);
+
+        cam.TweenFieldOfView(30f, 1f);
+        host.Step(2);
+        EngineObject.Destroy(cam.gameObject);
+        host.Step(2);
+        Assert.False(Tweens.IsTweening(cam));
+    }
 }
