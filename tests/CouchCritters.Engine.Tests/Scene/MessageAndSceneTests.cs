@@ -38,8 +38,13 @@ public sealed class MessageAndSceneTests : IDisposable
     {
         var go = new GameObject("steady");
         Counter counter = go.AddComponent<Counter>();
-        go.SendMessage("Tick");
-        go.SendMessage("Step", "left");
+
+        // The first few deliveries fill the runtime's own lazy caches; steady state is what counts.
+        for (int i = 0; i < 5; i++)
+        {
+            go.SendMessage("Tick");
+            go.SendMessage("Step", "left");
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
@@ -49,8 +54,8 @@ public sealed class MessageAndSceneTests : IDisposable
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(101, counter.ticks);
-        Assert.Equal(101 * 4, counter.letters);
+        Assert.Equal(105, counter.ticks);
+        Assert.Equal(105 * 4, counter.letters);
 
         go.SendMessage("Fail");
         Assert.True(_host.world.Log.capture.Contains("'steady'", LogLevel.Error));
