@@ -85,6 +85,23 @@ public sealed class MessageAndSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_builder_that_throws_is_logged_and_the_frame_goes_on()
+    {
+        _host.world.Scenes.Register("Broken", w =>
+        {
+            new GameObject("built before the fault").AddComponent<Receiver>();
+            throw new InvalidOperationException("bad map");
+        });
+        SceneManager.LoadScene("Broken");
+
+        _host.Step(2);
+
+        Assert.True(_host.world.Log.capture.Contains("'Broken'", LogLevel.Error));
+        Assert.NotNull(GameObject.Find("built before the fault"));
+        Assert.False(_host.world.IsBuilding);
+    }
+
+    [Fact]
     public void Tags_and_find()
     {
         var a = new GameObject("a") { tag = "Player" };
