@@ -19,6 +19,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly Logger _log;
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private EffectsRenderer? _effects;
     private string? _notice;
     private int _noticeFrames;
 
@@ -44,7 +45,8 @@ internal sealed class FrameRenderer : IDisposable
     {
         EnsureTarget(box.width, box.height);
         Raylib.BeginTextureMode(_target);
-        if (!scene.Draw(world, box.width, box.height, null))
+        _effects ??= new EffectsRenderer(world, textures, null);
+        if (!scene.Draw(world, box.width, box.height, _effects))
         {
             Raylib.ClearBackground(Colors.ToRay(EngineColor.FromBytes(95, 214, 255)));
         }
@@ -56,7 +58,14 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.ClearBackground(BarColor);
         var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         var dest = new Rectangle(box.x, box.y, box.width, box.height);
+
+        // The picture is opaque: blending it would let the bars' colour through wherever see-through things
+        // left the target's alpha below one.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, RayColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawNotice(box);
     }
 
@@ -109,6 +118,7 @@ internal sealed class FrameRenderer : IDisposable
             _hasTarget = false;
         }
 
+        _effects?.Dispose();
         scene.Dispose();
         textures.Dispose();
         fonts.Dispose();
