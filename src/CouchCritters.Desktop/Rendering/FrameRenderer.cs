@@ -4,6 +4,7 @@ using CouchCritters.Engine;
 using Raylib_cs;
 using EngineColor = CouchCritters.Engine.Color;
 using RayColor = Raylib_cs.Color;
+using RayImage = Raylib_cs.Image;
 
 namespace CouchCritters.Desktop.Rendering;
 
@@ -99,7 +100,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
+        RayImage image = Raylib.LoadImageFromScreen();
         try
         {
             return Raylib.ExportImage(image, path);

@@ -1,6 +1,7 @@
 using CouchCritters.Engine;
 using Raylib_cs;
 using EngineTexture = CouchCritters.Engine.Texture2D;
+using RayImage = Raylib_cs.Image;
 using RayTexture = Raylib_cs.Texture2D;
 
 namespace CouchCritters.Desktop.Rendering;
@@ -42,7 +43,7 @@ internal sealed class TextureCache : IDisposable
         RayTexture gpu;
         fixed (byte* p = texture.pixels)
         {
-            var image = new Image
+            var image = new RayImage
             {
                 Data = p,
                 Width = texture.width,

@@ -20,4 +20,16 @@ public static class Input
     public static Vector2 pointerPosition => S.pointerPosition;
 
     public static bool pointerHeld => S.pointerHeld;
+
+    /// <summary>True while the pointer is over a raycast graphic of the interface.</summary>
+    public static bool pointerOverUI => World.Current.UI.pointerOverUI;
+
+    /// <summary>The pointer is held (left button or first touch).</summary>
+    public static bool GetPointer() => S.pointerHeld;
+
+    /// <summary>The pointer went down this frame.</summary>
+    public static bool GetPointerDown() => S.pointerPressedThisFrame;
+
+    /// <summary>The pointer went up this frame.</summary>
+    public static bool GetPointerUp() => S.pointerReleasedThisFrame;
 }

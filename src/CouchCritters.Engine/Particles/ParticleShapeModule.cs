@@ -70,7 +70,7 @@ public sealed class ParticleShapeModule
                 default:
                     float phi = rng.Range(0f, 2f * MathF.PI);
                     var around = new Vector3(MathF.Cos(phi), MathF.Sin(phi), 0f);
-                    float rimFraction = radius > 0f ? RadiusSample(rng) / radius : MathF.Sqrt(rng.Value());
+                    float rimFraction = DiscFraction(rng);
                     point = around * (rimFraction * MathF.Max(radius, 0f));
                     float tilt = Mathf.Clamp(angle, 0f, 90f) * Mathf.Deg2Rad * rimFraction;
                     direction = (around * MathF.Sin(tilt)) + new Vector3(0f, 0f, MathF.Cos(tilt));
@@ -96,12 +96,19 @@ public sealed class ParticleShapeModule
         return new Vector3(r * MathF.Cos(phi), r * MathF.Sin(phi), z);
     }
 
-    // Uniform over the shell between the inner radius and the surface (by volume for balls, by area for the disc
-    // is close enough at these sizes).
+    // Uniform by volume over the shell between the inner radius and the surface.
     private float RadiusSample(RandomGenerator rng)
     {
         float inner = 1f - _radiusThickness;
         float inner3 = inner * inner * inner;
         return MathF.Max(radius, 0f) * MathF.Cbrt(Mathf.LerpUnclamped(inner3, 1f, rng.Value()));
+    }
+
+    // Uniform by area over the ring between the inner radius and the rim, as a fraction of the radius. A cone
+    // without a radius still spreads its directions as a full disc would.
+    private float DiscFraction(RandomGenerator rng)
+    {
+        float inner = radius > 0f ? 1f - _radiusThickness : 0f;
+        return MathF.Sqrt(Mathf.LerpUnclamped(inner * inner, 1f, rng.Value()));
     }
 }

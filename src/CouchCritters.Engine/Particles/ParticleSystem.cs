@@ -83,7 +83,10 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>The live particles, in no particular order; valid until the next frame's LateUpdate.</summary>
     public ReadOnlySpan<Particle> particles => new(_particles, 0, _count);
 
-    /// <summary>Starts a new cycle, or resumes after a pause; with children, does the same to every system below.</summary>
+    /// <summary>
+    /// Starts a new cycle (unless one is still emitting), or resumes after a pause; with children, does the same
+    /// to every system below. Live particles are kept.
+    /// </summary>
     public void Play(bool withChildren = true) => Apply(gameObject, Op.Play, default, withChildren);
 
     /// <summary>Stops emitting (and clears with <see cref="ParticleStopBehavior.StopEmittingAndClear"/>).</summary>
@@ -223,7 +226,8 @@ public sealed class ParticleSystem : Behaviour
             }
         }
 
-        if (_playing)
+        // A cycle that is still emitting goes on; a finished one (particles left over) starts again.
+        if (_playing && _emitting)
         {
             return;
         }

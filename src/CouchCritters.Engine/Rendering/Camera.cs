@@ -177,6 +177,12 @@ public sealed class Camera : Behaviour
     /// <summary>The ray from the near plane through a pixel (origin bottom-left; z ignored).</summary>
     public Ray ScreenPointToRay(Vector3 screenPoint) => ViewportPointToRay(ScreenToViewportPoint(screenPoint));
 
+    /// <summary>As <see cref="ScreenPointToRay(Vector3)"/> for a pointer position.</summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint) => ScreenPointToRay(new Vector3(screenPoint, 0f));
+
+    /// <summary>As <see cref="ViewportPointToRay(Vector3)"/> for a 2D viewport point.</summary>
+    public Ray ViewportPointToRay(Vector2 viewportPoint) => ViewportPointToRay(new Vector3(viewportPoint, 0f));
+
     /// <summary>Uses the world's screen for the aspect again.</summary>
     public void ResetAspect() => _aspectOverride = 0f;
 

@@ -4,7 +4,8 @@ namespace CouchCritters.Engine;
 /// A timeline of tweens and callbacks, itself a tween: its easing and loops apply to the whole timeline. Each
 /// tween in it reads its start values when the play head first reaches it. Callbacks fire once each time the
 /// play head passes their time (going back in a yoyo loop counts as a pass). Build it before it starts; a
-/// sequence eases linearly unless told otherwise, so its parts keep the timing they were given.
+/// sequence eases linearly unless told otherwise, so its parts keep the timing they were given. Make one with
+/// <see cref="Tweens.Sequence"/>.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -13,7 +14,7 @@ public sealed class Sequence : Tween
     private double _lastStart;
     private double _lastTau = double.NegativeInfinity;
 
-    public Sequence()
+    internal Sequence()
     {
         _ease = Ease.Linear;
     }

@@ -316,7 +316,7 @@ public abstract class Tween
         }
 
         position = Math.Max(0, position);
-        double full = FullLength;
+        double full = _loops < 0 ? double.PositiveInfinity : (double)d * _loops;
         if (position >= full)
         {
             position = full;

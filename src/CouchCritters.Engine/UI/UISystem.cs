@@ -1,14 +1,360 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace CouchCritters.Engine;
 
-/// <summary>The world's interface: canvases and pointer routing.</summary>
+/// <summary>
+/// The world's interface: the screen-to-canvas mapping, layout, the draw order of every canvas's visible
+/// graphics, and pointer routing. Input processing refreshes it each frame after Start and before Update: the
+/// topmost raycast graphic under the pointer takes a press (for the nearest control above it), a click fires
+/// on release over the same interactable control, and hover drives the tints. Only screen-space canvases take
+/// the pointer.
+/// </summary>
 public sealed class UISystem
 {
     private readonly World _world;
+    private readonly List<Canvas> _rootCanvases = new(8);
+    private readonly List<UIDrawItem> _draw = new(128);
+    private long _stamp;
 
     internal UISystem(World world)
     {
         _world = world;
     }
 
+    /// <summary>Measures text for layout; the approximate measurer unless a backend puts in its font's.</summary>
+    public ITextMeasurer textMeasurer { get; set; } = ApproximateTextMeasurer.instance;
+
+    /// <summary>Screen pixels per canvas unit: screen height / 2688.</summary>
+    public float scaleFactor => Math.Max(1, _world.Screen.height) / Canvas.referenceHeight;
+
+    /// <summary>The screen-space canvas in canvas units: 2688 high, as wide as the screen at that scale but at most 1248.</summary>
+    public Vector2 canvasSize
+    {
+        get
+        {
+            float w = Math.Max(1, _world.Screen.width) / scaleFactor;
+            return new Vector2(MathF.Min(w, Canvas.referenceWidth), Canvas.referenceHeight);
+        }
+    }
+
+    /// <summary>Where the canvas's lower-left corner is on the screen, in pixels (non-zero only on a screen wider than the reference).</summary>
+    public Vector2 canvasPixelOffset
+    {
+        get
+        {
+            float spare = _world.Screen.width - (canvasSize.X * scaleFactor);
+            return new Vector2(MathF.Max(0f, spare / 2f), 0f);
+        }
+    }
+
+    /// <summary>The visible graphics of the last refresh, in draw order (later on top).</summary>
+    public ReadOnlySpan<UIDrawItem> drawList => CollectionsMarshal.AsSpan(_draw);
+
+    /// <summary>True when the pointer was over a raycast graphic at the last input processing.</summary>
+    public bool pointerOverUI { get; private set; }
+
+    /// <summary>True while the press in progress started on the interface (so no pan started).</summary>
+    public bool pressStartedOnUI { get; private set; }
+
+    /// <summary>The control under the pointer (while held: only the pressed one), or null.</summary>
+    public UISelectable? hoveredControl { get; private set; }
+
+    /// <summary>The control the press in progress started on, or null.</summary>
+    public UISelectable? pressedControl { get; private set; }
+
     internal World world => _world;
+
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => (screenPoint - canvasPixelOffset) / scaleFactor;
+
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPixelOffset + (canvasPoint * scaleFactor);
+
+    /// <summary>Runs layout and rebuilds the draw order; the renderer calls it before drawing and reads <see cref="drawList"/>.</summary>
+    public ReadOnlySpan<UIDrawItem> PrepareDraw()
+    {
+        Refresh();
+        return drawList;
+    }
+
+    /// <summary>Runs every enabled layout group (parents first) and rebuilds the draw order.</summary>
+    public void Refresh()
+    {
+        CollectRootCanvases();
+        _draw.Clear();
+        for (int i = 0; i < _rootCanvases.Count; i++)
+        {
+            Canvas c = _rootCanvases[i];
+            Visit(c.gameObject, c, true);
+        }
+    }
+
+    /// <summary>The topmost raycast graphic of a screen-space canvas at a screen point, or null.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        Refresh();
+        return RaycastCurrent(screenPoint);
+    }
+
+    /// <summary>The first active control of type <typeparamref name="T"/> named <paramref name="name"/> under a live canvas, or null.</summary>
+    public T? FindControl<T>(string name)
+        where T : UISelectable
+    {
+        CollectRootCanvases();
+        for (int i = 0; i < _rootCanvases.Count; i++)
+        {
+            T? found = FindIn<T>(_rootCanvases[i].gameObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    internal long NextStamp() => ++_stamp;
+
+    /// <summary>Whether the object is drawn: under a canvas, with every canvas on the way up enabled.</summary>
+    internal static bool IsOnLiveCanvas(Transform t)
+    {
+        bool any = false;
+        for (Transform? at = t; at is not null; at = at.parent)
+        {
+            Canvas? c = at.gameObject.GetComponent<Canvas>();
+            if (c is not null)
+            {
+                if (!c.enabled)
+                {
+                    return false;
+                }
+
+                any = true;
+            }
+        }
+
+        return any;
+    }
+
+    internal void Forget(UISelectable s)
+    {
+        if (hoveredControl == s)
+        {
+            hoveredControl = null;
+        }
+
+        if (pressedControl == s)
+        {
+            pressedControl = null;
+        }
+    }
+
+    /// <summary>Routes this frame's pointer; returns true when a press began on the interface.</summary>
+    internal bool ProcessPointer(InputSystem input)
+    {
+        Refresh();
+        Vector2 screen = input.pointerPosition;
+        Vector2 canvasPoint = ScreenToCanvas(screen);
+        Graphic? top = input.pointerInside ? RaycastCurrent(screen) : null;
+        pointerOverUI = top is not null;
+        UISelectable? under = top is null ? null : ControlOf(top);
+
+        UISelectable? oldHover = hoveredControl;
+        UISelectable? oldPressed = pressedControl;
+        bool pressOnUI = false;
+        if (input.pointerPressedThisFrame)
+        {
+            pressOnUI = top is not null;
+            pressStartedOnUI = pressOnUI;
+            pressedControl = under is not null && under.interactable ? under : null;
+            pressedControl?.OnPointerPress(canvasPoint);
+        }
+        else if (input.pointerHeld && pressedControl is not null)
+        {
+            pressedControl.OnPointerDrag(canvasPoint);
+        }
+
+        UISelectable? clicked = null;
+        if (input.pointerReleasedThisFrame)
+        {
+            UISelectable? p = pressedControl;
+            if (p is not null && p == under && p.isActiveAndEnabled && p.interactable)
+            {
+                clicked = p;
+            }
+
+            pressedControl = null;
+            pressStartedOnUI = false;
+        }
+
+        hoveredControl = input.pointerHeld ? (under == pressedControl ? under : null) : under;
+        if (oldHover != hoveredControl || oldPressed != pressedControl)
+        {
+            Restate(oldHover);
+            Restate(oldPressed);
+            Restate(hoveredControl);
+            Restate(pressedControl);
+        }
+
+        clicked?.OnPointerClick();
+        return pressOnUI;
+    }
+
+    private static void Restate(UISelectable? s)
+    {
+        if (s is not null && !s._destroyed)
+        {
+            s.ApplyState();
+        }
+    }
+
+    private static T? FindIn<T>(GameObject go, string name)
+        where T : UISelectable
+    {
+        if (!go.activeInHierarchy)
+        {
+            return null;
+        }
+
+        if (go.name == name && go.GetComponent<T>() is { } c && c.isActiveAndEnabled)
+        {
+            return c;
+        }
+
+        Transform t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            T? found = FindIn<T>(t.GetChild(i).gameObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    // The nearest enabled control on the graphic's object or above it, up to its canvas.
+    private static UISelectable? ControlOf(Graphic g)
+    {
+        for (Transform? t = g.transform; t is not null; t = t.parent)
+        {
+            List<Component> comps = t.gameObject._components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is UISelectable s && s.isActiveAndEnabled)
+                {
+                    return s;
+                }
+            }
+
+            if (t.gameObject.GetComponent<Canvas>() is not null && t.parent?.gameObject.GetComponent<RectTransform>() is null)
+            {
+                break;
+            }
+        }
+
+        return null;
+    }
+
+    private Graphic? RaycastCurrent(Vector2 screenPoint)
+    {
+        Vector2 p = ScreenToCanvas(screenPoint);
+        Vector2 size = canvasSize;
+        if (p.X < 0f || p.Y < 0f || p.X > size.X || p.Y > size.Y)
+        {
+            return null;
+        }
+
+        for (int i = _draw.Count - 1; i >= 0; i--)
+        {
+            UIDrawItem item = _draw[i];
+            Graphic g = item.graphic;
+            if (g.raycastTarget && !g._destroyed && item.canvas.renderMode == CanvasRenderMode.ScreenSpace && g.HitTest(p))
+            {
+                return g;
+            }
+        }
+
+        return null;
+    }
+
+    private void CollectRootCanvases()
+    {
+        _rootCanvases.Clear();
+        ComponentSet<Canvas> all = _world.Registry<Canvas>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            Canvas c = all[i];
+            if (c.isActiveAndEnabled && c.isRootCanvas)
+            {
+                _rootCanvases.Add(c);
+            }
+        }
+
+        // Insertion sort: few canvases, and it allocates nothing.
+        for (int i = 1; i < _rootCanvases.Count; i++)
+        {
+            Canvas c = _rootCanvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, _rootCanvases[j]))
+            {
+                _rootCanvases[j + 1] = _rootCanvases[j];
+                j--;
+            }
+
+            _rootCanvases[j + 1] = c;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a._serial < b._serial;
+
+    private void Visit(GameObject go, Canvas root, bool isRoot)
+    {
+        if (!go.activeInHierarchy || go._destroyed)
+        {
+            return;
+        }
+
+        List<Component> comps = go._components;
+        if (!isRoot)
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Canvas nested && !nested.enabled)
+                {
+                    return;
+                }
+            }
+        }
+
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is LayoutGroup group && group.isActiveAndEnabled)
+            {
+                try
+                {
+                    group.ApplyLayout();
+                }
+                catch (Exception e)
+                {
+                    _world.ReportFault(group, "Layout", e);
+                }
+            }
+        }
+
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Graphic g && g.isActiveAndEnabled)
+            {
+                _draw.Add(new UIDrawItem(g, root));
+            }
+        }
+
+        Transform t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            Visit(t.GetChild(i).gameObject, root, false);
+        }
+    }
 }

@@ -9,6 +9,7 @@ namespace CouchCritters.Core;
 public sealed class Game : MVBehaviour
 {
     public const string BACKGROUND_LOG = "进入后台";
+    public const float MIN_MESSAGE_INTERVAL = 1f;
 
     private States _state;
 
@@ -101,9 +102,9 @@ public sealed class Game : MVBehaviour
     {
         base.Awake();
         game = this;
-        InvokeCallback(1f, static () => Singleton<AdControl>.Instance.ShowBanner(), false);
-        InvokeCallback(30f, ShowMessage, false);
-        InvokeCallback(10f, ShowButtonMessage, false);
+        After(1f, static () => Singleton<AdControl>.Instance.ShowBanner());
+        After(30f, ShowMessage);
+        After(10f, ShowButtonMessage);
     }
 
     protected override void Start() => state = States.Home;
@@ -187,23 +188,19 @@ public sealed class Game : MVBehaviour
         trash = MvObjectExtensions.AddChildObject(gameObject, "Trash").transform;
     }
 
-    // First "msg_tm" at 30 s, then one every messageParam seconds, read once here.
+    // First "msg_tm" at 30 s, then one every messageParam seconds, read once here. A remote interval of
+    // zero would ask the host every frame, so the loop never runs faster than once a second.
     private void ShowMessage()
     {
-        float interval = mvManager?.messageParam ?? MVManager.DEFAULT_MESSAGE_PARAM;
-        StartCoroutine(Loop(interval, static () => Singleton<AdControl>.Instance.ShowMessageAd("msg_tm", 0, 0)));
+        float interval = MathF.Max(mvManager?.messageParam ?? MVManager.DEFAULT_MESSAGE_PARAM, MIN_MESSAGE_INTERVAL);
+        Loop(interval, static () => Singleton<AdControl>.Instance.ShowMessageAd("msg_tm", 0, 0));
     }
 
-    private void ShowButtonMessage() =>
-        StartCoroutine(Loop(30f, static () => Singleton<AdControl>.Instance.ShowButtonMessageAd("msg_an")));
+    private void ShowButtonMessage() => Loop(30f, static () => Singleton<AdControl>.Instance.ShowButtonMessageAd("msg_an"));
 
-    private static System.Collections.IEnumerator Loop(float interval, Action show)
-    {
-        var wait = new WaitForSeconds(interval);
-        while (true)
-        {
-            show();
-            yield return wait;
-        }
-    }
+    private void After(float seconds, Action callback) =>
+        Tweens.Sequence().AppendInterval(seconds).AppendCallback(callback).SetTarget(this);
+
+    private void Loop(float interval, Action show) =>
+        Tweens.Sequence().AppendCallback(show).AppendInterval(interval).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetTarget(this);
 }

@@ -15,7 +15,6 @@ public sealed class GameServices
     private readonly Dictionary<Type, object> _singletons = [];
     private readonly Lock _singletonLock = new();
     private readonly World _world;
-    private TimerHost? _timers;
 
     private GameServices(World world)
     {
@@ -52,24 +51,6 @@ public sealed class GameServices
     public World world => _world;
 
     public static GameServices Of(World world) => s_byWorld.GetValue(world, static w => new GameServices(w));
-
-    /// <summary>
-    /// An object that outlives scene loads and runs the timers of plain objects (the advertisement gates).
-    /// </summary>
-    public TimerHost timers
-    {
-        get
-        {
-            if (_timers == null)
-            {
-                var go = new GameObject(_world, "ServiceTimers");
-                EngineObject.DontDestroyOnLoad(go);
-                _timers = go.AddComponent<TimerHost>();
-            }
-
-            return _timers!;
-        }
-    }
 
     // Creation at most once per key, even when two threads race: check, lock, check again.
     internal object GetOrCreate(Type key, Func<object> create)

@@ -47,7 +47,7 @@ public sealed class AdControl
             }
 
             isCanInt1 = false;
-            GameServices.Current.timers.After(facade?.intParam1 ?? MVManager.DEFAULT_INT_PARAM1, () => isCanInt1 = true);
+            Reopen(facade?.intParam1 ?? MVManager.DEFAULT_INT_PARAM1, () => isCanInt1 = true);
         }
         else if (id is "game_dj" or "game_ww")
         {
@@ -57,7 +57,7 @@ public sealed class AdControl
             }
 
             isCanInt2 = false;
-            GameServices.Current.timers.After(facade?.intParam2 ?? MVManager.DEFAULT_INT_PARAM2, () => isCanInt2 = true);
+            Reopen(facade?.intParam2 ?? MVManager.DEFAULT_INT_PARAM2, () => isCanInt2 = true);
         }
 
         android.AdIntCompleteCallback = succ;
@@ -239,6 +239,8 @@ public sealed class AdControl
     }
 
     private static MVManager? facade => GameServices.Current.MVMANAGER ?? GameServices.Current.facadeInstance;
+
+    private static void Reopen(float seconds, Action open) => Tweens.Sequence().AppendInterval(seconds).AppendCallback(open);
 
     private static void DynamicParams(string method, AndroidControl.Callback2? succ)
     {

@@ -8,5 +8,6 @@ public sealed class Enter : MVBehaviour
     public const string GAME_SCENE = "Game";
     public const float DELAY = 2f;
 
-    protected override void Start() => InvokeCallback(DELAY, static () => SceneManager.LoadScene(GAME_SCENE), false);
+    protected override void Start() =>
+        Tweens.Sequence().AppendInterval(DELAY).AppendCallback(static () => SceneManager.LoadScene(GAME_SCENE)).SetTarget(this);
 }

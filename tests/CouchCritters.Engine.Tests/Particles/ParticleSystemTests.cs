@@ -79,6 +79,28 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void Play_restarts_a_finished_cycle_but_not_one_still_emitting()
+    {
+        using var host = new HeadlessHost(step: 0.125f);
+        ParticleSystem ps = Emitter();
+        ps.main.duration = 0.25f;
+        ps.main.loop = false;
+        ps.emission.SetBursts(new ParticleBurst(0f, 3));
+        host.Step(1);
+
+        ps.Play();
+        host.Step(1);
+        Assert.Equal(3, ps.particleCount);
+
+        host.Step(2);
+        Assert.True(ps.isPlaying);
+        Assert.False(ps.isEmitting);
+        ps.Play();
+        host.Step(1);
+        Assert.Equal(6, ps.particleCount);
+    }
+
+    [Fact]
     public void Stop_ends_emission_and_the_live_particles_play_out_unless_cleared()
     {
         using var host = new HeadlessHost(step: Dt);

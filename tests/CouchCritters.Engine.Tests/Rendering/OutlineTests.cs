@@ -19,6 +19,9 @@ public sealed class OutlineTests
         Assert.Same(outline, Outline.Of(earRenderer));
         Assert.Same(outline, Outline.Of(body.GetComponent<MeshRenderer>()!));
         Assert.Null(Outline.Of(other));
+
+        // With another outline live elsewhere, a disabled one must still not count.
+        other.gameObject.AddComponent<Outline>();
         outline.enabled = false;
         Assert.Null(Outline.Of(earRenderer));
     }

@@ -132,6 +132,26 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_sequence_restarts_from_its_children_starts_and_passes_its_callbacks_again()
+    {
+        int passes = 0;
+        Sequence s = Tweens.Sequence()
+            .Append(TweenA(2f, 0.3f))
+            .AppendCallback(() => passes++)
+            .Append(TweenB(3f, 0.3f))
+            .SetAutoKill(false);
+        _host.Step(8);
+        Assert.True(s.isComplete);
+        Assert.Equal((2f, 3f), (_a, _b));
+
+        s.Restart();
+        Assert.Equal((0f, 0f), (_a, _b));
+        _host.Step(8);
+        Assert.Equal(2, passes);
+        Assert.Equal((2f, 3f), (_a, _b));
+    }
+
+    [Fact]
     public void Easing_and_loops_apply_to_the_whole_timeline()
     {
         Tweens.Sequence().Append(TweenA(1f, 0.5f)).Append(TweenB(1f, 0.5f)).SetEase(Ease.InQuad);

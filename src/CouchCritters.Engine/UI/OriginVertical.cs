@@ -1,0 +1,8 @@
+namespace CouchCritters.Engine;
+
+/// <summary>Fill origins of a vertical fill.</summary>
+public enum OriginVertical
+{
+    Bottom = 0,
+    Top = 1,
+}

@@ -1,0 +1,60 @@
+using CouchCritters.Services;
+using CouchCritters.Tests.Support;
+
+namespace CouchCritters.Tests.Services;
+
+public sealed class RemoteParameterTests
+{
+    public static TheoryData<string, int, string, float, float, float> Answers => new()
+    {
+        // int-parameter answer, status, message answer, then intParam1, intParam2, messageParam afterwards
+        { Param("a=3#b=7.5"), 200, Param("45"), 3f, 7.5f, 45f },
+        { "not json", 200, "{", 5f, 10f, 60f },
+        { Param("a=3"), 200, Param(""), 5f, 10f, 60f },
+        { Param("a=3#b7"), 200, Param("x"), 5f, 10f, 60f },
+        { Param("a=x#b=7"), 200, "{\"paramName\":\"t\"}", 5f, 10f, 60f },
+        { Param("a=3#b=x"), 200, Param("-4"), 3f, 10f, 60f },
+        { Param("a=3#b=7"), 500, Param("45"), 5f, 10f, 60f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public async Task Answers_set_the_parameters_and_faults_keep_the_defaults(string intAnswer, int status, string messageAnswer, float p1, float p2, float message)
+    {
+        using var server = new LoopbackServer((target, _) =>
+            target.Contains("key=yxcpjg", StringComparison.Ordinal) ? (status, intAnswer) : (status, messageAnswer));
+        using var f = new GameFixture(options: new GameOptions(paramServiceUrl: server.root, contentRoot: GameFixture.ContentFolder), withGame: false);
+
+        await f.StepUntilAsync(() => !f.facade.intParamRequest!.isRunning && !f.facade.messageParamRequest!.isRunning);
+
+        Assert.Equal((p1, p2, message), (f.facade.intParam1, f.facade.intParam2, f.facade.messageParam));
+        Assert.Contains(server.requests, r => r.target == "/param/get?key=yxcpjg");
+        Assert.Contains(server.requests, r => r.target == "/param/get?key=tmjg");
+        bool fault = (p1, p2, message) != (3f, 7.5f, 45f);
+        Assert.Equal(fault, f.log.Count(LogLevel.Error) > 0);
+    }
+
+    [Fact]
+    public async Task Without_a_server_the_defaults_stay_and_the_failure_is_logged()
+    {
+        using var f = new GameFixture(options: new GameOptions(paramServiceUrl: LoopbackServer.ClosedRoot(), contentRoot: GameFixture.ContentFolder), withGame: false);
+
+        await f.StepUntilAsync(() => !f.facade.intParamRequest!.isRunning && !f.facade.messageParamRequest!.isRunning);
+
+        Assert.Equal((5f, 10f, 60f), (f.facade.intParam1, f.facade.intParam2, f.facade.messageParam));
+        Assert.True(f.log.Contains("[Servkit] parameter request failed", LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("file:///etc/passwd")]
+    public void Without_a_usable_service_address_both_requests_are_skipped(string root)
+    {
+        using var f = new GameFixture(options: new GameOptions(paramServiceUrl: root, contentRoot: GameFixture.ContentFolder), withGame: false);
+        Assert.Null(f.facade.intParamRequest);
+        Assert.Null(f.facade.messageParamRequest);
+        Assert.Equal(1, f.log.lines.Count(l => l.message.Contains("remote parameters skipped", StringComparison.Ordinal)));
+    }
+
+    private static string Param(string value) => $"{{\"paramName\":\"p\",\"paramValue\":\"{value}\",\"remark\":\"\"}}";
+}

@@ -1,0 +1,124 @@
+using CouchCritters.Services;
+using CouchCritters.Tests.Support;
+
+namespace CouchCritters.Tests.Services;
+
+public sealed class SoundTests
+{
+    private static readonly string[] EffectNames =
+    [
+        "Select25", "BattleIntro", "Encounter", "SuperAttack", "BigAttack", "ChargeAttack", "Slap", "BloodyPunch",
+        "Punch1", "Punch2", "Punch3", "LevelUp", "Heal", "Chew", "Training", "Jump", "Disappear", "PickUp",
+        "BreakWood", "Egg", "Egglosion", "NewMonster", "EvolutionMoment", "EvolutionSuccess", "SlidingDoor",
+    ];
+
+    private static readonly string[] Grounds = ["Concrete", "Wood", "Grass", "Sand", "Snow", "Stone"];
+
+    [Fact]
+    public void The_same_effect_and_key_is_silent_within_its_delta()
+    {
+        using var f = new GameFixture(withGame: false);
+        var device = new RecordingAudioDevice();
+        f.world.Audio.device = device;
+        SoundManager sound = f.facade.soundManager!;
+
+        sound.PlayEffect("Jump", 1f, 1f, "", 0.03f);
+        f.host.Step();
+        sound.PlayEffect("Jump", 1f, 1.1f, "", 0.03f);
+        AudioSource source = sound.SourceOf("Jump")!;
+        Assert.Equal(1, device.Count("Jump"));
+
+        f.host.Step();
+        sound.PlayEffect("Jump", 1f, 1.1f, "", 0.03f);
+        Assert.Equal(2, device.Count("Jump"));
+        Assert.Equal(1.1f, source.pitch);
+        Assert.Equal("AudioSourceEffects-Jump", source.gameObject.name);
+    }
+
+    [Fact]
+    public void Different_keys_are_throttled_apart_on_their_own_sources()
+    {
+        using var f = new GameFixture(withGame: false);
+        var device = new RecordingAudioDevice();
+        f.world.Audio.device = device;
+        SoundManager sound = f.facade.soundManager!;
+
+        sound.PlayEffect("Chew", 1f, 1f, "a", 0.03f);
+        sound.PlayEffect("Chew", 1f, 1f, "b", 0.03f);
+        sound.PlayEffect("Chew", 1f, 1f, "a", 0.03f);
+
+        Assert.NotSame(sound.SourceOf("Chewa"), sound.SourceOf("Chewb"));
+        Assert.Equal(2, device.Count("Chew"));
+    }
+
+    [Fact]
+    public void Switching_effects_off_silences_every_later_call()
+    {
+        using var f = new GameFixture(withGame: false);
+        f.facade.dataManager!.ToggleSoundEffect();
+        Assert.Equal(0, f.world.Preferences.GetInt("SOUNDEFFECT1", 1));
+
+        f.facade.soundManager!.PlayEffect("Jump", 1f, 1f);
+
+        Assert.Null(f.facade.soundManager.SourceOf("Jump"));
+    }
+
+    [Fact]
+    public void A_missing_effect_is_logged_and_skipped()
+    {
+        using var f = new GameFixture(withGame: false);
+        f.facade.soundManager!.PlayEffect("Kazoo", 1f, 1f);
+        Assert.True(f.log.Contains("[SOUNDMANAGER] EFFECT NOT FOUND Kazoo", LogLevel.Error));
+    }
+
+    [Fact]
+    public void Every_effect_the_game_plays_exists_and_renders()
+    {
+        using var f = new GameFixture(withGame: false);
+        Dictionary<string, AudioClip> effects = f.facade.soundManager!.resources!.effects;
+        IEnumerable<string> footsteps = Grounds.SelectMany(g => Enumerable.Range(1, 4).Select(i => $"Footstep_{g}{i}"));
+        IEnumerable<string> cries = Enumerable.Range(0, 59).Select(i => "Monster" + i);
+
+        foreach (string name in EffectNames.Concat(footsteps).Concat(cries))
+        {
+            Assert.True(effects.TryGetValue(name, out AudioClip? clip), name);
+            Assert.True(clip!.length > 0.01f && Peak(clip) > 0.05f, name);
+        }
+
+        Assert.Equal(0, f.log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Effects_sound_like_what_they_are()
+    {
+        using var f = new GameFixture(withGame: false);
+        Dictionary<string, AudioClip> fx = f.facade.soundManager!.resources!.effects;
+
+        // A level-up rises, a punch falls and is short, footsteps differ by ground, each cry is its own.
+        Assert.True(Crossings(fx["LevelUp"], 0.8f, 1f) > Crossings(fx["LevelUp"], 0f, 0.2f));
+        Assert.True(fx["Punch1"].length < 0.3f);
+        Assert.Equal(Grounds.Length, Grounds.Select(g => Signature(fx[$"Footstep_{g}1"])).Distinct().Count());
+        Assert.Equal(59, Enumerable.Range(0, 59).Select(i => Signature(fx["Monster" + i])).Distinct().Count());
+    }
+
+    private static float Peak(AudioClip clip) => clip.samples.Max(MathF.Abs);
+
+    private static string Signature(AudioClip clip) => $"{clip.sampleCount}:{clip.samples.Sum():0.0000}";
+
+    // Sign changes between two fractions of the clip, a rough measure of pitch for a tonal sound.
+    private static int Crossings(AudioClip clip, float from, float to)
+    {
+        int a = (int)(from * clip.sampleCount);
+        int b = (int)(to * clip.sampleCount) - 1;
+        int n = 0;
+        for (int i = a; i < b; i++)
+        {
+            if ((clip.samples[i] >= 0) != (clip.samples[i + 1] >= 0))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+}
