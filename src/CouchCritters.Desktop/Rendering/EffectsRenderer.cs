@@ -28,7 +28,7 @@ internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
         _world = world;
         _textures = textures;
         _canvases = canvases;
-        Image dot = Raylib.GenImageGradientRadial(64, 64, 0.35f, RayColor.White, new RayColor(255, 255, 255, 0));
+        Raylib_cs.Image dot = Raylib.GenImageGradientRadial(64, 64, 0.35f, RayColor.White, new RayColor(255, 255, 255, 0));
         _softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
         Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
@@ -81,6 +81,7 @@ internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _canvases?.DrawWorldCanvases(camera, view, projection);
+        Rlgl.DrawRenderBatchActive();
     }
 
     public void Dispose() => Raylib.UnloadTexture(_softDot);

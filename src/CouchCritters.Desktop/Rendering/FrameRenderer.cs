@@ -21,6 +21,7 @@ internal sealed class FrameRenderer : IDisposable
     private RenderTexture2D _target;
     private bool _hasTarget;
     private EffectsRenderer? _effects;
+    private UiRenderer? _ui;
     private string? _notice;
     private int _noticeFrames;
 
@@ -46,11 +47,19 @@ internal sealed class FrameRenderer : IDisposable
     {
         EnsureTarget(box.width, box.height);
         Raylib.BeginTextureMode(_target);
-        _effects ??= new EffectsRenderer(world, textures, null);
+        if (_ui is null)
+        {
+            _ui = new UiRenderer(world, fonts, textures);
+            _effects = new EffectsRenderer(world, textures, _ui);
+        }
+
+        _ui.Prepare();
         if (!scene.Draw(world, box.width, box.height, _effects))
         {
             Raylib.ClearBackground(Colors.ToRay(EngineColor.FromBytes(95, 214, 255)));
         }
+
+        _ui.DrawScreen(box.height);
 
         Raylib.EndTextureMode();
         scene.EndFrame();

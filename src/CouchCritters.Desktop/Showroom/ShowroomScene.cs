@@ -19,8 +19,10 @@ internal static class ShowroomScene
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 60f;
         camera.backgroundColor = Color.FromBytes(95, 214, 255);
-        cameraObject.transform.position = new Vector3(0f, 5.2f, -10.5f);
-        cameraObject.transform.LookAt(new Vector3(0f, 0.6f, 1.5f));
+        cameraObject.transform.position = new Vector3(0f, 4.6f, -10f);
+
+        // Aimed below the critter, so the scene sits in the open space above the widget panel.
+        cameraObject.transform.LookAt(new Vector3(0f, -1.6f, 1.5f));
 
         var sun = new GameObject(world, "Sun");
         Light light = sun.AddComponent<Light>();
@@ -38,7 +40,7 @@ internal static class ShowroomScene
         Place(PrimitiveType.Capsule, "Capsule", new Vector3(2.1f, 1f, 1.8f), new Vector3(0.9f), Color.FromBytes(172, 122, 255), Vector3.Zero);
         Place(PrimitiveType.Cylinder, "Drum", new Vector3(-1.3f, 0.45f, 4.6f), new Vector3(1.1f, 0.45f, 1.1f), Color.FromBytes(70, 190, 255), Vector3.Zero);
         Place(PrimitiveType.Cone, "Cone", new Vector3(1.4f, 0.7f, 4.8f), new Vector3(1.1f, 1.4f, 1.1f), Color.FromBytes(255, 170, 40), Vector3.Zero);
-        Place(PrimitiveType.Torus, "Ring", new Vector3(0f, 3.9f, 4.6f), new Vector3(1.3f), Color.FromBytes(255, 92, 168), new Vector3(70f, 0f, 0f))
+        Place(PrimitiveType.Torus, "Ring", new Vector3(-1.7f, 2.7f, 5.2f), new Vector3(1.2f), Color.FromBytes(255, 92, 168), new Vector3(70f, 0f, 0f))
             .AddComponent<Spin>().degreesPerSecond = new Vector3(0f, 40f, 0f);
 
         GameObject checker = Place(PrimitiveType.Cube, "Checker Box", new Vector3(2.2f, 0.4f, -1.4f), new Vector3(0.8f), Color.white, new Vector3(0f, -20f, 0f));
@@ -55,6 +57,7 @@ internal static class ShowroomScene
         outline.outlineColor = Color.FromBytes(255, 236, 60);
         outline.outlineWidth = 14f;
 
+        ShowroomInterface.Build(world, critter.transform);
         Sparkles(world, new Vector3(0f, 0.2f, 2.6f));
         Comet(world, new Vector3(0f, 1.3f, 0.8f));
     }
@@ -96,7 +99,7 @@ internal static class ShowroomScene
         ps.main.startColor = new ColorRange(Color.FromBytes(255, 250, 140), Color.FromBytes(255, 160, 220));
         ps.main.gravityModifier = 0.6f;
         ps.main.simulationSpace = ParticleSimulationSpace.World;
-        ps.emission.rateOverTime = 40f;
+        ps.emission.rateOverTime = 70f;
         ps.shape.shapeType = ParticleShapeType.Cone;
         ps.shape.angle = 20f;
         ps.shape.radius = 0.2f;
