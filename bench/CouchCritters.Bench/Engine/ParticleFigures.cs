@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace CouchCritters.Bench;
 
 /// <summary>Cost of stepping a particle system with 1,000 live particles, with births and deaths going on.</summary>
@@ -27,8 +29,14 @@ internal sealed class ParticleFigures : IBenchFigures
             throw new InvalidOperationException($"Expected {alive} live particles, got {ps.particleCount}");
         }
 
-        // Keep stepping long enough for the JIT to finish optimising the simulation before it is timed.
-        host.Step(3000);
+        // Keep stepping for a while so the tiered JIT has finished optimising the simulation before it is timed
+        // (a fixed frame count is not enough when other figures keep the JIT busy).
+        long warm = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(warm).TotalSeconds < 2.0)
+        {
+            host.Step(10);
+        }
+
         double ns = Measure.MedianNanoseconds(() => host.Step(1), runs: 201);
         report.Figure("particles_update_ns_per_particle", ns / alive, "ns");
         report.Figure("alloc_bytes_per_frame_particles", Measure.AllocatedBytesPerCall(() => host.Step(1)), "bytes");

@@ -52,8 +52,9 @@ internal sealed class PhysicsFigures : IBenchFigures
         zoneBox.isTrigger = true;
         new GameObject("aim").AddComponent<Aim>();
 
-        // Settle first: while bodies tumble into new contacts the simulation still grows its pools.
-        host.Step(1500);
+        // Settle first: until its pools reach their high-water mark, the simulation allocates a little whenever a
+        // new contact pair forms (a couple of hundred bytes, now and then).
+        host.Step(3000);
         double ns = Measure.MedianNanoseconds(() => world.Physics.Step(world.Time.fixedDeltaTime), runs: 301);
         report.Figure("physics_step_us", ns / 1000.0, "us");
         report.Figure("alloc_bytes_per_frame_physics", Measure.AllocatedBytesPerCall(() => host.Step(1)), "bytes");

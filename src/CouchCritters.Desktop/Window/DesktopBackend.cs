@@ -90,6 +90,7 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         _renderer = new FrameRenderer(world.Log);
+        world.UI.textMeasurer = new FontMeasurer(_renderer.fonts);
         UpdateLetterbox();
     }
 

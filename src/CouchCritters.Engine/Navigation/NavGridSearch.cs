@@ -3,9 +3,9 @@ using System.Numerics;
 namespace CouchCritters.Engine;
 
 /// <summary>
-/// A* over a mesh's cells (8 neighbours, no corner cutting, octile estimate) and the string pulling that
-/// turns the cell chain into corners. Its buffers live as long as the mesh, so a search allocates nothing
-/// once they have grown to the mesh's size.
+/// Shortest chains over a mesh's cells (8 neighbours, no corner cutting, octile estimate): jump points on
+/// flat ground, plain A* where steps block some moves; then the string pulling that turns a chain into
+/// corners. Its buffers live as long as the mesh, so a search allocates nothing once they have grown.
 /// </summary>
 internal sealed class NavGridSearch
 {
@@ -14,8 +14,12 @@ internal sealed class NavGridSearch
     // Breaks ties towards the goal; paths stay within 0.1 % of the shortest.
     private const float EstimateWeight = 1.001f;
 
-    private static readonly int[] s_dx = [1, -1, 0, 0, 1, 1, -1, -1];
-    private static readonly int[] s_dz = [0, 0, 1, -1, 1, -1, 1, -1];
+    /// <summary>The eight moves, straight ones first; bit k of a cell's move mask allows move k.</summary>
+    internal static readonly int[] MoveX = [1, -1, 0, 0, 1, 1, -1, -1];
+
+    internal static readonly int[] MoveZ = [0, 0, 1, -1, 1, -1, 1, -1];
+
+    private readonly int[] _offset = new int[8];
 
     private readonly NavMeshData _mesh;
     private readonly float[] _cost;
@@ -28,11 +32,25 @@ internal sealed class NavGridSearch
     private int[] _chain;
     private int _chainCount;
     private int _stamp;
+    private readonly byte[] _open;
+    private readonly int _rowStride;
+    private int _goal;
+    private int _found;
 
     public NavGridSearch(NavMeshData mesh)
     {
         _mesh = mesh;
-        int n = mesh.width * mesh.depth;
+        _rowStride = mesh.width + 2;
+        int n = _rowStride * (mesh.depth + 2);
+        _open = new byte[n];
+        for (int z = 0; z < mesh.depth; z++)
+        {
+            for (int x = 0; x < mesh.width; x++)
+            {
+                _open[((z + 1) * _rowStride) + x + 1] = mesh.IsOpen(x, z) ? (byte)1 : (byte)0;
+            }
+        }
+
         _cost = new float[n];
         _parent = new int[n];
         _seen = new int[n];
@@ -40,22 +58,33 @@ internal sealed class NavGridSearch
         _heapCell = new int[Math.Max(64, n / 4)];
         _heapKey = new float[_heapCell.Length];
         _chain = new int[256];
+        for (int k = 0; k < 8; k++)
+        {
+            _offset[k] = (MoveZ[k] * mesh.width) + MoveX[k];
+        }
     }
 
-    /// <summary>Finds the cheapest chain of cells from start to goal (same piece); false when there is none.</summary>
-    public bool Run(int startCell, int goalCell)
+    /// <summary>Cost (metres) of the last chain found.</summary>
+    public float lastCost { get; private set; }
+
+    /// <summary>
+    /// Finds the cheapest chain from start to goal (same piece); false when there is none. On ground without
+    /// blocking steps it jumps along straight runs (jump points), else it walks cell by cell.
+    /// </summary>
+    public bool Run(int startCell, int goalCell) => _mesh.flat ? RunJumps(startCell, goalCell) : RunCells(startCell, goalCell);
+
+    /// <summary>Plain A* over every cell.</summary>
+    public bool RunCells(int startCell, int goalCell)
     {
-        if (++_stamp == int.MaxValue)
-        {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
-            _stamp = 1;
-        }
+        NextStamp();
 
         int w = _mesh.width;
         int gx = goalCell % w;
         int gz = goalCell / w;
         float cell = _mesh.cellSize;
+        float diagonalStep = cell * Diagonal;
+        float estimateUnit = cell * EstimateWeight;
+        byte[] moves = _mesh.moves;
         _heapCount = 0;
         _seen[startCell] = _stamp;
         _cost[startCell] = 0f;
@@ -80,36 +109,18 @@ internal sealed class NavGridSearch
             int ux = u % w;
             int uz = u / w;
             float gu = _cost[u];
-            for (int k = 0; k < 8; k++)
+            int mask = moves[u];
+            while (mask != 0)
             {
-                int vx = ux + s_dx[k];
-                int vz = uz + s_dz[k];
-                if (!_mesh.IsOpen(vx, vz))
+                int k = BitOperations.TrailingZeroCount(mask);
+                mask &= mask - 1;
+                int v = u + _offset[k];
+                if (_closed[v] == _stamp)
                 {
                     continue;
                 }
 
-                int v = (vz * w) + vx;
-                if (_closed[v] == _stamp || !_mesh.Steps(u, v))
-                {
-                    continue;
-                }
-
-                float step = cell;
-                if (k >= 4)
-                {
-                    // A diagonal needs both side cells, or the path would cut a blocked corner.
-                    int sideA = (uz * w) + vx;
-                    int sideB = (vz * w) + ux;
-                    if (!_mesh.IsOpen(vx, uz) || !_mesh.IsOpen(ux, vz) || !_mesh.Steps(u, sideA) || !_mesh.Steps(u, sideB))
-                    {
-                        continue;
-                    }
-
-                    step = cell * Diagonal;
-                }
-
-                float g = gu + step;
+                float g = gu + (k >= 4 ? diagonalStep : cell);
                 if (_seen[v] == _stamp && g >= _cost[v])
                 {
                     continue;
@@ -118,10 +129,112 @@ internal sealed class NavGridSearch
                 _seen[v] = _stamp;
                 _cost[v] = g;
                 _parent[v] = u;
-                int ax = Math.Abs(vx - gx);
-                int az = Math.Abs(vz - gz);
-                float h = (Math.Max(ax, az) + ((Diagonal - 1f) * Math.Min(ax, az))) * cell * EstimateWeight;
+                int ax = Math.Abs(ux + MoveX[k] - gx);
+                int az = Math.Abs(uz + MoveZ[k] - gz);
+                float h = (Math.Max(ax, az) + ((Diagonal - 1f) * Math.Min(ax, az))) * estimateUnit;
                 Push(v, g + h);
+            }
+        }
+
+        return found && BuildChain(goalCell);
+    }
+
+    /// <summary>
+    /// A* over jump points: from each point only the moves that can start a better path are scanned, and a
+    /// scan runs on until it meets the goal or a cell where an obstacle opens a new way (no corner cutting).
+    /// Works on a copy of the grid with a closed border, so scans need no bounds tests.
+    /// </summary>
+    public bool RunJumps(int startCell, int goalCell)
+    {
+        NextStamp();
+        byte[] open = _open;
+        int row = _rowStride;
+        int start = Padded(startCell);
+        _goal = Padded(goalCell);
+        _heapCount = 0;
+        _seen[start] = _stamp;
+        _cost[start] = 0f;
+        _parent[start] = -1;
+        Push(start, 0f);
+        bool found = false;
+        while (_heapCount > 0)
+        {
+            int u = Pop();
+            if (_closed[u] == _stamp)
+            {
+                continue;
+            }
+
+            _closed[u] = _stamp;
+            if (u == _goal)
+            {
+                found = true;
+                break;
+            }
+
+            int p = _parent[u];
+            if (p < 0)
+            {
+                for (int k = 0; k < 8; k++)
+                {
+                    TryJump(u, MoveX[k], MoveZ[k]);
+                }
+
+                continue;
+            }
+
+            int dx = Math.Sign((u % row) - (p % row));
+            int dz = Math.Sign((u / row) - (p / row));
+            if (dx != 0 && dz != 0)
+            {
+                bool openX = open[u + dx] != 0;
+                bool openZ = open[u + (dz * row)] != 0;
+                if (openX)
+                {
+                    TryJump(u, dx, 0);
+                }
+
+                if (openZ)
+                {
+                    TryJump(u, 0, dz);
+                }
+
+                if (openX && openZ)
+                {
+                    TryJump(u, dx, dz);
+                }
+            }
+            else
+            {
+                // Straight: ahead, the two sides, and the diagonals ahead beside an open side.
+                int sx = dz;
+                int sz = dx;
+                bool ahead = open[u + dx + (dz * row)] != 0;
+                bool sideA = open[u + sx + (sz * row)] != 0;
+                bool sideB = open[u - sx - (sz * row)] != 0;
+                if (ahead)
+                {
+                    TryJump(u, dx, dz);
+                    if (sideA)
+                    {
+                        TryJump(u, dx + sx, dz + sz);
+                    }
+
+                    if (sideB)
+                    {
+                        TryJump(u, dx - sx, dz - sz);
+                    }
+                }
+
+                if (sideA)
+                {
+                    TryJump(u, sx, sz);
+                }
+
+                if (sideB)
+                {
+                    TryJump(u, -sx, -sz);
+                }
             }
         }
 
@@ -130,6 +243,35 @@ internal sealed class NavGridSearch
             return false;
         }
 
+        lastCost = _cost[_goal];
+        _chainCount = 0;
+        for (int c = _goal; c >= 0; c = _parent[c])
+        {
+            if (_chainCount == _chain.Length)
+            {
+                Array.Resize(ref _chain, _chain.Length * 2);
+            }
+
+            _chain[_chainCount++] = Unpadded(c);
+        }
+
+        Array.Reverse(_chain, 0, _chainCount);
+        return true;
+    }
+
+    private void NextStamp()
+    {
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_seen);
+            Array.Clear(_closed);
+            _stamp = 1;
+        }
+    }
+
+    private bool BuildChain(int goalCell)
+    {
+        lastCost = _cost[goalCell];
         _chainCount = 0;
         for (int c = goalCell; c >= 0; c = _parent[c])
         {
@@ -176,6 +318,99 @@ internal sealed class NavGridSearch
         {
             path.Add(goal);
         }
+    }
+
+    private int Padded(int cell) => ((cell / _mesh.width) + 1) * _rowStride + (cell % _mesh.width) + 1;
+
+    private int Unpadded(int padded) => (((padded / _rowStride) - 1) * _mesh.width) + (padded % _rowStride) - 1;
+
+    /// <summary>Scans from <paramref name="from"/> in one direction; the jump point found, if any, joins the open list.</summary>
+    private void TryJump(int from, int dx, int dz)
+    {
+        byte[] open = _open;
+        int row = _rowStride;
+
+        // A diagonal first step needs both side cells.
+        if (dx != 0 && dz != 0 && (open[from + dx] == 0 || open[from + (dz * row)] == 0))
+        {
+            return;
+        }
+
+        int j = Jump(from + dx + (dz * row), dx, dz);
+        if (j < 0 || _closed[j] == _stamp)
+        {
+            return;
+        }
+
+        int ax = Math.Abs((j % row) - (from % row));
+        int az = Math.Abs((j / row) - (from / row));
+        float cell = _mesh.cellSize;
+        float g = _cost[from] + ((Math.Max(ax, az) + ((Diagonal - 1f) * Math.Min(ax, az))) * cell);
+        if (_seen[j] == _stamp && g >= _cost[j])
+        {
+            return;
+        }
+
+        _seen[j] = _stamp;
+        _cost[j] = g;
+        _parent[j] = from;
+        int hx = Math.Abs((j % row) - (_goal % row));
+        int hz = Math.Abs((j / row) - (_goal / row));
+        Push(j, g + ((Math.Max(hx, hz) + ((Diagonal - 1f) * Math.Min(hx, hz))) * cell * EstimateWeight));
+    }
+
+    /// <summary>The first jump point from <paramref name="at"/> on in direction (dx, dz), or -1.</summary>
+    private int Jump(int at, int dx, int dz)
+    {
+        byte[] open = _open;
+        int row = _rowStride;
+        int step = dx + (dz * row);
+        if (dx != 0 && dz != 0)
+        {
+            int stepZ = dz * row;
+            while (open[at] != 0)
+            {
+                if (at == _goal || Straight(at + dx, dx, dx, 0) || Straight(at + stepZ, stepZ, 0, dz))
+                {
+                    return at;
+                }
+
+                if (open[at + dx] == 0 || open[at + stepZ] == 0)
+                {
+                    return -1;
+                }
+
+                at += step;
+            }
+
+            return -1;
+        }
+
+        return Straight(at, step, dx, dz) ? _found : -1;
+    }
+
+    /// <summary>Runs straight from <paramref name="at"/>; true (with the cell in <see cref="_found"/>) at the goal or a forced turn.</summary>
+    private bool Straight(int at, int step, int dx, int dz)
+    {
+        byte[] open = _open;
+        int row = _rowStride;
+
+        // The side cells across the run, and the ones just behind them.
+        int side = dx != 0 ? row : 1;
+        while (open[at] != 0)
+        {
+            if (at == _goal ||
+                (open[at - side] != 0 && open[at - side - step] == 0) ||
+                (open[at + side] != 0 && open[at + side - step] == 0))
+            {
+                _found = at;
+                return true;
+            }
+
+            at += step;
+        }
+
+        return false;
     }
 
     private Vector3 PointOf(int index, Vector3 start, Vector3 goal) =>

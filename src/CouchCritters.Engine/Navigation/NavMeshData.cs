@@ -22,6 +22,9 @@ public sealed class NavMeshData
     private readonly int[] _piece;
     private NavGridSearch? _search;
 
+    // Per cell, one bit per move the search may take (the search's neighbour order), found once at bake time.
+    private readonly byte[] _moves;
+
     internal NavMeshData(NavGridBake grid, float agentRadius, float stepHeight, int area)
     {
         _width = grid.width;
@@ -43,6 +46,16 @@ public sealed class NavMeshData
         }
 
         LabelPieces();
+        _moves = new byte[_piece.Length];
+        flat = true;
+        for (int i = 0; i < _piece.Length; i++)
+        {
+            _moves[i] = _piece[i] >= 0 ? FindMoves(i) : (byte)0;
+            if (_piece[i] >= 0 && !StepsToEveryOpenNeighbour(i))
+            {
+                flat = false;
+            }
+        }
     }
 
     private NavMeshData(float agentRadius, float cellSize, int area)
@@ -50,6 +63,7 @@ public sealed class NavMeshData
         _cell = cellSize;
         _heights = [];
         _piece = [];
+        _moves = [];
         this.agentRadius = agentRadius;
         this.area = area;
     }
@@ -165,6 +179,13 @@ public sealed class NavMeshData
     }
 
     internal bool Steps(int from, int to) => MathF.Abs(_heights[from] - _heights[to]) <= stepHeight;
+
+    internal byte MovesOf(int cell) => _moves[cell];
+
+    /// <summary>True when no step between open neighbours is too high, so open cells alone say where one may walk.</summary>
+    internal bool flat { get; }
+
+    internal byte[] moves => _moves;
 
     /// <summary>
     /// The nearest point of the mesh (of one piece, or any when <paramref name="piece"/> is -1) to a point,
@@ -366,6 +387,40 @@ public sealed class NavMeshData
             Math.Clamp(p.X, x0 + inset, x0 + _cell - inset),
             _heights[cell],
             Math.Clamp(p.Z, z0 + inset, z0 + _cell - inset));
+    }
+
+    private bool StepsToEveryOpenNeighbour(int cell)
+    {
+        int x = cell % _width;
+        int z = cell / _width;
+        return (!IsOpen(x + 1, z) || Steps(cell, cell + 1)) && (!IsOpen(x, z + 1) || Steps(cell, cell + _width));
+    }
+
+    private byte FindMoves(int cell)
+    {
+        int x = cell % _width;
+        int z = cell / _width;
+        int bits = 0;
+        for (int k = 0; k < 8; k++)
+        {
+            int dx = NavGridSearch.MoveX[k];
+            int dz = NavGridSearch.MoveZ[k];
+            if (!IsOpen(x + dx, z + dz) || !Steps(cell, ((z + dz) * _width) + x + dx))
+            {
+                continue;
+            }
+
+            // A diagonal needs both side cells, or the path would cut a blocked corner.
+            if (dx != 0 && dz != 0 &&
+                (!IsOpen(x + dx, z) || !IsOpen(x, z + dz) || !Steps(cell, (z * _width) + x + dx) || !Steps(cell, ((z + dz) * _width) + x)))
+            {
+                continue;
+            }
+
+            bits |= 1 << k;
+        }
+
+        return (byte)bits;
     }
 
     private void LabelPieces()

@@ -10,10 +10,13 @@ namespace CouchCritters.Engine;
 /// step and before each query). A collider takes part in the simulation while it is enabled on an active object.
 /// </summary>
 /// <remarks>
+/// Trigger overlaps are decided once per physics step, between a trigger and any other collider when at least one of
+/// the two belongs to a rigid body (kinematic ones count). OnTriggerEnter and OnTriggerExit go to the enabled
+/// behaviours of both colliders' objects, and of their rigid bodies' objects when those differ.
 /// Disabling or destroying a collider, or deactivating its object, while it overlaps a trigger ends the overlap: the
 /// exit is sent at the next physics step, to the behaviours that are still active and enabled by then.
 /// A collider on a child of a rigid body keeps the offset it had when it joined the body; moving the child relative
-/// to the body afterwards takes effect when the collider is re-enabled.
+/// to the body afterwards takes effect when the collider is re-enabled or re-parented.
 /// </remarks>
 public abstract class Collider : Behaviour
 {
@@ -28,6 +31,7 @@ public abstract class Collider : Behaviour
     internal bool _shapeDirty = true;
     internal int _syncedVersion = int.MinValue;
     internal Vector3 _builtScale;
+    internal Transform? _builtParent;
 
     /// <summary>A trigger reports overlaps through OnTriggerEnter/OnTriggerExit, never pushes bodies, and is not hit by queries.</summary>
     public bool isTrigger
@@ -56,9 +60,13 @@ public abstract class Collider : Behaviour
             if (_registered)
             {
                 gameObject.world.Physics.SyncAttachments();
-                return _attached;
+                if (_host is not null && ReferenceEquals(transform.parent, _builtParent))
+                {
+                    return _attached;
+                }
             }
 
+            // Not built yet, or re-parented since: the body it will belong to at the next step.
             return PhysicsWorld.FindRigidbody(transform);
         }
     }

@@ -92,7 +92,9 @@ public sealed class PhysicsWorld : IDisposable
             return false;
         }
 
-        hit = new RaycastHit(origin + (dir * lambda), Vector3.Normalize(normal), lambda, shape.owner);
+        Vector3 n = normal;
+        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -dir;
+        hit = new RaycastHit(origin + (dir * lambda), n, lambda, shape.owner);
         return true;
     }
 
@@ -366,8 +368,24 @@ public sealed class PhysicsWorld : IDisposable
     // Places a collider's shapes on its host: the owning body, or a static body of its own.
     private void Build(Collider c, Rigidbody? owner)
     {
-        Detach(c);
+        // Static geometry that only changed shape keeps its body; anything else starts afresh.
+        JRigidBody? keep = owner is null && c._ownsHost ? c._host : null;
+        if (keep is not null)
+        {
+            for (int i = 0; i < c._shapes.Count; i++)
+            {
+                keep.RemoveShape(c._shapes[i], MassInertiaUpdateMode.Preserve);
+            }
+
+            c._shapes.Clear();
+        }
+        else
+        {
+            Detach(c);
+        }
+
         Transform t = c.transform;
+        c._builtParent = t.parent;
         Vector3 scale = t.lossyScale;
         JRigidBody host;
         Vector3 position = Vector3.Zero;
@@ -384,7 +402,7 @@ public sealed class PhysicsWorld : IDisposable
         }
         else
         {
-            host = _jitter!.CreateRigidBody();
+            host = keep ?? _jitter!.CreateRigidBody();
             host.MotionType = MotionType.Static;
             host.Position = t.position;
             host.Orientation = t.rotation;
@@ -450,6 +468,12 @@ public sealed class PhysicsWorld : IDisposable
     // Stage: transforms moved by game code since the last step (teleports), and colliders whose shape changed.
     private void SyncPoses()
     {
+        SyncRigidbodyPoses();
+        SyncColliderPoses();
+    }
+
+    private void SyncRigidbodyPoses()
+    {
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody rb = _bodies[i];
@@ -462,7 +486,10 @@ public sealed class PhysicsWorld : IDisposable
                 rb._syncedVersion = t.version;
             }
         }
+    }
 
+    private void SyncColliderPoses()
+    {
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
@@ -472,9 +499,10 @@ public sealed class PhysicsWorld : IDisposable
             }
 
             Transform t = c.transform;
-            if (c._shapeDirty)
+            if (c._shapeDirty || !ReferenceEquals(t.parent, c._builtParent))
             {
-                Build(c, c._attached);
+                // Re-parented colliders may belong to another body now, or sit elsewhere on the same one.
+                Build(c, FindRigidbody(t));
             }
             else if (c._ownsHost)
             {

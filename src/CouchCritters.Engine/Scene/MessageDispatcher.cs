@@ -9,7 +9,7 @@ namespace CouchCritters.Engine;
 /// </summary>
 internal sealed class MessageDispatcher
 {
-    private static readonly ConcurrentDictionary<(Type type, string name), MethodInfo[]> s_methods = new();
+    private static readonly ConcurrentDictionary<(Type type, string name), Receiver[]> s_receivers = new();
 
     private readonly World _world;
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
@@ -36,10 +36,9 @@ internal sealed class MessageDispatcher
                 continue;
             }
 
-            foreach (MethodInfo m in MethodsOf(c.GetType(), methodName))
+            foreach (Receiver r in ReceiversOf(c.GetType(), methodName))
             {
-                ParameterInfo[] ps = m.GetParameters();
-                if (ps.Length == 1 && argument is null)
+                if (r.takesString && argument is null)
                 {
                     continue;
                 }
@@ -47,11 +46,15 @@ internal sealed class MessageDispatcher
                 delivered = true;
                 try
                 {
-                    m.Invoke(c, ps.Length == 0 ? null : [argument]);
+                    r.call(c, argument);
                 }
                 catch (TargetInvocationException e)
                 {
                     _world.ReportFault(c, methodName, e.InnerException ?? e);
+                }
+                catch (Exception e)
+                {
+                    _world.ReportFault(c, methodName, e);
                 }
 
                 break;
@@ -64,7 +67,7 @@ internal sealed class MessageDispatcher
         }
     }
 
-    private static MethodInfo[] MethodsOf(Type type, string name) => s_methods.GetOrAdd((type, name), static key =>
+    private static Receiver[] ReceiversOf(Type type, string name) => s_receivers.GetOrAdd((type, name), static key =>
     {
         var found = new List<MethodInfo>();
         foreach (MethodInfo m in key.type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
@@ -83,9 +86,44 @@ internal sealed class MessageDispatcher
 
         // Prefer the string overload when one exists; the caller falls back to the bare one.
         found.Sort(static (a, b) => b.GetParameters().Length.CompareTo(a.GetParameters().Length));
-        return found.ToArray();
+        var receivers = new Receiver[found.Count];
+        for (int i = 0; i < found.Count; i++)
+        {
+            receivers[i] = new Receiver(Bind(found[i]), found[i].GetParameters().Length == 1);
+        }
+
+        return receivers;
     });
+
+    // A typed delegate per method, made once, so a delivery neither boxes nor copies arguments.
+    private static Action<Component, string?> Bind(MethodInfo m)
+    {
+        if (m.ReturnType == typeof(void) && m.DeclaringType is { IsValueType: false, ContainsGenericParameters: false } declaring)
+        {
+            MethodInfo typed = typeof(MessageDispatcher).GetMethod(nameof(BindTyped), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(declaring);
+            return (Action<Component, string?>)typed.Invoke(null, [m])!;
+        }
+
+        bool takesString = m.GetParameters().Length == 1;
+        return (c, a) => m.Invoke(c, takesString ? [a] : null);
+    }
+
+    private static Action<Component, string?> BindTyped<T>(MethodInfo m)
+        where T : Component
+    {
+        if (m.GetParameters().Length == 0)
+        {
+            Action<T> bare = m.CreateDelegate<Action<T>>();
+            return (c, _) => bare((T)c);
+        }
+
+        Action<T, string?> withText = m.CreateDelegate<Action<T, string?>>();
+        return (c, a) => withText((T)c, a);
+    }
 
     private static bool IsEngineBase(Type? t) =>
         t is null || t == typeof(object) || t == typeof(EngineObject) || t == typeof(Component) || t == typeof(Behaviour);
+
+    private readonly record struct Receiver(Action<Component, string?> call, bool takesString);
 }

@@ -2,18 +2,25 @@ using CouchCritters.Core;
 
 namespace CouchCritters.Content;
 
-/// <summary>Builds the game controller with its data manager and the eleven menus.</summary>
+/// <summary>Builds the camera, the game controller with its data manager and the eleven menus.</summary>
 public static class GameBuilder
 {
+    public const int MENUS_ORDER = 10;
+
     public static Game Build(World world)
     {
         using BuildScope scope = world.BeginBuild();
+        var camera = new GameObject(world, "Main Camera") { tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().backgroundColor = Widgets.Sky;
+        camera.transform.position = new Vector3(0f, 1.6f, -4f);
+
         var data = new GameObject(world, "DataManager");
         data.AddComponent<DataManager>();
 
         var root = new GameObject(world, "Game");
         Game game = root.AddComponent<Game>();
         var canvas = new GameObject(world, "Menus");
+        Widgets.Canvas(canvas, MENUS_ORDER);
         game.menuHome = Menu<MenuHome>(canvas, "MenuHome");
         game.menuGame = Menu<StandInMenu>(canvas, "MenuGame");
         game.menuLose = Menu<MenuLose>(canvas, "MenuLose");
@@ -25,15 +32,14 @@ public static class GameBuilder
         game.menuGoHome = Menu<StandInMenu>(canvas, "MenuGoHome");
         game.menuQuests = Menu<StandInMenu>(canvas, "MenuQuests");
         game.menuUltimate = Menu<StandInMenu>(canvas, "MenuUltimate");
-        MenuScreens.Build(world, game);
+        MenuScreens.Build(game);
         return game;
     }
 
     private static T Menu<T>(GameObject parent, string name)
         where T : AMenu, new()
     {
-        var go = new GameObject(parent.world, name);
-        go.transform.SetParent(parent.transform, false);
+        GameObject go = Widgets.Full(parent, name);
         return go.AddComponent<T>();
     }
 }

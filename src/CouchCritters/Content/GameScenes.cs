@@ -27,7 +27,9 @@ public static class GameScenes
     {
         var root = new GameObject(world, "Launch");
         root.AddComponent<Enter>();
-        LaunchScreen.Build(world, root);
+        var camera = new GameObject(world, "Main Camera") { tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().backgroundColor = Widgets.Sky;
+        LaunchScreen.Build(root);
     }
 
     private static void BuildGame(World world)

@@ -7,6 +7,10 @@ public sealed class MenuHome : AMenu
 {
     public const string ADOPT_KEY = "ADOPT";
 
+    public Button? bPlay { get; set; }
+
+    public Button? bSetting { get; set; }
+
     /// <summary>A hint graphic for scene events.</summary>
     public GameObject? Direction { get; set; }
 
@@ -30,6 +34,12 @@ public sealed class MenuHome : AMenu
     public void ShowDirection() => Direction?.SetActive(true);
 
     public void HideDirection() => Direction?.SetActive(false);
+
+    protected override void Start()
+    {
+        bPlay?.onClick.AddListener(OnPlay);
+        bSetting?.onClick.AddListener(OnSetting);
+    }
 
     protected override void LateUpdate()
     {

@@ -95,6 +95,11 @@ public sealed class AdControl
         _ = succ;
         _ = close;
         _ = fail;
+        if (!isAndroid)
+        {
+            return;
+        }
+
         if (string.IsNullOrEmpty(id))
         {
             android.Call("showMessageAd");
@@ -107,6 +112,11 @@ public sealed class AdControl
 
     public void ShowButtonMessageAd(string id)
     {
+        if (!isAndroid)
+        {
+            return;
+        }
+
         if (string.IsNullOrEmpty(id))
         {
             android.Call("showButtonMessageAd");

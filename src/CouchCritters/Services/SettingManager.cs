@@ -2,7 +2,7 @@ namespace CouchCritters.Services;
 
 /// <summary>
 /// The settings panel: sound-effect, music and vibration toggles (only for features the configuration
-/// offers), the language switch when there is more than one language, and the version line.
+/// offers), the language switch when there is more than one language, the version line and where saves live.
 /// </summary>
 public sealed class SettingManager : BaseManager
 {
@@ -11,38 +11,27 @@ public sealed class SettingManager : BaseManager
 
     private bool _wired;
 
-    public GameObject? bClose { get; set; }
+    public Button? bClose { get; set; }
 
-    public GameObject? bDataPrivacy { get; set; }
+    public Button? bDataPrivacy { get; set; }
 
-    public GameObject? bSoundEffect { get; set; }
+    public Button? bSoundEffect { get; set; }
 
-    public GameObject? bSoundMusic { get; set; }
+    public Button? bSoundMusic { get; set; }
 
-    public GameObject? bVibration { get; set; }
+    public Button? bVibration { get; set; }
 
-    public GameObject? bLang { get; set; }
+    public Button? bLang { get; set; }
 
-    public GameObject? bVersion { get; set; }
+    public Button? bVersion { get; set; }
 
     public GameObject? panelBts { get; set; }
 
     /// <summary>The version line: "v" + game version + "  sdk" + services version (+ " (sample)").</summary>
-    public string tVersion { get; private set; } = string.Empty;
+    public Text? tVersion { get; set; }
 
-    /// <summary>Where the saves live, shown under the toggles.</summary>
-    public string tSaves { get; private set; } = string.Empty;
-
-    public bool versionInteractable { get; private set; } = true;
-
-    public Color soundEffectColor { get; private set; } = COLOR_ON;
-
-    public Color soundMusicColor { get; private set; } = COLOR_ON;
-
-    public Color vibrationColor { get; private set; } = COLOR_ON;
-
-    /// <summary>Runs after every refresh, so the widgets can repaint.</summary>
-    public event Action? onRefresh;
+    /// <summary>Where the saves live.</summary>
+    public Text? tSaves { get; set; }
 
     private MVConfig config => MVMANAGER?.mvConfig ?? new MVConfig();
 
@@ -74,6 +63,7 @@ public sealed class SettingManager : BaseManager
 
     public void OnLanguage() => MVMANAGER?.i18nManager?.NextLanguage();
 
+    /// <summary>Colours each offered toggle by its preference and says On or Off on it (never colour alone).</summary>
     public void Refresh()
     {
         MVDataManager? data = MVMANAGER?.dataManager;
@@ -82,42 +72,53 @@ public sealed class SettingManager : BaseManager
             return;
         }
 
-        if (config.SoundEffect)
+        MVConfig c = config;
+        if (c.SoundEffect)
         {
-            soundEffectColor = data.GetSoundEffect() ? COLOR_ON : COLOR_OFF;
+            Show(bSoundEffect, "Sound effects", data.GetSoundEffect());
         }
 
-        if (config.SoundMusic)
+        if (c.SoundMusic)
         {
-            soundMusicColor = data.GetSoundMusic() ? COLOR_ON : COLOR_OFF;
+            Show(bSoundMusic, "Music", data.GetSoundMusic());
         }
 
-        if (config.Vibration)
+        if (c.Vibration)
         {
-            vibrationColor = data.GetVibration() ? COLOR_ON : COLOR_OFF;
+            Show(bVibration, "Vibration", data.GetVibration());
         }
-
-        onRefresh?.Invoke();
     }
 
     protected override void Awake()
     {
         base.Awake();
         MVConfig c = config;
-        bSoundEffect?.SetActive(c.SoundEffect);
-        bSoundMusic?.SetActive(c.SoundMusic);
-        bVibration?.SetActive(c.Vibration);
-        bLang?.SetActive(false);
-        tVersion = "v" + gameObject.world.Application.version + "  sdk" + MVConfig.VERSION;
+        bSoundEffect?.gameObject.SetActive(c.SoundEffect);
+        bSoundMusic?.gameObject.SetActive(c.SoundMusic);
+        bVibration?.gameObject.SetActive(c.Vibration);
+        bLang?.gameObject.SetActive(false);
+        string version = "v" + gameObject.world.Application.version + "  sdk" + MVConfig.VERSION;
         string sample = MVMANAGER?.abTestingManager?.GetPlayerSample() ?? string.Empty;
         if (sample.Length > 0)
         {
-            tVersion += " (" + sample + ")";
+            version += " (" + sample + ")";
         }
 
-        versionInteractable = false;
-        string? location = gameObject.world.Preferences.location;
-        tSaves = location is null ? "Saves are kept in memory only" : "Saves: " + location;
+        if (tVersion is not null)
+        {
+            tVersion.text = version;
+        }
+
+        if (bVersion is not null)
+        {
+            bVersion.interactable = false;
+        }
+
+        if (tSaves is not null)
+        {
+            string? location = gameObject.world.Preferences.location;
+            tSaves.text = location is null ? "Saves are kept in memory only" : "Saves: " + location;
+        }
     }
 
     protected override void Start()
@@ -130,13 +131,37 @@ public sealed class SettingManager : BaseManager
         _wired = true;
         if ((MVMANAGER?.i18nManager?.languages.Count ?? 0) > 1)
         {
-            bLang?.SetActive(true);
+            bLang?.gameObject.SetActive(true);
         }
 
-        bool anyShown = (bSoundEffect?.activeSelf ?? false) || (bSoundMusic?.activeSelf ?? false)
-            || (bVibration?.activeSelf ?? false) || (bLang?.activeSelf ?? false);
+        bool anyShown = Shown(bSoundEffect) || Shown(bSoundMusic) || Shown(bVibration) || Shown(bLang);
         panelBts?.SetActive(anyShown);
-        bDataPrivacy?.SetActive(false);
+        bDataPrivacy?.gameObject.SetActive(false);
+        bClose?.onClick.AddListener(Hide);
+        bSoundEffect?.onClick.AddListener(OnSoundEffect);
+        bSoundMusic?.onClick.AddListener(OnSoundMusic);
+        bVibration?.onClick.AddListener(OnVibration);
+        bLang?.onClick.AddListener(OnLanguage);
         Refresh();
+    }
+
+    private static bool Shown(Button? b) => b is not null && b.gameObject.activeSelf;
+
+    private static void Show(Button? button, string feature, bool on)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        if (button.targetGraphic is { } graphic)
+        {
+            graphic.color = on ? COLOR_ON : COLOR_OFF;
+        }
+
+        if (button.GetComponentInChildren<Text>() is { } label)
+        {
+            label.text = feature + (on ? ": On" : ": Off");
+        }
     }
 }

@@ -70,6 +70,25 @@ public sealed class RigidbodyTests
         Assert.Equal(Vector3.Zero, rb.velocity);
     }
 
+    [Fact]
+    public void Switching_to_kinematic_stops_a_falling_body_and_switching_back_lets_it_fall()
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody rb = scene.Ball("drop", new Vector3(0, 10, 0));
+        scene.StepPhysics(20);
+        Assert.True(rb.velocity.Y < -1f);
+
+        rb.isKinematic = true;
+        float heldAt = rb.transform.position.Y;
+        scene.StepPhysics(20);
+        Assert.Equal(heldAt, rb.transform.position.Y);
+        Assert.Equal(Vector3.Zero, rb.velocity);
+
+        rb.isKinematic = false;
+        scene.StepPhysics(20);
+        Assert.True(rb.transform.position.Y < heldAt - 0.5f);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 10f, 1f)]
     [InlineData(2f, 0f, 5f, 1f)]
@@ -229,6 +248,32 @@ public sealed class RigidbodyTests
 
         rb.enabled = false;
         Assert.Null(footCollider.attachedRigidbody);
+    }
+
+    [Fact]
+    public void A_collider_parented_under_a_body_joins_it_and_leaves_when_taken_out()
+    {
+        using var scene = new PhysicsScene();
+        var cart = new GameObject("cart");
+        Rigidbody rb = cart.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        BoxCollider crate = scene.StaticBox("crate", new Vector3(0, 0, 5), Vector3.One);
+        Assert.Null(crate.attachedRigidbody);
+
+        crate.transform.SetParent(cart.transform);
+        Assert.Same(rb, crate.attachedRigidbody);
+        rb.velocity = new Vector3(1, 0, 0);
+        scene.StepPhysics(50);
+
+        Assert.True(Physics.Raycast(new Vector3(1, 0, 0), Vector3.UnitZ, out RaycastHit hit));
+        Assert.Same(rb, hit.rigidbody);
+
+        crate.transform.SetParent(null);
+        scene.StepPhysics(50);
+        Assert.Null(crate.attachedRigidbody);
+        Assert.True(Physics.Raycast(new Vector3(1, 0, 0), Vector3.UnitZ, out hit));
+        Assert.Null(hit.rigidbody);
+        Assert.Equal(1f, crate.transform.position.X, 2);
     }
 
     [Theory]

@@ -34,6 +34,32 @@ public sealed class MessageAndSceneTests : IDisposable
     }
 
     [Fact]
+    public void SendMessage_allocates_nothing_once_warm_and_a_throwing_receiver_is_logged_with_its_object()
+    {
+        var go = new GameObject("steady");
+        Counter counter = go.AddComponent<Counter>();
+        go.SendMessage("Tick");
+        go.SendMessage("Step", "left");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            go.SendMessage("Tick");
+            go.SendMessage("Step", "left");
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101, counter.ticks);
+        Assert.Equal(101 * 4, counter.letters);
+
+        go.SendMessage("Fail");
+        Assert.True(_host.world.Log.capture.Contains("'steady'", LogLevel.Error));
+        Assert.Equal(1, counter.Answer());
+        go.SendMessage("Answer");
+        Assert.Equal(3, counter.Answer());
+    }
+
+    [Fact]
     public void Loading_a_scene_keeps_only_objects_marked_to_survive()
     {
         _host.world.Scenes.Register("A", w => new GameObject("fromA"));
@@ -95,5 +121,22 @@ public sealed class MessageAndSceneTests : IDisposable
         public void Say(string what) => calls.Add("Say:" + what);
 
         private void Secret() => calls.Add("Secret");
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        private int _answers;
+
+        public int ticks { get; private set; }
+
+        public int letters { get; private set; }
+
+        public void Tick() => ticks++;
+
+        public void Step(string foot) => letters += foot.Length;
+
+        public void Fail() => throw new InvalidOperationException("broken handler");
+
+        public int Answer() => ++_answers;
     }
 }

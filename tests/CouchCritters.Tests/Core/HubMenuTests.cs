@@ -16,7 +16,7 @@ public sealed class HubMenuTests
         f.data.SetFloat(MenuHome.ADOPT_KEY, progress);
         f.host.Step();
 
-        f.Game.menuHome!.OnPlay();
+        Assert.True(f.host.TapButton("bPlay"));
 
         Assert.Equal(expected, f.Game.state);
     }
@@ -51,7 +51,7 @@ public sealed class HubMenuTests
     {
         using var f = new GameFixture();
         f.host.Step();
-        f.Game.menuHome!.OnSetting();
+        Assert.True(f.host.TapButton("bSetting"));
         Assert.True(f.facade.settingManager!.gameObject.activeSelf);
     }
 
@@ -92,7 +92,8 @@ public sealed class HubMenuTests
         f.Game.Lose();
         Transform trash = f.Game.trash!;
 
-        f.Game.menuLose!.OnRetry();
+        f.host.Step();
+        Assert.True(f.host.TapButton("bRetry"));
         Assert.Equal(Game.States.Home, f.Game.state);
         Assert.NotSame(trash, f.Game.trash);
 

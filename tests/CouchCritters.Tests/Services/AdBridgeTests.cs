@@ -203,7 +203,8 @@ public sealed class AdBridgeTests
         Assert.False(quit.isOpen);
 
         quit.Open();
-        quit.Confirm();
+        desktop.host.Step();
+        Assert.True(desktop.host.TapButton("bQuit"));
         Assert.True(desktop.world.Application.quitRequested);
     }
 

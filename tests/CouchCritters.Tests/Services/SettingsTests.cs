@@ -25,10 +25,11 @@ public sealed class SettingsTests
                 SettingManager panel = f.facade.settingManager!;
                 panel.Show();
                 f.host.Step();
-                panel.OnSoundEffect();
-                panel.OnVibration();
-                Assert.Equal(SettingManager.COLOR_OFF, panel.soundEffectColor);
-                Assert.Equal(SettingManager.COLOR_ON, panel.soundMusicColor);
+                Assert.True(f.host.TapButton("bSoundEffect"));
+                Assert.True(f.host.TapButton("bVibration"));
+                Assert.Equal(SettingManager.COLOR_OFF, panel.bSoundEffect!.targetGraphic!.color);
+                Assert.Equal("Sound effects: Off", panel.bSoundEffect.GetComponentInChildren<Text>()!.text);
+                Assert.Equal(SettingManager.COLOR_ON, panel.bSoundMusic!.targetGraphic!.color);
             }
 
             using (var f = new GameFixture(store: PreferenceStoreFactory.Open(file, null), withGame: false))
@@ -38,7 +39,8 @@ public sealed class SettingsTests
                 SettingManager panel = f.facade.settingManager!;
                 panel.Show();
                 f.host.Step();
-                Assert.Equal(SettingManager.COLOR_OFF, panel.vibrationColor);
+                Assert.Equal(SettingManager.COLOR_OFF, panel.bVibration!.targetGraphic!.color);
+                Assert.Contains(file, panel.tSaves!.text, StringComparison.Ordinal);
                 Assert.Equal(2, f.facade.GetPlayerLaunchCount());
                 Assert.False(f.facade.IsFirstTimeAppLaunched());
             }
@@ -90,17 +92,17 @@ public sealed class SettingsTests
         panel.Show();
         f.host.Step();
 
-        Assert.True(panel.bSoundEffect!.activeSelf);
-        Assert.False(panel.bSoundMusic!.activeSelf);
-        Assert.False(panel.bVibration!.activeSelf);
-        Assert.False(panel.bLang!.activeSelf);
-        Assert.False(panel.bDataPrivacy!.activeSelf);
+        Assert.True(panel.bSoundEffect!.gameObject.activeSelf);
+        Assert.False(panel.bSoundMusic!.gameObject.activeSelf);
+        Assert.False(panel.bVibration!.gameObject.activeSelf);
+        Assert.False(panel.bLang!.gameObject.activeSelf);
+        Assert.False(panel.bDataPrivacy!.gameObject.activeSelf);
         Assert.True(panel.panelBts!.activeSelf);
-        Assert.Equal("v" + f.world.Application.version + "  sdk1.26.1", panel.tVersion);
-        Assert.False(panel.versionInteractable);
-        Assert.Contains("memory", panel.tSaves, StringComparison.Ordinal);
+        Assert.Equal("v" + f.world.Application.version + "  sdk1.26.1", panel.tVersion!.text);
+        Assert.False(panel.bVersion!.interactable);
+        Assert.Contains("memory", panel.tSaves!.text, StringComparison.Ordinal);
 
-        panel.Hide();
+        Assert.True(f.host.TapButton("bClose"));
         Assert.False(panel.gameObject.activeSelf);
     }
 

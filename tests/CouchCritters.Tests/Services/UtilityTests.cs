@@ -103,6 +103,27 @@ public sealed class UtilityTests
         Assert.Equal(new Vector2(0.5f, 0.5f), copy.pivot);
     }
 
+    [Fact]
+    public void Insets_move_one_side_of_a_stretched_rect()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject(host.world, "canvas");
+        root.AddComponent<Canvas>();
+        var child = new GameObject(host.world, "panel");
+        child.transform.SetParent(root.transform, false);
+        RectTransform rt = RectTransform.Of(child);
+        rt.Stretch();
+
+        rt.SetLeft(10);
+        rt.SetRight(20);
+        rt.SetTop(30);
+        rt.SetBottom(40);
+
+        Assert.Equal(new Vector2(10, 40), rt.offsetMin);
+        Assert.Equal(new Vector2(-20, -30), rt.offsetMax);
+        Assert.Equal(new Rect(10, 40, 1248 - 30, 2688 - 70), rt.GetCanvasRect());
+    }
+
     private sealed class Flag : Behaviour
     {
     }
