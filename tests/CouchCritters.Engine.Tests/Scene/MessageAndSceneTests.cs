@@ -41,16 +41,24 @@ public sealed class MessageAndSceneTests : IDisposable
         go.SendMessage("Tick");
         go.SendMessage("Step", "left");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        // The runtime may allocate once while it recompiles hot code, so the quietest of a few rounds counts;
+        // any per-delivery garbage would show in every round.
+        long quietest = long.MaxValue;
+        for (int round = 0; round < 5; round++)
         {
-            go.SendMessage("Tick");
-            go.SendMessage("Step", "left");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                go.SendMessage("Tick");
+                go.SendMessage("Step", "left");
+            }
+
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(101, counter.ticks);
-        Assert.Equal(101 * 4, counter.letters);
+        Assert.Equal(0, quietest);
+        Assert.Equal(501, counter.ticks);
+        Assert.Equal(501 * 4, counter.letters);
 
         go.SendMessage("Fail");
         Assert.True(_host.world.Log.capture.Contains("'steady'", LogLevel.Error));
