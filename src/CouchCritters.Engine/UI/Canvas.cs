@@ -65,9 +65,14 @@ public sealed class Canvas : Behaviour
     {
         _ = rectTransform;
         _serial = gameObject.world.UI.NextStamp();
+        gameObject.world.UI.BumpLayout();
         gameObject.world.Registry<Canvas>().Add(this);
     }
 
     /// <summary>Takes the canvas out of drawing and pointer routing.</summary>
-    protected override void OnDisable() => gameObject.world.Registry<Canvas>().Remove(this);
+    protected override void OnDisable()
+    {
+        gameObject.world.Registry<Canvas>().Remove(this);
+        gameObject.world.UI.BumpLayout();
+    }
 }
