@@ -79,8 +79,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         for (int i = 0; i < list.Length; i++)
         {
             UIDrawItem item = list[i];
-            if (item.canvas.renderMode != CanvasRenderMode.WorldSpace || item.graphic is not EngineImage image
-                || (camera.cullingMask & (1 << item.canvas.gameObject.layer)) == 0)
+            if (item.canvas.renderMode != CanvasRenderMode.WorldSpace || (camera.cullingMask & (1 << item.canvas.gameObject.layer)) == 0)
             {
                 continue;
             }
@@ -89,6 +88,17 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
             {
                 any = true;
                 Rlgl.DisableBackfaceCulling();
+            }
+
+            if (item.graphic is Text worldText)
+            {
+                DrawWorldText(worldText);
+                continue;
+            }
+
+            if (item.graphic is not EngineImage image)
+            {
+                continue;
             }
 
             Matrix4x4 m = image.rectTransform.GetWorldMatrix();
@@ -118,6 +128,107 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
 
         _ = view;
         _ = projection;
+    }
+
+    /// <summary>Text on a world-space canvas: glyph quads from the large atlas, in the canvas's plane.</summary>
+    private void DrawWorldText(Text text)
+    {
+        string s = text.text;
+        if (string.IsNullOrEmpty(s) || text.fontSize <= 0f)
+        {
+            return;
+        }
+
+        RectTransform rt = text.rectTransform;
+        Matrix4x4 m = rt.GetWorldMatrix();
+        Rect box = rt.rect;
+        float size = text.fontSize;
+        float spacing = text.lineSpacing > 0f ? text.lineSpacing : 1f;
+        _layout.Layout(s, _fonts, text.wrap ? box.width / size : float.PositiveInfinity, spacing);
+        float blockHeight = _layout.size.Y * size;
+        int anchor = (int)text.alignment;
+        int column = anchor % 3;
+        int row = anchor / 3;
+
+        // Local space is y up: the block's top edge.
+        float top = row switch
+        {
+            0 => box.yMax,
+            1 => box.yMax - ((box.height - blockHeight) / 2f),
+            _ => box.yMin + blockHeight,
+        };
+
+        Font font = _fonts.For(float.MaxValue);
+        RayColor color = Colors.ToRay(text.drawColor);
+        RayColor rim = Colors.ToRay(text.outlineColor, text.drawColor.a);
+        float lineStep = TextLayout.LineHeight * spacing * size;
+        float glyphOffset = (TextLayout.LineHeight - 1f) * 0.5f * size;
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(Quads);
+        for (int pass = text.outlineWidth > 0f ? 0 : 8; pass <= 8; pass++)
+        {
+            // Passes 0-7 lay the rim around, pass 8 the letters themselves.
+            float a = pass * MathF.PI / 4f;
+            float dx = pass < 8 ? MathF.Cos(a) * text.outlineWidth : 0f;
+            float dy = pass < 8 ? MathF.Sin(a) * text.outlineWidth : 0f;
+            for (int l = 0; l < _layout.lineCount; l++)
+            {
+                TextLayout.Line line = _layout[l];
+                float width = line.width * size;
+                float x = column switch
+                {
+                    0 => box.xMin,
+                    1 => box.xMin + ((box.width - width) / 2f),
+                    _ => box.xMax - width,
+                };
+                float y = top - (l * lineStep) - glyphOffset;
+                for (int i = line.start; i < line.start + line.length; i++)
+                {
+                    char c = s[i];
+                    if (c != ' ')
+                    {
+                        GlyphQuad(font, c, m, x + dx, y + dy, size, pass < 8 ? rim : color);
+                    }
+
+                    x += _fonts.Advance(c) * size;
+                }
+            }
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static unsafe void GlyphQuad(Font font, char c, Matrix4x4 m, float penX, float lineTop, float size, RayColor color)
+    {
+        int index = Raylib.GetGlyphIndex(font, c);
+        Rectangle rec = font.Recs[index];
+        GlyphInfo g = font.Glyphs[index];
+        float k = size / Math.Max(1, font.BaseSize);
+        float pad = font.GlyphPadding;
+        float left = penX + ((g.OffsetX - pad) * k);
+        float right = left + ((rec.Width + (2f * pad)) * k);
+        float top = lineTop - ((g.OffsetY - pad) * k);
+        float bottom = top - ((rec.Height + (2f * pad)) * k);
+        float tw = font.Texture.Width;
+        float th = font.Texture.Height;
+        float u0 = (rec.X - pad) / tw;
+        float u1 = (rec.X + rec.Width + pad) / tw;
+        float v0 = (rec.Y - pad) / th;
+        float v1 = (rec.Y + rec.Height + pad) / th;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        GlyphVertex(m, left, top, u0, v0);
+        GlyphVertex(m, left, bottom, u0, v1);
+        GlyphVertex(m, right, bottom, u1, v1);
+        GlyphVertex(m, right, top, u1, v0);
+    }
+
+    private static void GlyphVertex(Matrix4x4 m, float x, float y, float u, float v)
+    {
+        Vector3 p = Handedness.Point(Vector3.Transform(new Vector3(x, y, 0f), m));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private static void WorldVertex(Matrix4x4 m, Rect r, Vector2 n, RayColor c, Sprite? sprite)

@@ -138,6 +138,9 @@ internal static class ShowroomInterface
         health.type = ImageType.Filled;
         health.fillMethod = FillMethod.Horizontal;
         health.fillAmount = 0.72f;
+
+        RectTransform name = Element(world, "Name", bar.transform, new Vector2(0.5f, 1f), new Vector2(0f, 0.24f), new Vector2(2.4f, 0.4f));
+        Label(world, "Name Text", name, "Pinky  Lv 12", 0.3f, Color.white, outline: 0.03f);
     }
 
     private static Image Panel(World world, string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius)
