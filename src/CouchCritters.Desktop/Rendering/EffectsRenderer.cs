@@ -101,8 +101,9 @@ internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
             RayTexture tex = mat?.mainTexture is Engine.Texture2D t ? _textures.Get(t) : _softDot;
             EngineColor tint = mat?.color ?? EngineColor.white;
             ReadOnlySpan<Particle> particles = ps.particles;
-            Rlgl.SetTexture(tex.Id);
+            // Begin first: a new mode resets the texture of the batch's draw call.
             Rlgl.Begin(Quads);
+            Rlgl.SetTexture(tex.Id);
             for (int k = 0; k < particles.Length; k++)
             {
                 ref readonly Particle p = ref particles[k];
@@ -140,8 +141,9 @@ internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
             }
 
             EngineColor tint = trail.sharedMaterial?.color ?? EngineColor.white;
-            Rlgl.SetTexture(_white.Id);
+            // Begin first: a new mode resets the texture of the batch's draw call.
             Rlgl.Begin(Triangles);
+            Rlgl.SetTexture(_white.Id);
 
             // Points run from the oldest (0) to the newest, then the head; each stretch is a quad facing the camera.
             Vector3 prev = Handedness.Point(trail.GetPosition(0));

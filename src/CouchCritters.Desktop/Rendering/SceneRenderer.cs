@@ -176,7 +176,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws a mesh grown along its normals in one flat colour, back faces only: an outline hull.</summary>
     public void DrawHull(EngineMesh mesh, Matrix4x4 localToWorld, EngineColor color, float width)
     {
-        if (!_meshes.TryGet(mesh, out RayMesh gpu))
+        if (!_meshes.TryGetHull(mesh, out RayMesh gpu))
         {
             return;
         }

@@ -106,8 +106,9 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
             int n = image.GetFillPolygon(_polygon);
             RayColor c = Colors.ToRay(image.drawColor);
             RayTexture tex = image.sprite is Sprite s ? _textures.Get(s.texture) : default;
-            Rlgl.SetTexture(tex.Id);
+            // Begin first: a new mode resets the texture of the batch's draw call.
             Rlgl.Begin(Triangles);
+            Rlgl.SetTexture(tex.Id);
             for (int k = 1; k + 1 < n; k++)
             {
                 Rlgl.CheckRenderBatchLimit(3);
@@ -163,8 +164,9 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         RayColor rim = Colors.ToRay(text.outlineColor, text.drawColor.a);
         float lineStep = TextLayout.LineHeight * spacing * size;
         float glyphOffset = (TextLayout.LineHeight - 1f) * 0.5f * size;
-        Rlgl.SetTexture(font.Texture.Id);
+        // Begin first: a new mode resets the texture of the batch's draw call.
         Rlgl.Begin(Quads);
+        Rlgl.SetTexture(font.Texture.Id);
         for (int pass = text.outlineWidth > 0f ? 0 : 8; pass <= 8; pass++)
         {
             // Passes 0-7 lay the rim around, pass 8 the letters themselves.
@@ -282,6 +284,12 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
             return;
         }
 
+        if (image.type == ImageType.Sliced && image.sprite is Sprite sliced && sliced.border != Vector4.Zero)
+        {
+            DrawSliced(image, sliced, m, local);
+            return;
+        }
+
         int n = image.GetFillPolygon(_polygon);
         if (n < 3)
         {
@@ -297,8 +305,9 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         // Sprites, fills and turned rects: a fan over the filled polygon, in pixels.
         RayTexture tex = image.sprite is Sprite s ? _textures.Get(s.texture) : default;
         RayColor c = Colors.ToRay(color);
-        Rlgl.SetTexture(tex.Id);
+        // Begin first: a new mode resets the texture of the batch's draw call.
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(tex.Id);
         for (int k = 1; k + 1 < n; k++)
         {
             Rlgl.CheckRenderBatchLimit(3);
@@ -313,6 +322,50 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         {
             Hatch(ToPixels(m, local));
         }
+    }
+
+    /// <summary>
+    /// Nine-slice: the sprite's border (left, bottom, right, top, in its pixels, one canvas unit each) keeps its
+    /// size at the corners while the middle stretches; borders shrink evenly when the rect is too small.
+    /// </summary>
+    private void DrawSliced(EngineImage image, Sprite sprite, Matrix4x4 m, Rect r)
+    {
+        Vector4 b = sprite.border;
+        float kx = b.X + b.Z > r.width && b.X + b.Z > 0f ? r.width / (b.X + b.Z) : 1f;
+        float ky = b.Y + b.W > r.height && b.Y + b.W > 0f ? r.height / (b.Y + b.W) : 1f;
+        Span<float> xs = [r.xMin, r.xMin + (b.X * kx), r.xMax - (b.Z * kx), r.xMax];
+        Span<float> ys = [r.yMin, r.yMin + (b.Y * ky), r.yMax - (b.W * ky), r.yMax];
+        Rect sr = sprite.rect;
+        float tw = sprite.texture.width;
+        float th = sprite.texture.height;
+        Span<float> us = [sr.xMin / tw, (sr.xMin + b.X) / tw, (sr.xMax - b.Z) / tw, sr.xMax / tw];
+        Span<float> vs = [sr.yMin / th, (sr.yMin + b.Y) / th, (sr.yMax - b.W) / th, sr.yMax / th];
+        RayColor c = Colors.ToRay(image.drawColor);
+        // Begin first: a new mode resets the texture of the batch's draw call.
+        Rlgl.Begin(Quads);
+        Rlgl.SetTexture(_textures.Get(sprite.texture).Id);
+        for (int j = 0; j < 3; j++)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                Rlgl.CheckRenderBatchLimit(4);
+                SliceVertex(m, xs[i], ys[j + 1], us[i], vs[j + 1], c);
+                SliceVertex(m, xs[i], ys[j], us[i], vs[j], c);
+                SliceVertex(m, xs[i + 1], ys[j], us[i + 1], vs[j], c);
+                SliceVertex(m, xs[i + 1], ys[j + 1], us[i + 1], vs[j + 1], c);
+            }
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void SliceVertex(Matrix4x4 m, float x, float y, float u, float v, RayColor c)
+    {
+        Vector2 p = ToPixel(m, new Vector2(x, y));
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     /// <summary>

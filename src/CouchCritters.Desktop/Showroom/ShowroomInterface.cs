@@ -63,6 +63,11 @@ internal static class ShowroomInterface
         FillSample(world, p, new Vector2(135f, 130f), FillMethod.Radial360, (int)Origin360.Top, 0.65f, Color.FromBytes(255, 196, 40), "Radial");
         Image simple = Panel(world, "Simple", p, new Vector2(0.5f, 0.5f), new Vector2(405f, 130f), new Vector2(170f, 170f), Color.FromBytes(172, 122, 255), 30f);
         Caption(world, simple.transform, "Simple");
+        RectTransform starRect = Element(world, "Star", simple, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f));
+        Image star = starRect.gameObject.AddComponent<Image>();
+        star.sprite = StarIcon.Create();
+        star.preserveAspect = true;
+        star.raycastTarget = false;
 
         // A slider at 60 %.
         Slider slider = SliderAt(world, p, new Vector2(0f, -110f), new Vector2(900f, 56f));
