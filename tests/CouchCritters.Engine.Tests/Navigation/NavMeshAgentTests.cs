@@ -57,6 +57,26 @@ public sealed class NavMeshAgentTests
     }
 
     [Fact]
+    public void An_agent_sent_every_frame_after_a_moving_target_follows_it_round_the_obstacle_and_settles_beside_it()
+    {
+        (HeadlessHost host, NavMeshAgent agent) = NavFixtures.HostWithAgent(NavFixtures.YardWithWall("box").Build(0.3f, 0.2f), West);
+        using HeadlessHost _ = host;
+        agent.stoppingDistance = 0.5f;
+        var target = new Vector3(-6f, 0f, 4f);
+        for (int frame = 0; frame < 240; frame++)
+        {
+            // The target walks east along the top lane at 2 m/s, then halts on the far side.
+            target.X = MathF.Min(6f, -6f + (frame * 2f / 60f));
+            Assert.True(agent.SetDestination(target));
+            host.Step();
+            Assert.True(agent.isOnNavMesh);
+        }
+
+        host.RunUntil(() => agent.velocity == Vector3.Zero, 300);
+        Assert.InRange(Vector3.Distance(agent.transform.position, target), 0.4f, 0.55f);
+    }
+
+    [Fact]
     public void Speed_ramps_with_acceleration_and_never_passes_the_top_speed()
     {
         (HeadlessHost host, NavMeshAgent agent) = NavFixtures.HostWithAgent(new NavMeshBuilder().AddWalkable(Vector3.Zero, new Vector2(40f, 4f)).Build(0.3f, 0.2f), new Vector3(-18f, 0f, 0f));
