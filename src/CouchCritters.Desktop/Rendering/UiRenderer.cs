@@ -323,9 +323,11 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
             float y = top + (l * lineStep) + glyphOffset;
             if (outline > 0f)
             {
-                for (int k = 0; k < 8; k++)
+                // A ring of copies; thick rims need more of them to stay round.
+                int copies = outline > 2.5f ? 16 : 8;
+                for (int k = 0; k < copies; k++)
                 {
-                    float a = k * MathF.PI / 4f;
+                    float a = k * 2f * MathF.PI / copies;
                     DrawLine(font, s, line, x + (MathF.Cos(a) * outline), y + (MathF.Sin(a) * outline), px, outlineColor);
                 }
             }

@@ -61,7 +61,7 @@ internal static class ShowroomInterface
         FillSample(world, p, new Vector2(-405f, 130f), FillMethod.Horizontal, (int)OriginHorizontal.Left, 0.7f, Color.FromBytes(255, 90, 110), "Horizontal");
         FillSample(world, p, new Vector2(-135f, 130f), FillMethod.Vertical, (int)OriginVertical.Bottom, 0.55f, Color.FromBytes(70, 170, 255), "Vertical");
         FillSample(world, p, new Vector2(135f, 130f), FillMethod.Radial360, (int)Origin360.Top, 0.65f, Color.FromBytes(255, 196, 40), "Radial");
-        Image simple = Panel(world, "Simple", p, new Vector2(0.5f, 0.5f), new Vector2(405f, 150f), new Vector2(170f, 170f), Color.FromBytes(172, 122, 255), 30f);
+        Image simple = Panel(world, "Simple", p, new Vector2(0.5f, 0.5f), new Vector2(405f, 130f), new Vector2(170f, 170f), Color.FromBytes(172, 122, 255), 30f);
         Caption(world, simple.transform, "Simple");
 
         // A slider at 60 %.
