@@ -104,6 +104,11 @@ public sealed class NavMeshBuilder
             throw new ArgumentOutOfRangeException(nameof(agentRadius), agentRadius, "The agent radius must be zero or more");
         }
 
+        if (!(stepHeight >= 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(stepHeight), stepHeight, "The step height must be zero or more");
+        }
+
         if (area is < 0 or > 31)
         {
             throw new ArgumentOutOfRangeException(nameof(area), area, "An area index is between 0 and 31");

@@ -349,6 +349,13 @@ public sealed class RectTransform : Component
 
         Transform? pt = t.parent;
         RectTransform? prt = pt?.gameObject.GetComponent<RectTransform>();
+        if (prt is null && pt is not null && gameObject.GetComponent<Canvas>() is null && HasCanvasAbove(pt))
+        {
+            // A plain object inside a canvas (a container made without a rect) fills its parent.
+            prt = pt.gameObject.AddComponent<RectTransform>();
+            prt.Stretch();
+        }
+
         long parentStamp = prt?.Resolve() ?? 0;
         Canvas? rootCanvas = prt is null ? gameObject.GetComponent<Canvas>() : null;
         int rootMode = rootCanvas is null ? -1 : (int)rootCanvas.renderMode;
@@ -422,6 +429,19 @@ public sealed class RectTransform : Component
         _anchoredPosition = new Vector2(localPosition.X, localPosition.Y) - (lo + ((hi - lo) * _pivot));
         _written = localPosition;
         Changed();
+    }
+
+    private static bool HasCanvasAbove(Transform from)
+    {
+        for (Transform? at = from; at is not null; at = at.parent)
+        {
+            if (at.gameObject.GetComponent<Canvas>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void SetResult(Rect r, Matrix4x4 toCanvas)

@@ -93,6 +93,27 @@ public sealed class NavMeshAgentTests
     }
 
     [Fact]
+    public void With_position_and_rotation_updates_off_the_agent_walks_alone_and_the_transform_catches_up_when_they_return()
+    {
+        (HeadlessHost host, NavMeshAgent agent) = NavFixtures.HostWithAgent(NavFixtures.YardWithWall("box").Build(0.3f, 0.2f), West);
+        using HeadlessHost _ = host;
+        agent.updatePosition = false;
+        agent.updateRotation = false;
+        Quaternion facing = agent.transform.rotation;
+        agent.SetDestination(East);
+
+        host.Step(60);
+
+        Assert.Equal(West, agent.transform.position);
+        Assert.Equal(facing, agent.transform.rotation);
+        Assert.True(Vector3.Distance(West, agent.nextPosition) > 2f);
+
+        agent.updatePosition = true;
+        host.Step();
+        Assert.Equal(agent.nextPosition, agent.transform.position);
+    }
+
+    [Fact]
     public void A_stopped_agent_brakes_to_a_halt_keeps_its_path_and_walks_on_when_released()
     {
         (HeadlessHost host, NavMeshAgent agent) = NavFixtures.HostWithAgent(NavFixtures.YardWithWall("box").Build(0.3f, 0.2f), West);

@@ -80,4 +80,20 @@ public sealed class TransformMirrorTests
         Assert.Equal(400f, label.GetCanvasRect().y, 3);
         Assert.Equal(new Vector2(100, 400), label.anchoredPosition);
     }
+
+    [Fact]
+    public void A_plain_container_inside_a_canvas_fills_its_parent()
+    {
+        using var f = new UiFixture();
+        RectTransform panel = f.Rect("panel", new Vector2(100, 100), new Vector2(400, 400));
+        var trash = new GameObject("trash");
+        trash.transform.SetParent(panel.transform, false);
+        var clicks = new List<string>();
+        f.Button("charge", new Vector2(10, 10), new Vector2(50, 50), clicks, trash.transform);
+
+        f.host.Tap(new Vector2(130, 130));
+
+        Assert.Equal(["charge"], clicks);
+        RectTransformTests.AssertRect(new Rect(100, 100, 400, 400), trash.GetComponent<RectTransform>()!.GetCanvasRect());
+    }
 }
