@@ -71,18 +71,21 @@ internal sealed class UiFigures : IBenchFigures
             centres[i] = widgets[i].GetScreenCenter();
         }
 
+        // Each cycle of six frames hovers across buttons, then taps one (press and release over it).
         int frame = 0;
         report.Figure(
             "alloc_bytes_per_frame_ui",
             Measure.AllocatedBytesPerCall(() =>
             {
                 frame++;
-                host.PointerMove(centres[(frame * 7) % centres.Length]);
-                if (frame % 6 == 0)
+                int phase = frame % 6;
+                int at = phase < 3 ? (frame / 6 * 13) % centres.Length : (frame * 7) % centres.Length;
+                host.PointerMove(centres[at]);
+                if (phase == 0)
                 {
-                    host.PointerDown(centres[(frame * 7) % centres.Length]);
+                    host.PointerDown(centres[at]);
                 }
-                else if (frame % 6 == 2)
+                else if (phase == 2)
                 {
                     host.PointerUp();
                 }
@@ -90,6 +93,10 @@ internal sealed class UiFigures : IBenchFigures
                 host.Step(1);
             }),
             "bytes");
-        GC.KeepAlive(clicks);
+        if (clicks == 0)
+        {
+            throw new InvalidOperationException("The allocation run clicked no button; it measured the wrong thing");
+        }
+
     }
 }

@@ -12,8 +12,8 @@ using RayMesh = Raylib_cs.Mesh;
 namespace CouchCritters.Bench.Render;
 
 /// <summary>
-/// Frame cost of the showroom in a 624 × 1344 window against a bare loop of the window library drawing the
-/// same meshes, and the time from process start to the first presented frame. Needs a display.
+/// Frame cost of the showroom in a 624 × 1344 window (and its garbage) against a bare loop of the window
+/// library drawing the same meshes, and the time from process start to the first presented frame. Needs a display.
 /// </summary>
 internal sealed partial class RenderFigures : IBenchFigures
 {
@@ -32,7 +32,9 @@ internal sealed partial class RenderFigures : IBenchFigures
 
         List<(EngineMesh mesh, System.Numerics.Matrix4x4 model, CouchCritters.Engine.Color color)> scene = ShowroomMeshes();
         report.Figure("render_baseline_ms", Baseline(scene), "ms");
-        report.Figure("render_frame_ms", EngineFrame(), "ms");
+        (double frameMs, double allocated) = EngineFrame();
+        report.Figure("render_frame_ms", frameMs, "ms");
+        report.Figure("alloc_bytes_per_frame_render", allocated, "bytes");
         report.Figure("startup_ms", Startup(), "ms");
     }
 
@@ -110,7 +112,7 @@ internal sealed partial class RenderFigures : IBenchFigures
     }
 
     /// <summary>One whole engine frame of the showroom: input, the world's frame, drawing and presenting.</summary>
-    private static double EngineFrame()
+    private static (double ms, double allocated) EngineFrame()
     {
         var world = new World(1);
         world.MakeCurrent();
@@ -121,9 +123,10 @@ internal sealed partial class RenderFigures : IBenchFigures
         world.Scenes.LoadNow(ShowroomScene.Name);
         var host = new EngineHost(world, backend, new FixedFrameClock(1f / 60f));
         double ns = Measure.MedianNanoseconds(host.RunFrame, runs: 101, warmup: 20);
+        double allocated = Measure.AllocatedBytesPerCall(host.RunFrame, calls: 120, warmup: 10);
         host.Shutdown();
         world.Dispose();
-        return ns / 1e6;
+        return (ns / 1e6, allocated);
     }
 
     /// <summary>Median over a few runs of the time the game itself reports from process start to its first frame.</summary>

@@ -7,7 +7,7 @@ namespace CouchCritters.Desktop.Rendering;
 /// The interface's font, rasterised at a small and a large size so any text size draws from a sharp
 /// atlas. Falls back to the window library's built-in font, logged once, when no TrueType file is found.
 /// </summary>
-internal sealed class FontSet : IDisposable
+internal sealed class FontSet : IDisposable, IGlyphAdvances
 {
     private static readonly int[] s_sizes = [36, 96];
     private readonly Font[] _fonts;
@@ -55,6 +55,8 @@ internal sealed class FontSet : IDisposable
         }
     }
 
+    private readonly float[] _advances = new float[512];
+
     /// <summary>The TrueType file in use, or null for the built-in font.</summary>
     public string? fontPath { get; }
 
@@ -72,6 +74,26 @@ internal sealed class FontSet : IDisposable
         return _fonts[^1];
     }
 
+    /// <summary>Pen advance of a character in font sizes (measured on the large atlas).</summary>
+    public float Advance(char c)
+    {
+        if (c < _advances.Length)
+        {
+            float a = _advances[c];
+            if (a == 0f)
+            {
+                a = _advances[c] = MeasureAdvance(c);
+            }
+
+            return a;
+        }
+
+        return MeasureAdvance(c);
+    }
+
+    /// <summary>Extra space between letters in font sizes; the built-in font needs some.</summary>
+    public float spacing => fontPath is null ? 0.1f : 0f;
+
     public void Dispose()
     {
         if (_owned)
@@ -80,6 +102,18 @@ internal sealed class FontSet : IDisposable
             {
                 Raylib.UnloadFont(_fonts[i]);
             }
+        }
+    }
+
+    private float MeasureAdvance(char c)
+    {
+        Font f = _fonts[^1];
+        int index = Raylib.GetGlyphIndex(f, c);
+        unsafe
+        {
+            GlyphInfo g = f.Glyphs[index];
+            float advance = g.AdvanceX > 0 ? g.AdvanceX : f.Recs[index].Width;
+            return Math.Max(1e-4f, (advance / Math.Max(1, f.BaseSize)) + spacing);
         }
     }
 

@@ -20,6 +20,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly Logger _log;
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private EffectsRenderer? _effects;
+    private UiRenderer? _ui;
     private string? _notice;
     private int _noticeFrames;
 
@@ -45,10 +47,19 @@ internal sealed class FrameRenderer : IDisposable
     {
         EnsureTarget(box.width, box.height);
         Raylib.BeginTextureMode(_target);
-        if (!scene.Draw(world, box.width, box.height, null))
+        if (_ui is null)
+        {
+            _ui = new UiRenderer(world, fonts, textures);
+            _effects = new EffectsRenderer(world, textures, _ui);
+        }
+
+        _ui.Prepare();
+        if (!scene.Draw(world, box.width, box.height, _effects))
         {
             Raylib.ClearBackground(Colors.ToRay(EngineColor.FromBytes(95, 214, 255)));
         }
+
+        _ui.DrawScreen(box.height);
 
         Raylib.EndTextureMode();
         scene.EndFrame();
@@ -57,7 +68,14 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.ClearBackground(BarColor);
         var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         var dest = new Rectangle(box.x, box.y, box.width, box.height);
+
+        // The picture is opaque: blending it would let the bars' colour through wherever see-through things
+        // left the target's alpha below one.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, RayColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawNotice(box);
     }
 
@@ -110,6 +128,7 @@ internal sealed class FrameRenderer : IDisposable
             _hasTarget = false;
         }
 
+        _effects?.Dispose();
         scene.Dispose();
         textures.Dispose();
         fonts.Dispose();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using EngineMesh = CouchCritters.Engine.Mesh;
 using RayMesh = Raylib_cs.Mesh;
@@ -13,22 +14,28 @@ internal sealed class MeshCache : IDisposable
     private const int FramesUnusedBeforeFree = 120;
 
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance as IEqualityComparer<EngineMesh>);
+    private readonly Dictionary<EngineMesh, Entry> _hulls = new(ReferenceEqualityComparer.Instance as IEqualityComparer<EngineMesh>);
     private readonly List<EngineMesh> _stale = new(8);
     private int _frame;
 
     public int count => _entries.Count;
 
     /// <summary>The GPU mesh, or false when the mesh has no triangles.</summary>
-    public bool TryGet(EngineMesh mesh, out RayMesh gpu)
+    public bool TryGet(EngineMesh mesh, out RayMesh gpu) => TryGet(_entries, mesh, hull: false, out gpu);
+
+    /// <summary>The mesh with smoothed normals, for growing an outline hull without cracks.</summary>
+    public bool TryGetHull(EngineMesh mesh, out RayMesh gpu) => TryGet(_hulls, mesh, hull: true, out gpu);
+
+    private bool TryGet(Dictionary<EngineMesh, Entry> entries, EngineMesh mesh, bool hull, out RayMesh gpu)
     {
-        if (_entries.TryGetValue(mesh, out Entry? e))
+        if (entries.TryGetValue(mesh, out Entry? e))
         {
             e.lastUsed = _frame;
             if (e.version != mesh.version)
             {
                 Free(e);
                 e.version = mesh.version;
-                e.gpu = Upload(mesh, out e.valid);
+                e.gpu = Upload(mesh, hull, out e.valid);
             }
 
             gpu = e.gpu;
@@ -36,8 +43,8 @@ internal sealed class MeshCache : IDisposable
         }
 
         e = new Entry { version = mesh.version, lastUsed = _frame };
-        e.gpu = Upload(mesh, out e.valid);
-        _entries.Add(mesh, e);
+        e.gpu = Upload(mesh, hull, out e.valid);
+        entries.Add(mesh, e);
         gpu = e.gpu;
         return e.valid;
     }
@@ -50,22 +57,8 @@ internal sealed class MeshCache : IDisposable
             return;
         }
 
-        _stale.Clear();
-        foreach (KeyValuePair<EngineMesh, Entry> pair in _entries)
-        {
-            if (_frame - pair.Value.lastUsed > FramesUnusedBeforeFree)
-            {
-                _stale.Add(pair.Key);
-            }
-        }
-
-        foreach (EngineMesh m in _stale)
-        {
-            if (_entries.Remove(m, out Entry? e))
-            {
-                Free(e);
-            }
-        }
+        FreeStale(_entries);
+        FreeStale(_hulls);
     }
 
     public void Dispose()
@@ -75,13 +68,45 @@ internal sealed class MeshCache : IDisposable
             Free(e);
         }
 
+        foreach (Entry e in _hulls.Values)
+        {
+            Free(e);
+        }
+
         _entries.Clear();
+        _hulls.Clear();
     }
 
-    private static RayMesh Upload(EngineMesh mesh, out bool valid)
+    private static RayMesh Upload(EngineMesh mesh, bool hull, out bool valid)
     {
         valid = mesh.vertexCount > 0 && mesh.triangles.Length >= 3;
-        return valid ? GpuMeshes.Upload(mesh.vertices, mesh.normals, mesh.uv, mesh.colors, mesh.triangles) : default;
+        if (!valid)
+        {
+            return default;
+        }
+
+        Vector3[] normals = hull ? HullNormals.Smooth(mesh.vertices, mesh.normals) : mesh.normals;
+        return GpuMeshes.Upload(mesh.vertices, normals, mesh.uv, mesh.colors, mesh.triangles);
+    }
+
+    private void FreeStale(Dictionary<EngineMesh, Entry> entries)
+    {
+        _stale.Clear();
+        foreach (KeyValuePair<EngineMesh, Entry> pair in entries)
+        {
+            if (_frame - pair.Value.lastUsed > FramesUnusedBeforeFree)
+            {
+                _stale.Add(pair.Key);
+            }
+        }
+
+        foreach (EngineMesh m in _stale)
+        {
+            if (entries.Remove(m, out Entry? e))
+            {
+                Free(e);
+            }
+        }
     }
 
     private static void Free(Entry e)

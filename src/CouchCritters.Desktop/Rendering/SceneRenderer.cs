@@ -129,10 +129,29 @@ internal sealed class SceneRenderer : IDisposable
 
         for (int i = 0; i < _opaqueCount; i++)
         {
-            DrawItemNow(in _opaque[i], 0f, null);
+            if (!_opaque[i].outlined)
+            {
+                DrawItemNow(in _opaque[i], 0f, null);
+            }
         }
 
-        effects?.DrawOutlines(this, camera);
+        // Outline hulls go under their objects without writing depth: the objects drawn next cover every
+        // part of a hull inside their silhouette, so only the rim of the whole outlined object shows.
+        if (effects is not null && world.Rendering.outlines.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            effects.DrawOutlines(this, camera);
+            Rlgl.EnableDepthMask();
+        }
+
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            if (_opaque[i].outlined)
+            {
+                DrawItemNow(in _opaque[i], 0f, null);
+            }
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -154,10 +173,10 @@ internal sealed class SceneRenderer : IDisposable
         Array.Clear(_transparent, 0, _transparentCount);
     }
 
-    /// <summary>Draws a mesh grown along its normals in one flat colour, back faces only: the outline hull.</summary>
+    /// <summary>Draws a mesh grown along its normals in one flat colour, back faces only: an outline hull.</summary>
     public void DrawHull(EngineMesh mesh, Matrix4x4 localToWorld, EngineColor color, float width)
     {
-        if (!_meshes.TryGet(mesh, out RayMesh gpu))
+        if (!_meshes.TryGetHull(mesh, out RayMesh gpu))
         {
             return;
         }
@@ -196,6 +215,7 @@ internal sealed class SceneRenderer : IDisposable
         _transparentCount = 0;
         ComponentSet<MeshRenderer> set = world.Rendering.meshRenderers;
         int mask = camera.cullingMask;
+        bool outlines = world.Rendering.outlines.Count > 0;
         for (int i = 0; i < set.Count; i++)
         {
             MeshRenderer r = set[i];
@@ -212,6 +232,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             Matrix4x4 m = r.transform.localToWorldMatrix;
+            bool outlined = outlines && Outline.Of(r) is not null;
             for (int k = 0; k < mats.Length; k++)
             {
                 EngineMaterial? mat = mats[k];
@@ -220,7 +241,7 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                var item = new DrawItem(mesh, mat, m);
+                var item = new DrawItem(mesh, mat, m) { outlined = outlined };
                 if (mat.renderMode == RenderMode.Transparent)
                 {
                     Append(ref _transparent, ref _transparentCount, item);
@@ -295,5 +316,6 @@ internal sealed class SceneRenderer : IDisposable
         public readonly EngineMaterial material = material;
         public readonly Matrix4x4 localToWorld = localToWorld;
         public float distance;
+        public bool outlined;
     }
 }

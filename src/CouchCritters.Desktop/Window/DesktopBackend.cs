@@ -20,9 +20,7 @@ internal sealed class DesktopBackend : IPlatformBackend
     private FrameRenderer? _renderer;
     private Letterbox _box;
     private bool _open;
-    private bool _focused = true;
-    private bool _everFocused;
-    private bool _paused;
+    private readonly FocusTracker _focus = new();
     private int _renderedFrames;
     private string? _pendingScreenshot;
     private bool _stopAfterFrame;
@@ -90,6 +88,7 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         _renderer = new FrameRenderer(world.Log);
+        world.UI.textMeasurer = new FontMeasurer(_renderer.fonts);
         UpdateLetterbox();
     }
 
@@ -240,21 +239,15 @@ internal sealed class DesktopBackend : IPlatformBackend
 
     private void UpdateFocus(World world)
     {
-        // A window that never had the focus (a display without a window manager) is not in the background.
-        bool focused = Raylib.IsWindowFocused();
-        _everFocused |= focused;
-        focused |= !_everFocused;
-        bool paused = !focused || Raylib.IsWindowMinimized();
-        if (focused != _focused)
+        (bool focusChanged, bool pauseChanged) = _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (focusChanged)
         {
-            _focused = focused;
-            world.Application.NotifyFocus(focused);
+            world.Application.NotifyFocus(_focus.focused);
         }
 
-        if (paused != _paused)
+        if (pauseChanged)
         {
-            _paused = paused;
-            world.Application.NotifyPause(paused);
+            world.Application.NotifyPause(_focus.paused);
         }
     }
 }

@@ -32,7 +32,21 @@ internal sealed class NavGridSearch
     private int[] _chain;
     private int _chainCount;
     private int _stamp;
+    private const int ForcedPlusX = 2;
+    private const int ForcedMinusX = 4;
+    private const int ForcedPlusZ = 8;
+    private const int ForcedMinusZ = 16;
+
+    // Padded copy of the grid: 0 closed; else bit 0 open plus the Forced* bits.
     private readonly byte[] _open;
+
+    // Per row (x runs) and per column (z runs), one bit per cell where a run in that direction stops.
+    private readonly ulong[] _stopPlusX;
+    private readonly ulong[] _stopMinusX;
+    private readonly ulong[] _stopPlusZ;
+    private readonly ulong[] _stopMinusZ;
+    private readonly int _rowWords;
+    private readonly int _columnWords;
     private readonly int _rowStride;
     private int _goal;
     private int _found;
@@ -50,6 +64,14 @@ internal sealed class NavGridSearch
                 _open[((z + 1) * _rowStride) + x + 1] = mesh.IsOpen(x, z) ? (byte)1 : (byte)0;
             }
         }
+
+        _rowWords = (_rowStride + 63) >> 6;
+        _columnWords = (mesh.depth + 2 + 63) >> 6;
+        _stopPlusX = new ulong[_rowWords * (mesh.depth + 2)];
+        _stopMinusX = new ulong[_stopPlusX.Length];
+        _stopPlusZ = new ulong[_columnWords * _rowStride];
+        _stopMinusZ = new ulong[_stopPlusZ.Length];
+        MarkForcedTurns();
 
         _cost = new float[n];
         _parent = new int[n];
@@ -392,25 +414,148 @@ internal sealed class NavGridSearch
     /// <summary>Runs straight from <paramref name="at"/>; true (with the cell in <see cref="_found"/>) at the goal or a forced turn.</summary>
     private bool Straight(int at, int step, int dx, int dz)
     {
-        byte[] open = _open;
         int row = _rowStride;
-
-        // The side cells across the run, and the ones just behind them.
-        int side = dx != 0 ? row : 1;
-        while (open[at] != 0)
+        int x = at % row;
+        int z = at / row;
+        int gx = _goal % row;
+        int gz = _goal / row;
+        int stop;
+        bool goalOnRun;
+        if (dx != 0)
         {
-            if (at == _goal ||
-                (open[at - side] != 0 && open[at - side - step] == 0) ||
-                (open[at + side] != 0 && open[at + side - step] == 0))
+            if (dx > 0)
             {
-                _found = at;
-                return true;
+                stop = NextSet(_stopPlusX, z * _rowWords, x);
+                goalOnRun = gz == z && gx >= x && gx <= stop;
+            }
+            else
+            {
+                stop = PreviousSet(_stopMinusX, z * _rowWords, x);
+                goalOnRun = gz == z && gx <= x && gx >= stop;
             }
 
-            at += step;
+            stop = (z * row) + stop;
+        }
+        else
+        {
+            if (dz > 0)
+            {
+                stop = NextSet(_stopPlusZ, x * _columnWords, z);
+                goalOnRun = gx == x && gz >= z && gz <= stop;
+            }
+            else
+            {
+                stop = PreviousSet(_stopMinusZ, x * _columnWords, z);
+                goalOnRun = gx == x && gz <= z && gz >= stop;
+            }
+
+            stop = (stop * row) + x;
         }
 
-        return false;
+        if (goalOnRun)
+        {
+            _found = _goal;
+            return true;
+        }
+
+        // The run ends at a forced turn (an open cell) or at a closed one.
+        _found = stop;
+        return _open[stop] != 0;
+    }
+
+    /// <summary>First set bit at or after <paramref name="from"/> in a bit line starting at word <paramref name="first"/>; the closed border guarantees one.</summary>
+    private static int NextSet(ulong[] bits, int first, int from)
+    {
+        int word = first + (from >> 6);
+        ulong w = bits[word] & (ulong.MaxValue << (from & 63));
+        while (w == 0)
+        {
+            w = bits[++word];
+        }
+
+        return ((word - first) << 6) + BitOperations.TrailingZeroCount(w);
+    }
+
+    /// <summary>Last set bit at or before <paramref name="from"/>.</summary>
+    private static int PreviousSet(ulong[] bits, int first, int from)
+    {
+        int word = first + (from >> 6);
+        int shift = 63 - (from & 63);
+        ulong w = bits[word] & (ulong.MaxValue >> shift);
+        while (w == 0)
+        {
+            w = bits[--word];
+        }
+
+        return ((word - first) << 6) + 63 - BitOperations.LeadingZeroCount(w);
+    }
+
+    /// <summary>
+    /// Marks, in each open cell, the straight directions in which arriving there forces a turn: a side cell
+    /// is open while the one behind it is blocked. Scans then read one byte per cell.
+    /// </summary>
+    private void MarkForcedTurns()
+    {
+        byte[] g = _open;
+        int row = _rowStride;
+        var open = new bool[g.Length];
+        for (int i = 0; i < g.Length; i++)
+        {
+            open[i] = g[i] != 0;
+        }
+
+        for (int i = row + 1; i < g.Length - row - 1; i++)
+        {
+            if (!open[i])
+            {
+                continue;
+            }
+
+            int bits = 1;
+            if ((open[i - row] && !open[i - row - 1]) || (open[i + row] && !open[i + row - 1]))
+            {
+                bits |= ForcedPlusX;
+            }
+
+            if ((open[i - row] && !open[i - row + 1]) || (open[i + row] && !open[i + row + 1]))
+            {
+                bits |= ForcedMinusX;
+            }
+
+            if ((open[i - 1] && !open[i - 1 - row]) || (open[i + 1] && !open[i + 1 - row]))
+            {
+                bits |= ForcedPlusZ;
+            }
+
+            if ((open[i - 1] && !open[i - 1 + row]) || (open[i + 1] && !open[i + 1 + row]))
+            {
+                bits |= ForcedMinusZ;
+            }
+
+            g[i] = (byte)bits;
+        }
+
+        // Stop lines: a run in one direction ends at a closed cell or a forced turn.
+        int rows = g.Length / row;
+        for (int z = 0; z < rows; z++)
+        {
+            for (int x = 0; x < row; x++)
+            {
+                int b = g[(z * row) + x];
+                Mark(_stopPlusX, (z * _rowWords) + (x >> 6), x, b == 0 || (b & ForcedPlusX) != 0);
+                Mark(_stopMinusX, (z * _rowWords) + (x >> 6), x, b == 0 || (b & ForcedMinusX) != 0);
+                Mark(_stopPlusZ, (x * _columnWords) + (z >> 6), z, b == 0 || (b & ForcedPlusZ) != 0);
+                Mark(_stopMinusZ, (x * _columnWords) + (z >> 6), z, b == 0 || (b & ForcedMinusZ) != 0);
+            }
+        }
+    }
+
+    private static void Mark(ulong[] bits, int word, int index, bool set)
+    {
+        if (set)
+        {
+            bits[word] |= 1UL << (index & 63);
+        }
     }
 
     private Vector3 PointOf(int index, Vector3 start, Vector3 goal) =>

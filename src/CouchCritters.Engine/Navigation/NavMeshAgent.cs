@@ -378,6 +378,8 @@ public sealed class NavMeshAgent : Behaviour
     {
         if (!updatePosition)
         {
+            // Turned back on, the agent puts the transform where it walked rather than adopting it.
+            _wrote = false;
             return;
         }
 

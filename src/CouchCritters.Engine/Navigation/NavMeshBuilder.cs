@@ -25,8 +25,11 @@ public sealed class NavMeshBuilder
 
     public int obstacleCount => _obstacles.Count;
 
-    /// <summary>Adds an axis-aligned rectangle of ground at a height, centred on (center.x, center.z).</summary>
-    public NavMeshBuilder AddWalkable(Vector3 center, Vector2 size)
+    /// <summary>
+    /// Adds a rectangle of ground at a height, centred on (center.x, center.z), its size along its own x and z,
+    /// turned by <paramref name="yawDegrees"/> about Y (+Z towards +X).
+    /// </summary>
+    public NavMeshBuilder AddWalkable(Vector3 center, Vector2 size, float yawDegrees = 0f)
     {
         float hx = MathF.Abs(size.X) * 0.5f;
         float hz = MathF.Abs(size.Y) * 0.5f;
@@ -35,9 +38,18 @@ public sealed class NavMeshBuilder
             throw new ArgumentException($"Walkable ground needs a positive size, got {size}", nameof(size));
         }
 
-        return AddWalkable(
-            [new(center.X - hx, center.Z - hz), new(center.X + hx, center.Z - hz), new(center.X + hx, center.Z + hz), new(center.X - hx, center.Z + hz)],
-            center.Y);
+        float r = yawDegrees * Mathf.Deg2Rad;
+        float cos = MathF.Cos(r);
+        float sin = MathF.Sin(r);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        ReadOnlySpan<Vector2> local = [new(-hx, -hz), new(hx, -hz), new(hx, hz), new(-hx, hz)];
+        for (int i = 0; i < 4; i++)
+        {
+            Vector2 l = local[i];
+            corners[i] = new Vector2(center.X + (l.X * cos) + (l.Y * sin), center.Z - (l.X * sin) + (l.Y * cos));
+        }
+
+        return AddWalkable(corners, center.Y);
     }
 
     /// <summary>Adds a convex outline of ground (points on x, z, either winding) at a height.</summary>
@@ -90,6 +102,11 @@ public sealed class NavMeshBuilder
         if (!(agentRadius >= 0f) || !float.IsFinite(agentRadius))
         {
             throw new ArgumentOutOfRangeException(nameof(agentRadius), agentRadius, "The agent radius must be zero or more");
+        }
+
+        if (!(stepHeight >= 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(stepHeight), stepHeight, "The step height must be zero or more");
         }
 
         if (area is < 0 or > 31)

@@ -7,7 +7,8 @@ namespace CouchCritters.Engine;
 /// centred with bars at the sides, a narrower one gets a narrower canvas whose edge anchors follow the screen.
 /// A world-space canvas (a monster's stats bar) is drawn in the 3D view at its transform, its size being its
 /// rect's size delta. Root canvases draw in ascending <see cref="sortingOrder"/> (ties: the one enabled first
-/// below); a canvas nested in another draws as part of it, and a disabled one hides its subtree.
+/// below); a canvas nested in another draws as part of it, and a disabled one hides its subtree. A screen-space
+/// root is expected to stay at the origin unturned and unscaled: its transform is not part of the canvas mapping.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -65,9 +66,14 @@ public sealed class Canvas : Behaviour
     {
         _ = rectTransform;
         _serial = gameObject.world.UI.NextStamp();
+        gameObject.world.UI.BumpLayout();
         gameObject.world.Registry<Canvas>().Add(this);
     }
 
     /// <summary>Takes the canvas out of drawing and pointer routing.</summary>
-    protected override void OnDisable() => gameObject.world.Registry<Canvas>().Remove(this);
+    protected override void OnDisable()
+    {
+        gameObject.world.Registry<Canvas>().Remove(this);
+        gameObject.world.UI.BumpLayout();
+    }
 }

@@ -53,10 +53,7 @@ public abstract class LayoutGroup : Behaviour
     protected static void Place(RectTransform child, float left, float top, float width, float height)
     {
         var corner = new Vector2(0f, 1f);
-        child.anchorMin = corner;
-        child.anchorMax = corner;
         Vector2 p = child.pivot;
-        child.sizeDelta = new Vector2(width, height);
-        child.anchoredPosition = new Vector2(left + (p.X * width), -(top + ((1f - p.Y) * height)));
+        child.SetPlacement(corner, corner, new Vector2(width, height), new Vector2(left + (p.X * width), -(top + ((1f - p.Y) * height))));
     }
 }

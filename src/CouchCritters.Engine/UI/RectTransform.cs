@@ -9,13 +9,21 @@ namespace CouchCritters.Engine;
 /// The anchors are fractions of the parent rect; the pivot is a fraction of this rect. The pivot sits at the
 /// point between the anchors given by the pivot, plus <see cref="anchoredPosition"/>; the size is the
 /// distance between the anchors plus <see cref="sizeDelta"/>. The transform's local rotation and scale turn
-/// and scale the rect about its pivot; its local position, normally zero, is an extra offset in canvas units.
+/// and scale the rect about its pivot.
+/// </para>
+/// <para>
+/// The transform's local position mirrors the placement: it is the pivot's position relative to the parent's
+/// pivot, in canvas units, so <see cref="Transform.position"/> of a screen-space element is its pivot in canvas
+/// units and a world-space element's is its real place. Moving the transform (a local-position tween, a 2D
+/// body, re-parenting that keeps the world pose) moves the element, and <see cref="anchoredPosition"/> follows;
+/// setting the anchored position, or the parent's rect changing, rewrites the local position. The mirror is
+/// brought up to date whenever the rect is read, and for every element at each interface refresh.
 /// </para>
 /// <para>
 /// Canvas units have their origin at the bottom-left of a screen-space canvas (y up), or at the pivot of a
 /// world-space canvas. A root canvas's own rect is the whole canvas (screen space) or its size delta about
-/// its pivot (world space). Results are cached and recomputed only when this element, its transform or an
-/// ancestor changed.
+/// its pivot (world space); its transform is its own (a screen-space root is expected to stay at the origin).
+/// Results are cached and recomputed only when this element, its transform or an ancestor changed.
 /// </para>
 /// </summary>
 public sealed class RectTransform : Component
@@ -27,6 +35,9 @@ public sealed class RectTransform : Component
     private Vector2 _sizeDelta = new(100f, 100f);
     private int _version;
 
+    // The local position this rect last wrote; any other value means someone moved the transform.
+    private Vector3 _written;
+
     private bool _cached;
     private int _cVersion;
     private int _cTransformVersion;
@@ -35,6 +46,7 @@ public sealed class RectTransform : Component
     private Vector2 _cRootSize;
     private int _cRootMode;
     private long _stamp;
+    private long _memoEpoch = -1;
 
     private Rect _rect;
     private Matrix4x4 _toCanvas = Matrix4x4.Identity;
@@ -63,11 +75,35 @@ public sealed class RectTransform : Component
         set => Set(ref _pivot, value);
     }
 
-    /// <summary>Offset of the pivot from its anchor reference point, in canvas units.</summary>
+    public RectTransform()
+    {
+        _written = transform.localPosition;
+        gameObject.world.UI.BumpLayout();
+    }
+
+    /// <summary>Offset of the pivot from its anchor reference point, in canvas units; setting it moves the transform at once.</summary>
     public Vector2 anchoredPosition
     {
-        get => _anchoredPosition;
-        set => Set(ref _anchoredPosition, value);
+        get
+        {
+            Resolve();
+            return _anchoredPosition;
+        }
+
+        set
+        {
+            // An explicit placement wins over a transform move not yet taken in.
+            Vector3 lp = transform.localPosition;
+            if (value == _anchoredPosition && lp == _written)
+            {
+                return;
+            }
+
+            _written = lp;
+            _anchoredPosition = value;
+            Changed();
+            Resolve();
+        }
     }
 
     /// <summary>The size beyond the distance between the anchors (the size itself when both anchors meet).</summary>
@@ -80,7 +116,7 @@ public sealed class RectTransform : Component
     /// <summary>Offset of the lower-left corner from the lower-left anchor.</summary>
     public Vector2 offsetMin
     {
-        get => _anchoredPosition - (_sizeDelta * _pivot);
+        get => anchoredPosition - (_sizeDelta * _pivot);
         set
         {
             Vector2 d = value - offsetMin;
@@ -92,7 +128,7 @@ public sealed class RectTransform : Component
     /// <summary>Offset of the upper-right corner from the upper-right anchor.</summary>
     public Vector2 offsetMax
     {
-        get => _anchoredPosition + (_sizeDelta * (Vector2.One - _pivot));
+        get => anchoredPosition + (_sizeDelta * (Vector2.One - _pivot));
         set
         {
             Vector2 d = value - offsetMax;
@@ -281,19 +317,58 @@ public sealed class RectTransform : Component
         return gameObject.world.UI.CanvasToScreen(ToCanvas(_rect.center));
     }
 
+    /// <summary>Sets anchors, size and anchored position together, moving the transform once.</summary>
+    public void SetPlacement(Vector2 newAnchorMin, Vector2 newAnchorMax, Vector2 newSizeDelta, Vector2 newAnchoredPosition)
+    {
+        Vector3 lp = transform.localPosition;
+        if (newAnchorMin == _anchorMin && newAnchorMax == _anchorMax && newSizeDelta == _sizeDelta
+            && newAnchoredPosition == _anchoredPosition && lp == _written)
+        {
+            return;
+        }
+
+        _anchorMin = newAnchorMin;
+        _anchorMax = newAnchorMax;
+        _sizeDelta = newSizeDelta;
+        _anchoredPosition = newAnchoredPosition;
+        _written = lp;
+        Changed();
+        Resolve();
+    }
+
     internal long Resolve()
     {
+        // Nothing in any rect changed since this one was last checked, and its transform (which ancestors'
+        // moves also bump) did not move: the cached result stands.
+        UISystem ui = gameObject.world.UI;
         Transform t = transform;
+        if (_cached && _memoEpoch == ui.layoutEpoch && _cTransformVersion == t.version)
+        {
+            return _stamp;
+        }
+
         Transform? pt = t.parent;
         RectTransform? prt = pt?.gameObject.GetComponent<RectTransform>();
+        if (prt is null && pt is not null && gameObject.GetComponent<Canvas>() is null && HasCanvasAbove(pt))
+        {
+            // A plain object inside a canvas (a container made without a rect) fills its parent.
+            prt = pt.gameObject.AddComponent<RectTransform>();
+            prt.Stretch();
+        }
+
         long parentStamp = prt?.Resolve() ?? 0;
         Canvas? rootCanvas = prt is null ? gameObject.GetComponent<Canvas>() : null;
         int rootMode = rootCanvas is null ? -1 : (int)rootCanvas.renderMode;
-        Vector2 rootSize = rootMode == (int)CanvasRenderMode.ScreenSpace ? gameObject.world.UI.canvasSize : default;
+        Vector2 rootSize = rootMode == (int)CanvasRenderMode.ScreenSpace ? ui.canvasSize : default;
+        if (rootMode < 0 && t.localPosition != _written)
+        {
+            TakeInTransformMove(prt, t.localPosition);
+        }
 
         if (_cached && _cVersion == _version && _cTransformVersion == t.version && ReferenceEquals(_cParent, prt)
             && _cParentStamp == parentStamp && _cRootMode == rootMode && _cRootSize == rootSize)
         {
+            _memoEpoch = ui.layoutEpoch;
             return _stamp;
         }
 
@@ -305,7 +380,8 @@ public sealed class RectTransform : Component
         _cParentStamp = parentStamp;
         _cRootMode = rootMode;
         _cRootSize = rootSize;
-        _stamp = gameObject.world.UI.NextStamp();
+        _stamp = ui.NextStamp();
+        _memoEpoch = ui.layoutEpoch;
         return _stamp;
     }
 
@@ -331,11 +407,41 @@ public sealed class RectTransform : Component
         Vector2 pivotAt = lo + ((hi - lo) * _pivot) + _anchoredPosition;
 
         Transform t = transform;
-        Vector3 lp = t.localPosition;
+        var lp = new Vector3(pivotAt, t.localPosition.Z);
+        if (t.localPosition != lp)
+        {
+            t.localPosition = lp;
+        }
+
+        _written = lp;
         Matrix4x4 local = Matrix4x4.CreateScale(t.localScale)
             * Matrix4x4.CreateFromQuaternion(t.localRotation)
-            * Matrix4x4.CreateTranslation(pivotAt.X + lp.X, pivotAt.Y + lp.Y, lp.Z);
+            * Matrix4x4.CreateTranslation(lp);
         SetResult(new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y), local * parentMatrix);
+    }
+
+    // The transform was moved directly: keep it where it is by taking the move into the anchored position.
+    private void TakeInTransformMove(RectTransform? prt, Vector3 localPosition)
+    {
+        Rect parent = prt is null ? default : prt._rect;
+        Vector2 lo = parent.min + (_anchorMin * parent.size);
+        Vector2 hi = parent.min + (_anchorMax * parent.size);
+        _anchoredPosition = new Vector2(localPosition.X, localPosition.Y) - (lo + ((hi - lo) * _pivot));
+        _written = localPosition;
+        Changed();
+    }
+
+    private static bool HasCanvasAbove(Transform from)
+    {
+        for (Transform? at = from; at is not null; at = at.parent)
+        {
+            if (at.gameObject.GetComponent<Canvas>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void SetResult(Rect r, Matrix4x4 toCanvas)
@@ -366,8 +472,15 @@ public sealed class RectTransform : Component
         }
 
         field = value;
-        _version++;
+        Changed();
+        Resolve();
     }
 
-    internal void Touch() => _version++;
+    internal void Touch() => Changed();
+
+    private void Changed()
+    {
+        _version++;
+        gameObject.world.UI.BumpLayout();
+    }
 }

@@ -16,6 +16,9 @@ public sealed class UISystem
     private readonly List<Canvas> _rootCanvases = new(8);
     private readonly List<UIDrawItem> _draw = new(128);
     private long _stamp;
+    private long _epoch;
+    private int _epochWidth = -1;
+    private int _epochHeight = -1;
 
     internal UISystem(World world)
     {
@@ -113,6 +116,25 @@ public sealed class UISystem
     }
 
     internal long NextStamp() => ++_stamp;
+
+    /// <summary>Changes whenever any rect's own values, a canvas or the screen size changed.</summary>
+    internal long layoutEpoch
+    {
+        get
+        {
+            ScreenState screen = _world.Screen;
+            if (screen.width != _epochWidth || screen.height != _epochHeight)
+            {
+                _epochWidth = screen.width;
+                _epochHeight = screen.height;
+                _epoch++;
+            }
+
+            return _epoch;
+        }
+    }
+
+    internal void BumpLayout() => _epoch++;
 
     /// <summary>Whether the object is drawn: under a canvas, with every canvas on the way up enabled.</summary>
     internal static bool IsOnLiveCanvas(Transform t)
@@ -317,6 +339,9 @@ public sealed class UISystem
         }
 
         List<Component> comps = go._components;
+
+        // Keeps every element's transform mirror current, even where nothing reads its rect this frame.
+        go.GetComponent<RectTransform>()?.Resolve();
         if (!isRoot)
         {
             for (int i = 0; i < comps.Count; i++)

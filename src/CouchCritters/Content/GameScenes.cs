@@ -41,7 +41,8 @@ public static class GameScenes
             ServicesBuilder.Build(world, MVConfig.Load(configPath));
         }
 
-        if (services.hostActivity is not null || world.Application.platform == RuntimePlatform.Android)
+        bool hostAnswers = services.hostActivity is not null || world.Application.platform == RuntimePlatform.Android;
+        if (hostAnswers && EngineObject.FindObjectOfType<AndroidHelper>() is null)
         {
             var helper = new GameObject(world, "AndroidHelper");
             helper.AddComponent<AndroidHelper>();

@@ -12,6 +12,7 @@ public sealed class Game : MVBehaviour
     public const float MIN_MESSAGE_INTERVAL = 1f;
 
     private States _state;
+    private GameObject? _mapObject;
 
     public enum States
     {
@@ -90,8 +91,8 @@ public sealed class Game : MVBehaviour
             Template? template = source.GetMap();
             if (template is not null)
             {
-                GameObject built = Instantiate(template, transform);
-                map = built.GetComponent<MVBehaviour>();
+                _mapObject = Instantiate(template, transform);
+                map = _mapObject.GetComponent<MVBehaviour>();
             }
         }
 
@@ -179,11 +180,12 @@ public sealed class Game : MVBehaviour
             DestroyImmediate(trash!.gameObject);
         }
 
-        if (map != null)
+        if (_mapObject != null)
         {
-            DestroyImmediate(map!.gameObject);
+            DestroyImmediate(_mapObject);
         }
 
+        _mapObject = null;
         map = null;
         trash = MvObjectExtensions.AddChildObject(gameObject, "Trash").transform;
     }

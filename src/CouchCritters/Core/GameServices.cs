@@ -52,7 +52,7 @@ public sealed class GameServices
 
     public static GameServices Of(World world) => s_byWorld.GetValue(world, static w => new GameServices(w));
 
-    // Creation at most once per key, even when two threads race: check, lock, check again.
+    // Creation at most once per key, even when two threads race: the look-up and the creation share one lock.
     internal object GetOrCreate(Type key, Func<object> create)
     {
         lock (_singletonLock)

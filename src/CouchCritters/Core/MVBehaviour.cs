@@ -15,7 +15,9 @@ public abstract class MVBehaviour : Behaviour
     /// <summary>Set when the application quits; destruction then skips in-play clean-up.</summary>
     public bool isQuitting { get; protected set; }
 
-    protected GameServices services => GameServices.Of(gameObject.world);
+    private GameServices? _services;
+
+    protected GameServices services => _services ??= GameServices.Of(gameObject.world);
 
     public Game? game
     {

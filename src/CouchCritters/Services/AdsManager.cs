@@ -21,6 +21,9 @@ public sealed class AdsManager : BaseManager
 
     public bool bannerHidden => _bannerHide;
 
+    /// <summary>Whether the last break could have shown an interstitial (never, while breaks are off).</summary>
+    public bool canDisplayInterstitial => _canDisplayInterstitial;
+
     /// <summary>Asks for the "video" placement; the continuation hears true only when the video was watched.</summary>
     public bool ShowRewarded(Action<bool> action)
     {
@@ -67,6 +70,5 @@ public sealed class AdsManager : BaseManager
             HideBanner(false);
         }
 
-        _ = _canDisplayInterstitial;
     }
 }

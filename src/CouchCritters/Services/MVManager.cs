@@ -141,6 +141,11 @@ public sealed class MVManager : BaseManager
         {
             Singleton<AdControl>.Instance.Exit();
         }
+        else if (settingManager != null && settingManager!.gameObject.activeSelf)
+        {
+            // Back closes the settings panel first, as the host's back key would.
+            settingManager.Hide();
+        }
         else
         {
             quitConfirmation?.Toggle();

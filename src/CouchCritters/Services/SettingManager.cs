@@ -61,7 +61,11 @@ public sealed class SettingManager : BaseManager
         Refresh();
     }
 
-    public void OnLanguage() => MVMANAGER?.i18nManager?.NextLanguage();
+    public void OnLanguage()
+    {
+        string? language = MVMANAGER?.i18nManager?.NextLanguage();
+        ShowLanguage(language);
+    }
 
     /// <summary>Colours each offered toggle by its preference and says On or Off on it (never colour alone).</summary>
     public void Refresh()
@@ -132,6 +136,7 @@ public sealed class SettingManager : BaseManager
         if ((MVMANAGER?.i18nManager?.languages.Count ?? 0) > 1)
         {
             bLang?.gameObject.SetActive(true);
+            ShowLanguage(MVMANAGER!.i18nManager!.currentLanguage);
         }
 
         bool anyShown = Shown(bSoundEffect) || Shown(bSoundMusic) || Shown(bVibration) || Shown(bLang);
@@ -143,6 +148,14 @@ public sealed class SettingManager : BaseManager
         bVibration?.onClick.AddListener(OnVibration);
         bLang?.onClick.AddListener(OnLanguage);
         Refresh();
+    }
+
+    private void ShowLanguage(string? language)
+    {
+        if (language is not null && bLang?.GetComponentInChildren<Text>() is { } label)
+        {
+            label.text = "Language: " + language.ToUpperInvariant();
+        }
     }
 
     private static bool Shown(Button? b) => b is not null && b.gameObject.activeSelf;

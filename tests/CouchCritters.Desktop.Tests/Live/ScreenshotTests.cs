@@ -31,6 +31,10 @@ public sealed class ScreenshotTests
             Assert.False((r8, g8, b8) == Bar, $"canvas pixel ({x}, {y}) is bar-coloured");
         }
 
+        // The camera's day sky shows at the canvas's top corner, beside the title.
+        (byte sr, byte sg, byte sb, _) = png[417, 3];
+        Assert.Equal(((byte)95, (byte)214, (byte)255), (sr, sg, sb));
+
         Assert.True(png.DistinctColors(0, 0, 1200, 800) > 1);
         Assert.True(png.DistinctColors(414, 0, 785, 800) > 50, "the canvas should show a scene, not a flat fill");
     }

@@ -57,6 +57,26 @@ public sealed class NavMeshAgentTests
     }
 
     [Fact]
+    public void An_agent_sent_every_frame_after_a_moving_target_follows_it_round_the_obstacle_and_settles_beside_it()
+    {
+        (HeadlessHost host, NavMeshAgent agent) = NavFixtures.HostWithAgent(NavFixtures.YardWithWall("box").Build(0.3f, 0.2f), West);
+        using HeadlessHost _ = host;
+        agent.stoppingDistance = 0.5f;
+        var target = new Vector3(-6f, 0f, 4f);
+        for (int frame = 0; frame < 240; frame++)
+        {
+            // The target walks east along the top lane at 2 m/s, then halts on the far side.
+            target.X = MathF.Min(6f, -6f + (frame * 2f / 60f));
+            Assert.True(agent.SetDestination(target));
+            host.Step();
+            Assert.True(agent.isOnNavMesh);
+        }
+
+        host.RunUntil(() => agent.velocity == Vector3.Zero, 300);
+        Assert.InRange(Vector3.Distance(agent.transform.position, target), 0.4f, 0.55f);
+    }
+
+    [Fact]
     public void Speed_ramps_with_acceleration_and_never_passes_the_top_speed()
     {
         (HeadlessHost host, NavMeshAgent agent) = NavFixtures.HostWithAgent(new NavMeshBuilder().AddWalkable(Vector3.Zero, new Vector2(40f, 4f)).Build(0.3f, 0.2f), new Vector3(-18f, 0f, 0f));
@@ -70,6 +90,27 @@ public sealed class NavMeshAgentTests
         host.Step(120);
         Assert.Equal(3f, agent.velocity.Length(), 0.01f);
         Assert.Equal(1f, agent.velocity.X / agent.velocity.Length(), 3);
+    }
+
+    [Fact]
+    public void With_position_and_rotation_updates_off_the_agent_walks_alone_and_the_transform_catches_up_when_they_return()
+    {
+        (HeadlessHost host, NavMeshAgent agent) = NavFixtures.HostWithAgent(NavFixtures.YardWithWall("box").Build(0.3f, 0.2f), West);
+        using HeadlessHost _ = host;
+        agent.updatePosition = false;
+        agent.updateRotation = false;
+        Quaternion facing = agent.transform.rotation;
+        agent.SetDestination(East);
+
+        host.Step(60);
+
+        Assert.Equal(West, agent.transform.position);
+        Assert.Equal(facing, agent.transform.rotation);
+        Assert.True(Vector3.Distance(West, agent.nextPosition) > 2f);
+
+        agent.updatePosition = true;
+        host.Step();
+        Assert.Equal(agent.nextPosition, agent.transform.position);
     }
 
     [Fact]

@@ -154,6 +154,17 @@ public sealed class NavMeshQueryTests
     }
 
     [Fact]
+    public void A_turned_strip_of_ground_lies_along_its_turn()
+    {
+        // 10 m long on its own z, turned a quarter: it runs along world x.
+        NavMeshData mesh = new NavMeshBuilder().AddWalkable(new Vector3(0f, 1f, 0f), new Vector2(2f, 10f), yawDegrees: 90f).Build(0f, 0.1f);
+
+        Assert.True(mesh.SamplePosition(new Vector3(4.5f, 1f, 0.5f), out NavMeshHit hit, 0.01f));
+        Assert.Equal(1f, hit.position.Y);
+        Assert.False(mesh.SamplePosition(new Vector3(0.5f, 1f, 4.5f), out _, 1f));
+    }
+
+    [Fact]
     public void Ground_pieces_touching_side_by_side_form_one_walk()
     {
         // The street and the path to the room are separate rectangles that share an edge.

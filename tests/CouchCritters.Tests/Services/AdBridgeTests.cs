@@ -202,6 +202,11 @@ public sealed class AdBridgeTests
         desktop.host.TapKey(Key.Escape);
         Assert.False(quit.isOpen);
 
+        desktop.facade.settingManager!.Show();
+        desktop.host.TapKey(Key.Escape);
+        Assert.False(desktop.facade.settingManager.gameObject.activeSelf);
+        Assert.False(quit.isOpen);
+
         quit.Open();
         desktop.host.Step();
         Assert.True(desktop.host.TapButton("bQuit"));

@@ -107,6 +107,24 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void With_two_languages_the_panel_offers_the_switch_and_stores_the_choice()
+    {
+        using var f = new GameFixture(withGame: false);
+        f.facade.i18nManager!.AddTable("fr", new Dictionary<string, string> { ["Lvl."] = "Niv." });
+        SettingManager panel = f.facade.settingManager!;
+        panel.Show();
+        f.host.Step();
+        Assert.True(panel.bLang!.gameObject.activeSelf);
+        Assert.Equal("Language: EN", panel.bLang.GetComponentInChildren<Text>()!.text);
+
+        Assert.True(f.host.TapButton("bLang"));
+
+        Assert.Equal("Niv.", f.facade.i18nManager.GetString("Lvl."));
+        Assert.Equal("fr", f.world.Preferences.GetString("LANGUAGE1", ""));
+        Assert.Equal("Language: FR", panel.bLang.GetComponentInChildren<Text>()!.text);
+    }
+
+    [Fact]
     public void Translations_fall_back_to_the_key()
     {
         using var f = new GameFixture(withGame: false);
