@@ -139,11 +139,8 @@ public abstract class Behaviour : Component
 
     internal void CallStart() => Run(LifecycleStage.Start);
 
-    internal void CallUpdate() => Run(LifecycleStage.Update);
-
-    internal void CallLateUpdate() => Run(LifecycleStage.LateUpdate);
-
-    internal void CallFixedUpdate() => Run(LifecycleStage.FixedUpdate);
+    /// <summary>One per-frame step (Update, LateUpdate or FixedUpdate), guarded.</summary>
+    internal void CallStage(LifecycleStage stage) => Run(stage);
 
     internal void CallOnDisable() => Run(LifecycleStage.OnDisable);
 
