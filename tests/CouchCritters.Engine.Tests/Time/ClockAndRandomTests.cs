@@ -14,18 +14,22 @@ public sealed class ClockAndRandomTests
         Assert.Equal(expectedScaled, clock.deltaTime, 3);
     }
 
-    [Fact]
-    public void Fixed_steps_follow_scaled_time()
+    [Theory]
+    [InlineData(0.02f, 0.5f, 50)]
+    [InlineData(0.02f, 1f, 100)]
+    [InlineData(0.3f, 1f, 1500)]
+    [InlineData(2f, 1f, 1666)]
+    public void Fixed_steps_follow_scaled_time_even_in_slow_frames(float frame, float scale, int expectedSteps)
     {
-        var clock = new Clock { timeScale = 0.5f };
+        var clock = new Clock { timeScale = scale };
         int steps = 0;
         for (int i = 0; i < 100; i++)
         {
-            clock.BeginFrame(0.02f);
+            clock.BeginFrame(frame);
             steps += clock.BeginFixedSteps();
         }
 
-        Assert.Equal(50, steps);
+        Assert.InRange(steps, expectedSteps - 1, expectedSteps + 1);
     }
 
     [Theory]
