@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CouchCritters.Engine.Tests.Timing;
 
 public sealed class ClockAndRandomTests
@@ -89,5 +91,22 @@ public sealed class ClockAndRandomTests
         a.InitState(5);
         b.InitState(6);
         Assert.NotEqual(a.NextUInt(), b.NextUInt());
+    }
+
+    [Fact]
+    public void Random_rotations_point_every_way_evenly()
+    {
+        // For directions spread evenly over the sphere the mean |y| of forward is 1/2.
+        using var world = new World(seed: 11);
+        double sum = 0;
+        const int n = 20000;
+        for (int i = 0; i < n; i++)
+        {
+            Quaternion q = Random.rotation;
+            Assert.Equal(1f, q.Length(), 4);
+            sum += MathF.Abs(Rotation.Forward(q).Y);
+        }
+
+        Assert.InRange(sum / n, 0.48, 0.52);
     }
 }
