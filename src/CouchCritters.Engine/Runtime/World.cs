@@ -268,7 +268,7 @@ public sealed class World : IDisposable
     /// <summary>Destroys a game object with its subtree, or one component, at once.</summary>
     internal void DestroyNow(EngineObject obj)
     {
-        if (obj._destroyed)
+        if (obj._destroyed || obj._destroying)
         {
             return;
         }
@@ -430,6 +430,12 @@ public sealed class World : IDisposable
 
     private void DestroyObject(GameObject go)
     {
+        if (go._destroying || go._destroyed)
+        {
+            return;
+        }
+
+        go._destroying = true;
         bool wasActive = go.activeInHierarchy;
 
         // Children first, so a parent's OnDestroy still sees a consistent (if emptied) subtree.
@@ -442,8 +448,9 @@ public sealed class World : IDisposable
         List<Component> comps = go._components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Behaviour b && !b._destroyed)
+            if (comps[i] is Behaviour b && !b._destroyed && !b._destroying)
             {
+                b._destroying = true;
                 Lifecycle.TearDown(b, wasActive && !go._unwoken);
             }
         }
@@ -470,6 +477,7 @@ public sealed class World : IDisposable
     private void DestroyComponent(Component c)
     {
         GameObject go = c.gameObject;
+        c._destroying = true;
         if (c is Behaviour b)
         {
             Lifecycle.TearDown(b, go.activeInHierarchy && !go._unwoken);

@@ -11,6 +11,8 @@ internal sealed class LifecycleRecorder : Behaviour
 
     public Action<LifecycleRecorder>? onUpdate;
 
+    public Action<LifecycleRecorder>? onDestroy;
+
     protected override void Awake() => journal.Add($"{name}.Awake");
 
     protected override void OnEnable() => journal.Add($"{name}.OnEnable");
@@ -27,7 +29,11 @@ internal sealed class LifecycleRecorder : Behaviour
 
     protected override void OnDisable() => journal.Add($"{name}.OnDisable");
 
-    protected override void OnDestroy() => journal.Add($"{name}.OnDestroy");
+    protected override void OnDestroy()
+    {
+        journal.Add($"{name}.OnDestroy");
+        onDestroy?.Invoke(this);
+    }
 
     protected override void OnApplicationQuit() => journal.Add($"{name}.OnApplicationQuit");
 }

@@ -161,6 +161,33 @@ public sealed class LifecycleTests : IDisposable
         Assert.DoesNotContain(root, _host.world.roots);
     }
 
+    [Theory]
+    [InlineData("parent")]
+    [InlineData("own object")]
+    [InlineData("itself")]
+    public void A_destroy_asked_for_from_OnDestroy_runs_each_teardown_once(string what)
+    {
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.transform.SetParent(root.transform);
+        Recorder(root);
+        LifecycleRecorder inChild = Recorder(child);
+        inChild.onDestroy = r => EngineObject.DestroyImmediate(what switch
+        {
+            "parent" => root,
+            "own object" => r.gameObject,
+            _ => r,
+        });
+
+        EngineObject.Destroy(root);
+        _host.Step(1);
+
+        Assert.Single(_journal, "child.OnDestroy");
+        Assert.Single(_journal, "root.OnDestroy");
+        Assert.True(root == null && child == null);
+        Assert.DoesNotContain(root, _host.world.roots);
+    }
+
     [Fact]
     public void A_failing_update_is_logged_with_its_object_and_the_frame_goes_on()
     {
