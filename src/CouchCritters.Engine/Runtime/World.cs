@@ -263,7 +263,7 @@ public sealed class World : IDisposable
     internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
 
     internal void ScheduleDestroy(EngineObject obj, float delay) =>
-        _destroyQueue.Add(new PendingDestroy(obj, Time.timeAsDouble + Math.Max(0f, delay)));
+        _destroyQueue.Add(new PendingDestroy(obj, Time.timeAsDouble + (delay > 0f ? delay : 0f)));
 
     /// <summary>Destroys a game object with its subtree, or one component, at once.</summary>
     internal void DestroyNow(EngineObject obj)

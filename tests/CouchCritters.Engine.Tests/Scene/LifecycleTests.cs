@@ -223,6 +223,17 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(r == null);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-1f)]
+    public void A_bad_destroy_delay_means_the_end_of_this_frame(float delay)
+    {
+        var r = Recorder(new GameObject("soon"));
+        EngineObject.Destroy(r.gameObject, delay);
+        _host.Step(1);
+        Assert.True(r == null);
+    }
+
     private static List<string> Without(List<string> journal, params string[] stages) =>
         journal.FindAll(e => Array.TrueForAll(stages, s => !e.EndsWith("." + s, StringComparison.Ordinal)));
 
