@@ -442,7 +442,11 @@ public sealed class World : IDisposable
         Transform t = go.transform;
         for (int i = t.childCount - 1; i >= 0; i--)
         {
-            DestroyObject(t.GetChild(i).gameObject);
+            // A child's OnDestroy may have taken siblings with it.
+            if (i < t.childCount)
+            {
+                DestroyObject(t.GetChild(i).gameObject);
+            }
         }
 
         List<Component> comps = go._components;

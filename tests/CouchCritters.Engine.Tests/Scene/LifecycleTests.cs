@@ -165,17 +165,22 @@ public sealed class LifecycleTests : IDisposable
     [InlineData("parent")]
     [InlineData("own object")]
     [InlineData("itself")]
+    [InlineData("sibling")]
     public void A_destroy_asked_for_from_OnDestroy_runs_each_teardown_once(string what)
     {
         var root = new GameObject("root");
+        var sibling = new GameObject("sibling");
         var child = new GameObject("child");
+        sibling.transform.SetParent(root.transform);
         child.transform.SetParent(root.transform);
         Recorder(root);
+        Recorder(sibling);
         LifecycleRecorder inChild = Recorder(child);
         inChild.onDestroy = r => EngineObject.DestroyImmediate(what switch
         {
             "parent" => root,
             "own object" => r.gameObject,
+            "sibling" => sibling,
             _ => r,
         });
 
@@ -183,8 +188,10 @@ public sealed class LifecycleTests : IDisposable
         _host.Step(1);
 
         Assert.Single(_journal, "child.OnDestroy");
+        Assert.Single(_journal, "sibling.OnDestroy");
         Assert.Single(_journal, "root.OnDestroy");
-        Assert.True(root == null && child == null);
+        Assert.True(root == null && child == null && sibling == null);
+        Assert.DoesNotContain(_host.world.Log.capture.lines, l => l.level == LogLevel.Error);
         Assert.DoesNotContain(root, _host.world.roots);
     }
 
