@@ -9,11 +9,17 @@ internal sealed class LifecycleRecorder : Behaviour
 
     public List<string> journal = nextJournal ?? [];
 
+    public Action<LifecycleRecorder>? onAwake;
+
     public Action<LifecycleRecorder>? onUpdate;
 
     public Action<LifecycleRecorder>? onDestroy;
 
-    protected override void Awake() => journal.Add($"{name}.Awake");
+    protected override void Awake()
+    {
+        journal.Add($"{name}.Awake");
+        onAwake?.Invoke(this);
+    }
 
     protected override void OnEnable() => journal.Add($"{name}.OnEnable");
 

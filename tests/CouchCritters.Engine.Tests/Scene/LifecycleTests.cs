@@ -34,6 +34,33 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["root.Start", "child.Start", "root.Update", "child.Update", "root.LateUpdate", "child.LateUpdate"], _journal);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_component_added_in_Awake_is_enabled_once(bool byTemplate)
+    {
+        GameObject go;
+        if (byTemplate)
+        {
+            go = EngineObject.Instantiate(new Template("Adder", () =>
+            {
+                var built = new GameObject("host");
+                Recorder(built).onAwake = r => Recorder(r.gameObject);
+                return built;
+            }));
+        }
+        else
+        {
+            go = new GameObject("host");
+            go.SetActive(false);
+            Recorder(go).onAwake = r => Recorder(r.gameObject);
+            go.SetActive(true);
+        }
+
+        Assert.Equal(2, go.GetComponents<LifecycleRecorder>().Length);
+        Assert.Equal(["host.Awake", "host.Awake", "host.OnEnable", "host.OnEnable"], _journal);
+    }
+
     [Fact]
     public void Objects_created_during_an_update_start_on_the_next_frame()
     {
