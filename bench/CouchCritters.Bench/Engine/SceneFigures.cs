@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace CouchCritters.Bench;
 
 /// <summary>Cost of the per-frame scene update with 10,000 ticking components.</summary>
@@ -18,7 +20,13 @@ internal sealed class SceneFigures : IBenchFigures
             }
         }
 
-        host.Step(5);
+        // Warm up by wall time so the tiered compiler has optimised the update loop before timing.
+        long warm = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(warm).TotalSeconds < 2.0)
+        {
+            host.Step(10);
+        }
+
         double ns = Measure.MedianNanoseconds(() => host.Step(1), runs: 101);
         report.Figure("scene_update_ns_per_component", ns / count, "ns");
         report.Figure("alloc_bytes_per_frame_scene", Measure.AllocatedBytesPerCall(() => host.Step(1)), "bytes");

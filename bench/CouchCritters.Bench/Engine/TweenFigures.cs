@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace CouchCritters.Bench;
@@ -21,9 +22,14 @@ internal sealed class TweenFigures : IBenchFigures
             holders[i].TweenMove(new Vector3(i % 13, 1f, 2f), 0.7f + (i % 5 * 0.1f)).SetLoops(-1, LoopType.Restart);
         }
 
-        // Warm up long enough for the tiered compiler to settle on optimised code.
-        host.Step(300);
+        // Warm up by wall time, long enough for the tiered compiler to settle on optimised code.
         World world = host.world;
+        long warm = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(warm).TotalSeconds < 2.0)
+        {
+            host.Step(10);
+        }
+
         double ns = Measure.MedianNanoseconds(() => world.Tweens.Update(1f / 60f, 1f / 60f), runs: 101);
         report.Figure("tween_update_ns_per_tween", ns / count, "ns");
         report.Figure("alloc_bytes_per_frame_tweens", Measure.AllocatedBytesPerCall(() => host.Step(1)), "bytes");

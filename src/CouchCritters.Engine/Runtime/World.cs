@@ -305,33 +305,9 @@ public sealed class World : IDisposable
         return null;
     }
 
-    internal GameObject? FindByName(string name)
-    {
-        for (int i = 0; i < _roots.Count; i++)
-        {
-            GameObject? found = FindIn(_roots[i], name, byTag: false);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
+    internal GameObject? FindByName(string name) => FindFirst(name, byTag: false);
 
-        return null;
-    }
-
-    internal GameObject? FindByTag(string tag)
-    {
-        for (int i = 0; i < _roots.Count; i++)
-        {
-            GameObject? found = FindIn(_roots[i], tag, byTag: true);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    internal GameObject? FindByTag(string tag) => FindFirst(tag, byTag: true);
 
     internal GameObject[] FindAllByTag(string tag)
     {
@@ -342,6 +318,20 @@ public sealed class World : IDisposable
         }
 
         return result.ToArray();
+    }
+
+    private GameObject? FindFirst(string key, bool byTag)
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            GameObject? found = FindIn(_roots[i], key, byTag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static GameObject? FindIn(GameObject go, string key, bool byTag)

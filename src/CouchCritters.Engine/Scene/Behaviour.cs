@@ -139,11 +139,8 @@ public abstract class Behaviour : Component
 
     internal void CallStart() => Run(LifecycleStage.Start);
 
-    internal void CallUpdate() => Run(LifecycleStage.Update);
-
-    internal void CallLateUpdate() => Run(LifecycleStage.LateUpdate);
-
-    internal void CallFixedUpdate() => Run(LifecycleStage.FixedUpdate);
+    /// <summary>One per-frame step (Update, LateUpdate or FixedUpdate), guarded.</summary>
+    internal void CallStage(LifecycleStage stage) => Run(stage);
 
     internal void CallOnDisable() => Run(LifecycleStage.OnDisable);
 
@@ -151,51 +148,28 @@ public abstract class Behaviour : Component
 
     internal void CallApplicationQuit() => Run(LifecycleStage.OnApplicationQuit);
 
-    internal void CallApplicationPause(bool paused)
-    {
-        try
-        {
-            OnApplicationPause(paused);
-        }
-        catch (Exception e)
-        {
-            gameObject.world.ReportFault(this, nameof(OnApplicationPause), e);
-        }
-    }
+    internal void CallApplicationPause(bool paused) =>
+        Guarded(static (b, arg) => b.OnApplicationPause(arg), paused, nameof(OnApplicationPause));
 
-    internal void CallApplicationFocus(bool focused)
-    {
-        try
-        {
-            OnApplicationFocus(focused);
-        }
-        catch (Exception e)
-        {
-            gameObject.world.ReportFault(this, nameof(OnApplicationFocus), e);
-        }
-    }
+    internal void CallApplicationFocus(bool focused) =>
+        Guarded(static (b, arg) => b.OnApplicationFocus(arg), focused, nameof(OnApplicationFocus));
 
-    internal void CallTriggerEnter(Collider other)
-    {
-        try
-        {
-            OnTriggerEnter(other);
-        }
-        catch (Exception e)
-        {
-            gameObject.world.ReportFault(this, nameof(OnTriggerEnter), e);
-        }
-    }
+    internal void CallTriggerEnter(Collider other) =>
+        Guarded(static (b, arg) => b.OnTriggerEnter(arg), other, nameof(OnTriggerEnter));
 
-    internal void CallTriggerExit(Collider other)
+    internal void CallTriggerExit(Collider other) =>
+        Guarded(static (b, arg) => b.OnTriggerExit(arg), other, nameof(OnTriggerExit));
+
+    // Static lambdas are cached by the compiler, so a guarded call allocates nothing.
+    private void Guarded<TArg>(Action<Behaviour, TArg> hook, TArg arg, string stage)
     {
         try
         {
-            OnTriggerExit(other);
+            hook(this, arg);
         }
         catch (Exception e)
         {
-            gameObject.world.ReportFault(this, nameof(OnTriggerExit), e);
+            gameObject.world.ReportFault(this, stage, e);
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class SceneRegistry
         _pending = name;
     }
 
-    /// <summary>Replaces the current scene at once (hosts use it for the first scene).</summary>
+    /// <summary>Replaces the current scene at once (hosts use it for the first scene). A failing builder is logged.</summary>
     public void LoadNow(string name)
     {
         if (!_builders.TryGetValue(name, out Action<World>? build))
@@ -58,7 +58,15 @@ public sealed class SceneRegistry
         activeScene = name;
         using (_world.BeginBuild())
         {
-            build(_world);
+            try
+            {
+                build(_world);
+            }
+            catch (Exception e)
+            {
+                // What was built so far still wakes; the frame goes on.
+                _world.Log.Error($"Scene '{name}' failed to build: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
         }
     }
 

@@ -81,7 +81,7 @@ public sealed class RoutineScheduler
             for (int i = 0; i < _running.Count; i++)
             {
                 Routine r = _running[i];
-                if (r.isRunning && r._yieldFrame < frame && IsReady(r))
+                if (r.isRunning && r._yieldFrame < frame && IsReadyGuarded(r))
                 {
                     Advance(r);
                 }
@@ -102,6 +102,21 @@ public sealed class RoutineScheduler
         }
 
         _running.RemoveRange(w, _running.Count - w);
+    }
+
+    // A wait condition is game code too: a fault in it ends that routine, not the frame.
+    private bool IsReadyGuarded(Routine r)
+    {
+        try
+        {
+            return IsReady(r);
+        }
+        catch (Exception e)
+        {
+            _world.ReportFault(r.owner, "routine wait", e);
+            Stop(r);
+            return false;
+        }
     }
 
     private bool IsReady(Routine r) => r._wait switch

@@ -28,6 +28,21 @@ public sealed class ApplicationStateTests
     }
 
     [Fact]
+    public void A_listener_that_throws_is_logged_and_the_others_still_hear()
+    {
+        using var host = new HeadlessHost();
+        new GameObject("grumpy").AddComponent<Grumpy>();
+        Listener after = new GameObject("after").AddComponent<Listener>();
+
+        host.world.Application.NotifyPause(true);
+        host.world.Application.NotifyFocus(false);
+
+        Assert.Equal("pause:True focus:False", after.heard);
+        Assert.True(host.world.Log.capture.Contains("OnApplicationPause on 'grumpy'", LogLevel.Error));
+        Assert.True(host.world.Log.capture.Contains("OnApplicationFocus on 'grumpy'", LogLevel.Error));
+    }
+
+    [Fact]
     public void Version_comes_from_the_build_without_its_source_hash()
     {
         using var world = new World();
@@ -53,6 +68,13 @@ public sealed class ApplicationStateTests
         Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, app.internetReachability);
         Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, app.internetReachability);
         Assert.Equal(1, asked);
+    }
+
+    private sealed class Grumpy : Behaviour
+    {
+        protected override void OnApplicationPause(bool paused) => throw new InvalidOperationException("no pause");
+
+        protected override void OnApplicationFocus(bool focused) => throw new InvalidOperationException("no focus");
     }
 
     private sealed class Listener : Behaviour

@@ -11,6 +11,7 @@ public sealed class MessageAndSceneTests : IDisposable
     {
         var go = new GameObject("receiver");
         var r = go.AddComponent<Receiver>();
+        var second = go.AddComponent<Receiver>();
 
         go.SendMessage("Hit");
         go.SendMessage("Say", "hello");
@@ -19,6 +20,7 @@ public sealed class MessageAndSceneTests : IDisposable
         go.SendMessage("Hit");
 
         Assert.Equal(["Hit", "Say:hello", "Hit"], r.calls);
+        Assert.Equal(r.calls, second.calls);
         Assert.True(_host.world.Log.capture.Contains("'Secret'", LogLevel.Warning));
         Assert.True(_host.world.Log.capture.Contains("'StopAllCoroutines'", LogLevel.Warning));
     }
@@ -75,6 +77,23 @@ public sealed class MessageAndSceneTests : IDisposable
         Assert.NotNull(GameObject.Find("fromB"));
         Assert.False(keeper == null);
         Assert.Equal("B", SceneManager.activeSceneName);
+    }
+
+    [Fact]
+    public void A_scene_builder_that_throws_is_logged_and_the_frame_goes_on()
+    {
+        _host.world.Scenes.Register("Broken", w =>
+        {
+            new GameObject("built before the fault").AddComponent<Receiver>();
+            throw new InvalidOperationException("bad map");
+        });
+        SceneManager.LoadScene("Broken");
+
+        _host.Step(2);
+
+        Assert.True(_host.world.Log.capture.Contains("'Broken'", LogLevel.Error));
+        Assert.NotNull(GameObject.Find("built before the fault"));
+        Assert.False(_host.world.IsBuilding);
     }
 
     [Fact]

@@ -76,13 +76,18 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(["outer", "inner", "after-gate", "done"], log);
     }
 
-    [Fact]
-    public void A_failing_routine_is_logged_and_stopped()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failing_routine_is_logged_and_stopped_and_the_others_go_on(bool inWaitCondition)
     {
         Owner owner = new GameObject("Broken").AddComponent<Owner>();
-        Routine r = owner.StartCoroutine(Failing());
-        _host.Step(2);
+        Routine r = owner.StartCoroutine(inWaitCondition ? FailingCondition() : Failing());
+        int ticks = 0;
+        owner.StartCoroutine(Ticking(() => ticks++));
+        _host.Step(3);
         Assert.False(r.isRunning);
+        Assert.Equal(3, ticks);
         Assert.True(_host.world.Log.capture.Contains("'Broken'", LogLevel.Error));
     }
 
@@ -112,6 +117,21 @@ public sealed class RoutineTests : IDisposable
     {
         yield return null;
         throw new InvalidOperationException("routine broke");
+    }
+
+    private static IEnumerator FailingCondition()
+    {
+        yield return null;
+        yield return new WaitUntil(() => throw new InvalidOperationException("condition broke"));
+    }
+
+    private static IEnumerator Ticking(Action tick)
+    {
+        while (true)
+        {
+            yield return null;
+            tick();
+        }
     }
 
     private sealed class Owner : Behaviour;
