@@ -4,6 +4,7 @@ using CouchCritters.Desktop.Window;
 namespace CouchCritters.Desktop.Tests.Live;
 
 /// <summary>Presses the real mouse on a letterboxed window and looks at what the game drew.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class PointerTests
 {
     [PointerDriverFact]

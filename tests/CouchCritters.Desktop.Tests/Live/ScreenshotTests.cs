@@ -1,6 +1,7 @@
 namespace CouchCritters.Desktop.Tests.Live;
 
 /// <summary>Starts the real game in a window and looks at the picture it saves.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class ScreenshotTests
 {
     // The bars' colour beside the canvas.
