@@ -230,7 +230,7 @@ internal sealed class DesktopBackend : IPlatformBackend
     private void UpdateLetterbox()
     {
         _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (_world is not null && _world.Audio.device is not SilentAudioDevice)
+        if (_world is not null)
         {
             _world.Screen.width = _box.width;
             _world.Screen.height = _box.height;

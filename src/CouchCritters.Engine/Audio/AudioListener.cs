@@ -10,6 +10,7 @@ public sealed class AudioListener : Behaviour
         set => World.Current.Audio.volume = Mathf.Clamp01(value);
     }
 
+    /// <summary>Becomes the world's listener when enabled; a second one replaces the first, with a warning.</summary>
     protected override void OnEnable()
     {
         AudioSystem audio = gameObject.world.Audio;
@@ -21,6 +22,7 @@ public sealed class AudioListener : Behaviour
         audio.listener = this;
     }
 
+    /// <summary>Leaves the world without a listener when disabled, deactivated or destroyed.</summary>
     protected override void OnDisable()
     {
         AudioSystem audio = gameObject.world.Audio;

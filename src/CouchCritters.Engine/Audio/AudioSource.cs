@@ -146,6 +146,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Each time the source is enabled on an active object it plays its clip, when <see cref="playOnAwake"/> is set.</summary>
     protected override void OnEnable()
     {
         if (playOnAwake && clip is not null)
@@ -154,8 +155,10 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Disabling, deactivating or destroying the source stops it.</summary>
     protected override void OnDisable() => Stop();
 
+    /// <summary>Every frame: advances the play position on real time and sends changed voice settings to the device.</summary>
     protected override void Update()
     {
         float dt = gameObject.world.Time.unscaledDeltaTime;

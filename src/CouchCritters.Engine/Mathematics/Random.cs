@@ -68,13 +68,18 @@ public static class Random
         }
     }
 
-    /// <summary>A uniformly random rotation.</summary>
+    /// <summary>A uniformly random rotation (uniform Euler angles would bunch towards the poles).</summary>
     public static Quaternion rotation
     {
         get
         {
             RandomGenerator g = Gen;
-            return Rotation.Euler(g.Range(0f, 360f), g.Range(0f, 360f), g.Range(0f, 360f));
+            float u1 = g.Value();
+            float a = g.Value() * MathF.Tau;
+            float b = g.Value() * MathF.Tau;
+            float s1 = MathF.Sqrt(1f - u1);
+            float s2 = MathF.Sqrt(u1);
+            return Quaternion.Normalize(new Quaternion(s1 * MathF.Sin(a), s1 * MathF.Cos(a), s2 * MathF.Sin(b), s2 * MathF.Cos(b)));
         }
     }
 }

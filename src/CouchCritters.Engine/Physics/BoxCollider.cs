@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace CouchCritters.Engine;
 
@@ -38,8 +37,6 @@ public sealed class BoxCollider : Collider
     {
         Vector3 s = _size * scale;
         var box = new BoxShape(Extent(s.X), Extent(s.Y), Extent(s.Z));
-        JVector offset = position + Vector3.Transform(_center * scale, rotation);
-        JMatrix turn = JMatrix.CreateFromQuaternion(rotation);
-        into.Add(new ColliderShape(this, box, offset, turn));
+        into.Add(Placed(box, _center, position, rotation, rotation, scale));
     }
 }

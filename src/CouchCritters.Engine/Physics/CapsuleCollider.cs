@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace CouchCritters.Engine;
 
@@ -8,34 +7,10 @@ namespace CouchCritters.Engine;
 /// A capsule collider: a cylinder with half-sphere ends, <see cref="height"/> tall in all (ends included), along the
 /// local axis chosen by <see cref="direction"/> (0 = X, 1 = Y, 2 = Z).
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : RoundCollider
 {
-    private Vector3 _center;
-    private float _radius = 0.5f;
     private float _height = 2f;
     private int _direction = 1;
-
-    /// <summary>Centre of the capsule in the object's local space.</summary>
-    public Vector3 center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            MarkShapeDirty();
-        }
-    }
-
-    /// <summary>Radius of the cylinder and the ends, in the object's local space.</summary>
-    public float radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            MarkShapeDirty();
-        }
-    }
 
     /// <summary>Total height along the capsule's axis, ends included; never less than two radii in effect.</summary>
     public float height
@@ -71,7 +46,7 @@ public sealed class CapsuleCollider : Collider
             Transform t = transform;
             Shape(t.lossyScale, out float r, out float half);
             Vector3 axis = t.TransformDirection(Axis(_direction)) * half;
-            Vector3 c = t.TransformPoint(_center);
+            Vector3 c = t.TransformPoint(center);
             Vector3 e = Vector3.Abs(axis) + new Vector3(r);
             return new Bounds(c, 2f * e);
         }
@@ -89,9 +64,7 @@ public sealed class CapsuleCollider : Collider
             2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
             _ => Quaternion.Identity,
         };
-        JVector offset = position + Vector3.Transform(_center * scale, rotation);
-        JMatrix turn = JMatrix.CreateFromQuaternion(rotation * toAxis);
-        into.Add(new ColliderShape(this, capsule, offset, turn));
+        into.Add(Placed(capsule, center, position, rotation, rotation * toAxis, scale));
     }
 
     private static Vector3 Axis(int direction) => direction switch
@@ -107,7 +80,7 @@ public sealed class CapsuleCollider : Collider
         Vector3 s = Vector3.Abs(scale);
         float along = _direction switch { 0 => s.X, 2 => s.Z, _ => s.Y };
         float across = _direction switch { 0 => MathF.Max(s.Y, s.Z), 2 => MathF.Max(s.X, s.Y), _ => MathF.Max(s.X, s.Z) };
-        r = MathF.Abs(_radius) * across;
+        r = MathF.Abs(radius) * across;
         halfStraight = MathF.Max(0f, (MathF.Abs(_height) * along * 0.5f) - r);
     }
 }

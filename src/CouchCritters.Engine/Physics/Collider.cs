@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace CouchCritters.Engine;
@@ -82,6 +83,17 @@ public abstract class Collider : Behaviour
     /// <paramref name="rotation"/> in the host body's frame, with the collider's world scale.
     /// </summary>
     internal abstract void BuildShapes(List<RigidBodyShape> into, Vector3 position, Quaternion rotation, Vector3 scale);
+
+    /// <summary>
+    /// One simulation shape of this collider with its centre at <paramref name="localCenter"/> (scaled with the object),
+    /// placed by the collider's <paramref name="position"/> and <paramref name="rotation"/> in the host body's frame and
+    /// turned by <paramref name="shapeTurn"/>.
+    /// </summary>
+    internal ColliderShape Placed(RigidBodyShape shape, Vector3 localCenter, Vector3 position, Quaternion rotation, Quaternion shapeTurn, Vector3 scale)
+    {
+        JVector offset = position + Vector3.Transform(localCenter * scale, rotation);
+        return new ColliderShape(this, shape, offset, JMatrix.CreateFromQuaternion(shapeTurn));
+    }
 
     /// <summary>Asks for the shapes to be rebuilt before the next step or query (size, centre or mesh changed).</summary>
     protected void MarkShapeDirty() => _shapeDirty = true;

@@ -263,12 +263,12 @@ public sealed class World : IDisposable
     internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
 
     internal void ScheduleDestroy(EngineObject obj, float delay) =>
-        _destroyQueue.Add(new PendingDestroy(obj, Time.timeAsDouble + Math.Max(0f, delay)));
+        _destroyQueue.Add(new PendingDestroy(obj, Time.timeAsDouble + (delay > 0f ? delay : 0f)));
 
     /// <summary>Destroys a game object with its subtree, or one component, at once.</summary>
     internal void DestroyNow(EngineObject obj)
     {
-        if (obj._destroyed)
+        if (obj._destroyed || obj._destroying)
         {
             return;
         }
@@ -305,33 +305,9 @@ public sealed class World : IDisposable
         return null;
     }
 
-    internal GameObject? FindByName(string name)
-    {
-        for (int i = 0; i < _roots.Count; i++)
-        {
-            GameObject? found = FindIn(_roots[i], name, byTag: false);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
+    internal GameObject? FindByName(string name) => FindFirst(name, byTag: false);
 
-        return null;
-    }
-
-    internal GameObject? FindByTag(string tag)
-    {
-        for (int i = 0; i < _roots.Count; i++)
-        {
-            GameObject? found = FindIn(_roots[i], tag, byTag: true);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    internal GameObject? FindByTag(string tag) => FindFirst(tag, byTag: true);
 
     internal GameObject[] FindAllByTag(string tag)
     {
@@ -342,6 +318,20 @@ public sealed class World : IDisposable
         }
 
         return result.ToArray();
+    }
+
+    private GameObject? FindFirst(string key, bool byTag)
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            GameObject? found = FindIn(_roots[i], key, byTag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static GameObject? FindIn(GameObject go, string key, bool byTag)
@@ -440,20 +430,31 @@ public sealed class World : IDisposable
 
     private void DestroyObject(GameObject go)
     {
+        if (go._destroying || go._destroyed)
+        {
+            return;
+        }
+
+        go._destroying = true;
         bool wasActive = go.activeInHierarchy;
 
         // Children first, so a parent's OnDestroy still sees a consistent (if emptied) subtree.
         Transform t = go.transform;
         for (int i = t.childCount - 1; i >= 0; i--)
         {
-            DestroyObject(t.GetChild(i).gameObject);
+            // A child's OnDestroy may have taken siblings with it.
+            if (i < t.childCount)
+            {
+                DestroyObject(t.GetChild(i).gameObject);
+            }
         }
 
         List<Component> comps = go._components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Behaviour b && !b._destroyed)
+            if (comps[i] is Behaviour b && !b._destroyed && !b._destroying)
             {
+                b._destroying = true;
                 Lifecycle.TearDown(b, wasActive && !go._unwoken);
             }
         }
@@ -480,6 +481,7 @@ public sealed class World : IDisposable
     private void DestroyComponent(Component c)
     {
         GameObject go = c.gameObject;
+        c._destroying = true;
         if (c is Behaviour b)
         {
             Lifecycle.TearDown(b, go.activeInHierarchy && !go._unwoken);

@@ -18,7 +18,8 @@ public abstract class Behaviour : Component
     internal bool _started;
     internal bool _startQueued;
 
-    // Update-list membership: wanted follows "enabled and active"; listed is the committed state.
+    // Update-list membership: wanted follows "enabled and active" (OnEnable ran and OnDisable has not since);
+    // listed is the committed state.
     internal bool _wantsListing;
     internal bool _listed;
     internal bool _listQueued;
@@ -139,11 +140,8 @@ public abstract class Behaviour : Component
 
     internal void CallStart() => Run(LifecycleStage.Start);
 
-    internal void CallUpdate() => Run(LifecycleStage.Update);
-
-    internal void CallLateUpdate() => Run(LifecycleStage.LateUpdate);
-
-    internal void CallFixedUpdate() => Run(LifecycleStage.FixedUpdate);
+    /// <summary>One per-frame step (Update, LateUpdate or FixedUpdate), guarded.</summary>
+    internal void CallStage(LifecycleStage stage) => Run(stage);
 
     internal void CallOnDisable() => Run(LifecycleStage.OnDisable);
 

@@ -178,41 +178,21 @@ internal sealed class Lifecycle
         _startRunning.Clear();
     }
 
-    public void RunUpdates()
-    {
-        List<Behaviour> list = _updates;
-        for (int i = 0; i < list.Count; i++)
-        {
-            Behaviour b = list[i];
-            if (b._wantsListing && b._started)
-            {
-                b.CallUpdate();
-            }
-        }
-    }
+    public void RunUpdates() => RunList(_updates, LifecycleStage.Update);
 
-    public void RunLateUpdates()
-    {
-        List<Behaviour> list = _lateUpdates;
-        for (int i = 0; i < list.Count; i++)
-        {
-            Behaviour b = list[i];
-            if (b._wantsListing && b._started)
-            {
-                b.CallLateUpdate();
-            }
-        }
-    }
+    public void RunLateUpdates() => RunList(_lateUpdates, LifecycleStage.LateUpdate);
 
-    public void RunFixedUpdates()
+    public void RunFixedUpdates() => RunList(_fixedUpdates, LifecycleStage.FixedUpdate);
+
+    // Members that were disabled this frame stay listed until the next commit: they are skipped here.
+    private static void RunList(List<Behaviour> list, LifecycleStage stage)
     {
-        List<Behaviour> list = _fixedUpdates;
         for (int i = 0; i < list.Count; i++)
         {
             Behaviour b = list[i];
             if (b._wantsListing && b._started)
             {
-                b.CallFixedUpdate();
+                b.CallStage(stage);
             }
         }
     }
@@ -247,8 +227,9 @@ internal sealed class Lifecycle
                 {
                     AwakeAndEnable(b);
                 }
-                else if (b.enabled)
+                else if (b.enabled && !b._wantsListing)
                 {
+                    // A component added by an earlier one's Awake or OnEnable was enabled when it was added.
                     Enable(b);
                 }
             }

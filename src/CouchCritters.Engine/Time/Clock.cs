@@ -24,8 +24,11 @@ public sealed class Clock
     /// <summary>The largest real delta one frame may take, so a stall does not fling objects.</summary>
     public float maximumDeltaTime { get; set; } = 1f / 3f;
 
-    /// <summary>At most this many physics steps per frame.</summary>
-    public int maximumFixedSteps { get; set; } = 8;
+    /// <summary>
+    /// At most this many physics steps per frame; the rest of a longer backlog is dropped. The default covers one
+    /// frame of the largest delta at normal speed, so slow frames still move the world by their whole scaled time.
+    /// </summary>
+    public int maximumFixedSteps { get; set; } = 17;
 
     public double timeAsDouble { get; private set; }
 

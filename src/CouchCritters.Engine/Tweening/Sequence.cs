@@ -75,52 +75,30 @@ public sealed class Sequence : Tween
     {
         double tau = eased * _end;
         List<Entry> entries = _entries;
-        if (tau >= _lastTau)
+
+        // Forward play visits entries in time order; a backward pass (yoyo) visits them in reverse.
+        bool forward = tau >= _lastTau;
+        int count = entries.Count;
+        for (int k = 0; k < count; k++)
         {
-            for (int i = 0; i < entries.Count; i++)
+            Entry e = entries[forward ? k : count - 1 - k];
+            if (e.callback is not null)
             {
-                Entry e = entries[i];
-                if (e.callback is not null)
+                bool passed = forward ? e.time > _lastTau && e.time <= tau : e.time >= tau && e.time < _lastTau;
+                if (fire && passed)
                 {
-                    if (fire && e.time > _lastTau && e.time <= tau)
+                    e.callback();
+                    if (Halted)
                     {
-                        e.callback();
-                        if (Halted)
-                        {
-                            _lastTau = e.time;
-                            return;
-                        }
+                        _lastTau = e.time;
+                        return;
                     }
-                }
-                else if (!ShowChild(e, tau, fire))
-                {
-                    _lastTau = e.time;
-                    return;
                 }
             }
-        }
-        else
-        {
-            for (int i = entries.Count - 1; i >= 0; i--)
+            else if (!ShowChild(e, tau, fire))
             {
-                Entry e = entries[i];
-                if (e.callback is not null)
-                {
-                    if (fire && e.time >= tau && e.time < _lastTau)
-                    {
-                        e.callback();
-                        if (Halted)
-                        {
-                            _lastTau = e.time;
-                            return;
-                        }
-                    }
-                }
-                else if (!ShowChild(e, tau, fire))
-                {
-                    _lastTau = e.time;
-                    return;
-                }
+                _lastTau = e.time;
+                return;
             }
         }
 

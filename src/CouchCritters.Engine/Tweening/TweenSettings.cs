@@ -61,41 +61,28 @@ public static class TweenSettings
 
     /// <summary>Runs once, when the tween starts after its delay.</summary>
     public static T OnStart<T>(this T tween, Action? callback)
-        where T : Tween
-    {
-        tween._onStart = callback;
-        return tween;
-    }
+        where T : Tween => Replace(tween, ref tween._onStart, callback);
 
     /// <summary>Runs after every frame that moved the tween.</summary>
     public static T OnUpdate<T>(this T tween, Action? callback)
-        where T : Tween
-    {
-        tween._onUpdate = callback;
-        return tween;
-    }
+        where T : Tween => Replace(tween, ref tween._onUpdate, callback);
 
     /// <summary>Runs at the end of every loop, the last one included.</summary>
     public static T OnStepComplete<T>(this T tween, Action? callback)
-        where T : Tween
-    {
-        tween._onStepComplete = callback;
-        return tween;
-    }
+        where T : Tween => Replace(tween, ref tween._onStepComplete, callback);
 
     /// <summary>Runs when the last loop ends (never for an endless tween unless it is completed by hand).</summary>
     public static T OnComplete<T>(this T tween, Action? callback)
-        where T : Tween
-    {
-        tween._onComplete = callback;
-        return tween;
-    }
+        where T : Tween => Replace(tween, ref tween._onComplete, callback);
 
     /// <summary>Runs when the tween is killed, whatever the reason; after completion when both happen.</summary>
     public static T OnKill<T>(this T tween, Action? callback)
+        where T : Tween => Replace(tween, ref tween._onKill, callback);
+
+    private static T Replace<T>(T tween, ref Action? slot, Action? callback)
         where T : Tween
     {
-        tween._onKill = callback;
+        slot = callback;
         return tween;
     }
 }

@@ -9,7 +9,32 @@ internal static class GameProcess
 
     public static string AssemblyPath => Path.Combine(AppContext.BaseDirectory, "CouchCritters.Desktop.dll");
 
+    /// <summary>Starts the game and leaves it running; the caller ends it.</summary>
+    public static Process Start(params string[] args)
+    {
+        ProcessStartInfo info = Info(args);
+        info.RedirectStandardOutput = false;
+        info.RedirectStandardError = false;
+        return Process.Start(info) ?? throw new InvalidOperationException("Could not start the game");
+    }
+
     public static Result Run(params string[] args)
+    {
+        ProcessStartInfo info = Info(args);
+        using Process p = Process.Start(info) ?? throw new InvalidOperationException("Could not start the game");
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within 60 s: {string.Join(' ', args)}");
+        }
+
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
+    }
+
+    private static ProcessStartInfo Info(string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var info = new ProcessStartInfo(dotnet)
@@ -25,17 +50,7 @@ internal static class GameProcess
             info.ArgumentList.Add(a);
         }
 
-        using Process p = Process.Start(info) ?? throw new InvalidOperationException("Could not start the game");
-        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(60_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within 60 s: {string.Join(' ', args)}");
-        }
-
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
+        return info;
     }
 
     /// <summary>A fresh folder for one test's data and pictures.</summary>

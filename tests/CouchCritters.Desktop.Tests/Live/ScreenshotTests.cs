@@ -1,6 +1,7 @@
 namespace CouchCritters.Desktop.Tests.Live;
 
 /// <summary>Starts the real game in a window and looks at the picture it saves.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class ScreenshotTests
 {
     // The bars' colour beside the canvas.
@@ -35,8 +36,20 @@ public sealed class ScreenshotTests
         (byte sr, byte sg, byte sb, _) = png[417, 3];
         Assert.Equal(((byte)95, (byte)214, (byte)255), (sr, sg, sb));
 
+        // The widget panel (1160 of the canvas's 1248 units, centred 560 units up) is laid out for the
+        // letterboxed size: paper in the middle, the scene in the margin just inside the canvas's right edge.
+        int panelRow = 800 - (int)(560 * 800 / 2688f);
+        Assert.Equal(((byte)255, (byte)250, (byte)238), Rgb(png, 600, panelRow));
+        Assert.NotEqual(((byte)255, (byte)250, (byte)238), Rgb(png, 781, panelRow));
+
         Assert.True(png.DistinctColors(0, 0, 1200, 800) > 1);
         Assert.True(png.DistinctColors(414, 0, 785, 800) > 50, "the canvas should show a scene, not a flat fill");
+    }
+
+    private static (byte, byte, byte) Rgb(PngPicture png, int x, int y)
+    {
+        (byte r, byte g, byte b, _) = png[x, y];
+        return (r, g, b);
     }
 
     [DisplayFact]

@@ -11,6 +11,7 @@ public sealed class MessageAndSceneTests : IDisposable
     {
         var go = new GameObject("receiver");
         var r = go.AddComponent<Receiver>();
+        var second = go.AddComponent<Receiver>();
 
         go.SendMessage("Hit");
         go.SendMessage("Say", "hello");
@@ -19,6 +20,7 @@ public sealed class MessageAndSceneTests : IDisposable
         go.SendMessage("Hit");
 
         Assert.Equal(["Hit", "Say:hello", "Hit"], r.calls);
+        Assert.Equal(r.calls, second.calls);
         Assert.True(_host.world.Log.capture.Contains("'Secret'", LogLevel.Warning));
         Assert.True(_host.world.Log.capture.Contains("'StopAllCoroutines'", LogLevel.Warning));
     }

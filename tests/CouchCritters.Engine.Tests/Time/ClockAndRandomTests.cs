@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CouchCritters.Engine.Tests.Timing;
 
 public sealed class ClockAndRandomTests
@@ -14,18 +16,22 @@ public sealed class ClockAndRandomTests
         Assert.Equal(expectedScaled, clock.deltaTime, 3);
     }
 
-    [Fact]
-    public void Fixed_steps_follow_scaled_time()
+    [Theory]
+    [InlineData(0.02f, 0.5f, 50)]
+    [InlineData(0.02f, 1f, 100)]
+    [InlineData(0.3f, 1f, 1500)]
+    [InlineData(2f, 1f, 1666)]
+    public void Fixed_steps_follow_scaled_time_even_in_slow_frames(float frame, float scale, int expectedSteps)
     {
-        var clock = new Clock { timeScale = 0.5f };
+        var clock = new Clock { timeScale = scale };
         int steps = 0;
         for (int i = 0; i < 100; i++)
         {
-            clock.BeginFrame(0.02f);
+            clock.BeginFrame(frame);
             steps += clock.BeginFixedSteps();
         }
 
-        Assert.Equal(50, steps);
+        Assert.InRange(steps, expectedSteps - 1, expectedSteps + 1);
     }
 
     [Theory]
@@ -85,5 +91,22 @@ public sealed class ClockAndRandomTests
         a.InitState(5);
         b.InitState(6);
         Assert.NotEqual(a.NextUInt(), b.NextUInt());
+    }
+
+    [Fact]
+    public void Random_rotations_point_every_way_evenly()
+    {
+        // For directions spread evenly over the sphere the mean |y| of forward is 1/2.
+        using var world = new World(seed: 11);
+        double sum = 0;
+        const int n = 20000;
+        for (int i = 0; i < n; i++)
+        {
+            Quaternion q = Random.rotation;
+            Assert.Equal(1f, q.Length(), 4);
+            sum += MathF.Abs(Rotation.Forward(q).Y);
+        }
+
+        Assert.InRange(sum / n, 0.48, 0.52);
     }
 }

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using CouchCritters.Desktop.Window;
+
+namespace CouchCritters.Desktop.Tests.Live;
+
+/// <summary>Presses the real mouse on a letterboxed window and looks at what the game drew.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class PointerTests
+{
+    [PointerDriverFact]
+    public void Holding_the_button_over_a_control_shows_it_pressed_through_the_letterbox()
+    {
+        string dir = GameProcess.TempFolder();
+        using Process game = GameProcess.Start("--scene", "showroom", "--size", "1200x800", "--mute", "--windowed", "--data-dir", dir);
+        try
+        {
+            string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "CouchCritters").Split('\n')[0].Trim();
+
+            // The "Normal" button's centre on the 1248 x 2688 canvas, through the letterbox into window pixels.
+            Letterbox box = Letterbox.Fit(1200, 800);
+            float k = box.height / 2688f;
+            Vector2 screen = new((1248f / 2f - 405f) * k, (560f + 400f) * k);
+            Vector2 at = box.ScreenToWindow(screen);
+            Xdotool("mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString());
+            Xdotool("mousedown", "1");
+
+            // Held over a few frames: a press and release inside one frame reads as no press at all.
+            Xdotool("sleep", "0.4", "keydown", "F12", "sleep", "0.3", "keyup", "F12");
+
+            string shots = Path.Combine(dir, "Screenshots");
+            string? shot = WaitForFile(shots);
+            Assert.True(shot is not null, "F12 wrote no screenshot into the data folder");
+
+            PngPicture png = PngPicture.Load(shot!);
+            (byte r, byte g, byte b, _) = png[(int)at.X, (int)at.Y + 14];
+
+            // The face is (80, 200, 120); the showroom's pressed tint is 0.72 of it, hover brighter.
+            Assert.True(Math.Abs(r - 58) <= 6 && Math.Abs(g - 144) <= 6 && Math.Abs(b - 86) <= 6, $"button pixel is {(r, g, b)}, not pressed");
+        }
+        finally
+        {
+            Xdotool("mouseup", "1");
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
+    }
+
+    private static string? WaitForFile(string folder)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            if (Directory.Exists(folder))
+            {
+                foreach (string f in Directory.EnumerateFiles(folder, "*.png"))
+                {
+                    // Written and closed: a PNG ends with its IEND chunk.
+                    byte[] bytes = File.ReadAllBytes(f);
+                    if (bytes.Length > 12 && bytes[^8] == (byte)'I' && bytes[^7] == (byte)'E')
+                    {
+                        return f;
+                    }
+                }
+            }
+
+            Xdotool("sleep", "0.1");
+        }
+
+        return null;
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using Process p = Process.Start(info)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(30_000);
+        return output;
+    }
+}
