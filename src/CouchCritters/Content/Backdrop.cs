@@ -12,10 +12,10 @@ internal static class Backdrop
     public const string NAME = "Backdrop";
 
     /// <summary>Height of the front hill's band, in canvas units from the bottom edge.</summary>
-    public const float FRONT_HILL_HEIGHT = 760f;
+    public const float FRONT_HILL_HEIGHT = 980f;
 
     /// <summary>Height of the far hill's band.</summary>
-    public const float BACK_HILL_HEIGHT = 1060f;
+    public const float BACK_HILL_HEIGHT = 1300f;
 
     public static readonly CritterLook Sunny = new(Color.FromBytes(255, 160, 70), Color.FromBytes(255, 230, 186), EarKind.Round, 0.6f);
     public static readonly CritterLook Plum = new(Color.FromBytes(176, 136, 255), Color.FromBytes(236, 224, 255), EarKind.Pointed, 0f);
@@ -32,7 +32,7 @@ internal static class Backdrop
         hazeImage.color = Color.white.WithAlpha(0.75f);
         hazeImage.raycastTarget = false;
 
-        GameObject sun = Widgets.Anchored(root, "Sun", Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-210f, -250f), new Vector2(420f, 420f));
+        GameObject sun = Widgets.Anchored(root, "Sun", Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-230f, -270f), new Vector2(400f, 400f));
         Image sunImage = sun.AddComponent<Image>();
         sunImage.sprite = Scenery.Sun;
         sunImage.raycastTarget = false;
@@ -43,17 +43,17 @@ internal static class Backdrop
         Cloud(root, "Cloud1", new Vector2(-330f, 1120f), 420f, 11f, 0.0f);
         Cloud(root, "Cloud2", new Vector2(300f, 640f), 340f, 14f, 0.35f);
         Cloud(root, "Cloud3", new Vector2(-360f, 260f), 300f, 12f, 0.7f);
-        Cloud(root, "Cloud4", new Vector2(380f, -80f), 260f, 9f, 0.2f);
+        Cloud(root, "Cloud4", new Vector2(400f, -160f), 240f, 9f, 0.2f);
 
-        Hill(root, "HillBack", Scenery.Hill("HillBack", Scenery.MeadowLight, Scenery.MeadowDark, 0.28f, false, 434), BACK_HILL_HEIGHT);
+        Hill(root, "HillBack", Scenery.Hill("HillBack", Scenery.MeadowLight, Scenery.MeadowDark, 0.28f, false, 533), BACK_HILL_HEIGHT);
         if (critters)
         {
-            Peeker(root, "CritterSunny", Sunny, new Vector2(-340f, 470f), 330f, 0.0f);
-            Peeker(root, "CritterPlum", Plum, new Vector2(10f, 560f), 380f, 0.4f);
-            Peeker(root, "CritterMint", Mint, new Vector2(350f, 540f), 310f, 0.75f);
+            Peeker(root, "CritterSunny", Sunny, new Vector2(-350f, 690f), 330f, 0.0f);
+            Peeker(root, "CritterPlum", Plum, new Vector2(0f, 790f), 370f, 0.4f);
+            Peeker(root, "CritterMint", Mint, new Vector2(350f, 760f), 310f, 0.75f);
         }
 
-        Hill(root, "HillFront", Scenery.Hill("HillFront", Scenery.GrassLight, Scenery.GrassDark, 0.72f, true, 312), FRONT_HILL_HEIGHT);
+        Hill(root, "HillFront", Scenery.Hill("HillFront", Scenery.GrassLight, Scenery.GrassDark, 0.72f, true, 402), FRONT_HILL_HEIGHT);
         return root;
     }
 

@@ -10,7 +10,7 @@ internal static class LaunchScreen
         Widgets.Canvas(root, 0);
         GameObject screen = Widgets.Full(root, "Sky");
         GameObject backdrop = Backdrop.Build(screen, critters: false);
-        Backdrop.Peeker(backdrop, "CritterSunny", Backdrop.Sunny, new Vector2(0f, 560f), 420f, 0f);
+        Backdrop.Peeker(backdrop, "CritterSunny", Backdrop.Sunny, new Vector2(0f, 760f), 420f, 0f);
         backdrop.transform.GetChild(backdrop.transform.childCount - 1).SetSiblingIndex(backdrop.transform.childCount - 2);
 
         Logo.Build(screen, new Vector2(0f, 420f), 1.05f);

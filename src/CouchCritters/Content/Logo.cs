@@ -11,7 +11,7 @@ internal static class Logo
     {
         GameObject logo = Widgets.Box(parent, "Logo", centre, new Vector2(1100f, 520f) * scale);
         Widgets.Headline(logo, "tTitle", FIRST, new Vector2(-120f, 120f) * scale, new Vector2(800f, 250f) * scale, 200f * scale, Widgets.Sunny, 16f * scale);
-        Widgets.Headline(logo, "tTitle2", SECOND, new Vector2(40f, -110f) * scale, new Vector2(1100f, 270f) * scale, 220f * scale, Color.white, 16f * scale);
+        Widgets.Headline(logo, "tTitle2", SECOND, new Vector2(30f, -110f) * scale, new Vector2(1040f, 270f) * scale, 220f * scale, Color.white, 16f * scale);
         return logo;
     }
 }

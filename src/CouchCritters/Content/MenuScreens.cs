@@ -23,16 +23,16 @@ internal static class MenuScreens
         Widgets.Label(ribbon, "tTagline", "Raise, train and battle your couch critters", Vector2.Zero, new Vector2(1000f, 120f), 46f, Widgets.Ink);
 
         // A soft halo breathes behind the play button to draw the eye to it.
-        GameObject halo = Widgets.Box(go, "PlayHalo", new Vector2(0f, -830f), new Vector2(720f, 260f));
+        GameObject halo = Widgets.Box(go, "PlayHalo", new Vector2(0f, -780f), new Vector2(720f, 260f));
         Widgets.Fill(halo, Color.white.WithAlpha(0.5f), 130f).raycastTarget = false;
         IdleMotion breathe = halo.AddComponent<IdleMotion>();
         breathe.pulse = 0.1f;
         breathe.fade = (0.55f, 0.1f);
         breathe.period = 3.2f;
 
-        menu.bPlay = Widgets.Button(go, "bPlay", "Play", new Vector2(0f, -830f), new Vector2(680f, 230f), Widgets.Play, Icons.Play);
+        menu.bPlay = Widgets.Button(go, "bPlay", "Play", new Vector2(0f, -780f), new Vector2(680f, 230f), Widgets.Play, Icons.Play);
         menu.bPlay.GetComponentInChildren<Text>()!.fontSize = 120f;
-        menu.bSetting = Widgets.Button(go, "bSetting", "Settings", new Vector2(0f, -1110f), new Vector2(560f, 150f), Color.white, Icons.Gear);
+        menu.bSetting = Widgets.Button(go, "bSetting", "Settings", new Vector2(0f, -1050f), new Vector2(560f, 150f), Color.white, Icons.Gear);
         GameObject hint = Widgets.Box(go, "Direction", new Vector2(0, -620), new Vector2(90, 90));
         Widgets.Fill(hint, Widgets.Play, 45f, 8f);
         menu.Direction = hint;

@@ -24,7 +24,7 @@ public static class CritterFace
 
     private const float Rim = 9f;
 
-    public static Sprite Get(string name, CritterLook look) => SpriteCache.Get("Critter." + name, () => new Sprite(Paint.Finish(Draw(name, look)), name));
+    public static Sprite Get(string name, CritterLook look) => SpriteCache.Get("Critter." + name, () => Paint.Finish(Draw(name, look)));
 
     private static Texture2D Draw(string name, CritterLook look)
     {

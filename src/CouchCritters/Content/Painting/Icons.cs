@@ -124,14 +124,14 @@ public static class Icons
         return Union(parts);
     }
 
-    private static Sprite Glyph(string name, Distance shape)
+    private static Texture2D Glyph(string name, Distance shape)
     {
         Texture2D t = Blank(name);
         Paint.Outlined(t, shape, White, Ink, Rim);
         return Finish(t);
     }
 
-    private static Sprite Slashed(string name, Distance shape, bool on)
+    private static Texture2D Slashed(string name, Distance shape, bool on)
     {
         Texture2D t = Blank(name);
         Paint.Outlined(t, shape, White, Ink, Rim);
@@ -152,5 +152,5 @@ public static class Icons
 
     private static Texture2D Blank(string name) => new(Size, Size, name);
 
-    private static Sprite Finish(Texture2D t) => new(Paint.Finish(t), t.name);
+    private static Texture2D Finish(Texture2D t) => Paint.Finish(t);
 }

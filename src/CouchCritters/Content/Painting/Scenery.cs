@@ -21,7 +21,7 @@ public static class Scenery
             RoundedRect(new Vector2(36, 18), new Vector2(220, 58), 20f));
         Paint.Fill(t, puff, Color.FromBytes(120, 190, 235, 150), 5f);
         Paint.Fill(t, puff, Paint.Vertical(Color.FromBytes(214, 236, 255), Color.white, 18f, 80f));
-        return new Sprite(Paint.Finish(t), "Cloud");
+        return Paint.Finish(t);
     });
 
     /// <summary>
@@ -43,7 +43,7 @@ public static class Scenery
             Flowers(t, land, 200f * k);
         }
 
-        return new Sprite(Paint.Finish(t), name);
+        return Paint.Finish(t);
     });
 
     /// <summary>A round sun with a warm halo, on a square.</summary>
@@ -53,7 +53,7 @@ public static class Scenery
         var c = new Vector2(128, 128);
         Paint.Soft(t, Circle(c, 92f), Color.FromBytes(255, 250, 200, 120), 70f);
         Paint.Outlined(t, Circle(c, 62f), Paint.Vertical(Color.FromBytes(255, 190, 40), Color.FromBytes(255, 236, 110), 66f, 190f), Color.FromBytes(240, 150, 30), 6f);
-        return new Sprite(Paint.Finish(t), "Sun");
+        return Paint.Finish(t);
     });
 
     /// <summary>White fading from opaque at the bottom to clear at the top: a haze near the horizon.</summary>
@@ -69,8 +69,7 @@ public static class Scenery
             }
         }
 
-        t.Apply();
-        return new Sprite(t, "Haze");
+        return t;
     });
 
     /// <summary>A soft dark ellipse, 2:1: the shadow under a critter or a card.</summary>
@@ -78,7 +77,7 @@ public static class Scenery
     {
         var t = new Texture2D(128, 64, "Shadow");
         Paint.Soft(t, Ellipse(new Vector2(64, 32), new Vector2(44, 16)), Icons.Ink.WithAlpha(0.45f), 24f);
-        return new Sprite(Paint.Finish(t), "Shadow");
+        return Paint.Finish(t);
     });
 
     // Little daisies in the grass, at fixed places so every run paints the same hill.
