@@ -263,12 +263,12 @@ public sealed class World : IDisposable
     internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
 
     internal void ScheduleDestroy(EngineObject obj, float delay) =>
-        _destroyQueue.Add(new PendingDestroy(obj, Time.timeAsDouble + Math.Max(0f, delay)));
+        _destroyQueue.Add(new PendingDestroy(obj, Time.timeAsDouble + (delay > 0f ? delay : 0f)));
 
     /// <summary>Destroys a game object with its subtree, or one component, at once.</summary>
     internal void DestroyNow(EngineObject obj)
     {
-        if (obj._destroyed)
+        if (obj._destroyed || obj._destroying)
         {
             return;
         }
@@ -430,20 +430,31 @@ public sealed class World : IDisposable
 
     private void DestroyObject(GameObject go)
     {
+        if (go._destroying || go._destroyed)
+        {
+            return;
+        }
+
+        go._destroying = true;
         bool wasActive = go.activeInHierarchy;
 
         // Children first, so a parent's OnDestroy still sees a consistent (if emptied) subtree.
         Transform t = go.transform;
         for (int i = t.childCount - 1; i >= 0; i--)
         {
-            DestroyObject(t.GetChild(i).gameObject);
+            // A child's OnDestroy may have taken siblings with it.
+            if (i < t.childCount)
+            {
+                DestroyObject(t.GetChild(i).gameObject);
+            }
         }
 
         List<Component> comps = go._components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Behaviour b && !b._destroyed)
+            if (comps[i] is Behaviour b && !b._destroyed && !b._destroying)
             {
+                b._destroying = true;
                 Lifecycle.TearDown(b, wasActive && !go._unwoken);
             }
         }
@@ -470,6 +481,7 @@ public sealed class World : IDisposable
     private void DestroyComponent(Component c)
     {
         GameObject go = c.gameObject;
+        c._destroying = true;
         if (c is Behaviour b)
         {
             Lifecycle.TearDown(b, go.activeInHierarchy && !go._unwoken);

@@ -18,7 +18,8 @@ public abstract class Behaviour : Component
     internal bool _started;
     internal bool _startQueued;
 
-    // Update-list membership: wanted follows "enabled and active"; listed is the committed state.
+    // Update-list membership: wanted follows "enabled and active" (OnEnable ran and OnDisable has not since);
+    // listed is the committed state.
     internal bool _wantsListing;
     internal bool _listed;
     internal bool _listQueued;

@@ -14,6 +14,9 @@ public abstract class EngineObject
 
     internal bool _destroyed;
 
+    // Set while its teardown runs, so a destroy asked for from its own OnDisable or OnDestroy does not run it twice.
+    internal bool _destroying;
+
     /// <summary>The object's name.</summary>
     public abstract string name { get; set; }
 

@@ -227,8 +227,9 @@ internal sealed class Lifecycle
                 {
                     AwakeAndEnable(b);
                 }
-                else if (b.enabled)
+                else if (b.enabled && !b._wantsListing)
                 {
+                    // A component added by an earlier one's Awake or OnEnable was enabled when it was added.
                     Enable(b);
                 }
             }

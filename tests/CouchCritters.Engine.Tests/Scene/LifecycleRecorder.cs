@@ -9,9 +9,17 @@ internal sealed class LifecycleRecorder : Behaviour
 
     public List<string> journal = nextJournal ?? [];
 
+    public Action<LifecycleRecorder>? onAwake;
+
     public Action<LifecycleRecorder>? onUpdate;
 
-    protected override void Awake() => journal.Add($"{name}.Awake");
+    public Action<LifecycleRecorder>? onDestroy;
+
+    protected override void Awake()
+    {
+        journal.Add($"{name}.Awake");
+        onAwake?.Invoke(this);
+    }
 
     protected override void OnEnable() => journal.Add($"{name}.OnEnable");
 
@@ -27,7 +35,11 @@ internal sealed class LifecycleRecorder : Behaviour
 
     protected override void OnDisable() => journal.Add($"{name}.OnDisable");
 
-    protected override void OnDestroy() => journal.Add($"{name}.OnDestroy");
+    protected override void OnDestroy()
+    {
+        journal.Add($"{name}.OnDestroy");
+        onDestroy?.Invoke(this);
+    }
 
     protected override void OnApplicationQuit() => journal.Add($"{name}.OnApplicationQuit");
 }

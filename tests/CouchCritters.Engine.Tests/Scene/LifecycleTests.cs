@@ -34,6 +34,33 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["root.Start", "child.Start", "root.Update", "child.Update", "root.LateUpdate", "child.LateUpdate"], _journal);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_component_added_in_Awake_is_enabled_once(bool byTemplate)
+    {
+        GameObject go;
+        if (byTemplate)
+        {
+            go = EngineObject.Instantiate(new Template("Adder", () =>
+            {
+                var built = new GameObject("host");
+                Recorder(built).onAwake = r => Recorder(r.gameObject);
+                return built;
+            }));
+        }
+        else
+        {
+            go = new GameObject("host");
+            go.SetActive(false);
+            Recorder(go).onAwake = r => Recorder(r.gameObject);
+            go.SetActive(true);
+        }
+
+        Assert.Equal(2, go.GetComponents<LifecycleRecorder>().Length);
+        Assert.Equal(["host.Awake", "host.Awake", "host.OnEnable", "host.OnEnable"], _journal);
+    }
+
     [Fact]
     public void Objects_created_during_an_update_start_on_the_next_frame()
     {
@@ -161,6 +188,40 @@ public sealed class LifecycleTests : IDisposable
         Assert.DoesNotContain(root, _host.world.roots);
     }
 
+    [Theory]
+    [InlineData("parent")]
+    [InlineData("own object")]
+    [InlineData("itself")]
+    [InlineData("sibling")]
+    public void A_destroy_asked_for_from_OnDestroy_runs_each_teardown_once(string what)
+    {
+        var root = new GameObject("root");
+        var sibling = new GameObject("sibling");
+        var child = new GameObject("child");
+        sibling.transform.SetParent(root.transform);
+        child.transform.SetParent(root.transform);
+        Recorder(root);
+        Recorder(sibling);
+        LifecycleRecorder inChild = Recorder(child);
+        inChild.onDestroy = r => EngineObject.DestroyImmediate(what switch
+        {
+            "parent" => root,
+            "own object" => r.gameObject,
+            "sibling" => sibling,
+            _ => r,
+        });
+
+        EngineObject.Destroy(root);
+        _host.Step(1);
+
+        Assert.Single(_journal, "child.OnDestroy");
+        Assert.Single(_journal, "sibling.OnDestroy");
+        Assert.Single(_journal, "root.OnDestroy");
+        Assert.True(root == null && child == null && sibling == null);
+        Assert.DoesNotContain(_host.world.Log.capture.lines, l => l.level == LogLevel.Error);
+        Assert.DoesNotContain(root, _host.world.roots);
+    }
+
     [Fact]
     public void A_failing_update_is_logged_with_its_object_and_the_frame_goes_on()
     {
@@ -193,6 +254,17 @@ public sealed class LifecycleTests : IDisposable
         _host.StepSeconds(0.45f);
         Assert.False(r == null);
         _host.StepSeconds(0.1f);
+        Assert.True(r == null);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-1f)]
+    public void A_bad_destroy_delay_means_the_end_of_this_frame(float delay)
+    {
+        var r = Recorder(new GameObject("soon"));
+        EngineObject.Destroy(r.gameObject, delay);
+        _host.Step(1);
         Assert.True(r == null);
     }
 
