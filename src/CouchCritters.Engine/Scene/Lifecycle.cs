@@ -47,11 +47,13 @@ internal sealed class Lifecycle
         Transform t = go.transform;
         for (int i = 0; i < t.childCount; i++)
         {
-            GameObject child = t.GetChild(i).gameObject;
-            if (!child._destroyed)
+            Transform child = t.GetChild(i);
+            if (!child.gameObject._destroyed)
             {
-                RefreshActive(child, go.activeInHierarchy);
+                RefreshActive(child.gameObject, go.activeInHierarchy);
             }
+
+            i = NextChildIndex(t, i, child);
         }
     }
 
@@ -72,7 +74,9 @@ internal sealed class Lifecycle
         Transform t = go.transform;
         for (int i = 0; i < t.childCount; i++)
         {
-            Wake(t.GetChild(i).gameObject);
+            Transform child = t.GetChild(i);
+            Wake(child.gameObject);
+            i = NextChildIndex(t, i, child);
         }
     }
 
@@ -196,6 +200,11 @@ internal sealed class Lifecycle
             }
         }
     }
+
+    // A lifecycle call may have destroyed or moved children: then walk them again from the first. Waking and
+    // refreshing are idempotent, so a second visit costs a check and no one is skipped.
+    private static int NextChildIndex(Transform parent, int i, Transform visited) =>
+        i < parent.childCount && ReferenceEquals(parent.GetChild(i), visited) ? i : -1;
 
     private static void Compact(List<Behaviour> list)
     {
