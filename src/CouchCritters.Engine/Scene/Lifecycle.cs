@@ -107,10 +107,10 @@ internal sealed class Lifecycle
         }
     }
 
-    /// <summary>Runs OnDisable (when live) and OnDestroy (when awoken) for one behaviour being destroyed.</summary>
-    public void TearDown(Behaviour b, bool wasActive)
+    /// <summary>Runs OnDisable (when its OnEnable ran) and OnDestroy (when awoken) for one behaviour being destroyed.</summary>
+    public void TearDown(Behaviour b)
     {
-        if (wasActive && b._awoken && b.enabled)
+        if (b._wantsListing)
         {
             Disable(b);
         }
@@ -201,10 +201,13 @@ internal sealed class Lifecycle
         }
     }
 
-    // A lifecycle call may have destroyed or moved children: then walk them again from the first. Waking and
-    // refreshing are idempotent, so a second visit costs a check and no one is skipped.
+    // A lifecycle call may have destroyed or moved children or components: then walk them again from the first.
+    // Every visit is idempotent, so a second one costs a check and no one is skipped.
     private static int NextChildIndex(Transform parent, int i, Transform visited) =>
         i < parent.childCount && ReferenceEquals(parent.GetChild(i), visited) ? i : -1;
+
+    private static int NextIndex(List<Component> list, int i, Component visited) =>
+        i < list.Count && ReferenceEquals(list[i], visited) ? i : -1;
 
     private static void Compact(List<Behaviour> list)
     {
@@ -230,7 +233,8 @@ internal sealed class Lifecycle
         List<Component> comps = go._components;
         for (int i = 0; i < comps.Count && go.activeInHierarchy && !go._destroyed; i++)
         {
-            if (comps[i] is Behaviour b && !b._destroyed)
+            Component c = comps[i];
+            if (c is Behaviour b && !b._destroyed)
             {
                 if (!b._awoken)
                 {
@@ -242,6 +246,8 @@ internal sealed class Lifecycle
                     Enable(b);
                 }
             }
+
+            i = NextIndex(comps, i, c);
         }
     }
 
@@ -250,9 +256,10 @@ internal sealed class Lifecycle
         List<Component> comps = go._components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Behaviour b && b._awoken && !b._destroyed)
+            Component c = comps[i];
+            if (c is Behaviour b && b._awoken && !b._destroyed)
             {
-                if (b.enabled)
+                if (b.enabled && b._wantsListing)
                 {
                     Disable(b);
                 }
@@ -260,6 +267,8 @@ internal sealed class Lifecycle
                 // Routines belong to an active object: deactivation ends them for good.
                 _world.Routines.StopAll(b);
             }
+
+            i = NextIndex(comps, i, c);
         }
     }
 

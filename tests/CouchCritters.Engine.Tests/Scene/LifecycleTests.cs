@@ -103,6 +103,31 @@ public sealed class LifecycleTests : IDisposable
         Assert.Single(_journal, "a.OnDestroy");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_component_that_destroys_itself_in_Awake_does_not_leave_the_next_asleep(bool byTemplate)
+    {
+        GameObject Build()
+        {
+            var go = new GameObject("host");
+            if (!byTemplate)
+            {
+                go.SetActive(false);
+            }
+
+            Recorder(go).onAwake = self => EngineObject.DestroyImmediate(self);
+            Recorder(go);
+            return go;
+        }
+
+        GameObject built = byTemplate ? EngineObject.Instantiate(new Template("Pair", Build)) : Build();
+        built.SetActive(true);
+        built.SetActive(false);
+
+        Assert.Equal(["host.Awake", "host.OnDestroy", "host.Awake", "host.OnEnable", "host.OnDisable"], _journal);
+    }
+
     [Fact]
     public void Objects_created_during_an_update_start_on_the_next_frame()
     {
