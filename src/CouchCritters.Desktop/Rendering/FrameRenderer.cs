@@ -54,7 +54,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         _ui.Prepare();
-        if (!scene.Draw(world, box.width, box.height, _effects))
+        if (!scene.Draw(world, _effects))
         {
             Raylib.ClearBackground(Colors.ToRay(EngineColor.FromBytes(95, 214, 255)));
         }

@@ -72,7 +72,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void DrawWorldCanvases(Camera camera, Matrix4x4 view, Matrix4x4 projection)
+    public void DrawWorldCanvases(Camera camera)
     {
         ReadOnlySpan<UIDrawItem> list = _world.UI.drawList;
         bool any = false;
@@ -126,9 +126,6 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
-
-        _ = view;
-        _ = projection;
     }
 
     /// <summary>Text on a world-space canvas: glyph quads from the large atlas, in the canvas's plane.</summary>
