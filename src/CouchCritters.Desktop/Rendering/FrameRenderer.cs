@@ -9,8 +9,8 @@ using RayImage = Raylib_cs.Image;
 namespace CouchCritters.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame: the 3D scene and the interface into a picture of the canvas area, then that picture
-/// into the window between the letterbox bars, then any notice on top.
+/// Draws one frame: the 3D scene into a picture of the canvas area, that picture into the window between
+/// the letterbox bars with its edges smoothed, then the interface over it, then any notice on top.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -18,6 +18,7 @@ internal sealed class FrameRenderer : IDisposable
     public static readonly RayColor BarColor = new(18, 22, 34, 255);
 
     private readonly Logger _log;
+    private readonly EdgeSmoothing _smoothing = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
     private EffectsRenderer? _effects;
@@ -59,7 +60,6 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.ClearBackground(Colors.ToRay(EngineColor.FromBytes(95, 214, 255)));
         }
 
-        _ui.DrawScreen(box.height);
 
         Raylib.EndTextureMode();
         scene.EndFrame();
@@ -73,9 +73,22 @@ internal sealed class FrameRenderer : IDisposable
         // left the target's alpha below one.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        if (_smoothing.valid)
+        {
+            _smoothing.Begin(_target.Texture.Width, _target.Texture.Height);
+        }
+
         Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, RayColor.White);
         Rlgl.DrawRenderBatchActive();
+        if (_smoothing.valid)
+        {
+            Raylib.EndShaderMode();
+        }
+
         Rlgl.EnableColorBlend();
+
+        // The interface goes straight into the window over the scene's picture: its text stays crisp.
+        _ui.DrawScreen(box.x, box.y, box.width, box.height);
         DrawNotice(box);
     }
 
@@ -129,6 +142,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         _effects?.Dispose();
+        _smoothing.Dispose();
         scene.Dispose();
         textures.Dispose();
         fonts.Dispose();
