@@ -25,6 +25,7 @@ internal sealed class FrameRenderer : IDisposable
     private UiRenderer? _ui;
     private string? _notice;
     private int _noticeFrames;
+    private int _faults;
 
     public FrameRenderer(Logger log)
     {
@@ -54,12 +55,19 @@ internal sealed class FrameRenderer : IDisposable
             _effects = new EffectsRenderer(world, textures, _ui);
         }
 
-        _ui.Prepare();
-        if (!scene.Draw(world, _effects))
+        try
         {
-            Raylib.ClearBackground(Colors.ToRay(EngineColor.FromBytes(95, 214, 255)));
+            _ui.Prepare();
+            if (!scene.Draw(world, _effects))
+            {
+                Raylib.ClearBackground(Colors.ToRay(EngineColor.FromBytes(95, 214, 255)));
+            }
         }
-
+        catch (Exception e)
+        {
+            ReportFault("scene", e);
+            RecoverState();
+        }
 
         Raylib.EndTextureMode();
         scene.EndFrame();
@@ -88,8 +96,38 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.EnableColorBlend();
 
         // The interface goes straight into the window over the scene's picture: its text stays crisp.
-        _ui.DrawScreen(box.x, box.y, box.width, box.height);
+        try
+        {
+            _ui.DrawScreen(box.x, box.y, box.width, box.height);
+        }
+        catch (Exception e)
+        {
+            ReportFault("interface", e);
+            RecoverState();
+        }
+
         DrawNotice(box);
+    }
+
+    // A fault while drawing costs that part of one frame, never the game; repeats are logged now and then.
+    private void ReportFault(string part, Exception e)
+    {
+        if (_faults++ % 600 == 0)
+        {
+            _log.Error($"Drawing the {part} failed ({_faults} so far): {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+    }
+
+    private static void RecoverState()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Raylib.EndScissorMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Shows a line at the bottom of the window for a few seconds.</summary>

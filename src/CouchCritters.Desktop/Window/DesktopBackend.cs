@@ -30,7 +30,12 @@ internal sealed class DesktopBackend : IPlatformBackend
         _options = options;
     }
 
-    public bool shouldClose => _stopAfterFrame || (_open && Raylib.WindowShouldClose());
+    private volatile bool _closeRequested;
+
+    public bool shouldClose => _stopAfterFrame || _closeRequested || (_open && Raylib.WindowShouldClose());
+
+    /// <summary>Asks the loop to end after the current frame, as closing the window does (safe from any thread).</summary>
+    public void RequestClose() => _closeRequested = true;
 
     /// <summary>The canvas area inside the window, as of the last poll.</summary>
     public Letterbox letterbox => _box;
