@@ -2,6 +2,7 @@ using CouchCritters.Content;
 using CouchCritters.Desktop.Audio;
 using CouchCritters.Desktop.Showroom;
 using CouchCritters.Desktop.Window;
+using System.Runtime.InteropServices;
 using CouchCritters.Engine;
 
 namespace CouchCritters.Desktop;
@@ -71,8 +72,19 @@ internal static class Program
         world.Audio.device = OpenAudio(world, options.mute);
         IFrameClock clock = options.frames is null ? new StopwatchFrameClock() : new FixedFrameClock(1f / 60f);
         var host = new EngineHost(world, backend, clock);
+
+        // Ctrl+C in a terminal and a polite kill end the run like closing the window: quit hooks run, saves land.
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        void OnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            backend.RequestClose();
+        }
+
         world.Scenes.LoadNow(start);
         host.Run();
+        world.Log.Info($"Stopped after {backend.renderedFrames} frames");
         return backend.screenshotFailed ? 1 : 0;
     }
 

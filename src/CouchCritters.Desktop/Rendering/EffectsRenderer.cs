@@ -70,7 +70,7 @@ internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
         }
     }
 
-    public void DrawEffects(Camera camera, Matrix4x4 view, Matrix4x4 projection)
+    public void DrawEffects(Camera camera)
     {
         Vector3 right = Handedness.Direction(camera.transform.right);
         Vector3 up = Handedness.Direction(camera.transform.up);
@@ -80,7 +80,7 @@ internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
         DrawTrails(camera, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        _canvases?.DrawWorldCanvases(camera, view, projection);
+        _canvases?.DrawWorldCanvases(camera);
         Rlgl.DrawRenderBatchActive();
     }
 

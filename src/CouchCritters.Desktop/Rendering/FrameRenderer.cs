@@ -9,8 +9,8 @@ using RayImage = Raylib_cs.Image;
 namespace CouchCritters.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame: the 3D scene and the interface into a picture of the canvas area, then that picture
-/// into the window between the letterbox bars, then any notice on top.
+/// Draws one frame: the 3D scene into a picture of the canvas area, that picture into the window between
+/// the letterbox bars with its edges smoothed, then the interface over it, then any notice on top.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -18,12 +18,14 @@ internal sealed class FrameRenderer : IDisposable
     public static readonly RayColor BarColor = new(18, 22, 34, 255);
 
     private readonly Logger _log;
+    private readonly EdgeSmoothing _smoothing = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
     private EffectsRenderer? _effects;
     private UiRenderer? _ui;
     private string? _notice;
     private int _noticeFrames;
+    private int _faults;
 
     public FrameRenderer(Logger log)
     {
@@ -53,13 +55,19 @@ internal sealed class FrameRenderer : IDisposable
             _effects = new EffectsRenderer(world, textures, _ui);
         }
 
-        _ui.Prepare();
-        if (!scene.Draw(world, box.width, box.height, _effects))
+        try
         {
-            Raylib.ClearBackground(Colors.ToRay(EngineColor.FromBytes(95, 214, 255)));
+            _ui.Prepare();
+            if (!scene.Draw(world, _effects))
+            {
+                Raylib.ClearBackground(Colors.ToRay(EngineColor.FromBytes(95, 214, 255)));
+            }
         }
-
-        _ui.DrawScreen(box.height);
+        catch (Exception e)
+        {
+            ReportFault("scene", e);
+            RecoverState();
+        }
 
         Raylib.EndTextureMode();
         scene.EndFrame();
@@ -73,10 +81,53 @@ internal sealed class FrameRenderer : IDisposable
         // left the target's alpha below one.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        if (_smoothing.valid)
+        {
+            _smoothing.Begin(_target.Texture.Width, _target.Texture.Height);
+        }
+
         Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, RayColor.White);
         Rlgl.DrawRenderBatchActive();
+        if (_smoothing.valid)
+        {
+            Raylib.EndShaderMode();
+        }
+
         Rlgl.EnableColorBlend();
+
+        // The interface goes straight into the window over the scene's picture: its text stays crisp.
+        try
+        {
+            _ui.DrawScreen(box.x, box.y, box.width, box.height);
+        }
+        catch (Exception e)
+        {
+            ReportFault("interface", e);
+            RecoverState();
+        }
+
         DrawNotice(box);
+    }
+
+    // A fault while drawing costs that part of one frame, never the game; repeats are logged now and then.
+    private void ReportFault(string part, Exception e)
+    {
+        if (_faults++ % 600 == 0)
+        {
+            _log.Error($"Drawing the {part} failed ({_faults} so far): {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+    }
+
+    private static void RecoverState()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Raylib.EndScissorMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Shows a line at the bottom of the window for a few seconds.</summary>
@@ -129,6 +180,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         _effects?.Dispose();
+        _smoothing.Dispose();
         scene.Dispose();
         textures.Dispose();
         fonts.Dispose();

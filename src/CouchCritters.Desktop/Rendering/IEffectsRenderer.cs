@@ -1,4 +1,3 @@
-using System.Numerics;
 using CouchCritters.Engine;
 
 namespace CouchCritters.Desktop.Rendering;
@@ -9,6 +8,6 @@ internal interface IEffectsRenderer
     /// <summary>After the opaque meshes that have no outline and before those that have, depth writes off.</summary>
     void DrawOutlines(SceneRenderer scene, Camera camera);
 
-    /// <summary>After the transparent meshes, depth writes off; matrices in the library's convention.</summary>
-    void DrawEffects(Camera camera, Matrix4x4 view, Matrix4x4 projection);
+    /// <summary>After the transparent meshes, with depth writes off and the camera's matrices loaded.</summary>
+    void DrawEffects(Camera camera);
 }

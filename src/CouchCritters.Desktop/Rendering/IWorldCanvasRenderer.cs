@@ -1,4 +1,3 @@
-using System.Numerics;
 using CouchCritters.Engine;
 
 namespace CouchCritters.Desktop.Rendering;
@@ -6,5 +5,5 @@ namespace CouchCritters.Desktop.Rendering;
 /// <summary>Draws the canvases placed in the 3D world with the scene's camera.</summary>
 internal interface IWorldCanvasRenderer
 {
-    void DrawWorldCanvases(Camera camera, Matrix4x4 view, Matrix4x4 projection);
+    void DrawWorldCanvases(Camera camera);
 }

@@ -42,7 +42,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws into the current target; false when no camera is enabled (the caller clears to the sky).</summary>
-    public bool Draw(World world, int width, int height, IEffectsRenderer? effects)
+    public bool Draw(World world, IEffectsRenderer? effects)
     {
         CollectCameras(world);
         if (_cameras.Count == 0)
@@ -52,7 +52,7 @@ internal sealed class SceneRenderer : IDisposable
 
         for (int c = 0; c < _cameras.Count; c++)
         {
-            DrawCamera(world, _cameras[c], c == 0, width, height, effects);
+            DrawCamera(world, _cameras[c], c == 0, effects);
         }
 
         return true;
@@ -61,7 +61,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Ends a frame for the caches (frees what no frame used lately).</summary>
     public void EndFrame() => _meshes.EndFrame();
 
-    /// <summary>The camera's view and projection in the library's convention, for effects drawn with the same camera.</summary>
+    /// <summary>The camera's view and projection, right-handed, in the library's convention.</summary>
     public static (Matrix4x4 view, Matrix4x4 projection) LibraryMatrices(Camera camera) =>
         (Handedness.ToLibrary(Handedness.Transform(camera.worldToCameraMatrix)), Handedness.ToLibrary(Handedness.Projection(camera.projectionMatrix)));
 
@@ -99,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(World world, Camera camera, bool first, int width, int height, IEffectsRenderer? effects)
+    private void DrawCamera(World world, Camera camera, bool first, IEffectsRenderer? effects)
     {
         Rlgl.DrawRenderBatchActive();
         if (camera.clearColor || first)
@@ -160,15 +160,13 @@ internal sealed class SceneRenderer : IDisposable
             DrawItemNow(in _transparent[i], 0f, null);
         }
 
-        effects?.DrawEffects(camera, view, projection);
+        effects?.DrawEffects(camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
-        _ = width;
-        _ = height;
         Array.Clear(_opaque, 0, _opaqueCount);
         Array.Clear(_transparent, 0, _transparentCount);
     }

@@ -25,6 +25,9 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
     private readonly Vector2[] _polygon = new Vector2[FillGeometry.maxVertices];
     private readonly Vector3[] _corners = new Vector3[4];
     private int _height;
+    private float _left;
+    private float _top;
+    private Rectangle _canvasClip;
 
     public UiRenderer(World world, FontSet fonts, TextureCache textures)
     {
@@ -36,11 +39,19 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
     /// <summary>Runs the interface's layout and draw order for this frame (before the scene, which draws world canvases).</summary>
     public void Prepare() => _world.UI.PrepareDraw();
 
-    /// <summary>Draws every screen-space canvas into the current target of the given pixel height.</summary>
-    public void DrawScreen(int height)
+    /// <summary>
+    /// Draws every screen-space canvas straight into the window, inside the letterboxed area given in window
+    /// pixels (after the scene's picture was copied there), clipped to that area.
+    /// </summary>
+    public void DrawScreen(int left, int top, int width, int height)
     {
         _height = height;
+        _left = left;
+        _top = top;
+        _canvasClip = new Rectangle(left, top, width, height);
         ReadOnlySpan<UIDrawItem> list = _world.UI.drawList;
+        Rlgl.DrawRenderBatchActive();
+        Clip(_canvasClip);
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < list.Length; i++)
         {
@@ -69,10 +80,11 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void DrawWorldCanvases(Camera camera, Matrix4x4 view, Matrix4x4 projection)
+    public void DrawWorldCanvases(Camera camera)
     {
         ReadOnlySpan<UIDrawItem> list = _world.UI.drawList;
         bool any = false;
@@ -126,9 +138,6 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
-
-        _ = view;
-        _ = projection;
     }
 
     /// <summary>Text on a world-space canvas: glyph quads from the large atlas, in the canvas's plane.</summary>
@@ -419,10 +428,10 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode(sx, sy, sw, sh);
+        Clip(new Rectangle(sx, sy, sw, sh));
         Rounded(px, radius, c);
         Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
+        Clip(_canvasClip);
     }
 
     private void ScreenVertex(Matrix4x4 m, Rect r, Vector2 n, RayColor c, Sprite? sprite)
@@ -528,10 +537,10 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
     }
 
     // Disabled controls get diagonal stripes as well as their dimmer tint, so the state never rests on colour.
-    private static void Hatch(Rectangle r)
+    private void Hatch(Rectangle r)
     {
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        Clip(r);
         float step = MathF.Max(10f, r.Height / 3f);
         var stripe = new RayColor(255, 255, 255, 70);
         for (float x = r.X - r.Height; x < r.X + r.Width; x += step)
@@ -540,14 +549,26 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
+        Clip(_canvasClip);
+    }
+
+    /// <summary>Clips to a rect of window pixels, never beyond the canvas area.</summary>
+    private void Clip(Rectangle r)
+    {
+        float x0 = MathF.Max(r.X, _canvasClip.X);
+        float y0 = MathF.Max(r.Y, _canvasClip.Y);
+        float x1 = MathF.Min(r.X + r.Width, _canvasClip.X + _canvasClip.Width);
+        float y1 = MathF.Min(r.Y + r.Height, _canvasClip.Y + _canvasClip.Height);
+        int ix = (int)MathF.Floor(x0);
+        int iy = (int)MathF.Floor(y0);
+        Raylib.BeginScissorMode(ix, iy, Math.Max(0, (int)MathF.Ceiling(x1) - ix), Math.Max(0, (int)MathF.Ceiling(y1) - iy));
     }
 
     private Vector2 ToPixel(Matrix4x4 m, Vector2 local)
     {
         Vector2 canvas = Vector2.Transform(local, m);
         Vector2 screen = _world.UI.CanvasToScreen(canvas);
-        return new Vector2(screen.X, _height - screen.Y);
+        return new Vector2(_left + screen.X, _top + _height - screen.Y);
     }
 
     private Rectangle ToPixels(Matrix4x4 m, Rect local)

@@ -40,9 +40,9 @@ public sealed class Logger : IDisposable
                 {
                     _sinks[i].Write(level, message);
                 }
-                catch (IOException)
+                catch (Exception)
                 {
-                    // A full disk or a closed console must not take the game down.
+                    // A full disk, a closed console or a broken sink must not take the game down, nor the other sinks.
                 }
             }
         }

@@ -21,7 +21,7 @@ public sealed class ResourceRegistry
 
     public void AddLoader(IResourceLoader loader) => _loaders.Add(loader);
 
-    /// <summary>The asset at that path with type T, or null.</summary>
+    /// <summary>The asset at that path with type T, or null (a loader's failure is logged).</summary>
     public T? Load<T>(string path)
         where T : class
     {
@@ -42,9 +42,10 @@ public sealed class ResourceRegistry
             {
                 made = _loaders[i].TryLoad(path, typeof(T));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
+            catch (Exception e)
             {
-                _world.Log.Error($"Resource '{path}' could not be loaded: {e.Message}");
+                // A bad content file, or a loader that trips over one, is a logged miss, never a crash.
+                _world.Log.Error($"Resource '{path}' could not be loaded: {e.GetType().Name}: {e.Message}");
                 return null;
             }
 

@@ -186,8 +186,13 @@ public sealed class Camera : Behaviour
     /// <summary>Uses the world's screen for the aspect again.</summary>
     public void ResetAspect() => _aspectOverride = 0f;
 
-    /// <summary>Registers the camera for the renderer.</summary>
-    protected override void OnEnable() => gameObject.world.Registry<Camera>().Add(this);
+    /// <summary>Registers the camera for the renderer; the main camera is looked up again, since this one may be older.</summary>
+    protected override void OnEnable()
+    {
+        World w = gameObject.world;
+        w.Registry<Camera>().Add(this);
+        w.Rendering.ForgetMainCamera();
+    }
 
     /// <summary>Unregisters the camera and drops it as the cached main camera.</summary>
     protected override void OnDisable()

@@ -85,6 +85,8 @@ public sealed class RenderingSystem
         return _primitives[i] ??= PrimitiveMeshes.Create(type);
     }
 
+    internal void ForgetMainCamera() => _mainCache = null;
+
     internal void ForgetMainCamera(Camera c)
     {
         if (ReferenceEquals(_mainCache, c))

@@ -436,7 +436,6 @@ public sealed class World : IDisposable
         }
 
         go._destroying = true;
-        bool wasActive = go.activeInHierarchy;
 
         // Children first, so a parent's OnDestroy still sees a consistent (if emptied) subtree.
         Transform t = go.transform;
@@ -455,7 +454,7 @@ public sealed class World : IDisposable
             if (comps[i] is Behaviour b && !b._destroyed && !b._destroying)
             {
                 b._destroying = true;
-                Lifecycle.TearDown(b, wasActive && !go._unwoken);
+                Lifecycle.TearDown(b);
             }
         }
 
@@ -484,7 +483,7 @@ public sealed class World : IDisposable
         c._destroying = true;
         if (c is Behaviour b)
         {
-            Lifecycle.TearDown(b, go.activeInHierarchy && !go._unwoken);
+            Lifecycle.TearDown(b);
         }
 
         c._destroyed = true;

@@ -75,12 +75,12 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>Runs once before the behaviour's first per-frame step.</summary>
+    /// <summary>Runs once, at the start of the first frame after the behaviour was enabled, before its first Update.</summary>
     protected virtual void Start()
     {
     }
 
-    /// <summary>Runs every frame while enabled and active.</summary>
+    /// <summary>Runs every frame while enabled and active, after input and pointer events, before routines and tweens.</summary>
     protected virtual void Update()
     {
     }
@@ -90,7 +90,7 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>Runs before each physics step, on fixed scaled time.</summary>
+    /// <summary>Runs before each physics step, after LateUpdate, as many times per frame as fixed steps of scaled time fit.</summary>
     protected virtual void FixedUpdate()
     {
     }
@@ -120,12 +120,15 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>Runs when another collider starts overlapping a trigger of this object (or this object's collider enters one).</summary>
+    /// <summary>
+    /// Runs when another collider starts overlapping a trigger of this object (or this object's collider enters one);
+    /// decided once per physics step, after the step.
+    /// </summary>
     protected virtual void OnTriggerEnter(Collider other)
     {
     }
 
-    /// <summary>Runs when that overlap ends.</summary>
+    /// <summary>Runs when that overlap ends, at the physics step that finds it gone (or the next one, when a collider left).</summary>
     protected virtual void OnTriggerExit(Collider other)
     {
     }

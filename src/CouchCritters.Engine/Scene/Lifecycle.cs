@@ -47,11 +47,13 @@ internal sealed class Lifecycle
         Transform t = go.transform;
         for (int i = 0; i < t.childCount; i++)
         {
-            GameObject child = t.GetChild(i).gameObject;
-            if (!child._destroyed)
+            Transform child = t.GetChild(i);
+            if (!child.gameObject._destroyed)
             {
-                RefreshActive(child, go.activeInHierarchy);
+                RefreshActive(child.gameObject, go.activeInHierarchy);
             }
+
+            i = NextChildIndex(t, i, child);
         }
     }
 
@@ -72,7 +74,9 @@ internal sealed class Lifecycle
         Transform t = go.transform;
         for (int i = 0; i < t.childCount; i++)
         {
-            Wake(t.GetChild(i).gameObject);
+            Transform child = t.GetChild(i);
+            Wake(child.gameObject);
+            i = NextChildIndex(t, i, child);
         }
     }
 
@@ -103,10 +107,10 @@ internal sealed class Lifecycle
         }
     }
 
-    /// <summary>Runs OnDisable (when live) and OnDestroy (when awoken) for one behaviour being destroyed.</summary>
-    public void TearDown(Behaviour b, bool wasActive)
+    /// <summary>Runs OnDisable (when its OnEnable ran) and OnDestroy (when awoken) for one behaviour being destroyed.</summary>
+    public void TearDown(Behaviour b)
     {
-        if (wasActive && b._awoken && b.enabled)
+        if (b._wantsListing)
         {
             Disable(b);
         }
@@ -197,6 +201,14 @@ internal sealed class Lifecycle
         }
     }
 
+    // A lifecycle call may have destroyed or moved children or components: then walk them again from the first.
+    // Every visit is idempotent, so a second one costs a check and no one is skipped.
+    private static int NextChildIndex(Transform parent, int i, Transform visited) =>
+        i < parent.childCount && ReferenceEquals(parent.GetChild(i), visited) ? i : -1;
+
+    private static int NextIndex(List<Component> list, int i, Component visited) =>
+        i < list.Count && ReferenceEquals(list[i], visited) ? i : -1;
+
     private static void Compact(List<Behaviour> list)
     {
         int w = 0;
@@ -221,7 +233,8 @@ internal sealed class Lifecycle
         List<Component> comps = go._components;
         for (int i = 0; i < comps.Count && go.activeInHierarchy && !go._destroyed; i++)
         {
-            if (comps[i] is Behaviour b && !b._destroyed)
+            Component c = comps[i];
+            if (c is Behaviour b && !b._destroyed)
             {
                 if (!b._awoken)
                 {
@@ -233,6 +246,8 @@ internal sealed class Lifecycle
                     Enable(b);
                 }
             }
+
+            i = NextIndex(comps, i, c);
         }
     }
 
@@ -241,9 +256,10 @@ internal sealed class Lifecycle
         List<Component> comps = go._components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Behaviour b && b._awoken && !b._destroyed)
+            Component c = comps[i];
+            if (c is Behaviour b && b._awoken && !b._destroyed)
             {
-                if (b.enabled)
+                if (b.enabled && b._wantsListing)
                 {
                     Disable(b);
                 }
@@ -251,6 +267,8 @@ internal sealed class Lifecycle
                 // Routines belong to an active object: deactivation ends them for good.
                 _world.Routines.StopAll(b);
             }
+
+            i = NextIndex(comps, i, c);
         }
     }
 

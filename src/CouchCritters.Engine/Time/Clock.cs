@@ -6,7 +6,10 @@ namespace CouchCritters.Engine;
 /// </summary>
 public sealed class Clock
 {
+    private const float MinimumFixedDeltaTime = 1e-4f;
+
     private float _timeScale = 1f;
+    private float _fixedDeltaTime = 0.02f;
     private double _fixedAccumulator;
     private float _frameDeltaTime;
     private bool _inFixedStep;
@@ -18,8 +21,12 @@ public sealed class Clock
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
-    /// <summary>Length of one physics step in scaled seconds.</summary>
-    public float fixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Length of one physics step in scaled seconds; at least 0.1 ms (NaN is ignored).</summary>
+    public float fixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = float.IsNaN(value) ? _fixedDeltaTime : MathF.Max(value, MinimumFixedDeltaTime);
+    }
 
     /// <summary>The largest real delta one frame may take, so a stall does not fling objects.</summary>
     public float maximumDeltaTime { get; set; } = 1f / 3f;
@@ -73,11 +80,6 @@ public sealed class Clock
 
     internal int BeginFixedSteps()
     {
-        if (fixedDeltaTime <= 0f)
-        {
-            return 0;
-        }
-
         int steps = (int)Math.Floor((_fixedAccumulator + 1e-9) / fixedDeltaTime);
         _fixedAccumulator -= steps * (double)fixedDeltaTime;
         if (steps > maximumFixedSteps)

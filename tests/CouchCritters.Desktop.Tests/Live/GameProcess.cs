@@ -18,6 +18,14 @@ internal static class GameProcess
         return Process.Start(info) ?? throw new InvalidOperationException("Could not start the game");
     }
 
+    /// <summary>Starts the game with its standard output to read; the caller ends it.</summary>
+    public static Process StartWithOutput(params string[] args)
+    {
+        ProcessStartInfo info = Info(args);
+        info.RedirectStandardError = false;
+        return Process.Start(info) ?? throw new InvalidOperationException("Could not start the game");
+    }
+
     public static Result Run(params string[] args)
     {
         ProcessStartInfo info = Info(args);

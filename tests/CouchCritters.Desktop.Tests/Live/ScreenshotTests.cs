@@ -79,4 +79,28 @@ public sealed class ScreenshotTests
         Assert.Equal(1, r.exitCode);
         Assert.Contains("screenshot", r.stderr + r.stdout, StringComparison.OrdinalIgnoreCase);
     }
+
+    [DisplayFact]
+    public void A_polite_kill_ends_the_run_in_order()
+    {
+        string dir = GameProcess.TempFolder();
+        using System.Diagnostics.Process game = GameProcess.StartWithOutput("--scene", "showroom", "--size", "300x600", "--mute", "--data-dir", dir);
+        string? line;
+        do
+        {
+            line = game.StandardOutput.ReadLine();
+        }
+        while (line is not null && !line.Contains("First frame presented", StringComparison.Ordinal));
+
+        Assert.NotNull(line);
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString()]))
+        {
+            kill.WaitForExit();
+        }
+
+        string rest = game.StandardOutput.ReadToEnd();
+        Assert.True(game.WaitForExit(20_000), "the game did not stop after SIGTERM");
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("Stopped after", rest, StringComparison.Ordinal);
+    }
 }

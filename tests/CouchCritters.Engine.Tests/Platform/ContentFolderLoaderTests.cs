@@ -63,9 +63,25 @@ public sealed class ContentFolderLoaderTests : IDisposable
         Assert.Equal("changed", _world.Resources.Load<TextAsset>("Maps/Map1")!.text);
     }
 
+    [Fact]
+    public void A_loader_that_fails_gives_null_and_a_logged_error_naming_the_path()
+    {
+        _world.Resources.AddLoader(new FailingLoader());
+
+        Assert.Null(_world.Resources.Load<Sprite>("Broken/Thing"));
+        Assert.True(_world.Log.capture.Contains("'Broken/Thing'", LogLevel.Error));
+    }
+
     public void Dispose()
     {
         _world.Dispose();
         _dir.Dispose();
+    }
+
+    private sealed class FailingLoader : IResourceLoader
+    {
+        public object? TryLoad(string path, Type type) => throw new ArgumentOutOfRangeException(nameof(path), "bad pixel size");
+
+        public IEnumerable<string> List(string folderPrefix) => [];
     }
 }

@@ -140,6 +140,7 @@ public sealed class CameraTests
         Assert.Same(second, Camera.main);
 
         first.enabled = true;
+        Assert.Same(first, Camera.main);
         second.gameObject.SetActive(false);
         Assert.Same(first, Camera.main);
 

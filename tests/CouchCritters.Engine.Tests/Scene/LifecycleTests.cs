@@ -61,6 +61,73 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["host.Awake", "host.Awake", "host.OnEnable", "host.OnEnable"], _journal);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_child_that_destroys_itself_in_Awake_does_not_leave_its_siblings_asleep(bool byTemplate)
+    {
+        // Built under an inactive holder, the children wake only when the holder is activated.
+        GameObject Build(Transform? under)
+        {
+            var root = new GameObject("root");
+            root.transform.SetParent(under);
+            foreach (string n in new[] { "a", "b", "c" })
+            {
+                var child = new GameObject(n);
+                child.transform.SetParent(root.transform);
+                LifecycleRecorder r = Recorder(child);
+                if (n == "a")
+                {
+                    r.onAwake = self => EngineObject.DestroyImmediate(self.gameObject);
+                }
+            }
+
+            return root;
+        }
+
+        if (byTemplate)
+        {
+            EngineObject.Instantiate(new Template("Trio", () => Build(null)));
+        }
+        else
+        {
+            var holder = new GameObject("holder");
+            holder.SetActive(false);
+            Build(holder.transform);
+            Assert.Empty(_journal);
+            holder.SetActive(true);
+        }
+
+        Assert.Contains("b.Awake", _journal);
+        Assert.Contains("c.OnEnable", _journal);
+        Assert.Single(_journal, "a.OnDestroy");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_component_that_destroys_itself_in_Awake_does_not_leave_the_next_asleep(bool byTemplate)
+    {
+        GameObject Build()
+        {
+            var go = new GameObject("host");
+            if (!byTemplate)
+            {
+                go.SetActive(false);
+            }
+
+            Recorder(go).onAwake = self => EngineObject.DestroyImmediate(self);
+            Recorder(go);
+            return go;
+        }
+
+        GameObject built = byTemplate ? EngineObject.Instantiate(new Template("Pair", Build)) : Build();
+        built.SetActive(true);
+        built.SetActive(false);
+
+        Assert.Equal(["host.Awake", "host.OnDestroy", "host.Awake", "host.OnEnable", "host.OnDisable"], _journal);
+    }
+
     [Fact]
     public void Objects_created_during_an_update_start_on_the_next_frame()
     {

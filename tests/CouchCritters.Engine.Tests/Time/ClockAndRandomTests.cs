@@ -35,6 +35,21 @@ public sealed class ClockAndRandomTests
     }
 
     [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void A_bad_fixed_step_never_stops_the_physics_steps(float bad)
+    {
+        var clock = new Clock { fixedDeltaTime = bad };
+        clock.BeginFrame(0.1f);
+        Assert.True(clock.BeginFixedSteps() > 0);
+
+        clock.fixedDeltaTime = 0.02f;
+        clock.BeginFrame(0.1f);
+        Assert.Equal(5, clock.BeginFixedSteps());
+    }
+
+    [Theory]
     [InlineData(0, 10)]
     [InlineData(-5, 5)]
     [InlineData(3, 4)]
