@@ -31,6 +31,9 @@ internal sealed class DesktopBackend : IPlatformBackend
     }
 
     private volatile bool _closeRequested;
+    private string _libraryShotFolder = string.Empty;
+    private int _libraryShots;
+    private bool _keyShotThisFrame;
 
     public bool shouldClose => _stopAfterFrame || _closeRequested || (_open && Raylib.WindowShouldClose());
 
@@ -55,6 +58,7 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         _world = world;
+        _libraryShotFolder = Environment.CurrentDirectory;
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (_options.frames is null)
         {
@@ -108,7 +112,8 @@ internal sealed class DesktopBackend : IPlatformBackend
             SetFullScreen(!world.Screen.fullScreen, remember: true);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        _keyShotThisFrame = Raylib.IsKeyPressed(KeyboardKey.F12);
+        if (_keyShotThisFrame)
         {
             _pendingScreenshot = ScreenshotNames.InDataFolder(world.Application.dataPath, DateTime.Now);
         }
@@ -184,6 +189,11 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         Raylib.EndDrawing();
+        if (_keyShotThisFrame)
+        {
+            RemoveLibraryShot();
+        }
+
         if (_renderedFrames == 1)
         {
             double ms = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -214,6 +224,24 @@ internal sealed class DesktopBackend : IPlatformBackend
 
         Raylib.CloseWindow();
         _open = false;
+    }
+
+    // The window library saves its own picture on F12 into the working folder, numbered from 000; ours
+    // already went to the data folder, so its copy is removed rather than left beside the user's files.
+    private void RemoveLibraryShot()
+    {
+        string path = Path.Combine(_libraryShotFolder, $"screenshot{_libraryShots++:000}.png");
+        try
+        {
+            if (File.Exists(path) && File.GetLastWriteTimeUtc(path) > DateTime.UtcNow.AddSeconds(-10))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world?.Log.Warning($"Could not remove {path}: {e.Message}");
+        }
     }
 
     private void SetFullScreen(bool full, bool remember)

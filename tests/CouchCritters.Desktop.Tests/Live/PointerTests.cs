@@ -31,6 +31,15 @@ public sealed class PointerTests
             string? shot = WaitForFile(shots);
             Assert.True(shot is not null, "F12 wrote no screenshot into the data folder");
 
+            // The window library's own F12 copy does not stay in the working folder.
+            string stray = Path.Combine(AppContext.BaseDirectory, "screenshot000.png");
+            for (int i = 0; i < 20 && File.Exists(stray); i++)
+            {
+                Xdotool("sleep", "0.1");
+            }
+
+            Assert.False(File.Exists(stray), "a stray screenshot was left in the working folder");
+
             PngPicture png = PngPicture.Load(shot!);
             (byte r, byte g, byte b, _) = png[(int)at.X, (int)at.Y + 14];
 
