@@ -29,6 +29,22 @@ public sealed class SqlitePreferenceStoreTests
         Assert.Equal(0, log.capture.Count(LogLevel.Error));
     }
 
+    [Theory]
+    [MemberData(nameof(Operations))]
+    public void The_memory_store_that_tests_and_the_fallback_use_keeps_the_same_rules(string operation)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("keep", 7);
+        Apply(store, operation);
+        Check(store, operation);
+
+        store.SetFloat("volume", 0.25f);
+        Assert.Equal(-1, store.GetInt("volume", -1));
+        Assert.Equal("none", store.GetString("volume", "none"));
+        store.SetInt("volume", 3);
+        Assert.Equal(9f, store.GetFloat("volume", 9f));
+    }
+
     [Fact]
     public void A_key_read_as_another_type_yields_the_default_and_a_set_replaces_the_type()
     {
