@@ -9,8 +9,15 @@ public static class GameScenes
     public const string LAUNCH = "Launch";
     public const string GAME = Enter.GAME_SCENE;
 
+    /// <summary>Set to 1, the game scene opens with the settings panel showing (for screenshots of the panel).</summary>
+    public const string OPEN_SETTINGS_VARIABLE = "COUCHCRITTERS_OPEN_SETTINGS";
+
     /// <summary>Registers the scenes and the content loaders; <paramref name="options"/> come from the command line.</summary>
-    public static void Register(World world, GameOptions? options = null)
+    public static void Register(World world, GameOptions? options = null) =>
+        Register(world, options, Environment.GetEnvironmentVariable(OPEN_SETTINGS_VARIABLE) == "1");
+
+    /// <summary>As <see cref="Register(World, GameOptions?)"/>; with <paramref name="openSettings"/> the first game scene opens on the settings panel.</summary>
+    internal static void Register(World world, GameOptions? options, bool openSettings)
     {
         GameServices services = GameServices.Of(world);
         if (options is not null)
@@ -20,7 +27,7 @@ public static class GameScenes
 
         world.Resources.AddLoader(new SoundPresetLoader(services.options.contentFolder));
         world.Scenes.Register(LAUNCH, BuildLaunch);
-        world.Scenes.Register(GAME, BuildGame);
+        world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
     }
 
     private static void BuildLaunch(World world)
@@ -32,13 +39,17 @@ public static class GameScenes
         LaunchScreen.Build(root);
     }
 
-    private static void BuildGame(World world)
+    private static void BuildGame(World world, bool openSettings)
     {
         GameServices services = GameServices.Of(world);
         if (services.facadeInstance == null)
         {
             string configPath = Path.Combine(services.options.contentFolder, "Config", "services.json");
-            ServicesBuilder.Build(world, MVConfig.Load(configPath));
+            MVManager facade = ServicesBuilder.Build(world, MVConfig.Load(configPath));
+            if (openSettings)
+            {
+                facade.GetComponentInChildren<SettingManager>(includeInactive: true)?.Show();
+            }
         }
 
         bool hostAnswers = services.hostActivity is not null || world.Application.platform == RuntimePlatform.Android;

@@ -1,3 +1,4 @@
+using CouchCritters.Content.Painting;
 using CouchCritters.Core;
 
 namespace CouchCritters.Content;
@@ -15,11 +16,24 @@ internal static class MenuScreens
     private static void BuildHome(MenuHome menu)
     {
         GameObject go = menu.gameObject;
-        Widgets.Label(go, "tTitle", GameInfo.Title, new Vector2(0, 700), new Vector2(1150, 260), 160f, Color.white).outlineWidth = 12f;
-        Widgets.Label(go, "tTagline", "Raise, train and battle your couch critters", new Vector2(0, 520), new Vector2(1100, 120), 54f, Widgets.Ink, bold: false);
-        menu.bPlay = Widgets.Button(go, "bPlay", "Play", new Vector2(0, -450), new Vector2(640, 220), Widgets.Play);
-        menu.bSetting = Widgets.Button(go, "bSetting", "Settings", new Vector2(0, -720), new Vector2(520, 150), Color.white);
-        GameObject hint = Widgets.Box(go, "Direction", new Vector2(0, -270), new Vector2(90, 90));
+        Backdrop.Build(go, critters: true);
+        Logo.Build(go, new Vector2(0f, 860f), 1f);
+        GameObject ribbon = Widgets.Box(go, "Ribbon", new Vector2(0f, 520f), new Vector2(1060f, 130f));
+        Widgets.Fill(ribbon, Widgets.Cream, 65f, 10f).raycastTarget = false;
+        Widgets.Label(ribbon, "tTagline", "Raise, train and battle your couch critters", Vector2.Zero, new Vector2(1000f, 120f), 46f, Widgets.Ink);
+
+        // A soft halo breathes behind the play button to draw the eye to it.
+        GameObject halo = Widgets.Box(go, "PlayHalo", new Vector2(0f, -780f), new Vector2(720f, 260f));
+        Widgets.Fill(halo, Color.white.WithAlpha(0.5f), 130f).raycastTarget = false;
+        IdleMotion breathe = halo.AddComponent<IdleMotion>();
+        breathe.pulse = 0.1f;
+        breathe.fade = (0.55f, 0.1f);
+        breathe.period = 3.2f;
+
+        menu.bPlay = Widgets.Button(go, "bPlay", "Play", new Vector2(0f, -780f), new Vector2(680f, 230f), Widgets.Play, Icons.Play);
+        menu.bPlay.GetComponentInChildren<Text>()!.fontSize = 120f;
+        menu.bSetting = Widgets.Button(go, "bSetting", "Settings", new Vector2(0f, -1050f), new Vector2(560f, 150f), Color.white, Icons.Gear);
+        GameObject hint = Widgets.Box(go, "Direction", new Vector2(0, -620), new Vector2(90, 90));
         Widgets.Fill(hint, Widgets.Play, 45f, 8f);
         menu.Direction = hint;
         hint.SetActive(false);

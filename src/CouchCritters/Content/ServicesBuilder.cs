@@ -1,3 +1,4 @@
+using CouchCritters.Content.Painting;
 using CouchCritters.Services;
 
 namespace CouchCritters.Content;
@@ -31,37 +32,11 @@ public static class ServicesBuilder
         QuitConfirmation quit = Child<QuitConfirmation>(root, "QuitConfirmation");
         facade.quitConfirmation = quit;
 
-        BuildSettings(settings);
+        SettingsPanel.Build(settings, SETTINGS_ORDER);
         settings.gameObject.SetActive(false);
         noInternet.canvas = BuildNoInternet(noInternet.gameObject);
         quit.panel = BuildQuit(quit);
         return facade;
-    }
-
-    private static void BuildSettings(SettingManager s)
-    {
-        GameObject go = s.gameObject;
-        Widgets.Canvas(go, SETTINGS_ORDER);
-        GameObject dim = Widgets.Full(go, "Dim");
-        Widgets.Fill(dim, Widgets.Dim);
-        GameObject panel = Widgets.Box(go, "Panel", Vector2.Zero, new Vector2(1080, 1500));
-        Widgets.Fill(panel, Widgets.Cream, 80f, 14f);
-        Widgets.Label(panel, "tTitle", "Settings", new Vector2(0, 600), new Vector2(900, 160), 110f, Widgets.Ink);
-
-        GameObject buttons = Widgets.Box(panel, "panelBts", new Vector2(0, 160), new Vector2(900, 700));
-        s.panelBts = buttons;
-        s.bSoundEffect = Widgets.Button(buttons, "bSoundEffect", "Sound effects: On", new Vector2(0, 250), new Vector2(820, 150), Color.white);
-        s.bSoundMusic = Widgets.Button(buttons, "bSoundMusic", "Music: On", new Vector2(0, 70), new Vector2(820, 150), Color.white);
-        s.bVibration = Widgets.Button(buttons, "bVibration", "Vibration: On", new Vector2(0, -110), new Vector2(820, 150), Color.white);
-        s.bLang = Widgets.Button(buttons, "bLang", "Language", new Vector2(0, -290), new Vector2(820, 150), Color.white);
-
-        s.tSaves = Widgets.Label(panel, "tSaves", string.Empty, new Vector2(0, -330), new Vector2(980, 200), 40f, Widgets.Ink, bold: false);
-        s.bDataPrivacy = Widgets.Button(panel, "bDataPrivacy", "Data privacy", new Vector2(0, -470), new Vector2(600, 110), Color.white);
-        s.bVersion = Widgets.Button(panel, "bVersion", string.Empty, new Vector2(0, -560), new Vector2(900, 90), Widgets.Cream);
-        s.bVersion.GetComponent<Image>()!.outlineWidth = 0f;
-        s.tVersion = s.bVersion.GetComponentInChildren<Text>();
-        s.tVersion!.fontSize = 40f;
-        s.bClose = Widgets.Button(panel, "bClose", "Close", new Vector2(0, -690), new Vector2(520, 130), Widgets.Calm);
     }
 
     private static GameObject BuildNoInternet(GameObject parent)
@@ -69,10 +44,26 @@ public static class ServicesBuilder
         GameObject go = Widgets.Full(parent, "NoInternetCanvas");
         Widgets.Canvas(go, NO_INTERNET_ORDER);
         Widgets.Fill(go, Widgets.Dim);
-        GameObject box = Widgets.Box(go, "Box", Vector2.Zero, new Vector2(1000, 520));
+        var size = new Vector2(1040f, 900f);
+        Widgets.DropShadow(go, Vector2.Zero, size, 70f);
+        GameObject box = Widgets.Box(go, "Box", Vector2.Zero, size);
         Widgets.Fill(box, Widgets.Cream, 70f, 14f);
-        Widgets.Label(box, "tTitle", "No internet connection", new Vector2(0, 90), new Vector2(920, 150), 76f, Widgets.Ink);
-        Widgets.Label(box, "tHint", "Check your connection: the game goes on when it is back.", new Vector2(0, -100), new Vector2(900, 200), 46f, Widgets.Ink, bold: false);
+        GameObject badge = Widgets.Box(box, "Badge", new Vector2(0f, 240f), new Vector2(260f, 260f));
+        Widgets.Fill(badge, Widgets.Berry, 130f, 10f).raycastTarget = false;
+        Widgets.Picture(badge, "Icon", Icons.NoWifi, new Vector2(0f, 6f), new Vector2(200f, 200f));
+        Widgets.Label(box, "tTitle", "No internet connection", new Vector2(0, -10f), new Vector2(960f, 150f), 72f, Widgets.Ink);
+        Widgets.Label(box, "tHint", "Check your connection: the game goes on when it is back.", new Vector2(0, -200f), new Vector2(900f, 200f), 46f, Widgets.Ink, bold: false);
+        GameObject waiting = Widgets.Box(box, "Waiting", new Vector2(0f, -350f), new Vector2(300f, 60f));
+        for (int i = 0; i < 3; i++)
+        {
+            GameObject dot = Widgets.Box(waiting, "Dot" + i, new Vector2((i - 1) * 80f, 0f), new Vector2(40f, 40f));
+            Widgets.Fill(dot, Widgets.Ocean, 20f, 6f).raycastTarget = false;
+            IdleMotion hop = dot.AddComponent<IdleMotion>();
+            hop.sway = new Vector2(0f, 12f);
+            hop.period = 1.2f;
+            hop.phase = i * 0.18f;
+        }
+
         go.SetActive(false);
         return go;
     }
@@ -82,11 +73,13 @@ public static class ServicesBuilder
         GameObject go = Widgets.Full(quit.gameObject, "QuitPanel");
         Widgets.Canvas(go, QUIT_ORDER);
         Widgets.Fill(go, Widgets.Dim);
-        GameObject box = Widgets.Box(go, "Box", Vector2.Zero, new Vector2(1000, 560));
+        var size = new Vector2(1040f, 600f);
+        Widgets.DropShadow(go, Vector2.Zero, size, 70f);
+        GameObject box = Widgets.Box(go, "Box", Vector2.Zero, size);
         Widgets.Fill(box, Widgets.Cream, 70f, 14f);
-        Widgets.Label(box, "tTitle", "Quit the game?", new Vector2(0, 130), new Vector2(900, 150), 90f, Widgets.Ink);
-        Widgets.Button(box, "bQuit", "Quit", new Vector2(-230, -120), new Vector2(400, 150), Widgets.Play).onClick.AddListener(quit.Confirm);
-        Widgets.Button(box, "bCancel", "Cancel", new Vector2(230, -120), new Vector2(400, 150), Widgets.Calm).onClick.AddListener(quit.Close);
+        Widgets.Label(box, "tTitle", "Quit the game?", new Vector2(0, 140), new Vector2(940, 150), 90f, Widgets.Ink);
+        Widgets.Button(box, "bQuit", "Quit", new Vector2(-240, -120), new Vector2(440, 160), Widgets.Play, Icons.Close).onClick.AddListener(quit.Confirm);
+        Widgets.Button(box, "bCancel", "Cancel", new Vector2(240, -120), new Vector2(440, 160), Widgets.Calm, Icons.Play).onClick.AddListener(quit.Close);
         go.SetActive(false);
         return go;
     }

@@ -160,7 +160,7 @@ public sealed class SettingManager : BaseManager
 
     private static bool Shown(Button? b) => b is not null && b.gameObject.activeSelf;
 
-    private static void Show(Button? button, string feature, bool on)
+    private void Show(Button? button, string feature, bool on)
     {
         if (button is null)
         {
@@ -174,7 +174,11 @@ public sealed class SettingManager : BaseManager
 
         if (button.GetComponentInChildren<Text>() is { } label)
         {
-            label.text = feature + (on ? ": On" : ": Off");
+            label.text = Translate(feature) + ": " + Translate(on ? "On" : "Off");
         }
+
+        button.gameObject.GetComponent<IToggleMark>()?.ShowState(on);
     }
+
+    private string Translate(string key) => MVMANAGER?.i18nManager?.GetString(key) ?? key;
 }

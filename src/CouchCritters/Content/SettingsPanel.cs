@@ -1,0 +1,85 @@
+using CouchCritters.Content.Painting;
+using CouchCritters.Services;
+
+namespace CouchCritters.Content;
+
+/// <summary>
+/// The settings panel: a rounded card over a dimmed screen with a header, the sound-effect, music and
+/// vibration toggles (each an icon, its text state and a switch), the language switch, where the saves
+/// live, the version line and the close button.
+/// </summary>
+internal static class SettingsPanel
+{
+    public static readonly Vector2 CardSize = new(1100f, 1560f);
+
+    private static readonly Vector2 RowSize = new(1000f, 150f);
+
+    public static void Build(SettingManager s, int sortingOrder)
+    {
+        GameObject go = s.gameObject;
+        Widgets.Canvas(go, sortingOrder);
+        GameObject dim = Widgets.Full(go, "Dim");
+        Widgets.Fill(dim, Widgets.Dim);
+
+        Widgets.DropShadow(go, Vector2.Zero, CardSize, 80f);
+        GameObject panel = Widgets.Box(go, "Panel", Vector2.Zero, CardSize);
+        Widgets.Fill(panel, Widgets.Cream, 80f, 14f);
+
+        GameObject header = Widgets.Box(panel, "Header", new Vector2(0f, 650f), new Vector2(1000f, 200f));
+        Widgets.Fill(header, Widgets.Ocean, 60f, 10f).raycastTarget = false;
+        Widgets.Picture(header, "Icon", Icons.Gear, new Vector2(-330f, 0f), new Vector2(140f, 140f));
+        Widgets.Headline(header, "tTitle", "Settings", new Vector2(50f, 0f), new Vector2(640f, 180f), 104f, Color.white, 10f);
+
+        GameObject buttons = Widgets.Box(panel, "panelBts", new Vector2(0f, 165f), new Vector2(1000f, 740f));
+        s.panelBts = buttons;
+        s.bSoundEffect = Toggle(buttons, "bSoundEffect", "Sound effects", new Vector2(0f, 270f), Widgets.Berry);
+        s.bSoundMusic = Toggle(buttons, "bSoundMusic", "Music", new Vector2(0f, 90f), Widgets.Sunny);
+        s.bVibration = Toggle(buttons, "bVibration", "Vibration", new Vector2(0f, -90f), Widgets.Calm);
+        s.bLang = Widgets.Button(buttons, "bLang", "Language", new Vector2(0f, -270f), RowSize, Color.white);
+
+        GameObject saves = Widgets.Box(panel, "Saves", new Vector2(0f, -270f), new Vector2(1000f, 170f));
+        Widgets.Fill(saves, Color.white.WithAlpha(0.6f), 30f).raycastTarget = false;
+        s.tSaves = Widgets.Label(saves, "tSaves", string.Empty, Vector2.Zero, new Vector2(950f, 160f), 36f, Widgets.Ink, bold: false);
+        ShrinkToFit fit = s.tSaves.gameObject.AddComponent<ShrinkToFit>();
+        fit.largest = 38f;
+
+        s.bDataPrivacy = Widgets.Button(panel, "bDataPrivacy", "Data privacy", new Vector2(0f, -410f), new Vector2(560f, 100f), Color.white);
+
+        // The version line is a button only to match the panel's fields; it has no panel of its own, so it
+        // does not draw as a greyed-out control.
+        GameObject version = Widgets.Box(panel, "bVersion", new Vector2(0f, -505f), new Vector2(1000f, 70f));
+        s.bVersion = version.AddComponent<Button>();
+        s.tVersion = Widgets.Label(version, "tVersion", string.Empty, Vector2.Zero, new Vector2(1000f, 70f), 36f, Widgets.Ink, bold: false);
+
+        s.bClose = Widgets.Button(panel, "bClose", "Close", new Vector2(0f, -640f), new Vector2(560f, 150f), Widgets.Calm, Icons.Close);
+    }
+
+    /// <summary>A toggle row: a coloured badge with the feature's icon, the label the panel writes the state into, and a switch.</summary>
+    private static Button Toggle(GameObject parent, string name, string feature, Vector2 centre, Color badgeColor)
+    {
+        GameObject go = Widgets.Box(parent, name, centre, RowSize);
+        Widgets.Fill(go, Color.white, 45f, 10f);
+        Button button = go.AddComponent<Button>();
+        Text label = Widgets.Label(go, "Label", feature + ": On", new Vector2(-30f, 0f), new Vector2(560f, RowSize.Y), 48f, Widgets.Ink);
+        label.alignment = TextAnchor.MiddleLeft;
+
+        GameObject badge = Widgets.Box(go, "Badge", new Vector2(-420f, 0f), new Vector2(116f, 116f));
+        Widgets.Fill(badge, badgeColor, 58f, 8f).raycastTarget = false;
+        Image icon = Widgets.Picture(badge, "Icon", Icons.ForToggle(feature, true), Vector2.Zero, new Vector2(96f, 96f));
+
+        GameObject track = Widgets.Box(go, "Switch", new Vector2(375f, 0f), new Vector2(180f, 92f));
+        Image trackImage = Widgets.Fill(track, Widgets.Calm, 46f, 8f);
+        trackImage.raycastTarget = false;
+        GameObject knob = Widgets.Box(track, "Knob", new Vector2(ToggleMark.KNOB_TRAVEL, 0f), new Vector2(76f, 76f));
+        Widgets.Fill(knob, Color.white, 38f, 7f).raycastTarget = false;
+        Image mark = Widgets.Picture(knob, "Mark", Icons.Check, Vector2.Zero, new Vector2(54f, 54f));
+
+        ToggleMark toggle = go.AddComponent<ToggleMark>();
+        toggle.feature = feature;
+        toggle.icon = icon;
+        toggle.track = trackImage;
+        toggle.knob = RectTransform.Of(knob);
+        toggle.knobMark = mark;
+        return button;
+    }
+}
