@@ -14,6 +14,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     private readonly List<int> _finished = new(16);
     private readonly Logger _log;
     private int _next;
+    private int _played;
+    private int _mostAtOnce;
     private bool _open = true;
 
     private RaylibAudioDevice(Logger log)
@@ -55,6 +57,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         Apply(alias, settings);
         Raylib.PlaySound(alias);
         _voices.Add(id, voice);
+        _played++;
+        _mostAtOnce = Math.Max(_mostAtOnce, _voices.Count);
         return id;
     }
 
@@ -132,6 +136,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         }
 
         _open = false;
+        _log.Info($"Audio: {_played} voices played, at most {_mostAtOnce} at once, {_clips.Count} clips loaded");
         foreach (Voice v in _voices.Values)
         {
             Raylib.StopSound(v.sound);

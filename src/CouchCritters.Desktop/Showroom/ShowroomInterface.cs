@@ -11,7 +11,7 @@ internal static class ShowroomInterface
     private static readonly Color Orange = Color.FromBytes(255, 150, 50);
     private static readonly Color Track = Color.FromBytes(214, 220, 236);
 
-    public static void Build(World world, Transform critter)
+    public static void Build(World world, Transform critter, Chimes chimes)
     {
         var root = new GameObject(world, "Interface");
         root.AddComponent<Canvas>();
@@ -37,6 +37,7 @@ internal static class ShowroomInterface
             Button b = face.gameObject.AddComponent<Button>();
             b.targetGraphic = face;
             b.colors = block;
+            b.onClick.AddListener(chimes.Ring);
 
             // Hover and pressed are shown with their state's tint baked in, so the picture holds still.
             if (i == 1)

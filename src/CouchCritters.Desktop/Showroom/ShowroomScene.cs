@@ -57,7 +57,8 @@ internal static class ShowroomScene
         outline.outlineColor = Color.FromBytes(255, 236, 60);
         outline.outlineWidth = 14f;
 
-        ShowroomInterface.Build(world, critter.transform);
+        Chimes chimes = new GameObject(world, "Chimes").AddComponent<Chimes>();
+        ShowroomInterface.Build(world, critter.transform, chimes);
         Sparkles(world, new Vector3(0f, 0.2f, 2.6f));
         Comet(world, new Vector3(0f, 1.3f, 0.8f));
     }

@@ -129,6 +129,19 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_behaviour_that_deactivates_its_object_in_Awake_is_enabled_only_when_it_comes_back()
+    {
+        var go = new GameObject("shy");
+        go.SetActive(false);
+        Recorder(go).onAwake = r => r.gameObject.SetActive(false);
+        go.SetActive(true);
+        Assert.Equal(["shy.Awake"], _journal);
+
+        go.SetActive(true);
+        Assert.Equal(["shy.Awake", "shy.OnEnable"], _journal);
+    }
+
+    [Fact]
     public void Objects_created_during_an_update_start_on_the_next_frame()
     {
         var spawner = Recorder(new GameObject("spawner"));
