@@ -5,8 +5,10 @@ cd "$(dirname "$0")/../.."
 dotnet build src/CouchCritters.Desktop -c Release -v quiet -nologo
 exe=src/CouchCritters.Desktop/bin/Release/net10.0/CouchCritters.Desktop.dll
 out=docs/screenshots
-tmp=$(mktemp -d)
+# A fixed, fresh data folder, so the saves line on the settings picture is the same every time.
+tmp="${TMPDIR:-/tmp}/couchcritters-screenshots"
 data="$tmp/CouchCritters"
+rm -rf "$tmp"
 trap 'rm -rf "$tmp"' EXIT
 
 shoot() {
