@@ -131,7 +131,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!_opaque[i].outlined)
             {
-                DrawItemNow(in _opaque[i], 0f, null);
+                DrawItemNow(in _opaque[i]);
             }
         }
 
@@ -149,7 +149,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (_opaque[i].outlined)
             {
-                DrawItemNow(in _opaque[i], 0f, null);
+                DrawItemNow(in _opaque[i]);
             }
         }
 
@@ -157,7 +157,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _transparentCount; i++)
         {
-            DrawItemNow(in _transparent[i], 0f, null);
+            DrawItemNow(in _transparent[i]);
         }
 
         effects?.DrawEffects(camera);
@@ -285,7 +285,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawItemNow(in DrawItem item, float inflate, EngineColor? overrideColor)
+    private void DrawItemNow(in DrawItem item)
     {
         if (!_meshes.TryGet(item.mesh, out RayMesh gpu))
         {
@@ -297,7 +297,7 @@ internal sealed class SceneRenderer : IDisposable
         Vector2 scale = mat.mainTextureScale;
         Vector2 offset = mat.mainTextureOffset;
         EngineColor e = mat.emissionColor;
-        DrawMeshWith(gpu, item.localToWorld, overrideColor ?? mat.color, tex, new Vector4(scale.X, scale.Y, offset.X, offset.Y), new Vector3(e.r, e.g, e.b), mat.unlit, inflate);
+        DrawMeshWith(gpu, item.localToWorld, mat.color, tex, new Vector4(scale.X, scale.Y, offset.X, offset.Y), new Vector3(e.r, e.g, e.b), mat.unlit, 0f);
     }
 
     private unsafe void DrawMeshWith(RayMesh gpu, Matrix4x4 localToWorld, EngineColor color, RayTexture texture, Vector4 uv, Vector3 emission, bool unlit, float inflate)
