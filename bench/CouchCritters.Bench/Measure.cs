@@ -5,6 +5,19 @@ namespace CouchCritters.Bench;
 /// <summary>Timing and allocation helpers shared by every figure.</summary>
 internal static class Measure
 {
+    /// <summary>
+    /// Runs <paramref name="body"/> for a span of wall time, so the tiered compiler has settled on optimised
+    /// code before anything is timed (a fixed count is not enough while other figures keep the compiler busy).
+    /// </summary>
+    public static void WarmUp(Action body, double seconds = 2.0)
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds)
+        {
+            body();
+        }
+    }
+
     /// <summary>Median wall time of one call of <paramref name="body"/> in nanoseconds, after a warm-up.</summary>
     public static double MedianNanoseconds(Action body, int runs = 31, int warmup = 5)
     {

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace CouchCritters.Bench;
 
 /// <summary>Cost of stepping a particle system with 1,000 live particles, with births and deaths going on.</summary>
@@ -29,13 +27,7 @@ internal sealed class ParticleFigures : IBenchFigures
             throw new InvalidOperationException($"Expected {alive} live particles, got {ps.particleCount}");
         }
 
-        // Keep stepping for a while so the tiered JIT has finished optimising the simulation before it is timed
-        // (a fixed frame count is not enough when other figures keep the JIT busy).
-        long warm = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(warm).TotalSeconds < 2.0)
-        {
-            host.Step(10);
-        }
+        Measure.WarmUp(() => host.Step(10));
 
         double ns = Measure.MedianNanoseconds(() => host.Step(1), runs: 201);
         report.Figure("particles_update_ns_per_particle", ns / alive, "ns");

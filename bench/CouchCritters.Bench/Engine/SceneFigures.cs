@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace CouchCritters.Bench;
 
 /// <summary>Cost of the per-frame scene update with 10,000 ticking components.</summary>
@@ -20,12 +18,7 @@ internal sealed class SceneFigures : IBenchFigures
             }
         }
 
-        // Warm up by wall time so the tiered compiler has optimised the update loop before timing.
-        long warm = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(warm).TotalSeconds < 2.0)
-        {
-            host.Step(10);
-        }
+        Measure.WarmUp(() => host.Step(10));
 
         double ns = Measure.MedianNanoseconds(() => host.Step(1), runs: 101);
         report.Figure("scene_update_ns_per_component", ns / count, "ns");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 
 namespace CouchCritters.Bench;
@@ -22,13 +21,8 @@ internal sealed class TweenFigures : IBenchFigures
             holders[i].TweenMove(new Vector3(i % 13, 1f, 2f), 0.7f + (i % 5 * 0.1f)).SetLoops(-1, LoopType.Restart);
         }
 
-        // Warm up by wall time, long enough for the tiered compiler to settle on optimised code.
         World world = host.world;
-        long warm = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(warm).TotalSeconds < 2.0)
-        {
-            host.Step(10);
-        }
+        Measure.WarmUp(() => host.Step(10));
 
         double ns = Measure.MedianNanoseconds(() => world.Tweens.Update(1f / 60f, 1f / 60f), runs: 101);
         report.Figure("tween_update_ns_per_tween", ns / count, "ns");

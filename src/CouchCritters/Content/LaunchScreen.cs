@@ -14,7 +14,7 @@ internal static class LaunchScreen
         backdrop.transform.GetChild(backdrop.transform.childCount - 1).SetSiblingIndex(backdrop.transform.childCount - 2);
 
         Logo.Build(screen, new Vector2(0f, 420f), 1.05f);
-        Widgets.Label(screen, "tLoading", "Loading…", new Vector2(0f, -1010f), new Vector2(900f, 110f), 64f, Color.white).outlineWidth = 8f;
+        Widgets.Label(screen, "tLoading", "Loading…", new Vector2(0f, -1010f), new Vector2(900f, 120f), 76f, Color.white).outlineWidth = 10f;
 
         GameObject track = Widgets.Box(screen, "LoadingTrack", new Vector2(0f, -1150f), new Vector2(760f, 80f));
         Widgets.Fill(track, Widgets.Cream, 40f, 10f).raycastTarget = false;

@@ -17,8 +17,8 @@ internal static class MenuScreens
     {
         GameObject go = menu.gameObject;
         Backdrop.Build(go, critters: true);
-        Logo.Build(go, new Vector2(0f, 860f), 1f);
-        GameObject ribbon = Widgets.Box(go, "Ribbon", new Vector2(0f, 520f), new Vector2(1060f, 130f));
+        Logo.Build(go, new Vector2(0f, 800f), 1f);
+        GameObject ribbon = Widgets.Box(go, "Ribbon", new Vector2(0f, 450f), new Vector2(1060f, 130f));
         Widgets.Fill(ribbon, Widgets.Cream, 65f, 10f).raycastTarget = false;
         Widgets.Label(ribbon, "tTagline", "Raise, train and battle your couch critters", Vector2.Zero, new Vector2(1000f, 120f), 46f, Widgets.Ink);
 

@@ -19,21 +19,8 @@ public static class Paint
         Fill(t, shape, _ => color, grow);
 
     /// <summary>Fills a shape with a colour per point.</summary>
-    public static void Fill(Texture2D t, Distance shape, Shade shade, float grow = 0f)
-    {
-        for (int y = 0; y < t.height; y++)
-        {
-            for (int x = 0; x < t.width; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float cover = Math.Clamp(0.5f - (shape(p) - grow), 0f, 1f);
-                if (cover > 0f)
-                {
-                    Blend(t, x, y, shade(p), cover);
-                }
-            }
-        }
-    }
+    public static void Fill(Texture2D t, Distance shape, Shade shade, float grow = 0f) =>
+        Cover(t, shape, grow + 0.5f, d => Math.Clamp(0.5f - (d - grow), 0f, 1f), shade);
 
     /// <summary>A small anti-aliased disc, touching only the pixels near it (for scattering many).</summary>
     public static void Dot(Texture2D t, Vector2 centre, float radius, Color color)
@@ -74,19 +61,16 @@ public static class Paint
     public static void Soft(Texture2D t, Distance shape, Color color, float softness)
     {
         float s = MathF.Max(softness, 1f);
-        for (int y = 0; y < t.height; y++)
-        {
-            for (int x = 0; x < t.width; x++)
+        Cover(
+            t,
+            shape,
+            s / 2f,
+            d =>
             {
-                float d = shape(new Vector2(x + 0.5f, y + 0.5f));
                 float k = Math.Clamp(0.5f - (d / s), 0f, 1f);
-                k = k * k * (3f - (2f * k));
-                if (k > 0f)
-                {
-                    Blend(t, x, y, color, k);
-                }
-            }
-        }
+                return k * k * (3f - (2f * k));
+            },
+            _ => color);
     }
 
     /// <summary>A colour running from <paramref name="bottom"/> at y0 to <paramref name="top"/> at y1 (clamped outside).</summary>
@@ -167,6 +151,40 @@ public static class Paint
 
         t.Apply();
         return t;
+    }
+
+    // Shapes are distances that never change faster than the point moves, so a block whose centre is farther
+    // from the shape than its half-diagonal plus the reach cannot be touched and is skipped whole.
+    private static void Cover(Texture2D t, Distance shape, float reach, Func<float, float> coverage, Shade shade)
+    {
+        const int block = 8;
+        float halfDiagonal = block * 0.7072f;
+        for (int by = 0; by < t.height; by += block)
+        {
+            for (int bx = 0; bx < t.width; bx += block)
+            {
+                var middle = new Vector2(bx + (block / 2f), by + (block / 2f));
+                if (shape(middle) > halfDiagonal + reach)
+                {
+                    continue;
+                }
+
+                int yEnd = Math.Min(by + block, t.height);
+                int xEnd = Math.Min(bx + block, t.width);
+                for (int y = by; y < yEnd; y++)
+                {
+                    for (int x = bx; x < xEnd; x++)
+                    {
+                        var p = new Vector2(x + 0.5f, y + 0.5f);
+                        float cover = coverage(shape(p));
+                        if (cover > 0f)
+                        {
+                            Blend(t, x, y, shade(p), cover);
+                        }
+                    }
+                }
+            }
+        }
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -1,0 +1,22 @@
+#!/usr/bin/env bash
+# Takes the README's screenshots with the desktop build on a virtual display (needs xvfb-run and sqlite3).
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+dotnet build src/CouchCritters.Desktop -c Release -v quiet -nologo
+exe=src/CouchCritters.Desktop/bin/Release/net10.0/CouchCritters.Desktop.dll
+out=docs/screenshots
+# A fixed, fresh data folder, so the saves line on the settings picture is the same every time.
+tmp="${TMPDIR:-/tmp}/couchcritters-screenshots"
+data="$tmp/CouchCritters"
+rm -rf "$tmp"
+trap 'rm -rf "$tmp"' EXIT
+
+shoot() {
+  xvfb-run -a -s "-screen 0 1920x1440x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --screenshot "$out/$1" --frames "$2"
+}
+
+shoot launch.png 60
+shoot title.png 240
+# Music switched off first, so the panel shows a toggle in each state.
+sqlite3 "$data/preferences.db" "INSERT OR REPLACE INTO preferences VALUES ('SOUNDMUSIC1', 'int', 0)"
+COUCHCRITTERS_OPEN_SETTINGS=1 shoot settings.png 240
