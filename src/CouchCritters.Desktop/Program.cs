@@ -9,6 +9,9 @@ namespace CouchCritters.Desktop;
 
 internal static class Program
 {
+    /// <summary>The exit code when no window can be opened.</summary>
+    public const int WindowExitCode = 3;
+
     private static int Main(string[] args)
     {
         if (!CommandLine.TryParse(args, out DesktopOptions options, out string error))
@@ -68,7 +71,16 @@ internal static class Program
         }
 
         using var backend = new DesktopBackend(options);
-        backend.Open(world);
+        try
+        {
+            backend.Open(world);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"CouchCritters: {e.Message}");
+            return WindowExitCode;
+        }
+
         world.Audio.device = OpenAudio(world, options.mute);
         IFrameClock clock = options.frames is null ? new StopwatchFrameClock() : new FixedFrameClock(1f / 60f);
         var host = new EngineHost(world, backend, clock);

@@ -68,7 +68,18 @@ internal sealed class DesktopBackend : IPlatformBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         (int w, int h) = _options.windowSize ?? (WindowSizing.FallbackWidth, WindowSizing.FallbackHeight);
+        // The window library crashes when it finds no X display, so we look first and stop with the reason.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new WindowUnavailableException("No display to open the window on: DISPLAY is unset (run under a desktop session or xvfb-run)");
+        }
+
         Raylib.InitWindow(w, h, world.Application.productName);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException("The window could not be opened (no OpenGL 3.3 context?)");
+        }
+
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(200, 200);

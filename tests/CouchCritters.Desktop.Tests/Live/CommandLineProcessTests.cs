@@ -38,4 +38,12 @@ public sealed class CommandLineProcessTests
         Assert.Contains("no scene named 'nowhere'", r.stderr, StringComparison.Ordinal);
         Assert.Contains("showroom", r.stderr, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_3()
+    {
+        GameProcess.Result r = GameProcess.RunWithout("DISPLAY", "--scene", "showroom", "--mute", "--frames", "1", "--data-dir", GameProcess.TempFolder());
+        Assert.Equal(3, r.exitCode);
+        Assert.Contains("DISPLAY is unset", r.stderr, StringComparison.Ordinal);
+    }
 }

@@ -26,9 +26,17 @@ internal static class GameProcess
         return Process.Start(info) ?? throw new InvalidOperationException("Could not start the game");
     }
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => RunWithout(null, args);
+
+    /// <summary>Runs the game to its end, with one environment variable removed when given.</summary>
+    public static Result RunWithout(string? withoutVariable, params string[] args)
     {
         ProcessStartInfo info = Info(args);
+        if (withoutVariable is not null)
+        {
+            info.Environment.Remove(withoutVariable);
+        }
+
         using Process p = Process.Start(info) ?? throw new InvalidOperationException("Could not start the game");
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();
