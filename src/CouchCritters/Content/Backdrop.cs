@@ -68,6 +68,10 @@ internal static class Backdrop
         bob.sway = new Vector2(0f, size * 0.06f);
         bob.period = 2.4f;
         bob.phase = phase;
+        Blink blink = go.AddComponent<Blink>();
+        blink.open = image.sprite;
+        blink.shut = CritterFace.Get(name + "Shut", look with { sleepy = true });
+        blink.offset = phase * 2.7f;
         return go;
     }
 

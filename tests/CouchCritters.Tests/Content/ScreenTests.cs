@@ -222,6 +222,27 @@ public sealed class ScreenTests
         Assert.Equal(held, rt.anchoredPosition.Y);
     }
 
+    [Fact]
+    public void A_critter_blinks_now_and_then_and_looks_out_the_rest_of_the_time()
+    {
+        using var f = new GameFixture();
+        f.host.Step();
+        Blink blink = Drawn(f.world).Select(g => g.GetComponent<Blink>()).First(b => b is not null)!;
+        Image face = blink.GetComponent<Image>()!;
+        int shut = 0;
+        const int frames = 600;
+        for (int i = 0; i < frames; i++)
+        {
+            f.host.Step();
+            bool isShut = ReferenceEquals(face.sprite, blink.shut);
+            Assert.True(isShut || ReferenceEquals(face.sprite, blink.open));
+            shut += isShut ? 1 : 0;
+        }
+
+        // Ten seconds at 3.5 s a blink: two or three blinks of about eight frames each.
+        Assert.InRange(shut, 10, 30);
+    }
+
     private static void AssertInsideTheCanvas(World world)
     {
         Vector2 canvas = world.UI.canvasSize;
