@@ -43,16 +43,30 @@ internal static class MenuScreens
     {
         GameObject go = menu.gameObject;
         Widgets.Fill(go, Widgets.Dim).raycastTarget = true;
-        Widgets.Label(go, "tTitle", "Knocked out!", new Vector2(0, 400), new Vector2(1100, 220), 130f, Color.white).outlineWidth = 10f;
-        Widgets.Label(go, "tHint", "Your critter needs a rest at home.", new Vector2(0, 220), new Vector2(1000, 120), 56f, Color.white, bold: false);
-        menu.bRetry = Widgets.Button(go, "bRetry", "Retry", new Vector2(0, -300), new Vector2(600, 200), Widgets.Play);
+        GameObject card = Card(go, new Vector2(1040f, 1240f));
+        Widgets.Picture(card, "Critter", CritterFace.Get("CritterSleepy", Backdrop.Sunny with { sleepy = true }), new Vector2(0f, 300f), new Vector2(420f, 420f));
+        Widgets.Headline(card, "tZz", "z z z", new Vector2(250f, 500f), new Vector2(300f, 120f), 70f, Color.white, 8f);
+        Widgets.Headline(card, "tTitle", "Knocked out!", new Vector2(0, 0f), new Vector2(980, 200), 120f, Widgets.Berry, 12f);
+        Widgets.Label(card, "tHint", "Your critter needs a rest at home.", new Vector2(0, -170f), new Vector2(940, 120), 54f, Widgets.Ink, bold: false);
+        menu.bRetry = Widgets.Button(card, "bRetry", "Retry", new Vector2(0, -420f), new Vector2(600, 200), Widgets.Play, Icons.Play);
     }
 
     private static void BuildWin(MenuWin menu)
     {
         GameObject go = menu.gameObject;
         Widgets.Fill(go, Widgets.Dim).raycastTarget = true;
-        Widgets.Label(go, "tTitle", "Victory!", new Vector2(0, 400), new Vector2(1100, 220), 140f, Widgets.Play).outlineWidth = 10f;
-        menu.bNext = Widgets.Button(go, "bNext", "Next", new Vector2(0, -300), new Vector2(600, 200), Widgets.Play);
+        GameObject card = Card(go, new Vector2(1040f, 1060f));
+        Widgets.Picture(card, "Critter", CritterFace.Get("CritterMint", Backdrop.Mint), new Vector2(0f, 230f), new Vector2(420f, 420f));
+        Widgets.Headline(card, "tTitle", "Victory!", new Vector2(0, -90f), new Vector2(980, 220), 140f, Widgets.Play, 12f);
+        menu.bNext = Widgets.Button(card, "bNext", "Next", new Vector2(0, -340f), new Vector2(600, 200), Widgets.Play, Icons.Play);
+    }
+
+    // A rounded cream card with a soft shadow, centred on the screen.
+    private static GameObject Card(GameObject parent, Vector2 size)
+    {
+        Widgets.DropShadow(parent, Vector2.Zero, size, 80f);
+        GameObject card = Widgets.Box(parent, "Card", Vector2.Zero, size);
+        Widgets.Fill(card, Widgets.Cream, 80f, 14f).raycastTarget = false;
+        return card;
     }
 }

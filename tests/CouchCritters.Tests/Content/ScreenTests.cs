@@ -70,6 +70,20 @@ public sealed class ScreenTests
         Assert.Equal(Game.States.Playing, f.Game.state);
     }
 
+    [Fact]
+    public void The_defeat_card_keeps_its_words_and_retry_inside_the_canvas_and_retry_goes_home()
+    {
+        using var f = new GameFixture();
+        f.host.Step();
+        f.Game.Lose();
+        f.host.Step();
+
+        Assert.Contains("Knocked out!", Texts(f.world));
+        AssertInsideTheCanvas(f.world);
+        Assert.True(f.host.TapButton("bRetry"));
+        Assert.Equal(Game.States.Home, f.Game.state);
+    }
+
     public static TheoryData<string, string> Toggles => new()
     {
         { "bSoundEffect", "Sound effects" },

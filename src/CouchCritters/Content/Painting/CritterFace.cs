@@ -11,8 +11,8 @@ public enum EarKind
     Antennae,
 }
 
-/// <summary>How a painted critter looks: body and belly colours, ears, and which way its eyes look (-1 left … 1 right).</summary>
-public readonly record struct CritterLook(Color body, Color belly, EarKind ears, float gaze = 0f);
+/// <summary>How a painted critter looks: body and belly colours, ears, which way its eyes look (-1 left … 1 right), and whether they are shut.</summary>
+public readonly record struct CritterLook(Color body, Color belly, EarKind ears, float gaze = 0f, bool sleepy = false);
 
 /// <summary>
 /// Paints a round critter seen from the front: a plump body with a soft top light, a belly patch, big eyes
@@ -24,6 +24,7 @@ public static class CritterFace
 
     private const float Rim = 9f;
 
+    /// <summary>The critter called <paramref name="name"/>; the name stands for its look, which is painted the first time it is asked for.</summary>
     public static Sprite Get(string name, CritterLook look) => SpriteCache.Get("Critter." + name, () => Paint.Finish(Draw(name, look)));
 
     private static Texture2D Draw(string name, CritterLook look)
@@ -43,8 +44,17 @@ public static class CritterFace
         Paint.Soft(t, Ellipse(new Vector2(96, 182), new Vector2(30, 14)), Color.white.WithAlpha(0.55f), 14f);
 
         float gaze = Math.Clamp(look.gaze, -1f, 1f) * 7f;
-        Eye(t, new Vector2(88, 126), gaze, ink);
-        Eye(t, new Vector2(168, 126), gaze, ink);
+        if (look.sleepy)
+        {
+            // Shut eyes: two curved lids, like a contented nap.
+            Paint.Fill(t, Arc(new Vector2(88, 132), 22f, 9f, 200f, 340f), ink);
+            Paint.Fill(t, Arc(new Vector2(168, 132), 22f, 9f, 200f, 340f), ink);
+        }
+        else
+        {
+            Eye(t, new Vector2(88, 126), gaze, ink);
+            Eye(t, new Vector2(168, 126), gaze, ink);
+        }
 
         Color blush = Color.FromBytes(255, 120, 150, 150);
         Paint.Soft(t, Ellipse(new Vector2(52, 88), new Vector2(16, 10)), blush, 8f);
