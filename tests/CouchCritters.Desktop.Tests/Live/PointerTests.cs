@@ -56,6 +56,47 @@ public sealed class PointerTests
         }
     }
 
+    [PointerDriverFact]
+    public void Full_screen_from_the_key_is_remembered_for_the_next_run()
+    {
+        string dir = GameProcess.TempFolder();
+        using (Process game = GameProcess.StartWithOutput("--scene", "showroom", "--size", "300x600", "--mute", "--data-dir", dir))
+        {
+            WaitForFirstFrame(game);
+            string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "CouchCritters").Split('\n')[0].Trim();
+            Xdotool("mousemove", "--window", window, "100", "100");
+            Xdotool("keydown", "F11", "sleep", "0.3", "keyup", "F11", "sleep", "0.3");
+            using (Process kill = Process.Start("kill", ["-TERM", game.Id.ToString()]))
+            {
+                kill.WaitForExit();
+            }
+
+            _ = game.StandardOutput.ReadToEnd();
+            Assert.True(game.WaitForExit(20_000));
+            Assert.Equal(0, game.ExitCode);
+        }
+
+        // The next run starts full screen: its picture is the whole display.
+        string[] display = Xdotool("getdisplaygeometry").Trim().Split(' ');
+        string shot = Path.Combine(dir, "next.png");
+        GameProcess.Result r = GameProcess.Run("--scene", "showroom", "--mute", "--data-dir", dir, "--screenshot", shot, "--frames", "3");
+        Assert.True(r.exitCode == 0, r.stderr);
+        PngPicture png = PngPicture.Load(shot);
+        Assert.Equal((int.Parse(display[0]), int.Parse(display[1])), (png.width, png.height));
+    }
+
+    private static void WaitForFirstFrame(Process game)
+    {
+        string? line;
+        do
+        {
+            line = game.StandardOutput.ReadLine();
+        }
+        while (line is not null && !line.Contains("First frame presented", StringComparison.Ordinal));
+
+        Assert.NotNull(line);
+    }
+
     private static string? WaitForFile(string folder)
     {
         var watch = Stopwatch.StartNew();
