@@ -67,6 +67,10 @@ internal static class SettingsPanel
         Widgets.Fill(badge, badgeColor, 58f, 8f).raycastTarget = false;
         Image icon = Widgets.Picture(badge, "Icon", Icons.ForToggle(feature, true), Vector2.Zero, new Vector2(96f, 96f));
 
+        // Both states are painted now, so the first switch does not add to the atlas mid-game.
+        _ = Icons.ForToggle(feature, false);
+        _ = Icons.Close;
+
         GameObject track = Widgets.Box(go, "Switch", new Vector2(375f, 0f), new Vector2(180f, 92f));
         Image trackImage = Widgets.Fill(track, Widgets.Calm, 46f, 8f);
         trackImage.raycastTarget = false;

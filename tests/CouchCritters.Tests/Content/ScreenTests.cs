@@ -251,6 +251,13 @@ public sealed class ScreenTests
             Rect r = g.rectTransform.GetCanvasRect();
             bool inside = r.xMin >= -0.5f && r.yMin >= -0.5f && r.xMax <= canvas.X + 0.5f && r.yMax <= canvas.Y + 0.5f;
             Assert.True(inside, $"'{g.gameObject.name}' at {r} leaves the {canvas} canvas");
+            if (g is Text text)
+            {
+                // Words fit their box on the lines they wrap to, so nothing spills onto its neighbours.
+                Vector2 used = text.layoutSize;
+                Assert.True(used.X <= r.width + 0.5f && used.Y <= r.height + 0.5f, $"'{text.text}' needs {used} but has {r.size}");
+            }
+
             if (g is Text || g.GetComponent<Button>() is not null)
             {
                 // Words and controls keep a margin from the edges.
