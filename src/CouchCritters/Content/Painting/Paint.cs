@@ -20,7 +20,7 @@ public static class Paint
 
     /// <summary>Fills a shape with a colour per point.</summary>
     public static void Fill(Texture2D t, Distance shape, Shade shade, float grow = 0f) =>
-        Cover(t, shape, grow + 0.5f, d => Math.Clamp(0.5f - (d - grow), 0f, 1f), shade);
+        Cover(t, shape, grow + 0.5f, grow - 0.5f, d => Math.Clamp(0.5f - (d - grow), 0f, 1f), shade);
 
     /// <summary>A small anti-aliased disc, touching only the pixels near it (for scattering many).</summary>
     public static void Dot(Texture2D t, Vector2 centre, float radius, Color color)
@@ -65,6 +65,7 @@ public static class Paint
             t,
             shape,
             s / 2f,
+            -s / 2f,
             d =>
             {
                 float k = Math.Clamp(0.5f - (d / s), 0f, 1f);
@@ -88,6 +89,15 @@ public static class Paint
         byte[] px = t.pixels;
         int i = ((y * t.width) + x) * 4;
         float sa = Math.Clamp(color.a * coverage, 0f, 1f);
+        if (sa >= 1f)
+        {
+            px[i] = ToByte(color.r);
+            px[i + 1] = ToByte(color.g);
+            px[i + 2] = ToByte(color.b);
+            px[i + 3] = 255;
+            return;
+        }
+
         float da = px[i + 3] / 255f;
         float oa = sa + (da * (1f - sa));
         if (oa <= 0f)
@@ -154,8 +164,9 @@ public static class Paint
     }
 
     // Shapes are distances that never change faster than the point moves, so a block whose centre is farther
-    // from the shape than its half-diagonal plus the reach cannot be touched and is skipped whole.
-    private static void Cover(Texture2D t, Distance shape, float reach, Func<float, float> coverage, Shade shade)
+    // from the shape than its half-diagonal plus the reach cannot be touched and is skipped whole, and one
+    // deep enough inside (distance at most `full` everywhere) is covered whole without asking the shape again.
+    private static void Cover(Texture2D t, Distance shape, float reach, float full, Func<float, float> coverage, Shade shade)
     {
         const int block = 8;
         float halfDiagonal = block * 0.7072f;
@@ -164,13 +175,27 @@ public static class Paint
             for (int bx = 0; bx < t.width; bx += block)
             {
                 var middle = new Vector2(bx + (block / 2f), by + (block / 2f));
-                if (shape(middle) > halfDiagonal + reach)
+                float d = shape(middle);
+                if (d > halfDiagonal + reach)
                 {
                     continue;
                 }
 
                 int yEnd = Math.Min(by + block, t.height);
                 int xEnd = Math.Min(bx + block, t.width);
+                if (d + halfDiagonal <= full)
+                {
+                    for (int y = by; y < yEnd; y++)
+                    {
+                        for (int x = bx; x < xEnd; x++)
+                        {
+                            Blend(t, x, y, shade(new Vector2(x + 0.5f, y + 0.5f)), 1f);
+                        }
+                    }
+
+                    continue;
+                }
+
                 for (int y = by; y < yEnd; y++)
                 {
                     for (int x = bx; x < xEnd; x++)
