@@ -23,6 +23,16 @@ internal sealed class MeshCache : IDisposable
     /// <summary>The GPU mesh, or false when the mesh has no triangles.</summary>
     public bool TryGet(EngineMesh mesh, out RayMesh gpu) => TryGet(_entries, mesh, hull: false, out gpu);
 
+    /// <summary>The GPU mesh with the box around the vertices it was uploaded from (engine space).</summary>
+    public bool TryGet(EngineMesh mesh, out RayMesh gpu, out Vector3 min, out Vector3 max)
+    {
+        bool ok = TryGet(_entries, mesh, hull: false, out gpu);
+        Entry e = _entries[mesh];
+        min = e.min;
+        max = e.max;
+        return ok;
+    }
+
     /// <summary>The mesh with smoothed normals, for growing an outline hull without cracks.</summary>
     public bool TryGetHull(EngineMesh mesh, out RayMesh gpu) => TryGet(_hulls, mesh, hull: true, out gpu);
 
@@ -36,6 +46,7 @@ internal sealed class MeshCache : IDisposable
                 Free(e);
                 e.version = mesh.version;
                 e.gpu = Upload(mesh, hull, out e.valid);
+                Measure(mesh, e);
             }
 
             gpu = e.gpu;
@@ -44,6 +55,7 @@ internal sealed class MeshCache : IDisposable
 
         e = new Entry { version = mesh.version, lastUsed = _frame };
         e.gpu = Upload(mesh, hull, out e.valid);
+        Measure(mesh, e);
         entries.Add(mesh, e);
         gpu = e.gpu;
         return e.valid;
@@ -75,6 +87,22 @@ internal sealed class MeshCache : IDisposable
 
         _entries.Clear();
         _hulls.Clear();
+    }
+
+    // The box comes from the vertices as uploaded, so a mesh edited in place cannot be culled by a stale box.
+    private static void Measure(EngineMesh mesh, Entry e)
+    {
+        Vector3[] v = mesh.vertices;
+        Vector3 min = v.Length > 0 ? v[0] : Vector3.Zero;
+        Vector3 max = min;
+        for (int i = 1; i < v.Length; i++)
+        {
+            min = Vector3.Min(min, v[i]);
+            max = Vector3.Max(max, v[i]);
+        }
+
+        e.min = min;
+        e.max = max;
     }
 
     private static RayMesh Upload(EngineMesh mesh, bool hull, out bool valid)
@@ -124,5 +152,7 @@ internal sealed class MeshCache : IDisposable
         public bool valid;
         public int version;
         public int lastUsed;
+        public Vector3 min;
+        public Vector3 max;
     }
 }

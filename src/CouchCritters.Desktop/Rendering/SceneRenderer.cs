@@ -214,6 +214,7 @@ internal sealed class SceneRenderer : IDisposable
         ComponentSet<MeshRenderer> set = world.Rendering.meshRenderers;
         int mask = camera.cullingMask;
         bool outlines = world.Rendering.outlines.Count > 0;
+        Matrix4x4 viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
         for (int i = 0; i < set.Count; i++)
         {
             MeshRenderer r = set[i];
@@ -230,6 +231,11 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             Matrix4x4 m = r.transform.localToWorldMatrix;
+            if (!_meshes.TryGet(mesh, out _, out Vector3 min, out Vector3 max) || !FrustumTest.IsVisible(min, max, m * viewProjection))
+            {
+                continue;
+            }
+
             bool outlined = outlines && Outline.Of(r) is not null;
             for (int k = 0; k < mats.Length; k++)
             {
