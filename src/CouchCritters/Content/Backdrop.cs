@@ -40,6 +40,12 @@ internal static class Backdrop
         glow.pulse = 0.05f;
         glow.period = 8f;
 
+        GameObject rainbow = Widgets.Anchored(root, "Rainbow", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-40f, 800f), new Vector2(1160f, 580f));
+        Image rainbowImage = rainbow.AddComponent<Image>();
+        rainbowImage.sprite = Scenery.Rainbow;
+        rainbowImage.color = Color.white.WithAlpha(0.85f);
+        rainbowImage.raycastTarget = false;
+
         Cloud(root, "Cloud1", new Vector2(-330f, 1120f), 420f, 11f, 0.0f);
         Cloud(root, "Cloud2", new Vector2(300f, 640f), 340f, 14f, 0.35f);
         Cloud(root, "Cloud3", new Vector2(-360f, 260f), 300f, 12f, 0.7f);

@@ -46,6 +46,25 @@ public static class Scenery
         return Paint.Finish(t);
     });
 
+    /// <summary>A rainbow's half circle standing on the bottom edge of a 2:1 picture.</summary>
+    public static Sprite Rainbow => SpriteCache.Get("Scenery.Rainbow", () =>
+    {
+        var t = new Texture2D(512, 256, "Rainbow");
+        Color[] bands =
+        [
+            Color.FromBytes(255, 98, 98), Color.FromBytes(255, 166, 64), Color.FromBytes(255, 226, 80),
+            Color.FromBytes(120, 214, 110), Color.FromBytes(90, 170, 255), Color.FromBytes(170, 120, 240),
+        ];
+        var foot = new Vector2(256, 0);
+        const float width = 22f;
+        for (int i = 0; i < bands.Length; i++)
+        {
+            Paint.Fill(t, Arc(foot, 236f - (i * width), width + 1f, 0f, 180f), bands[i]);
+        }
+
+        return Paint.Finish(t);
+    });
+
     /// <summary>A round sun with a warm halo, on a square.</summary>
     public static Sprite Sun => SpriteCache.Get("Scenery.Sun", () =>
     {
