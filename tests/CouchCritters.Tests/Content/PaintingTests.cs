@@ -62,6 +62,30 @@ public sealed class PaintingTests
         Assert.Equal(1, t.version);
     }
 
+    public static TheoryData<string, Distance> Figures => new()
+    {
+        { "big disc", Shapes.Circle(new Vector2(50, 40), 37f) },
+        { "thin ellipse", Shapes.Ellipse(new Vector2(60, 30), new Vector2(55, 9)) },
+        { "turned bar with a hole", Shapes.Subtract(Shapes.Turned(Shapes.RoundedRect(new Vector2(10, 30), new Vector2(110, 50), 4f), new Vector2(60, 40), 30f), Shapes.Circle(new Vector2(60, 40), 8f)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Figures))]
+    public void Whole_blocks_skipped_or_filled_match_painting_every_pixel(string name, Distance shape)
+    {
+        var t = new Texture2D(120, 80);
+        Paint.Fill(t, shape, Red, 3f);
+
+        for (int y = 0; y < t.height; y++)
+        {
+            for (int x = 0; x < t.width; x++)
+            {
+                float expected = Math.Clamp(0.5f - (shape(new Vector2(x + 0.5f, y + 0.5f)) - 3f), 0f, 1f);
+                Assert.True(MathF.Abs(t.GetPixel(x, y).a - expected) < 0.01f, $"{name}: ({x}, {y}) has {t.GetPixel(x, y).a}, expected {expected}");
+            }
+        }
+    }
+
     [Fact]
     public void Arcs_cover_only_their_angles()
     {
