@@ -20,6 +20,9 @@ internal static class CommandLine
           --screenshot FILE    save a PNG picture of the window after the frames given by --frames
           --frames N           run N frames, then exit (default 3 with --screenshot)
           --size WxH           window size in pixels (for example: 1600x900)
+          --param-service URL  ask this http(s) host for the remote tuning parameters
+          --analytics-service URL
+                               post the play-session report to this http(s) host
           --help               show this text
           --version            show the version
 
@@ -79,6 +82,8 @@ internal static class CommandLine
                 case "--seed":
                 case "--frames":
                 case "--size":
+                case "--param-service":
+                case "--analytics-service":
                     string? value = inlineValue;
                     if (value is null)
                     {
@@ -167,6 +172,24 @@ internal static class CommandLine
 
                 options.frames = frames;
                 return true;
+            case "--param-service":
+            case "--analytics-service":
+                if (!IsWebAddress(value))
+                {
+                    error = $"{flag} needs an http or https address, not '{value}'";
+                    return false;
+                }
+
+                if (flag == "--param-service")
+                {
+                    options.paramServiceUrl = value;
+                }
+                else
+                {
+                    options.analyticsUrl = value;
+                }
+
+                return true;
             default:
                 if (!TryParseSize(value, out int w, out int h))
                 {
@@ -178,6 +201,12 @@ internal static class CommandLine
                 return true;
         }
     }
+
+    // Only absolute web addresses: a file: or other scheme must not reach the request code.
+    private static bool IsWebAddress(string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out Uri? uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(uri.Host);
 
     private static bool TryParseSize(string value, out int width, out int height)
     {

@@ -23,6 +23,12 @@ internal sealed class DesktopOptions
     /// <summary>Window size in pixels, when asked; otherwise chosen from the monitor.</summary>
     public (int width, int height)? windowSize { get; set; }
 
+    /// <summary>The remote parameter service's host; null keeps the configured one.</summary>
+    public string? paramServiceUrl { get; set; }
+
+    /// <summary>The analytics endpoint's host; null keeps the configured one.</summary>
+    public string? analyticsUrl { get; set; }
+
     public bool help { get; set; }
 
     public bool version { get; set; }

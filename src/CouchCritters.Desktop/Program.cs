@@ -1,4 +1,6 @@
 using CouchCritters.Content;
+using CouchCritters.Core;
+using CouchCritters.Services;
 using CouchCritters.Desktop.Audio;
 using CouchCritters.Desktop.Showroom;
 using CouchCritters.Desktop.Window;
@@ -61,7 +63,7 @@ internal static class Program
         world.Preferences = PreferenceStoreFactory.OpenInFolder(dataFolder, world.Log);
         world.Resources.AddLoader(new ContentFolderLoader(null, world.Log));
 
-        GameScenes.Register(world);
+        GameScenes.Register(world, new GameOptions(options.paramServiceUrl, options.analyticsUrl));
         ShowroomScene.Register(world);
         string start = options.scene ?? (world.Scenes.Contains(GameScenes.LAUNCH) ? GameScenes.LAUNCH : ShowroomScene.Name);
         if (!world.Scenes.Contains(start))
@@ -96,8 +98,22 @@ internal static class Program
 
         world.Scenes.LoadNow(start);
         host.Run();
+        AwaitSessionReport(world);
         world.Log.Info($"Stopped after {backend.renderedFrames} frames");
         return backend.screenshotFailed ? 1 : 0;
+    }
+
+    // The session report is posted as the game quits; give it its own short timeout, never longer.
+    private static void AwaitSessionReport(World world)
+    {
+        WebRequest? post = GameServices.Of(world).MVMANAGER?.analyticsManager?.lastPost;
+        if (post is null)
+        {
+            return;
+        }
+
+        SpinWait.SpinUntil(() => post.isDone, AnalyticsManager.PostTimeout);
+        world.Log.Info(post.isDone ? $"Session report sent: {(post.isSuccess ? "ok" : post.error)}" : "Session report not sent in time; quitting anyway");
     }
 
     private static IAudioDevice OpenAudio(World world, bool mute)

@@ -22,6 +22,10 @@ public sealed class CommandLineTests
         { ["--windowed", "--fullscreen"], "cannot be used together" },
         { ["--fullscreen", "--windowed"], "cannot be used together" },
         { ["--mute=yes"], "--mute takes no value" },
+        { ["--param-service", "file:///etc/passwd"], "--param-service needs an http or https address" },
+        { ["--param-service", "params.local"], "--param-service needs an http or https address" },
+        { ["--analytics-service", "ftp://host/x"], "--analytics-service needs an http or https address" },
+        { ["--analytics-service"], "--analytics-service needs a value" },
     };
 
     [Theory]
@@ -39,6 +43,7 @@ public sealed class CommandLineTests
         [
             "--data-dir", "/tmp/cc", "--seed", "-42", "--fullscreen", "--mute", "--scene", "showroom",
             "--screenshot", "shot.png", "--frames", "7", "--size", "1600x900",
+            "--param-service", "http://127.0.0.1:8080", "--analytics-service=https://stats.example.test",
         ];
 
         Assert.True(CommandLine.TryParse(args, out DesktopOptions o, out string error), error);
@@ -50,6 +55,8 @@ public sealed class CommandLineTests
         Assert.Equal("shot.png", o.screenshot);
         Assert.Equal(7, o.frames);
         Assert.Equal((1600, 900), o.windowSize);
+        Assert.Equal("http://127.0.0.1:8080", o.paramServiceUrl);
+        Assert.Equal("https://stats.example.test", o.analyticsUrl);
         Assert.False(o.help);
     }
 
