@@ -65,6 +65,7 @@ internal static class Program
 
         GameScenes.Register(world, new GameOptions(options.paramServiceUrl, options.analyticsUrl));
         ShowroomScene.Register(world);
+        InterfaceCheckScene.Register(world);
         string start = options.scene ?? (world.Scenes.Contains(GameScenes.LAUNCH) ? GameScenes.LAUNCH : ShowroomScene.Name);
         if (!world.Scenes.Contains(start))
         {

@@ -14,8 +14,6 @@ namespace CouchCritters.Desktop.Rendering;
 /// </summary>
 internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
 {
-    private const int Quads = 7;
-    private const int Triangles = 4;
 
     private readonly World _world;
     private readonly TextureCache _textures;
@@ -101,9 +99,7 @@ internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
             RayTexture tex = mat?.mainTexture is Engine.Texture2D t ? _textures.Get(t) : _softDot;
             EngineColor tint = mat?.color ?? EngineColor.white;
             ReadOnlySpan<Particle> particles = ps.particles;
-            // Begin first: a new mode resets the texture of the batch's draw call.
-            Rlgl.Begin(Quads);
-            Rlgl.SetTexture(tex.Id);
+            QuadBatch.Begin(tex.Id);
             for (int k = 0; k < particles.Length; k++)
             {
                 ref readonly Particle p = ref particles[k];
@@ -123,8 +119,7 @@ internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
                 Vertex(centre + ax + ay, 1f, 0f);
             }
 
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            QuadBatch.End();
         }
     }
 
@@ -141,9 +136,7 @@ internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
             }
 
             EngineColor tint = trail.sharedMaterial?.color ?? EngineColor.white;
-            // Begin first: a new mode resets the texture of the batch's draw call.
-            Rlgl.Begin(Triangles);
-            Rlgl.SetTexture(_white.Id);
+            QuadBatch.Begin(_white.Id);
 
             // Points run from the oldest (0) to the newest, then the head; each stretch is a quad facing the camera.
             Vector3 prev = Handedness.Point(trail.GetPosition(0));
@@ -172,11 +165,9 @@ internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
                 Vector3 b1 = cur - (side * (trail.WidthAt(curAge) * 0.5f));
                 RayColor ca = Colors.ToRay(trail.ColorAt(prevAge) * tint);
                 RayColor cb = Colors.ToRay(trail.ColorAt(curAge) * tint);
-                Rlgl.CheckRenderBatchLimit(6);
+                Rlgl.CheckRenderBatchLimit(4);
                 Coloured(a0, ca);
                 Coloured(a1, ca);
-                Coloured(b1, cb);
-                Coloured(a0, ca);
                 Coloured(b1, cb);
                 Coloured(b0, cb);
                 prev = cur;
@@ -184,8 +175,7 @@ internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
                 prevSide = side;
             }
 
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            QuadBatch.End();
         }
     }
 

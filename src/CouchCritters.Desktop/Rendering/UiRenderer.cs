@@ -15,9 +15,6 @@ namespace CouchCritters.Desktop.Rendering;
 /// </summary>
 internal sealed class UiRenderer : IWorldCanvasRenderer
 {
-    private const int Triangles = 4;
-    private const int Quads = 7;
-
     private readonly World _world;
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
@@ -118,19 +115,18 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
             int n = image.GetFillPolygon(_polygon);
             RayColor c = Colors.ToRay(image.drawColor);
             RayTexture tex = image.sprite is Sprite s ? _textures.Get(s.texture) : default;
-            // Begin first: a new mode resets the texture of the batch's draw call.
-            Rlgl.Begin(Triangles);
-            Rlgl.SetTexture(tex.Id);
-            for (int k = 1; k + 1 < n; k++)
+            QuadBatch.Begin(tex.Id);
+            for (int k = 1; k + 1 < n; k += 2)
             {
-                Rlgl.CheckRenderBatchLimit(3);
+                // Two fan triangles per quad; an odd one out repeats its last corner.
+                Rlgl.CheckRenderBatchLimit(4);
                 WorldVertex(m, r, _polygon[0], c, image.sprite);
                 WorldVertex(m, r, _polygon[k], c, image.sprite);
                 WorldVertex(m, r, _polygon[k + 1], c, image.sprite);
+                WorldVertex(m, r, _polygon[Math.Min(k + 2, n - 1)], c, image.sprite);
             }
 
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            QuadBatch.End();
         }
 
         if (any)
@@ -173,9 +169,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         RayColor rim = Colors.ToRay(text.outlineColor, text.drawColor.a);
         float lineStep = TextLayout.LineHeight * spacing * size;
         float glyphOffset = (TextLayout.LineHeight - 1f) * 0.5f * size;
-        // Begin first: a new mode resets the texture of the batch's draw call.
-        Rlgl.Begin(Quads);
-        Rlgl.SetTexture(font.Texture.Id);
+        QuadBatch.Begin(font.Texture.Id);
         for (int pass = text.outlineWidth > 0f ? 0 : 8; pass <= 8; pass++)
         {
             // Passes 0-7 lay the rim around, pass 8 the letters themselves.
@@ -206,8 +200,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
             }
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        QuadBatch.End();
     }
 
     private static unsafe void GlyphQuad(Font font, char c, Matrix4x4 m, float penX, float lineTop, float size, RayColor color)
@@ -314,19 +307,18 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         // Sprites, fills and turned rects: a fan over the filled polygon, in pixels.
         RayTexture tex = image.sprite is Sprite s ? _textures.Get(s.texture) : default;
         RayColor c = Colors.ToRay(color);
-        // Begin first: a new mode resets the texture of the batch's draw call.
-        Rlgl.Begin(Triangles);
-        Rlgl.SetTexture(tex.Id);
-        for (int k = 1; k + 1 < n; k++)
+        QuadBatch.Begin(tex.Id);
+        for (int k = 1; k + 1 < n; k += 2)
         {
-            Rlgl.CheckRenderBatchLimit(3);
+            // Two fan triangles per quad; an odd one out repeats its last corner.
+            Rlgl.CheckRenderBatchLimit(4);
             ScreenVertex(m, local, _polygon[0], c, image.sprite);
             ScreenVertex(m, local, _polygon[k], c, image.sprite);
             ScreenVertex(m, local, _polygon[k + 1], c, image.sprite);
+            ScreenVertex(m, local, _polygon[Math.Min(k + 2, n - 1)], c, image.sprite);
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        QuadBatch.End();
         if (image.selectionState == SelectionState.Disabled && axisAligned)
         {
             Hatch(ToPixels(m, local));
@@ -350,9 +342,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         Span<float> us = [sr.xMin / tw, (sr.xMin + b.X) / tw, (sr.xMax - b.Z) / tw, sr.xMax / tw];
         Span<float> vs = [sr.yMin / th, (sr.yMin + b.Y) / th, (sr.yMax - b.W) / th, sr.yMax / th];
         RayColor c = Colors.ToRay(image.drawColor);
-        // Begin first: a new mode resets the texture of the batch's draw call.
-        Rlgl.Begin(Quads);
-        Rlgl.SetTexture(_textures.Get(sprite.texture).Id);
+        QuadBatch.Begin(_textures.Get(sprite.texture).Id);
         for (int j = 0; j < 3; j++)
         {
             for (int i = 0; i < 3; i++)
@@ -365,8 +355,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
             }
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        QuadBatch.End();
     }
 
     private void SliceVertex(Matrix4x4 m, float x, float y, float u, float v, RayColor c)

@@ -1,0 +1,112 @@
+using System.Numerics;
+using CouchCritters.Engine;
+
+namespace CouchCritters.Desktop.Showroom;
+
+/// <summary>
+/// A plain sky with interface images whose textures change from one to the next (two sprites side by side,
+/// a turned plain image after them, a nine-slice, then text: plain, grown by its object's scale, regular and bold): the window tests
+/// read its picture to catch draws that leak one image's texture or shape into the next.
+/// </summary>
+internal static class InterfaceCheckScene
+{
+    public const string Name = "uitest";
+
+    public static readonly Color Sky = Color.FromBytes(95, 214, 255);
+    public static readonly Color Red = Color.FromBytes(230, 40, 40);
+    public static readonly Color Blue = Color.FromBytes(40, 60, 230);
+    public static readonly Color Green = Color.FromBytes(40, 200, 80);
+    public static readonly Color Yellow = Color.FromBytes(250, 210, 30);
+    public static readonly Color Ink = Color.FromBytes(20, 20, 20);
+
+    public static void Register(World world) => world.Scenes.Register(Name, Build);
+
+    private static void Build(World world)
+    {
+        var cameraObject = new GameObject(world, "Main Camera") { tag = Camera.MainCameraTag };
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.backgroundColor = Sky;
+
+        var root = new GameObject(world, "Interface");
+        root.AddComponent<Canvas>();
+        Transform canvas = root.transform;
+
+        // Row 1, y = 900: two sprites, each with a texture of its own.
+        Picture(world, canvas, "Red Sprite", new Vector2(-300f, 900f), new Vector2(400f, 400f), Solid(Red, "Red"), 0f);
+        Picture(world, canvas, "Blue Sprite", new Vector2(300f, 900f), new Vector2(400f, 400f), Solid(Blue, "Blue"), 0f);
+
+        // Row 2, y = 300: a plain image turned 45 degrees, then a nine-slice of a third texture.
+        Image turned = Picture(world, canvas, "Turned Plain", new Vector2(-300f, 300f), new Vector2(300f, 300f), null, 45f);
+        turned.color = Green;
+        Image sliced = Picture(world, canvas, "Sliced", new Vector2(300f, 300f), new Vector2(400f, 300f), Framed(), 0f);
+        sliced.type = ImageType.Sliced;
+
+        // Row 3, y = -300: dark text after all of them.
+        Label(world, canvas, "Text After", new Vector2(0f, -300f), "HHHH", 160f, 1f);
+
+        // Row 4, y = -700: half the size, grown back to the same height by its object's scale.
+        Label(world, canvas, "Scaled Text", new Vector2(0f, -700f), "HH", 80f, 2f);
+
+        // Row 5, y = -1150: the same word in the regular face (left) and the bold one (right).
+        Label(world, canvas, "Regular Text", new Vector2(-300f, -1150f), "HH", 120f, 1f, 500f).bold = false;
+        Label(world, canvas, "Bold Text", new Vector2(300f, -1150f), "HH", 120f, 1f, 500f);
+    }
+
+    private static Image Picture(World world, Transform parent, string name, Vector2 at, Vector2 size, Sprite? sprite, float turn)
+    {
+        RectTransform r = Element(world, parent, name, at, size);
+        r.transform.localRotation = Rotation.Euler(0f, 0f, turn);
+        Image img = r.gameObject.AddComponent<Image>();
+        img.sprite = sprite;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    private static Text Label(World world, Transform parent, string name, Vector2 at, string text, float size, float scale, float width = 1000f)
+    {
+        RectTransform r = Element(world, parent, name, at, new Vector2(width, 300f));
+        r.transform.localScale = new Vector3(scale, scale, 1f);
+        Text t = r.gameObject.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = Ink;
+        t.bold = true;
+        return t;
+    }
+
+    private static RectTransform Element(World world, Transform parent, string name, Vector2 at, Vector2 size)
+    {
+        var go = new GameObject(world, name);
+        RectTransform r = RectTransform.Of(go);
+        go.transform.SetParent(parent, false);
+        r.anchorMin = r.anchorMax = new Vector2(0.5f, 0.5f);
+        r.anchoredPosition = at;
+        r.sizeDelta = size;
+        return r;
+    }
+
+    private static Sprite Solid(Color c, string name)
+    {
+        var t = new Texture2D(4, 4, name);
+        t.Fill(c);
+        t.Apply();
+        return new Sprite(t, name);
+    }
+
+    // Yellow with a red frame 24 pixels wide, sliced at the frame.
+    private static Sprite Framed()
+    {
+        var t = new Texture2D(64, 64, "Frame") { smooth = false };
+        for (int y = 0; y < 64; y++)
+        {
+            for (int x = 0; x < 64; x++)
+            {
+                bool edge = x < 24 || y < 24 || x >= 40 || y >= 40;
+                t.SetPixel(x, y, edge ? Red : Yellow);
+            }
+        }
+
+        t.Apply();
+        return new Sprite(t, "Frame") { border = new Vector4(24f, 24f, 24f, 24f) };
+    }
+}
