@@ -75,6 +75,24 @@ public sealed class LayoutGroupTests
         RectTransformTests.AssertRect(new Rect(545, 500, 100, 50), b.GetCanvasRect());
     }
 
+    [Fact]
+    public void A_column_aligned_lower_right_sits_in_the_bottom_right_corner()
+    {
+        using var f = new UiFixture();
+        RectTransform box = f.Rect("column", new Vector2(100, 100), new Vector2(1000, 600));
+        VerticalLayoutGroup column = box.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.padding = s_padding;
+        column.spacing = 20;
+        column.childAlignment = TextAnchor.LowerRight;
+        RectTransform a = Child(f, box, 300, 100);
+        RectTransform b = Child(f, box, 100, 50);
+
+        f.world.UI.Refresh();
+
+        RectTransformTests.AssertRect(new Rect(780, 210, 300, 100), a.GetCanvasRect());
+        RectTransformTests.AssertRect(new Rect(980, 140, 100, 50), b.GetCanvasRect());
+    }
+
     public static TheoryData<GridConstraint, int, int, float[]> GridCases => new()
     {
         // Five 100 x 100 cells, spacing (10, 20), in the padded area: x, y of cells 0, 1 and 4.
