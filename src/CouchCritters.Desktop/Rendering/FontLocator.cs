@@ -3,13 +3,13 @@ using System.Diagnostics;
 namespace CouchCritters.Desktop.Rendering;
 
 /// <summary>
-/// Finds a TrueType sans on this machine: well-known files first (bold where there is one, for the bold
-/// interface), then what fontconfig answers. Null when there is none; the caller then uses the built-in font.
+/// Finds a TrueType sans on this machine, bold or regular: well-known files first (DejaVu, Noto, then the
+/// platform's own), then what fontconfig answers. Null when there is none; the caller then falls back.
 /// </summary>
 internal static class FontLocator
 {
-    /// <summary>Font files we know by name, best first; relative to a font folder.</summary>
-    public static readonly string[] KnownFiles =
+    /// <summary>Bold font files we know by name, best first; relative to a font folder.</summary>
+    public static readonly string[] KnownBold =
     [
         "truetype/dejavu/DejaVuSans-Bold.ttf",
         "dejavu/DejaVuSans-Bold.ttf",
@@ -17,17 +17,27 @@ internal static class FontLocator
         "truetype/noto/NotoSans-Bold.ttf",
         "noto/NotoSans-Bold.ttf",
         "google-noto/NotoSans-Bold.ttf",
+        "truetype/liberation/LiberationSans-Bold.ttf",
+        "liberation/LiberationSans-Bold.ttf",
+        "segoeuib.ttf",
+        "arialbd.ttf",
+        "Supplemental/Arial Bold.ttf",
+    ];
+
+    /// <summary>Regular font files we know by name, best first; relative to a font folder.</summary>
+    public static readonly string[] KnownRegular =
+    [
         "truetype/dejavu/DejaVuSans.ttf",
         "dejavu/DejaVuSans.ttf",
         "TTF/DejaVuSans.ttf",
         "truetype/noto/NotoSans-Regular.ttf",
         "noto/NotoSans-Regular.ttf",
-        "truetype/liberation/LiberationSans-Bold.ttf",
-        "liberation/LiberationSans-Bold.ttf",
-        "arialbd.ttf",
-        "segoeuib.ttf",
+        "google-noto/NotoSans-Regular.ttf",
+        "truetype/liberation/LiberationSans-Regular.ttf",
+        "liberation/LiberationSans-Regular.ttf",
+        "segoeui.ttf",
         "arial.ttf",
-        "Supplemental/Arial Bold.ttf",
+        "Supplemental/Arial.ttf",
     ];
 
     /// <summary>Font folders of Linux, Windows and macOS, plus the user's own.</summary>
@@ -53,10 +63,10 @@ internal static class FontLocator
         return folders;
     }
 
-    /// <summary>The first known font file that exists in one of the folders, else fontconfig's answer.</summary>
-    public static string? Find(IReadOnlyList<string> folders, Func<string, bool> exists, Func<string?>? askFontconfig = null)
+    /// <summary>The first known font file of the weight that exists in one of the folders, else fontconfig's answer.</summary>
+    public static string? Find(IReadOnlyList<string> folders, Func<string, bool> exists, Func<string?>? askFontconfig, bool bold)
     {
-        foreach (string file in KnownFiles)
+        foreach (string file in bold ? KnownBold : KnownRegular)
         {
             foreach (string folder in folders)
             {
@@ -72,12 +82,12 @@ internal static class FontLocator
         return answer is not null && IsTrueType(answer) && exists(answer) ? answer : null;
     }
 
-    /// <summary>Runs fc-match for a bold sans; null when it is missing or says nothing useful.</summary>
-    public static string? AskFontconfig()
+    /// <summary>Runs fc-match for a bold or a regular sans; null when it is missing or says nothing useful.</summary>
+    public static string? AskFontconfig(bool bold)
     {
         try
         {
-            var info = new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans:bold"])
+            var info = new ProcessStartInfo("fc-match", ["-f", "%{file}", bold ? "sans:bold" : "sans:regular"])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

@@ -30,8 +30,12 @@ internal sealed class FrameRenderer : IDisposable
     public FrameRenderer(Logger log)
     {
         _log = log;
-        fonts = new FontSet(log, FontLocator.Find(FontLocator.StandardFolders(), File.Exists, FontLocator.AskFontconfig));
-        painter = new Painter(fonts);
+        IReadOnlyList<string> folders = FontLocator.StandardFolders();
+        fonts = new FontSet(
+            log,
+            FontLocator.Find(folders, File.Exists, () => FontLocator.AskFontconfig(bold: true), bold: true),
+            FontLocator.Find(folders, File.Exists, () => FontLocator.AskFontconfig(bold: false), bold: false));
+        painter = new Painter(fonts.bold);
         textures = new TextureCache();
         scene = new SceneRenderer(textures);
     }

@@ -7,9 +7,9 @@ namespace CouchCritters.Desktop.Rendering;
 /// <summary>Two-dimensional drawing in window-library pixels (origin top-left): text and shapes.</summary>
 internal sealed class Painter
 {
-    private readonly FontSet _fonts;
+    private readonly FontFace _fonts;
 
-    public Painter(FontSet fonts)
+    public Painter(FontFace fonts)
     {
         _fonts = fonts;
     }

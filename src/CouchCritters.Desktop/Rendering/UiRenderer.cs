@@ -150,7 +150,8 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         Rect box = rt.rect;
         float size = text.fontSize;
         float spacing = text.lineSpacing > 0f ? text.lineSpacing : 1f;
-        _layout.Layout(s, _fonts, text.wrap ? box.width / size : float.PositiveInfinity, spacing);
+        FontFace face = _fonts.Face(text.bold);
+        _layout.Layout(s, face, text.wrap ? box.width / size : float.PositiveInfinity, spacing);
         float blockHeight = _layout.size.Y * size;
         int anchor = (int)text.alignment;
         int column = anchor % 3;
@@ -164,7 +165,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
             _ => box.yMin + blockHeight,
         };
 
-        Font font = _fonts.For(float.MaxValue);
+        Font font = face.For(float.MaxValue);
         RayColor color = Colors.ToRay(text.drawColor);
         RayColor rim = Colors.ToRay(text.outlineColor, text.drawColor.a);
         float lineStep = TextLayout.LineHeight * spacing * size;
@@ -195,7 +196,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
                         GlyphQuad(font, c, m, x + dx, y + dy, size, pass < 8 ? rim : color);
                     }
 
-                    x += _fonts.Advance(c) * size;
+                    x += face.Advance(c) * size;
                 }
             }
         }
@@ -444,7 +445,9 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         Matrix4x4 m = rt.GetWorldMatrix();
         Rect local = rt.rect;
         Rectangle box = ToPixels(m, local);
-        float scale = _world.UI.scaleFactor;
+
+        // The object's own scale (a pulse, a pop-in) sizes the letters with their rect.
+        float scale = _world.UI.scaleFactor * TextScale.Of(m);
         float px = text.fontSize * scale;
         if (px < 1f)
         {
@@ -452,7 +455,8 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         }
 
         float spacing = text.lineSpacing > 0f ? text.lineSpacing : 1f;
-        _layout.Layout(s, _fonts, text.wrap ? local.width / text.fontSize : float.PositiveInfinity, spacing);
+        FontFace face = _fonts.Face(text.bold);
+        _layout.Layout(s, face, text.wrap ? local.width / text.fontSize : float.PositiveInfinity, spacing);
         float blockHeight = _layout.size.Y * px;
         int anchor = (int)text.alignment;
         int column = anchor % 3;
@@ -464,7 +468,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
             _ => box.Y + box.Height - blockHeight,
         };
 
-        Font font = _fonts.For(px);
+        Font font = face.For(px);
         RayColor color = Colors.ToRay(text.drawColor);
         float outline = text.outlineWidth * scale;
         RayColor outlineColor = Colors.ToRay(text.outlineColor, text.drawColor.a);
@@ -490,15 +494,15 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
                 for (int k = 0; k < copies; k++)
                 {
                     float a = k * 2f * MathF.PI / copies;
-                    DrawLine(font, s, line, x + (MathF.Cos(a) * outline), y + (MathF.Sin(a) * outline), px, outlineColor);
+                    DrawLine(face, font, s, line, x + (MathF.Cos(a) * outline), y + (MathF.Sin(a) * outline), px, outlineColor);
                 }
             }
 
-            DrawLine(font, s, line, x, y, px, color);
+            DrawLine(face, font, s, line, x, y, px, color);
         }
     }
 
-    private void DrawLine(Font font, string s, TextLayout.Line line, float x, float y, float px, RayColor color)
+    private static void DrawLine(FontFace face, Font font, string s, TextLayout.Line line, float x, float y, float px, RayColor color)
     {
         for (int i = line.start; i < line.start + line.length; i++)
         {
@@ -508,7 +512,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
                 Raylib.DrawTextCodepoint(font, c, new Vector2(x, y), px, color);
             }
 
-            x += _fonts.Advance(c) * px;
+            x += face.Advance(c) * px;
         }
     }
 

@@ -108,7 +108,7 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         _renderer = new FrameRenderer(world.Log);
-        world.UI.textMeasurer = new FontMeasurer(_renderer.fonts);
+        world.UI.textMeasurer = new FontMeasurer(_renderer.fonts.bold, _renderer.fonts.regular);
         UpdateLetterbox();
     }
 

@@ -94,6 +94,24 @@ public sealed class InterfacePictureTests
         Assert.InRange(ink.height, 42, 58);
     }
 
+    [DisplayFact]
+    public void A_label_grown_by_its_scale_draws_larger_letters()
+    {
+        // 80 units at scale 2 must stand as tall as 160 units at scale 1.
+        Ink plain = Ink.Measure(s_picture.Value, -520, -430, 520, -170);
+        Ink scaled = Ink.Measure(s_picture.Value, -520, -860, 520, -540);
+        Assert.InRange(scaled.height, plain.height - 3, plain.height + 3);
+    }
+
+    [DisplayFact]
+    public void Regular_text_is_drawn_thinner_than_bold()
+    {
+        Ink regular = Ink.Measure(s_picture.Value, -560, -1260, -40, -1040);
+        Ink bold = Ink.Measure(s_picture.Value, 40, -1260, 560, -1040);
+        Assert.InRange(regular.height, bold.height - 2, bold.height + 2);
+        Assert.True(bold.count > regular.count * 1.3, $"bold ink {bold.count} pixels, regular {regular.count}");
+    }
+
     private static PngPicture Shoot()
     {
         string dir = GameProcess.TempFolder();

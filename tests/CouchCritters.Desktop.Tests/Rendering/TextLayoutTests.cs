@@ -56,9 +56,30 @@ public sealed class TextLayoutTests
     [Fact]
     public void The_measurer_scales_with_the_font_size_and_wraps_in_canvas_units()
     {
-        var measurer = new FontMeasurer(new Monospace());
+        var measurer = new FontMeasurer(new Monospace(), new Monospace());
         Assert.Equal(new Vector2(110f, 12f), measurer.Measure("hello world", 10f, bold: false, float.PositiveInfinity, 1f));
         Assert.Equal(new Vector2(50f, 24f), measurer.Measure("hello world", 10f, bold: false, 80f, 1f));
         Assert.Equal(Vector2.Zero, measurer.Measure("hello", 0f, bold: false, 80f, 1f));
+    }
+
+    /// <summary>Every character the same width, in font sizes.</summary>
+    private sealed class Even(float width) : IGlyphAdvances
+    {
+        public float Advance(char c) => width;
+    }
+
+    [Theory]
+    // Bold letters 0.7 wide, regular 0.5, at size 10: the measure follows the text's own face.
+    [InlineData(true, float.PositiveInfinity, 35f, 12f)]
+    [InlineData(false, float.PositiveInfinity, 25f, 12f)]
+    // Wrapping at 25 units: the wider bold words no longer fit on one line, the regular ones do.
+    [InlineData(true, 25f, 14f, 24f)]
+    [InlineData(false, 25f, 25f, 12f)]
+    public void The_measurer_uses_the_face_the_text_asks_for(bool bold, float maxWidth, float width, float height)
+    {
+        var measurer = new FontMeasurer(new Even(0.7f), new Even(0.5f));
+        Vector2 size = measurer.Measure("ab cd", 10f, bold, maxWidth, 1f);
+        Assert.Equal(width, size.X, 3);
+        Assert.Equal(height, size.Y, 3);
     }
 }
