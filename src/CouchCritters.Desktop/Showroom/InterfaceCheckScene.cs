@@ -31,13 +31,12 @@ internal static class InterfaceCheckScene
         root.AddComponent<Canvas>();
         Transform canvas = root.transform;
 
-        // Row 1, y = 900: two sprites, each with a texture of its own.
+        // Drawn in this order: a red sprite, a plain image turned 45 degrees, a blue sprite, a nine-slice.
+        // Row 1 (y = 900) holds the sprites, row 2 (y = 300) the plain image and the nine-slice.
         Picture(world, canvas, "Red Sprite", new Vector2(-300f, 900f), new Vector2(400f, 400f), Solid(Red, "Red"), 0f);
-        Picture(world, canvas, "Blue Sprite", new Vector2(300f, 900f), new Vector2(400f, 400f), Solid(Blue, "Blue"), 0f);
-
-        // Row 2, y = 300: a plain image turned 45 degrees, then a nine-slice of a third texture.
         Image turned = Picture(world, canvas, "Turned Plain", new Vector2(-300f, 300f), new Vector2(300f, 300f), null, 45f);
         turned.color = Green;
+        Picture(world, canvas, "Blue Sprite", new Vector2(300f, 900f), new Vector2(400f, 400f), Solid(Blue, "Blue"), 0f);
         Image sliced = Picture(world, canvas, "Sliced", new Vector2(300f, 300f), new Vector2(400f, 300f), Framed(), 0f);
         sliced.type = ImageType.Sliced;
 
@@ -50,6 +49,15 @@ internal static class InterfaceCheckScene
         // Row 5, y = -1150: the same word in the regular face (left) and the bold one (right).
         Label(world, canvas, "Regular Text", new Vector2(-300f, -1150f), "HH", 120f, 1f, 500f).bold = false;
         Label(world, canvas, "Bold Text", new Vector2(300f, -1150f), "HH", 120f, 1f, 500f);
+
+        // Along the top, in the 3D view: the same red, plain, blue order on a world-space canvas.
+        var board = new GameObject(world, "Board");
+        board.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
+        RectTransform.Of(board).sizeDelta = new Vector2(5.4f, 0.6f);
+        board.transform.position = new Vector3(0f, 5.34f, 10f);
+        Picture(world, board.transform, "World Red", new Vector2(-1.8f, 0f), new Vector2(1.2f, 0.6f), Solid(Red, "World Red"), 0f);
+        Picture(world, board.transform, "World Plain", Vector2.Zero, new Vector2(1.2f, 0.6f), null, 0f).color = Green;
+        Picture(world, board.transform, "World Blue", new Vector2(1.8f, 0f), new Vector2(1.2f, 0.6f), Solid(Blue, "World Blue"), 0f);
     }
 
     private static Image Picture(World world, Transform parent, string name, Vector2 at, Vector2 size, Sprite? sprite, float turn)

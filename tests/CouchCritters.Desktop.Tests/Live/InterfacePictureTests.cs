@@ -2,7 +2,8 @@ namespace CouchCritters.Desktop.Tests.Live;
 
 /// <summary>
 /// Draws the interface check scene in a real window and reads the picture: images whose textures change
-/// from one to the next must each come out whole, in their own colour, with nothing stray across the sky.
+/// from one to the next (on the screen and in the 3D view) must each come out whole, in their own colour,
+/// with nothing stray across the sky; text must be whole letters in its own face and at its object's scale.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class InterfacePictureTests
@@ -27,6 +28,7 @@ public sealed class InterfacePictureTests
         (-520, -430, 520, -170),    // text
         (-520, -860, 520, -540),    // scaled text
         (-560, -1260, 560, -1040),  // regular and bold text
+        (-580, 1150, 580, 1340),    // the world-space board along the top
     ];
 
     private static readonly Lazy<PngPicture> s_picture = new(Shoot);
@@ -46,6 +48,16 @@ public sealed class InterfacePictureTests
         { "turned plain image, centre", -300, 300, Green },
         { "turned plain image, left point", -480, 300, Green },
         { "turned plain image, top point", -300, 480, Green },
+
+        // The same order on a world-space canvas in the 3D view.
+        { "world red sprite, top left", -534, 1288, Red },
+        { "world red sprite, bottom right", -304, 1198, Red },
+        { "world plain image, top left", -116, 1288, Green },
+        { "world plain image, bottom right", 116, 1198, Green },
+        { "world blue sprite, top left", 304, 1288, Blue },
+        { "world blue sprite, top right", 534, 1288, Blue },
+        { "world blue sprite, bottom left", 304, 1198, Blue },
+        { "world blue sprite, bottom right", 534, 1198, Blue },
 
         // The nine-slice keeps its frame at the rim and its middle flat.
         { "nine-slice, middle", 300, 300, Yellow },
