@@ -106,6 +106,7 @@ public sealed class InputSystem
         try
         {
             pressOnUI = _world.UI.ProcessPointer(this);
+            _world.UI.ProcessKeys(this);
         }
         catch (Exception e)
         {

@@ -221,6 +221,46 @@ public sealed class UISystem
         return pressOnUI;
     }
 
+    /// <summary>
+    /// Enter or Space presses the button under the pointer, else the top-most reachable default button.
+    /// Returns the button pressed, or null.
+    /// </summary>
+    internal Button? ProcessKeys(InputSystem input)
+    {
+        if (!(input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+            || input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt))
+        {
+            return null;
+        }
+
+        Refresh();
+        Button? target = hoveredControl is Button hovered && hovered.interactable && hovered.isActiveAndEnabled
+            ? hovered
+            : FindDefaultButton();
+        return target is not null && target.Press() ? target : null;
+    }
+
+    private Button? FindDefaultButton()
+    {
+        for (int i = _draw.Count - 1; i >= 0; i--)
+        {
+            UIDrawItem item = _draw[i];
+            if (item.canvas.renderMode != CanvasRenderMode.ScreenSpace
+                || ControlOf(item.graphic) is not Button b || !b.isDefault || !b.interactable)
+            {
+                continue;
+            }
+
+            Graphic? top = RaycastCanvas(b.rectTransform.GetCanvasRect().center);
+            if (top is not null && ControlOf(top) == b)
+            {
+                return b;
+            }
+        }
+
+        return null;
+    }
+
     private static void Restate(UISelectable? s)
     {
         if (s is not null && !s._destroyed)
@@ -278,9 +318,10 @@ public sealed class UISystem
         return null;
     }
 
-    private Graphic? RaycastCurrent(Vector2 screenPoint)
+    private Graphic? RaycastCurrent(Vector2 screenPoint) => RaycastCanvas(ScreenToCanvas(screenPoint));
+
+    private Graphic? RaycastCanvas(Vector2 p)
     {
-        Vector2 p = ScreenToCanvas(screenPoint);
         Vector2 size = canvasSize;
         if (p.X < 0f || p.Y < 0f || p.X > size.X || p.Y > size.Y)
         {

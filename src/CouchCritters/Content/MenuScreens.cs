@@ -31,6 +31,7 @@ internal static class MenuScreens
         breathe.period = 3.2f;
 
         menu.bPlay = Widgets.Button(go, "bPlay", "Play", new Vector2(0f, -780f), new Vector2(680f, 230f), Widgets.Play, Icons.Play);
+        menu.bPlay.isDefault = true;
         menu.bPlay.GetComponentInChildren<Text>()!.fontSize = 120f;
         menu.bSetting = Widgets.Button(go, "bSetting", "Settings", new Vector2(0f, -1050f), new Vector2(560f, 150f), Color.white, Icons.Gear);
         GameObject hint = Widgets.Box(go, "Direction", new Vector2(0, -620), new Vector2(90, 90));
@@ -49,6 +50,7 @@ internal static class MenuScreens
         Widgets.Headline(card, "tTitle", "Knocked out!", new Vector2(0, 0f), new Vector2(980, 200), 120f, Widgets.Berry, 12f);
         Widgets.Label(card, "tHint", "Your critter needs a rest at home.", new Vector2(0, -170f), new Vector2(940, 120), 54f, Widgets.Ink, bold: false);
         menu.bRetry = Widgets.Button(card, "bRetry", "Retry", new Vector2(0, -420f), new Vector2(600, 200), Widgets.Play, Icons.Play);
+        menu.bRetry.isDefault = true;
     }
 
     private static void BuildWin(MenuWin menu)
@@ -59,6 +61,7 @@ internal static class MenuScreens
         Widgets.Picture(card, "Critter", CritterFace.Get("CritterMint", Backdrop.Mint), new Vector2(0f, 230f), new Vector2(420f, 420f));
         Widgets.Headline(card, "tTitle", "Victory!", new Vector2(0, -90f), new Vector2(980, 220), 140f, Widgets.Play, 12f);
         menu.bNext = Widgets.Button(card, "bNext", "Next", new Vector2(0, -340f), new Vector2(600, 200), Widgets.Play, Icons.Play);
+        menu.bNext.isDefault = true;
     }
 
     // A rounded cream card with a soft shadow, centred on the screen.

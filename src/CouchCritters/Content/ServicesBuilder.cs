@@ -79,7 +79,11 @@ public static class ServicesBuilder
         Widgets.Fill(box, Widgets.Cream, 70f, 14f);
         Widgets.Label(box, "tTitle", "Quit the game?", new Vector2(0, 140), new Vector2(940, 150), 90f, Widgets.Ink);
         Widgets.Button(box, "bQuit", "Quit", new Vector2(-240, -120), new Vector2(440, 160), Widgets.Play, Icons.Close).onClick.AddListener(quit.Confirm);
-        Widgets.Button(box, "bCancel", "Cancel", new Vector2(240, -120), new Vector2(440, 160), Widgets.Calm, Icons.Play).onClick.AddListener(quit.Close);
+        Button cancel = Widgets.Button(box, "bCancel", "Cancel", new Vector2(240, -120), new Vector2(440, 160), Widgets.Calm, Icons.Play);
+        cancel.onClick.AddListener(quit.Close);
+
+        // Enter keeps playing: quitting takes a deliberate choice.
+        cancel.isDefault = true;
         go.SetActive(false);
         return go;
     }

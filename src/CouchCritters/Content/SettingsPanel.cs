@@ -52,6 +52,7 @@ internal static class SettingsPanel
         s.tVersion = Widgets.Label(version, "tVersion", string.Empty, Vector2.Zero, new Vector2(1000f, 70f), 36f, Widgets.Ink, bold: false);
 
         s.bClose = Widgets.Button(panel, "bClose", "Close", new Vector2(0f, -640f), new Vector2(560f, 150f), Widgets.Calm, Icons.Close);
+        s.bClose.isDefault = true;
     }
 
     /// <summary>A toggle row: a coloured badge with the feature's icon, the label the panel writes the state into, and a switch.</summary>

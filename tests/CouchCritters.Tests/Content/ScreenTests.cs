@@ -71,6 +71,27 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void The_keyboard_closes_settings_then_plays_with_enter()
+    {
+        using var f = new GameFixture();
+        f.host.Step();
+        SettingManager panel = f.facade.settingManager!;
+        Assert.True(f.host.TapButton("bSetting"));
+        f.host.Step();
+
+        // With the panel up, Enter reaches its Close button, not Play underneath.
+        f.host.TapKey(Key.Enter);
+        Assert.False(panel.gameObject.activeInHierarchy);
+        Assert.Equal(Game.States.Home, f.Game.state);
+
+        // The tap on Settings left the pointer resting on it, and a hovered button takes Enter first.
+        f.host.PointerMove(new Vector2(2, 2));
+        f.host.Step();
+        f.host.TapKey(Key.Enter);
+        Assert.Equal(Game.States.Playing, f.Game.state);
+    }
+
+    [Fact]
     public void The_defeat_card_keeps_its_words_and_retry_inside_the_canvas_and_retry_goes_home()
     {
         using var f = new GameFixture();
