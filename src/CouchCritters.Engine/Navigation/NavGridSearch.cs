@@ -98,8 +98,6 @@ internal sealed class NavGridSearch
     /// <summary>Plain A* over every cell.</summary>
     public bool RunCells(int startCell, int goalCell)
     {
-        NextStamp();
-
         int w = _mesh.width;
         int gx = goalCell % w;
         int gz = goalCell / w;
@@ -107,25 +105,12 @@ internal sealed class NavGridSearch
         float diagonalStep = cell * Diagonal;
         float estimateUnit = cell * EstimateWeight;
         byte[] moves = _mesh.moves;
-        _heapCount = 0;
-        _seen[startCell] = _stamp;
-        _cost[startCell] = 0f;
-        _parent[startCell] = -1;
-        Push(startCell, 0f);
-        bool found = false;
-        while (_heapCount > 0)
+        OpenFrom(startCell);
+        for (int u = CloseNext(); u >= 0; u = CloseNext())
         {
-            int u = Pop();
-            if (_closed[u] == _stamp)
-            {
-                continue;
-            }
-
-            _closed[u] = _stamp;
             if (u == goalCell)
             {
-                found = true;
-                break;
+                return BuildChain(goalCell, padded: false);
             }
 
             int ux = u % w;
@@ -143,22 +128,19 @@ internal sealed class NavGridSearch
                 }
 
                 float g = gu + (k >= 4 ? diagonalStep : cell);
-                if (_seen[v] == _stamp && g >= _cost[v])
+                if (!Improves(v, g))
                 {
                     continue;
                 }
 
-                _seen[v] = _stamp;
-                _cost[v] = g;
-                _parent[v] = u;
                 int ax = Math.Abs(ux + MoveX[k] - gx);
                 int az = Math.Abs(uz + MoveZ[k] - gz);
                 float h = (Math.Max(ax, az) + ((Diagonal - 1f) * Math.Min(ax, az))) * estimateUnit;
-                Push(v, g + h);
+                Open(v, u, g, g + h);
             }
         }
 
-        return found && BuildChain(goalCell);
+        return false;
     }
 
     /// <summary>
@@ -168,30 +150,15 @@ internal sealed class NavGridSearch
     /// </summary>
     public bool RunJumps(int startCell, int goalCell)
     {
-        NextStamp();
         byte[] open = _open;
         int row = _rowStride;
-        int start = Padded(startCell);
         _goal = Padded(goalCell);
-        _heapCount = 0;
-        _seen[start] = _stamp;
-        _cost[start] = 0f;
-        _parent[start] = -1;
-        Push(start, 0f);
-        bool found = false;
-        while (_heapCount > 0)
+        OpenFrom(Padded(startCell));
+        for (int u = CloseNext(); u >= 0; u = CloseNext())
         {
-            int u = Pop();
-            if (_closed[u] == _stamp)
-            {
-                continue;
-            }
-
-            _closed[u] = _stamp;
             if (u == _goal)
             {
-                found = true;
-                break;
+                return BuildChain(_goal, padded: true);
             }
 
             int p = _parent[u];
@@ -260,25 +227,7 @@ internal sealed class NavGridSearch
             }
         }
 
-        if (!found)
-        {
-            return false;
-        }
-
-        lastCost = _cost[_goal];
-        _chainCount = 0;
-        for (int c = _goal; c >= 0; c = _parent[c])
-        {
-            if (_chainCount == _chain.Length)
-            {
-                Array.Resize(ref _chain, _chain.Length * 2);
-            }
-
-            _chain[_chainCount++] = Unpadded(c);
-        }
-
-        Array.Reverse(_chain, 0, _chainCount);
-        return true;
+        return false;
     }
 
     private void NextStamp()
@@ -291,18 +240,56 @@ internal sealed class NavGridSearch
         }
     }
 
-    private bool BuildChain(int goalCell)
+    /// <summary>Starts a search at <paramref name="start"/> with an empty open heap.</summary>
+    private void OpenFrom(int start)
     {
-        lastCost = _cost[goalCell];
+        NextStamp();
+        _heapCount = 0;
+        _seen[start] = _stamp;
+        _cost[start] = 0f;
+        _parent[start] = -1;
+        Push(start, 0f);
+    }
+
+    /// <summary>Closes and returns the cheapest open cell not closed yet; -1 when none is left.</summary>
+    private int CloseNext()
+    {
+        while (_heapCount > 0)
+        {
+            int u = Pop();
+            if (_closed[u] != _stamp)
+            {
+                _closed[u] = _stamp;
+                return u;
+            }
+        }
+
+        return -1;
+    }
+
+    private bool Improves(int cell, float cost) => _seen[cell] != _stamp || cost < _cost[cell];
+
+    private void Open(int cell, int from, float cost, float key)
+    {
+        _seen[cell] = _stamp;
+        _cost[cell] = cost;
+        _parent[cell] = from;
+        Push(cell, key);
+    }
+
+    /// <summary>The chain of cells from the start to <paramref name="goal"/> (cells of the bordered copy when <paramref name="padded"/>).</summary>
+    private bool BuildChain(int goal, bool padded)
+    {
+        lastCost = _cost[goal];
         _chainCount = 0;
-        for (int c = goalCell; c >= 0; c = _parent[c])
+        for (int c = goal; c >= 0; c = _parent[c])
         {
             if (_chainCount == _chain.Length)
             {
                 Array.Resize(ref _chain, _chain.Length * 2);
             }
 
-            _chain[_chainCount++] = c;
+            _chain[_chainCount++] = padded ? Unpadded(c) : c;
         }
 
         Array.Reverse(_chain, 0, _chainCount);
@@ -368,17 +355,14 @@ internal sealed class NavGridSearch
         int az = Math.Abs((j / row) - (from / row));
         float cell = _mesh.cellSize;
         float g = _cost[from] + ((Math.Max(ax, az) + ((Diagonal - 1f) * Math.Min(ax, az))) * cell);
-        if (_seen[j] == _stamp && g >= _cost[j])
+        if (!Improves(j, g))
         {
             return;
         }
 
-        _seen[j] = _stamp;
-        _cost[j] = g;
-        _parent[j] = from;
         int hx = Math.Abs((j % row) - (_goal % row));
         int hz = Math.Abs((j / row) - (_goal / row));
-        Push(j, g + ((Math.Max(hx, hz) + ((Diagonal - 1f) * Math.Min(hx, hz))) * cell * EstimateWeight));
+        Open(j, from, g, g + ((Math.Max(hx, hz) + ((Diagonal - 1f) * Math.Min(hx, hz))) * cell * EstimateWeight));
     }
 
     /// <summary>The first jump point from <paramref name="at"/> on in direction (dx, dz), or -1.</summary>
