@@ -79,7 +79,7 @@ public sealed class Animator : Behaviour
             return;
         }
 
-        Enter(s, Math.Max(0f, normalizedTime) * s.length);
+        Enter(s, (float.IsFinite(normalizedTime) ? Math.Max(0f, normalizedTime) : 0f) * s.length);
     }
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo()
@@ -103,7 +103,7 @@ public sealed class Animator : Behaviour
             return;
         }
 
-        double left = Math.Max(0f, dt * speed);
+        double left = Rate(dt) * Rate(speed);
         int hops = 0;
         while (true)
         {
@@ -114,7 +114,7 @@ public sealed class Animator : Behaviour
             }
 
             AnimatorState state = _state!;
-            double advance = left * Math.Max(0f, state.speed);
+            double advance = left * Rate(state.speed);
             double t0 = _time;
             double t1 = t0 + advance;
             int version = _stateVersion;
@@ -143,6 +143,9 @@ public sealed class Animator : Behaviour
 
         ApplyPose();
     }
+
+    // A bad speed or step holds the clip still; it must never turn the clip time into NaN for good.
+    private static double Rate(float r) => r > 0f && float.IsFinite(r) ? r : 0.0;
 
     private void Bind()
     {

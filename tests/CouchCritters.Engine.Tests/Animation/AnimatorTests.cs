@@ -232,4 +232,27 @@ public sealed class AnimatorTests
         Assert.Equal(0.1f, go.transform.localPosition.Y, 3);
         Assert.Equal(1.1f, a.GetCurrentAnimatorStateInfo().normalizedTime, 3);
     }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(1f, float.NaN)]
+    [InlineData(1f, float.PositiveInfinity)]
+    public void A_speed_or_start_time_that_is_not_a_number_stalls_the_clip_but_never_poisons_its_time(float speed, float startTime)
+    {
+        (World world, Animator a, EventLog log) = AnimatorFixtures.Build(AnimatorFixtures.Creature());
+        using World owned = world;
+        a.SetBool("Walk", true);
+        a.Play("Walk", startTime);
+        a.speed = speed;
+        Run(a, 0.5f);
+        Assert.True(float.IsFinite(a.GetCurrentAnimatorStateInfo().normalizedTime));
+
+        // Back to a sane speed, the walk's footsteps come round again.
+        a.speed = 1f;
+        Run(a, 0.8f);
+        Assert.True(float.IsFinite(a.GetCurrentAnimatorStateInfo().normalizedTime));
+        Assert.Contains("Footstep:left", log.calls);
+        Assert.Contains("Footstep:right", log.calls);
+    }
 }
