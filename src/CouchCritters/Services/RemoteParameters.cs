@@ -46,7 +46,10 @@ public static class RemoteParameters
         return true;
     }
 
-    /// <summary>A non-negative finite number, in the platform's current culture.</summary>
+    /// <summary>
+    /// A non-negative finite number, read like the default number parser in the current culture (group
+    /// separators included).
+    /// </summary>
     public static bool TryParseSeconds(string text, out float seconds) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out seconds) && float.IsFinite(seconds) && seconds >= 0f;
+        float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out seconds) && float.IsFinite(seconds) && seconds >= 0f;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CouchCritters.Services;
 using CouchCritters.Tests.Support;
 
@@ -5,33 +6,37 @@ namespace CouchCritters.Tests.Services;
 
 public sealed class RemoteParameterTests
 {
-    public static TheoryData<string, int, string, float, float, float> Answers => new()
+    public static TheoryData<string, int, string, float, float, float, bool> Answers => new()
     {
-        // int-parameter answer, status, message answer, then intParam1, intParam2, messageParam afterwards
-        { Param("a=3#b=7.5"), 200, Param("45"), 3f, 7.5f, 45f },
-        { "not json", 200, "{", 5f, 10f, 60f },
-        { Param("a=3"), 200, Param(""), 5f, 10f, 60f },
-        { Param("a=3#b7"), 200, Param("x"), 5f, 10f, 60f },
-        { Param("a=x#b=7"), 200, "{\"paramName\":\"t\"}", 5f, 10f, 60f },
-        { Param("a=3#b=x"), 200, Param("-4"), 3f, 10f, 60f },
-        { Param("a=3#b=7"), 500, Param("45"), 5f, 10f, 60f },
+        // int-parameter answer, status, message answer, then intParam1, intParam2, messageParam afterwards,
+        // and whether a fault is logged
+        { Param("a=3#b=7.5"), 200, Param("45"), 3f, 7.5f, 45f, false },
+
+        // Group separators are read the way the number parser reads them by default.
+        { Param("a=1,000#b=2"), 200, Param("1,5"), 1000f, 2f, 15f, false },
+        { "not json", 200, "{", 5f, 10f, 60f, true },
+        { Param("a=3"), 200, Param(""), 5f, 10f, 60f, true },
+        { Param("a=3#b7"), 200, Param("x"), 5f, 10f, 60f, true },
+        { Param("a=x#b=7"), 200, "{\"paramName\":\"t\"}", 5f, 10f, 60f, true },
+        { Param("a=3#b=x"), 200, Param("-4"), 3f, 10f, 60f, true },
+        { Param("a=3#b=7"), 500, Param("45"), 5f, 10f, 60f, true },
     };
 
     [Theory]
     [MemberData(nameof(Answers))]
-    public async Task Answers_set_the_parameters_and_faults_keep_the_defaults(string intAnswer, int status, string messageAnswer, float p1, float p2, float message)
+    public async Task Answers_set_the_parameters_and_faults_keep_the_defaults(string intAnswer, int status, string messageAnswer, float p1, float p2, float message, bool logged)
     {
-        using var server = new LoopbackServer((target, _) =>
-            target.Contains("key=yxcpjg", StringComparison.Ordinal) ? (status, intAnswer) : (status, messageAnswer));
-        using var f = new GameFixture(options: new GameOptions(paramServiceUrl: server.root, contentRoot: GameFixture.ContentFolder), withGame: false);
-
-        await f.StepUntilAsync(() => !f.facade.intParamRequest!.isRunning && !f.facade.messageParamRequest!.isRunning);
-
-        Assert.Equal((p1, p2, message), (f.facade.intParam1, f.facade.intParam2, f.facade.messageParam));
-        Assert.Contains(server.requests, r => r.target == "/param/get?key=yxcpjg");
-        Assert.Contains(server.requests, r => r.target == "/param/get?key=tmjg");
-        bool fault = (p1, p2, message) != (3f, 7.5f, 45f);
-        Assert.Equal(fault, f.log.Count(LogLevel.Error) > 0);
+        // The answers are read in the current culture; pin it so the separators mean the same everywhere.
+        CultureInfo culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            await Check(intAnswer, status, messageAnswer, (p1, p2, message), logged);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Fact]
@@ -54,6 +59,20 @@ public sealed class RemoteParameterTests
         Assert.Null(f.facade.intParamRequest);
         Assert.Null(f.facade.messageParamRequest);
         Assert.Equal(1, f.log.lines.Count(l => l.message.Contains("remote parameters skipped", StringComparison.Ordinal)));
+    }
+
+    private static async Task Check(string intAnswer, int status, string messageAnswer, (float, float, float) expected, bool logged)
+    {
+        using var server = new LoopbackServer((target, _) =>
+            target.Contains("key=yxcpjg", StringComparison.Ordinal) ? (status, intAnswer) : (status, messageAnswer));
+        using var f = new GameFixture(options: new GameOptions(paramServiceUrl: server.root, contentRoot: GameFixture.ContentFolder), withGame: false);
+
+        await f.StepUntilAsync(() => !f.facade.intParamRequest!.isRunning && !f.facade.messageParamRequest!.isRunning);
+
+        Assert.Equal(expected, (f.facade.intParam1, f.facade.intParam2, f.facade.messageParam));
+        Assert.Contains(server.requests, r => r.target == "/param/get?key=yxcpjg");
+        Assert.Contains(server.requests, r => r.target == "/param/get?key=tmjg");
+        Assert.Equal(logged, f.log.Count(LogLevel.Error) > 0);
     }
 
     private static string Param(string value) => $"{{\"paramName\":\"p\",\"paramValue\":\"{value}\",\"remark\":\"\"}}";
