@@ -255,4 +255,18 @@ public sealed class AnimatorTests
         Assert.Contains("Footstep:left", log.calls);
         Assert.Contains("Footstep:right", log.calls);
     }
+
+    [Fact]
+    public void An_event_handler_that_throws_is_logged_and_the_later_events_still_fire()
+    {
+        (World world, Animator a, EventLog log) = AnimatorFixtures.Build(AnimatorFixtures.Creature());
+        using World owned = world;
+        log.onCall = c => throw new InvalidOperationException("broken " + c);
+
+        a.Play("Attack");
+        Run(a, AnimatorFixtures.AttackLength + 0.1f);
+
+        Assert.Equal(["Hit", "AttackDone"], log.calls);
+        Assert.Contains(world.Log.capture.lines, l => l.level == LogLevel.Error && l.message.Contains("broken Hit"));
+    }
 }

@@ -205,4 +205,26 @@ public sealed class PanGestureTests
             }
         }
     }
+
+    [Fact]
+    public void A_listener_that_throws_is_logged_and_the_later_listeners_still_hear_every_report()
+    {
+        using var f = new UiFixture();
+        var pan = new PanGestureRecognizer();
+        f.world.Input.AddRecognizer(pan);
+        pan.stateUpdated.AddListener(static _ => throw new InvalidOperationException("broken pan listener"));
+        List<Report> reports = Record(pan);
+
+        f.host.PointerDown(new Vector2(500, 500));
+        f.host.Step();
+        f.host.PointerMove(new Vector2(520, 490));
+        f.host.Step();
+        f.host.PointerUp();
+        f.host.Step();
+
+        Assert.Equal(
+            [GestureRecognizerState.Began, GestureRecognizerState.Executing, GestureRecognizerState.Ended],
+            reports.ConvertAll(r => r.state));
+        Assert.Equal(3, f.world.Log.capture.lines.Count(l => l.level == LogLevel.Error && l.message.Contains("broken pan listener")));
+    }
 }
