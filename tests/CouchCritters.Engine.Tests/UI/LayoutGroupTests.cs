@@ -56,41 +56,27 @@ public sealed class LayoutGroupTests
         RectTransformTests.AssertRect(new Rect(600, 140, 480, 530), b.GetCanvasRect());
     }
 
-    [Fact]
-    public void A_column_stacks_children_from_the_top()
+    [Theory]
+    [InlineData(TextAnchor.UpperCenter, 0.5f, new float[] { 445, 570, 545, 500 })]
+    [InlineData(TextAnchor.LowerRight, 0f, new float[] { 780, 210, 980, 140 })]
+    public void A_column_stacks_children_from_the_top_inside_its_alignment(TextAnchor alignment, float secondPivot, float[] corners)
     {
         using var f = new UiFixture();
         RectTransform box = f.Rect("column", new Vector2(100, 100), new Vector2(1000, 600));
         VerticalLayoutGroup column = box.gameObject.AddComponent<VerticalLayoutGroup>();
         column.padding = s_padding;
         column.spacing = 20;
-        column.childAlignment = TextAnchor.UpperCenter;
-        RectTransform a = Child(f, box, 300, 100);
-        RectTransform b = Child(f, box, 100, 50);
-        b.pivot = new Vector2(0.5f, 0.5f);
-
-        f.world.UI.Refresh();
-
-        RectTransformTests.AssertRect(new Rect(445, 570, 300, 100), a.GetCanvasRect());
-        RectTransformTests.AssertRect(new Rect(545, 500, 100, 50), b.GetCanvasRect());
-    }
-
-    [Fact]
-    public void A_column_aligned_lower_right_sits_in_the_bottom_right_corner()
-    {
-        using var f = new UiFixture();
-        RectTransform box = f.Rect("column", new Vector2(100, 100), new Vector2(1000, 600));
-        VerticalLayoutGroup column = box.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.padding = s_padding;
-        column.spacing = 20;
-        column.childAlignment = TextAnchor.LowerRight;
+        column.childAlignment = alignment;
         RectTransform a = Child(f, box, 300, 100);
         RectTransform b = Child(f, box, 100, 50);
 
+        // The layout places the rect, whatever its pivot.
+        b.pivot = new Vector2(secondPivot, secondPivot);
+
         f.world.UI.Refresh();
 
-        RectTransformTests.AssertRect(new Rect(780, 210, 300, 100), a.GetCanvasRect());
-        RectTransformTests.AssertRect(new Rect(980, 140, 100, 50), b.GetCanvasRect());
+        RectTransformTests.AssertRect(new Rect(corners[0], corners[1], 300, 100), a.GetCanvasRect());
+        RectTransformTests.AssertRect(new Rect(corners[2], corners[3], 100, 50), b.GetCanvasRect());
     }
 
     public static TheoryData<GridConstraint, int, int, float[]> GridCases => new()
