@@ -31,6 +31,7 @@ public sealed class NavMeshAgent : Behaviour
     private int _seenVersion = -1;
     private Vector3 _lastTried;
     private bool _warnedOffMesh;
+    private bool _warnedBadTarget;
 
     /// <summary>Top speed in m/s.</summary>
     public float speed { get; set; } = 3.5f;
@@ -74,6 +75,12 @@ public sealed class NavMeshAgent : Behaviour
         get => isActiveAndEnabled ? _velocity : Vector3.Zero;
         set
         {
+            // A NaN would stick in the speed and halt the agent for good.
+            if (!IsFinite(value))
+            {
+                return;
+            }
+
             _velocity = value;
             _speedNow = new Vector2(value.X, value.Z).Length();
         }
@@ -115,10 +122,23 @@ public sealed class NavMeshAgent : Behaviour
 
     /// <summary>
     /// Computes the path to <paramref name="target"/> at once. A target off the ground the agent can reach gives
-    /// a partial path to the nearest reachable point. False (and no path) when the agent is off every mesh.
+    /// a partial path to the nearest reachable point. False (and no path) when the agent is off every mesh; false
+    /// (keeping the current path) for a target that is not a finite point.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
+        if (!IsFinite(target))
+        {
+            // Once per agent: a caller repeating it every frame would flood the log.
+            if (!_warnedBadTarget)
+            {
+                _warnedBadTarget = true;
+                gameObject.world.Log.Warning($"NavMeshAgent on '{gameObject.name}': SetDestination ignored, {target} is not a point");
+            }
+
+            return false;
+        }
+
         _destination = target;
         if (!isActiveAndEnabled || !EnsureOnMesh())
         {
@@ -388,6 +408,8 @@ public sealed class NavMeshAgent : Behaviour
         _written = t.position;
         _wrote = true;
     }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private float Accel => acceleration > 0f ? acceleration : float.PositiveInfinity;
 

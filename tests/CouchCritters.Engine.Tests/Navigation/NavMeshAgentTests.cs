@@ -268,4 +268,43 @@ public sealed class NavMeshAgentTests
         Assert.True(agent.remainingDistance < Vector3.Distance(new Vector3(6f, 0f, 3f), East) + 0.1f);
         host.RunUntil(() => agent.remainingDistance < 1e-3f, 300);
     }
+
+    public static TheoryData<string, Vector3> NonFinite => new()
+    {
+        { "destination", new Vector3(float.NaN, 0f, 0f) },
+        { "destination", new Vector3(0f, 0f, float.PositiveInfinity) },
+        { "warp", new Vector3(float.NaN, 0f, 0f) },
+        { "velocity", new Vector3(float.NaN, 0f, 1f) },
+        { "velocity", new Vector3(float.PositiveInfinity, 0f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NonFinite))]
+    public void A_value_that_is_not_a_number_is_refused_and_the_agent_keeps_walking_its_path(string what, Vector3 bad)
+    {
+        (HeadlessHost host, NavMeshAgent agent) = NavFixtures.HostWithAgent(NavFixtures.YardWithWall("box").Build(0.3f, 0.2f), West);
+        using HeadlessHost _ = host;
+        Assert.True(agent.SetDestination(East));
+        host.Step(10);
+
+        switch (what)
+        {
+            case "destination":
+                Assert.False(agent.SetDestination(bad));
+                Assert.False(agent.SetDestination(bad));
+                Assert.Single(host.world.Log.capture.lines, l => l.message.Contains("is not a point", StringComparison.Ordinal));
+                break;
+            case "warp":
+                Assert.False(agent.Warp(bad));
+                break;
+            default:
+                agent.velocity = bad;
+                break;
+        }
+
+        Assert.True(agent.hasPath);
+        Assert.Equal(East, agent.destination);
+        host.RunUntil(() => agent.remainingDistance < 1e-3f && agent.velocity == Vector3.Zero, 600);
+        Assert.Equal(East.X, agent.transform.position.X, 0.01f);
+    }
 }
