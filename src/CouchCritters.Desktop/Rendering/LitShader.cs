@@ -37,13 +37,9 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string Fragment330 =
+    // The lighting both fragment shaders share; only their inputs, sampler call and output differ.
+    private const string SharedUniformsAndShade =
         """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        in vec3 fragPosition;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
@@ -54,20 +50,36 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
-        out vec4 finalColor;
-        void main()
+        vec4 shade(vec4 albedo, vec3 normal, vec3 position)
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
+            vec3 n = normalize(normal);
             float d = dot(n, -lightDirection);
             float wrap = clamp(d * 0.75 + 0.25, 0.0, 1.0);
             vec3 lit = ambientColor + lightColor * wrap;
-            vec3 viewDir = normalize(viewPosition - fragPosition);
+            vec3 viewDir = normalize(viewPosition - position);
             float rim = pow(1.0 - clamp(dot(n, viewDir), 0.0, 1.0), 3.0) * 0.18;
             vec3 rgb = mix(albedo.rgb * lit + rim, albedo.rgb, unlit) + emissionColor;
-            float dist = length(viewPosition - fragPosition);
+            float dist = length(viewPosition - position);
             float fog = fogColor.a * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(rgb, fogColor.rgb, fog), albedo.a);
+            return vec4(mix(rgb, fogColor.rgb, fog), albedo.a);
+        }
+
+        """;
+
+    private const string Fragment330 =
+        """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in vec3 fragPosition;
+        out vec4 finalColor;
+
+        """ + SharedUniformsAndShade +
+        """
+        void main()
+        {
+            finalColor = shade(texture(texture0, fragTexCoord) * colDiffuse * fragColor, fragNormal, fragPosition);
         }
         """;
 
@@ -106,29 +118,12 @@ internal sealed class LitShader : IDisposable
         varying vec4 fragColor;
         varying vec3 fragNormal;
         varying vec3 fragPosition;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 emissionColor;
-        uniform float unlit;
-        uniform vec3 viewPosition;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
+
+        """ + SharedUniformsAndShade +
+        """
         void main()
         {
-            vec4 albedo = texture2D(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            float d = dot(n, -lightDirection);
-            float wrap = clamp(d * 0.75 + 0.25, 0.0, 1.0);
-            vec3 lit = ambientColor + lightColor * wrap;
-            vec3 viewDir = normalize(viewPosition - fragPosition);
-            float rim = pow(1.0 - clamp(dot(n, viewDir), 0.0, 1.0), 3.0) * 0.18;
-            vec3 rgb = mix(albedo.rgb * lit + rim, albedo.rgb, unlit) + emissionColor;
-            float dist = length(viewPosition - fragPosition);
-            float fog = fogColor.a * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            gl_FragColor = vec4(mix(rgb, fogColor.rgb, fog), albedo.a);
+            gl_FragColor = shade(texture2D(texture0, fragTexCoord) * colDiffuse * fragColor, fragNormal, fragPosition);
         }
         """;
 
