@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 
 namespace CouchCritters.Content;
@@ -11,6 +12,7 @@ public static class GameBuilder
     public static Game Build(World world)
     {
         using BuildScope scope = world.BeginBuild();
+        MonsterEffects.Register(world);
         var data = new GameObject(world, "DataManager");
         data.AddComponent<DataManager>();
 

@@ -97,6 +97,11 @@ public sealed class Game : MVBehaviour
             }
         }
 
+        if (player != null)
+        {
+            player!.Reset();
+        }
+
         onWorldRebuilt?.Invoke();
     }
 

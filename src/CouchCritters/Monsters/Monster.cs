@@ -317,6 +317,44 @@ public sealed partial class Monster : Selectable
         isEnemy = false;
     }
 
+    /// <summary>Onto the walkable ground near the monster, following <paramref name="followed"/>; it stays put when no ground is within 5 units.</summary>
+    public void ActivateOut(Transform followed)
+    {
+        if (gameObject.world.Navigation.SamplePosition(transform.position, out NavMeshHit hit, 5f, NavMesh.AllAreas))
+        {
+            transform.position = hit.position;
+            if (_agent != null)
+            {
+                _agent!.Warp(hit.position);
+                _agent.enabled = true;
+            }
+
+            target = followed;
+            _state = MonsterState.Walk;
+        }
+
+        if (_agent != null)
+        {
+            _agent!.isStopped = false;
+        }
+    }
+
+    /// <summary>Back on the street after a fight, at <paramref name="followed"/> and following it; the fight cost a third of its love.</summary>
+    public void GoInStreetAfterFight(Transform followed)
+    {
+        if (_agent != null)
+        {
+            _agent!.enabled = false;
+        }
+
+        transform.SetPositionAndRotation(followed.position, followed.rotation);
+        float s = GetGrowthRatio(isEnemy ? enemyScale : scale);
+        transform.localScale = new Vector3(s, s, s);
+        ActivateOut(followed);
+        _fightTarget = null;
+        _love = (int)(__love / 1.5f);
+    }
+
     protected override void Update()
     {
         switch (_state)

@@ -320,5 +320,15 @@ public sealed class MonsterStatsBar : MVBehaviour
     private void PlaySound(string name) =>
         mvManager?.soundManager?.PlayEffect(name, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
 
-    private Transform? GameCamera() => gameObject.world.Rendering.mainCamera?.transform;
+    // The rig's camera, even while it is switched off; the main camera only where there is no rig.
+    private Transform? GameCamera()
+    {
+        if (cam != null && cam!.mvCamera != null)
+        {
+            return cam.mvCamera!.transform;
+        }
+
+        Camera? main = gameObject.world.Rendering.mainCamera;
+        return main == null ? null : main!.transform;
+    }
 }
