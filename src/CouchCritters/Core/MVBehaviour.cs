@@ -73,9 +73,9 @@ public abstract class MVBehaviour : Behaviour
     protected override void Awake()
     {
         GameServices s = services;
-        if (s.MVMANAGER == null && s.facadeInstance != null)
+        if (s.MVMANAGER == null)
         {
-            s.MVMANAGER = s.facadeInstance;
+            s.MVMANAGER = s.Facade();
         }
     }
 
