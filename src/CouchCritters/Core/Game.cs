@@ -1,3 +1,4 @@
+using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Core;
@@ -29,7 +30,7 @@ public sealed class Game : MVBehaviour
 
     public MenuHome? menuHome { get; set; }
 
-    public AMenu? menuGame { get; set; }
+    public MenuGame? menuGame { get; set; }
 
     public MenuLose? menuLose { get; set; }
 
