@@ -16,6 +16,7 @@ public static class GameBuilder
 
         var data = new GameObject(world, "DataManager");
         data.AddComponent<DataManager>();
+        ResourcesBuilder.Build(world, MapFiles.Count(GameServices.Of(world).options.contentFolder));
 
         var root = new GameObject(world, "Game");
         Game game = root.AddComponent<Game>();

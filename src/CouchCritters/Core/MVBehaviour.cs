@@ -31,7 +31,7 @@ public abstract class MVBehaviour : Behaviour
         protected set => services.DATAMANAGER = value;
     }
 
-    public MVBehaviour? resourcesManager
+    public ResourcesManager? resourcesManager
     {
         get => services.RESOURCESMANAGER;
         protected set => services.RESOURCESMANAGER = value;
