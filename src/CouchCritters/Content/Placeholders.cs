@@ -1,5 +1,4 @@
 using CouchCritters.Content.Painting;
-using CouchCritters.Core;
 using static CouchCritters.Content.Painting.Shapes;
 
 namespace CouchCritters.Content;

@@ -68,7 +68,7 @@ public sealed class BossDoor : MVBehaviour
         base.Awake();
         SetBoss(boss);
         _prompt = game?.menuGoHome as IGoHomeControl;
-        _button = WorldLinks.GoHomeButton(game);
+        _button = game?.menuGame?.buttonHome as IGoHomeControl;
         if (_prompt is not null)
         {
             _prompt.onGoHome += ChangeArenaAndReset;

@@ -11,7 +11,7 @@ public sealed class GoArena : MVBehaviour
     {
         if (other.CompareTag(PLAYER_TAG) && WorldLinks.IsOut(player))
         {
-            WorldLinks.ShowArenaMenu(game);
+            game?.menuGame?.menuArena?.Display();
         }
     }
 
@@ -19,7 +19,7 @@ public sealed class GoArena : MVBehaviour
     {
         if (other.CompareTag(PLAYER_TAG))
         {
-            WorldLinks.HideArenaMenu(game);
+            game?.menuGame?.menuArena?.Hide();
         }
     }
 }

@@ -96,7 +96,7 @@ public sealed class Map : MVBehaviour
     public void ChangeArena()
     {
         _element = (Elements)Math.Min((int)Elements.Rock, (int)_element + 1);
-        WorldLinks.SetArenaElement(game, (int)_element);
+        game?.menuGame?.menuArena?.SetElement((int)_element);
         if (_arenaArea != null)
         {
             Destroy(_arenaArea!.gameObject);
@@ -156,7 +156,7 @@ public sealed class Map : MVBehaviour
 
         // A damaged store must still name a real arena.
         _element = (Elements)Math.Clamp(stored, (int)Elements.Wood, (int)Elements.Rock);
-        WorldLinks.SetArenaElement(game, (int)_element);
+        game?.menuGame?.menuArena?.SetElement((int)_element);
         CreateColosseum();
     }
 
