@@ -1,5 +1,3 @@
-using CouchCritters.Desktop;
-
 namespace CouchCritters.Desktop.Tests;
 
 public sealed class CommandLineTests

@@ -20,7 +20,7 @@ public sealed class MVManager : BaseManager
 
     public const float ParamTimeoutSeconds = 10f;
 
-    public static MVManager? instance => World.CurrentOrNull is { } w ? GameServices.Of(w).facadeInstance : null;
+    public static MVManager? instance => GameServices.CurrentOrNull?.Facade();
 
     public bool HasGameStarted { get; private set; }
 
