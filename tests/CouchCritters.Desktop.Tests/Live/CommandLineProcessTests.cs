@@ -1,5 +1,3 @@
-using CouchCritters.Engine;
-
 namespace CouchCritters.Desktop.Tests.Live;
 
 /// <summary>The executable's answers that need no window: help, version and refused lines.</summary>
