@@ -38,8 +38,7 @@ public sealed class GameServices
 
     public DataManager? DATAMANAGER { get; set; }
 
-    /// <summary>The resources manager; its map choice is reached through <see cref="IMapSource"/>.</summary>
-    public MVBehaviour? RESOURCESMANAGER { get; set; }
+    public ResourcesManager? RESOURCESMANAGER { get; set; }
 
     public MVManager? MVMANAGER { get; set; }
 

@@ -32,7 +32,7 @@ public abstract class MVBehaviour : Behaviour
         protected set => services.DATAMANAGER = value;
     }
 
-    public MVBehaviour? resourcesManager
+    public ResourcesManager? resourcesManager
     {
         get => services.RESOURCESMANAGER;
         protected set => services.RESOURCESMANAGER = value;
