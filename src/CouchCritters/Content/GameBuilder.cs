@@ -15,6 +15,7 @@ public static class GameBuilder
         MonsterEffects.Register(world);
         var data = new GameObject(world, "DataManager");
         data.AddComponent<DataManager>();
+        ResourcesBuilder.Build(world, MapFiles.Count(GameServices.Of(world).options.contentFolder));
 
         var root = new GameObject(world, "Game");
         Game game = root.AddComponent<Game>();
