@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 
 namespace CouchCritters.Content;
@@ -12,7 +11,6 @@ public static class GameBuilder
     public static Game Build(World world)
     {
         using BuildScope scope = world.BeginBuild();
-        MonsterEffects.Register(world);
         var data = new GameObject(world, "DataManager");
         data.AddComponent<DataManager>();
         ResourcesBuilder.Build(world, MapFiles.Count(GameServices.Of(world).options.contentFolder));

@@ -428,7 +428,7 @@ public sealed partial class Monster : Selectable
 
     private GameObject? CreateEffect(string name)
     {
-        Template? fx = MonsterEffects.Find(gameObject.world, name);
+        Template? fx = resourcesManager?.GetFX(name);
         if (fx is null)
         {
             Log.Warning($"{gameObject.name}: no effect named {name}");

@@ -1,9 +1,11 @@
+using CouchCritters.Core;
+
 namespace CouchCritters.Monsters;
 
 /// <summary>
 /// The particle effects a monster plays on its own: a fountain of golden stars at a level-up, a rise of hearts
 /// and green sparkles at a revival, and a soft cloud puff at a knock-out. Each is made to be created rotated
-/// −90° about x, so its forward points up. Registered by name among the world's templates.
+/// −90° about x, so its forward points up; the resources manager lists them by name.
 /// </summary>
 public static class MonsterEffects
 {
@@ -16,26 +18,14 @@ public static class MonsterEffects
     public static readonly Color Mint = Color.FromBytes(110, 240, 160);
     public static readonly Color Pink = Color.FromBytes(255, 120, 170);
 
-    public static Template? Find(World world, string name) => world.Templates.Get(name);
+    /// <summary>A fountain of golden stars with a warm glow.</summary>
+    public static GameObject LevelUp() => LevelUp(GameServices.Current.world);
 
-    /// <summary>Registers the three effects (once per world).</summary>
-    public static void Register(World world)
-    {
-        if (!world.Templates.Contains(LEVEL_UP))
-        {
-            world.Templates.Register(LEVEL_UP, () => LevelUp(world));
-        }
+    /// <summary>Hearts and green sparkles rising for a second.</summary>
+    public static GameObject Revive() => Revive(GameServices.Current.world);
 
-        if (!world.Templates.Contains(REVIVE))
-        {
-            world.Templates.Register(REVIVE, () => Revive(world));
-        }
-
-        if (!world.Templates.Contains(PUFF))
-        {
-            world.Templates.Register(PUFF, () => Puff(world));
-        }
-    }
+    /// <summary>A soft white cloud with a few stars.</summary>
+    public static GameObject Puff() => Puff(GameServices.Current.world);
 
     private static GameObject LevelUp(World world)
     {

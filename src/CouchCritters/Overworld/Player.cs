@@ -397,11 +397,15 @@ public sealed class Player : Movable
     }
 
     // The places of the current map: the couch spots and the player's spot at home.
-    private Transform? CouchSpots() => game?.map?.transform.Find("MonsterSpots");
+    private Transform? CouchSpots() => game?.map == null ? null : game.map!.monsterSpots;
 
-    private Transform? HomeSpot() => game?.map?.transform.Find("PlayerPos");
+    private Transform? HomeSpot() => game?.map == null ? null : game.map!.playerPos;
 
-    private GameObject? FightingAreaObject() => game?.map?.transform.Find("FightingArea")?.gameObject;
+    private GameObject? FightingAreaObject()
+    {
+        Map? map = game?.map;
+        return map == null || map!.fightingArea == null ? null : map.fightingArea!.gameObject;
+    }
 
     // The adoption catalogue's record of a species gives its monster template.
     private Template? FindTeamTemplate(int index) => MonsterTemplates.Find(gameObject.world, index);

@@ -1,5 +1,7 @@
+using CouchCritters.Content;
 using CouchCritters.Core;
 using CouchCritters.Monsters;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Tests.Support;
 
@@ -15,7 +17,6 @@ internal static class MonsterKit
     /// <summary>Registers the template of species <paramref name="index"/>.</summary>
     public static Template Species(World world, int index, bool legendary = false, float scale = 0.5f)
     {
-        MonsterEffects.Register(world);
         return world.Templates.Register(MonsterTemplates.NameOf(index), () =>
         {
             GameObject root = Model(world, $"Critter{index}", out Transform barSpot, out Transform mouth, out MeshRenderer body, out Outline outline);
@@ -43,29 +44,33 @@ internal static class MonsterKit
         return m;
     }
 
-    /// <summary>Makes maps with <paramref name="spots"/> couch spots the game builds at every return home.</summary>
+    /// <summary>Makes the map every return home builds one with <paramref name="spots"/> couch spots.</summary>
     public static void Couch(GameFixture f, int spots)
     {
-        Template map = f.world.Templates.Register("TestMap", () =>
+        f.world.Resources.Register(ResourcesManager.PATH_MAP + "Map0", new Template("TestMap", () =>
         {
-            var root = new GameObject(f.world, "TestMap");
-            var couch = new GameObject(f.world, "MonsterSpots");
+            var root = new GameObject("TestMap");
+            Map map = root.AddComponent<Map>();
+            var couch = new GameObject("MonsterSpots");
             couch.transform.SetParent(root.transform, false);
             for (int i = 0; i < spots; i++)
             {
-                var spot = new GameObject(f.world, $"Spot{i}");
+                var spot = new GameObject($"Spot{i}");
                 spot.transform.SetParent(couch.transform, false);
                 spot.transform.localPosition = new Vector3(i * 1.5f, 0.5f, 3f);
             }
 
-            var home = new GameObject(f.world, "PlayerPos");
+            var home = new GameObject("PlayerPos");
             home.transform.SetParent(root.transform, false);
             home.transform.localPosition = new Vector3(0f, 0f, -2f);
-            root.AddComponent<MapStandIn>();
+            map.monsterSpots = couch.transform;
+            map.playerPos = home.transform;
             return root;
-        });
-        var source = new GameObject(f.world, "Resources");
-        source.AddComponent<MapSource>().map = map;
+        }));
+        using (f.world.BeginBuild())
+        {
+            ResourcesBuilder.Build(f.world, 1);
+        }
     }
 
     public static int Effects(Game game, string name)
@@ -115,26 +120,5 @@ internal static class MonsterKit
         mouth.SetParent(root.transform, false);
         mouth.localPosition = new Vector3(0f, 0.5f, 0.5f);
         return root;
-    }
-
-    private sealed class MapStandIn : MVBehaviour
-    {
-    }
-
-    private sealed class MapSource : MVBehaviour, IMapSource
-    {
-        public Template? map { get; set; }
-
-        public Template? GetMap() => map;
-
-        public void ForgetMap()
-        {
-        }
-
-        protected override void Awake()
-        {
-            base.Awake();
-            resourcesManager = this;
-        }
     }
 }
