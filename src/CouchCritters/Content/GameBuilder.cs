@@ -31,6 +31,7 @@ public static class GameBuilder
         game.menuQuests = Menu<StandInMenu>(canvas, "MenuQuests");
         game.menuUltimate = Menu<StandInMenu>(canvas, "MenuUltimate");
         MenuScreens.Build(game);
+        MenuGameScreen.Build(game);
         return game;
     }
 
