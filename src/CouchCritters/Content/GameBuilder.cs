@@ -13,6 +13,7 @@ public static class GameBuilder
         using BuildScope scope = world.BeginBuild();
         var data = new GameObject(world, "DataManager");
         data.AddComponent<DataManager>();
+        ResourcesBuilder.Build(world, MapFiles.Count(GameServices.Of(world).options.contentFolder));
 
         var root = new GameObject(world, "Game");
         Game game = root.AddComponent<Game>();

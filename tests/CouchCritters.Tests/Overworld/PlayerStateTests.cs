@@ -1,4 +1,3 @@
-using CouchCritters.Core;
 using CouchCritters.Overworld;
 using CouchCritters.Tests.Support;
 
