@@ -17,6 +17,7 @@ public static class GameBuilder
 
         var root = new GameObject(world, "Game");
         Game game = root.AddComponent<Game>();
+        root.AddComponent<PanController>();
         PlayerRig.Build(root, Widgets.Sky);
         var canvas = new GameObject(world, "Menus");
         Widgets.Canvas(canvas, MENUS_ORDER);

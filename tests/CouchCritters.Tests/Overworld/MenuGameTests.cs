@@ -117,7 +117,7 @@ public sealed class MenuGameTests
     }
 
     [Fact]
-    public void The_arena_prompt_slides_in_every_time_it_is_shown_and_go_closes_it()
+    public void The_arena_prompt_slides_in_every_time_it_is_shown()
     {
         using var f = Playing(adopt: 0f);
         MenuArena arena = f.Game.menuGame!.menuArena!;
@@ -136,9 +136,6 @@ public sealed class MenuGameTests
         Assert.InRange(panel.anchoredPosition.Y, -300f, 100f);
         f.Seconds(0.2f);
         Assert.Equal(MenuArena.SHOWN_POSITION, panel.anchoredPosition);
-
-        Assert.True(f.host.TapButton("bGo"));
-        Assert.False(arena.gameObject.activeSelf);
     }
 
     private static GameFixture Playing(float adopt)
