@@ -4,7 +4,7 @@ using CouchCritters.Services;
 
 namespace CouchCritters.Content;
 
-/// <summary>The game's scenes: "Launch" (first) and "Game". The desktop calls <see cref="Register"/> once per world.</summary>
+/// <summary>The game's scenes: "Launch" (first) and "Game". The desktop calls <see cref="Register(World, GameOptions?)"/> once per world.</summary>
 public static class GameScenes
 {
     public const string LAUNCH = "Launch";
