@@ -1,3 +1,4 @@
+using CouchCritters.Core;
 using System.Runtime.CompilerServices;
 
 namespace CouchCritters.Monsters;
@@ -25,7 +26,7 @@ public static class CreatureBuilder
     public static CreatureModel Build(SpeciesDefinition species, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(species);
-        World world = parent?.gameObject.world ?? World.Current;
+        World world = parent?.gameObject.world ?? GameServices.Current.world;
         using BuildScope scope = world.BeginBuild();
         var root = new GameObject(world, species.name);
         if (parent is not null)

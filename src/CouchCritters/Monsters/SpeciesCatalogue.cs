@@ -2,7 +2,6 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.RegularExpressions;
 using CouchCritters.Core;
 
 namespace CouchCritters.Monsters;
@@ -11,7 +10,7 @@ namespace CouchCritters.Monsters;
 /// The catalogue of species, read from content/Catalogue/species.json and checked as a whole before use: a file
 /// that breaks a rule is refused with one message per fault naming the file, the species, the field and the rule.
 /// </summary>
-public sealed partial class SpeciesCatalogue
+public sealed class SpeciesCatalogue
 {
     public const int COUNT = 59;
     public const int MIN_ADOPTABLE = 28;
@@ -285,14 +284,11 @@ public sealed partial class SpeciesCatalogue
     private static string Describe(string file, JsonException e)
     {
         string at = e.LineNumber is long line ? $" (line {line + 1})" : string.Empty;
-        Match m = e.Path is null ? Match.Empty : PathPattern().Match(e.Path);
-        if (!m.Success)
+        if (!TrySplitPath(e.Path, out int index, out string field))
         {
             return $"{file}: not a readable catalogue{at}: {e.Message}";
         }
 
-        int index = int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-        string field = m.Groups[2].Value;
         return string.IsNullOrEmpty(field)
             ? $"{file}: species {index}, field 'species': unreadable entry{at}: {e.Message}"
             : $"{file}: species {index}, field '{field}': {RuleOf(field, e)}{at}";
@@ -318,8 +314,22 @@ public sealed partial class SpeciesCatalogue
         };
     }
 
-    [GeneratedRegex(@"^\$\.species\[(\d+)\]\.?(.*)$")]
-    private static partial Regex PathPattern();
+    // "$.species[12].body.horns" → 12 and "body.horns".
+    private static bool TrySplitPath(string? path, out int index, out string field)
+    {
+        const string Head = "$.species[";
+        index = -1;
+        field = string.Empty;
+        int close = path?.IndexOf(']', StringComparison.Ordinal) ?? -1;
+        if (path is null || !path.StartsWith(Head, StringComparison.Ordinal) || close < 0
+            || !int.TryParse(path.AsSpan(Head.Length, close - Head.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out index))
+        {
+            return false;
+        }
+
+        field = path[(close + 1)..].TrimStart('.');
+        return true;
+    }
 
     private sealed class CatalogueFile
     {
