@@ -26,10 +26,8 @@ public static class StatsBarBuilder
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         RectTransform.Of(root).sizeDelta = new Vector2(1f, 1f);
 
-        // The constraint points the bar's forward at the camera; turned half round, its face (and its text)
-        // is what the camera sees, the right way round.
+        // On a world-space canvas the constraint shows the camera the readable side.
         LookAtConstraint look = root.AddComponent<LookAtConstraint>();
-        look.rotationOffset = new Vector3(0f, 180f, 0f);
 
         MonsterStatsBar bar = root.AddComponent<MonsterStatsBar>();
         bar.lookAtConstraint = look;
