@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Services;
+using CouchCritters.Specials;
 
 namespace CouchCritters.Content;
 
@@ -28,6 +29,7 @@ public static class GameScenes
         world.Resources.AddLoader(new SoundPresetLoader(services.options.contentFolder));
         world.Scenes.Register(LAUNCH, BuildLaunch);
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
+        SpecialsStage.Register(world);
     }
 
     private static void BuildLaunch(World world)
