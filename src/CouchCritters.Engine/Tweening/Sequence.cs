@@ -5,7 +5,7 @@ namespace CouchCritters.Engine;
 /// tween in it reads its start values when the play head first reaches it. Callbacks fire once each time the
 /// play head passes their time (going back in a yoyo loop counts as a pass). Build it before it starts; a
 /// sequence eases linearly unless told otherwise, so its parts keep the timing they were given. Make one with
-/// <see cref="Tweens.Sequence"/>.
+/// <see cref="Tweens.Sequence(EngineObject)"/>.
 /// </summary>
 public sealed class Sequence : Tween
 {

@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Content;
 
@@ -10,19 +11,16 @@ public static class GameBuilder
     public static Game Build(World world)
     {
         using BuildScope scope = world.BeginBuild();
-        var camera = new GameObject(world, "Main Camera") { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().backgroundColor = Widgets.Sky;
-        camera.transform.position = new Vector3(0f, 1.6f, -4f);
-
         var data = new GameObject(world, "DataManager");
         data.AddComponent<DataManager>();
 
         var root = new GameObject(world, "Game");
         Game game = root.AddComponent<Game>();
+        PlayerRig.Build(root, Widgets.Sky);
         var canvas = new GameObject(world, "Menus");
         Widgets.Canvas(canvas, MENUS_ORDER);
         game.menuHome = Menu<MenuHome>(canvas, "MenuHome");
-        game.menuGame = Menu<StandInMenu>(canvas, "MenuGame");
+        game.menuGame = Menu<MenuGame>(canvas, "MenuGame");
         game.menuLose = Menu<MenuLose>(canvas, "MenuLose");
         game.menuWin = Menu<MenuWin>(canvas, "MenuWin");
         game.menuAdopt = Menu<StandInMenu>(canvas, "MenuAdopt");

@@ -1,3 +1,4 @@
+using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Core;
@@ -29,7 +30,7 @@ public sealed class Game : MVBehaviour
 
     public MenuHome? menuHome { get; set; }
 
-    public AMenu? menuGame { get; set; }
+    public MenuGame? menuGame { get; set; }
 
     public MenuLose? menuLose { get; set; }
 
@@ -201,8 +202,8 @@ public sealed class Game : MVBehaviour
     private void ShowButtonMessage() => Loop(30f, static () => Singleton<AdControl>.Instance.ShowButtonMessageAd("msg_an"));
 
     private void After(float seconds, Action callback) =>
-        Tweens.Sequence().AppendInterval(seconds).AppendCallback(callback).SetTarget(this);
+        Tweens.Sequence(this).AppendInterval(seconds).AppendCallback(callback);
 
     private void Loop(float interval, Action show) =>
-        Tweens.Sequence().AppendCallback(show).AppendInterval(interval).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetTarget(this);
+        Tweens.Sequence(this).AppendCallback(show).AppendInterval(interval).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Core;
@@ -36,8 +37,8 @@ public sealed class GameServices
     /// <summary>The player; typed as the base until the player component exists.</summary>
     public MVBehaviour? PLAYER { get; set; }
 
-    /// <summary>The camera rig; typed as the base until the rig component exists.</summary>
-    public MVBehaviour? CAM { get; set; }
+    /// <summary>The camera rig.</summary>
+    public Cam? CAM { get; set; }
 
     /// <summary>The services facade that registered itself first (null until then).</summary>
     public MVManager? facadeInstance { get; set; }

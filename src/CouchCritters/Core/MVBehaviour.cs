@@ -1,4 +1,5 @@
 using System.Collections;
+using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Core;
@@ -50,7 +51,7 @@ public abstract class MVBehaviour : Behaviour
         protected set => services.PLAYER = value;
     }
 
-    public MVBehaviour? cam
+    public Cam? cam
     {
         get => services.CAM;
         protected set => services.CAM = value;
