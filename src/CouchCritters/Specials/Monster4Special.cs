@@ -41,7 +41,7 @@ public sealed class Monster4Special : MonsterSpecial
         genkidama.gameObject.SetActive(true);
 
         // The end point is read now: a target that moves during the throw does not steer the ball.
-        genkidama.TweenMove(targetSpot.position, THROW_TIME).SetTarget(this).OnComplete(Impact);
+        genkidama.TweenMove(targetSpot.position, THROW_TIME).OnComplete(Impact);
     }
 
     private void Impact()

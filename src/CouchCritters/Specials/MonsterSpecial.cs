@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Specials;
 
@@ -46,22 +47,24 @@ public class MonsterSpecial : MVBehaviour
         }
     }
 
-    // Wired to the camera rig's shake once the rig lands.
     protected void ShakeCamera(float strength, float duration)
     {
-        _ = strength;
-        _ = duration;
+        Cam? rig = cam;
+        if (rig != null)
+        {
+            rig!.Shake(strength, duration);
+        }
     }
 
     private ValueTween<float> GrowRate(ParticleSystem part, float end, float duration)
     {
         ParticleEmissionModule emission = part.emission;
-        return Tweens.To(() => emission.rateOverTime, v => emission.rateOverTime = v, end, duration).SetEase(Ease.Linear).SetTarget(this);
+        return Tweens.To(this, () => emission.rateOverTime, v => emission.rateOverTime = v, end, duration).SetEase(Ease.Linear);
     }
 
     private void GrowSize(ParticleSystem part, float end, float duration)
     {
         ParticleMainModule main = part.main;
-        Tweens.To(() => main.startSize.min, v => main.startSize = v, end, duration).SetEase(Ease.Linear).SetTarget(this);
+        Tweens.To(this, () => main.startSize.min, v => main.startSize = v, end, duration).SetEase(Ease.Linear);
     }
 }
