@@ -32,7 +32,7 @@ public abstract class MVBehaviour : Behaviour
         protected set => services.DATAMANAGER = value;
     }
 
-    public MVBehaviour? resourcesManager
+    public ResourcesManager? resourcesManager
     {
         get => services.RESOURCESMANAGER;
         protected set => services.RESOURCESMANAGER = value;
@@ -74,9 +74,9 @@ public abstract class MVBehaviour : Behaviour
     protected override void Awake()
     {
         GameServices s = services;
-        if (s.MVMANAGER == null && s.facadeInstance != null)
+        if (s.MVMANAGER == null)
         {
-            s.MVMANAGER = s.facadeInstance;
+            s.MVMANAGER = s.Facade();
         }
     }
 

@@ -250,7 +250,7 @@ public sealed class AdControl
     {
     }
 
-    private static MVManager? facade => GameServices.Current.MVMANAGER ?? GameServices.Current.facadeInstance;
+    private static MVManager? facade => GameServices.Current.Facade();
 
     private static float ReopensAt(float seconds) => Time.time + (float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f);
 

@@ -1,3 +1,5 @@
+using CouchCritters.Monsters;
+
 namespace CouchCritters.Specials;
 
 /// <summary>
@@ -29,6 +31,30 @@ public static class SpecialTemplates
     private static readonly Palette Water = new(Color.FromBytes(60, 190, 255), Color.FromBytes(220, 250, 255), Color.FromBytes(120, 240, 230), Color.FromBytes(190, 235, 255));
     private static readonly Palette Dream = new(Color.FromBytes(220, 110, 255), Color.FromBytes(255, 215, 250), Color.FromBytes(120, 240, 255), Color.FromBytes(240, 210, 255));
     private static readonly Palette Gold = new(Color.FromBytes(255, 200, 40), Color.FromBytes(255, 250, 200), Color.FromBytes(255, 130, 190), Color.FromBytes(255, 235, 180));
+
+    /// <summary>The template name of a species' special kind.</summary>
+    public static string NameOf(SpecialKind kind) => kind switch
+    {
+        SpecialKind.Pillar => PILLAR_QUICK,
+        SpecialKind.Orb => PILLAR_ORB,
+        SpecialKind.EnergyBall => ENERGY_BALL,
+        SpecialKind.Splash => SPLASH,
+        SpecialKind.Nova => PILLAR_STAR,
+        _ => STAR_VOLLEY,
+    };
+
+    /// <summary>The special template of <paramref name="kind"/> in <paramref name="world"/>, registering the six on first use.</summary>
+    public static Template For(World world, SpecialKind kind)
+    {
+        string name = NameOf(kind);
+        if (world.Templates.Get(name) is not { } known)
+        {
+            Register(world);
+            known = world.Templates.Get(name)!;
+        }
+
+        return known;
+    }
 
     /// <summary>Registers the six templates in <paramref name="world"/>'s template list.</summary>
     public static void Register(World world)

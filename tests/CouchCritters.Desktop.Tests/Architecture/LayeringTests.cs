@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using CouchCritters.Core;
-using CouchCritters.Desktop;
 
 namespace CouchCritters.Desktop.Tests.Architecture;
 
