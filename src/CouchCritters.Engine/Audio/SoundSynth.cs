@@ -10,26 +10,50 @@ public static class SoundSynth
 
     public static AudioClip Render(string name, SoundPreset preset, int sampleRate = DefaultSampleRate)
     {
-        float length = Math.Clamp(preset.length, 0.01f, MaxLength);
-        int n = Math.Max(1, (int)(length * sampleRate));
-        var samples = new float[n];
+        var samples = new float[SampleCount(preset, sampleRate)];
+        MixInto(preset, samples, 0, 1f, sampleRate);
+
+        // The last sample lands on silence so clips never click at the end.
+        samples[^1] = 0f;
+        return AudioClip.Create(name, samples, 1, sampleRate);
+    }
+
+    /// <summary>How many samples a preset renders to at a sample rate (its length, bounded).</summary>
+    public static int SampleCount(SoundPreset preset, int sampleRate) =>
+        Math.Max(1, (int)(Math.Clamp(preset.length, 0.01f, MaxLength) * sampleRate));
+
+    /// <summary>
+    /// Adds the preset's sound, times <paramref name="gain"/>, into <paramref name="into"/> from index
+    /// <paramref name="start"/>. What runs past the end goes on from the start, so a buffer that is a loop
+    /// lets a sound ring on across its seam.
+    /// </summary>
+    public static void MixInto(SoundPreset preset, float[] into, int start, float gain, int sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        if (into.Length == 0)
+        {
+            return;
+        }
+
+        int n = SampleCount(preset, sampleRate);
         var noise = new RandomGenerator(preset.seed);
         float f0 = Math.Clamp(preset.frequency, 1f, sampleRate / 2f);
         float f1 = preset.frequencyEnd > 0f ? Math.Clamp(preset.frequencyEnd, 1f, sampleRate / 2f) : f0;
         float duty = Math.Clamp(preset.duty, 0.05f, 0.95f);
         float noiseMix = Mathf.Clamp01(preset.noise);
-        float volume = Mathf.Clamp01(preset.volume);
+        float volume = Mathf.Clamp01(preset.volume) * gain;
         double phase = 0;
         double phase2 = 0;
         float heldNoise = 0f;
         double noisePhase = 1;
+        int at = ((start % into.Length) + into.Length) % into.Length;
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)sampleRate;
             float progress = i / (float)n;
 
             // Exponential slide sounds even to the ear, unlike a linear one.
-            float f = f0 * MathF.Pow(f1 / f0, progress);
+            float f = f1 == f0 ? f0 : f0 * MathF.Pow(f1 / f0, progress);
             if (preset.vibratoDepth > 0f)
             {
                 f *= 1f + (preset.vibratoDepth * MathF.Sin(2f * MathF.PI * preset.vibratoSpeed * t));
@@ -48,12 +72,12 @@ public static class SoundSynth
             }
 
             float mixed = noiseMix > 0f ? Mathf.LerpUnclamped(tone, noise.Range(-1f, 1f), noiseMix) : tone;
-            samples[i] = mixed * Envelope(preset, t) * volume;
+            into[at] += mixed * Envelope(preset, t) * volume;
+            if (++at == into.Length)
+            {
+                at = 0;
+            }
         }
-
-        // The last sample lands on silence so clips never click at the end.
-        samples[n - 1] = 0f;
-        return AudioClip.Create(name, samples, 1, sampleRate);
     }
 
     /// <summary>The envelope at a time: a rise, a hold at the sustain level, a fall to 0.</summary>

@@ -19,6 +19,7 @@ public static class GameBuilder
 
         var root = new GameObject(world, "Game");
         Game game = root.AddComponent<Game>();
+        game.music = root.AddComponent<GameMusic>();
         var canvas = new GameObject(world, "Menus");
         Widgets.Canvas(canvas, MENUS_ORDER);
         game.menuHome = Menu<MenuHome>(canvas, "MenuHome");
