@@ -72,7 +72,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         Raylib.PlaySound(alias);
         _voices.Add(id, voice);
         _played++;
-        _mostAtOnce = Math.Max(_mostAtOnce, _voices.Count);
+        _mostAtOnce = Math.Max(_mostAtOnce, _voices.Count + _streams.Count);
         return id;
     }
 
@@ -253,6 +253,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         Raylib.PlayAudioStream(stream);
         _streams.Add(id, voice);
         _played++;
+        _mostAtOnce = Math.Max(_mostAtOnce, _voices.Count + _streams.Count);
         return id;
     }
 

@@ -10,43 +10,32 @@ public static class SoundSynth
 
     public static AudioClip Render(string name, SoundPreset preset, int sampleRate = DefaultSampleRate)
     {
-        var samples = new float[SampleCount(preset, sampleRate)];
-        MixInto(preset, samples, 0, 1f, sampleRate);
+        float[] samples = Samples(preset, sampleRate);
 
         // The last sample lands on silence so clips never click at the end.
         samples[^1] = 0f;
         return AudioClip.Create(name, samples, 1, sampleRate);
     }
 
-    /// <summary>How many samples a preset renders to at a sample rate (its length, bounded).</summary>
-    public static int SampleCount(SoundPreset preset, int sampleRate) =>
-        Math.Max(1, (int)(Math.Clamp(preset.length, 0.01f, MaxLength) * sampleRate));
-
     /// <summary>
-    /// Adds the preset's sound, times <paramref name="gain"/>, into <paramref name="into"/> from index
-    /// <paramref name="start"/>. What runs past the end goes on from the start, so a buffer that is a loop
-    /// lets a sound ring on across its seam.
+    /// The samples of a preset as they come, for a sound laid into a longer mix (the envelope's linear fall
+    /// ends near silence; only a clip of its own forces the very last sample to 0).
     /// </summary>
-    public static void MixInto(SoundPreset preset, float[] into, int start, float gain, int sampleRate)
+    public static float[] Samples(SoundPreset preset, int sampleRate = DefaultSampleRate)
     {
-        ArgumentNullException.ThrowIfNull(into);
-        if (into.Length == 0)
-        {
-            return;
-        }
-
-        int n = SampleCount(preset, sampleRate);
+        ArgumentNullException.ThrowIfNull(preset);
+        int n = Math.Max(1, (int)(Math.Clamp(preset.length, 0.01f, MaxLength) * sampleRate));
+        var samples = new float[n];
         var noise = new RandomGenerator(preset.seed);
         float f0 = Math.Clamp(preset.frequency, 1f, sampleRate / 2f);
         float f1 = preset.frequencyEnd > 0f ? Math.Clamp(preset.frequencyEnd, 1f, sampleRate / 2f) : f0;
         float duty = Math.Clamp(preset.duty, 0.05f, 0.95f);
         float noiseMix = Mathf.Clamp01(preset.noise);
-        float volume = Mathf.Clamp01(preset.volume) * gain;
+        float volume = Mathf.Clamp01(preset.volume);
         double phase = 0;
         double phase2 = 0;
         float heldNoise = 0f;
         double noisePhase = 1;
-        int at = ((start % into.Length) + into.Length) % into.Length;
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)sampleRate;
@@ -72,12 +61,10 @@ public static class SoundSynth
             }
 
             float mixed = noiseMix > 0f ? Mathf.LerpUnclamped(tone, noise.Range(-1f, 1f), noiseMix) : tone;
-            into[at] += mixed * Envelope(preset, t) * volume;
-            if (++at == into.Length)
-            {
-                at = 0;
-            }
+            samples[i] = mixed * Envelope(preset, t) * volume;
         }
+
+        return samples;
     }
 
     /// <summary>The envelope at a time: a rise, a hold at the sustain level, a fall to 0.</summary>

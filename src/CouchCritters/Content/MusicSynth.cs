@@ -116,6 +116,9 @@ public static class MusicSynth
         int rate = piece.sampleRate;
         SoundPreset? note = voice.sound?.Clone();
         float legato = Math.Clamp(voice.legato, 0.05f, 1f);
+
+        // A line repeats its notes and hits: each sound of a given length is rendered once, then laid down.
+        var rendered = new Dictionary<(string part, float beats), float[]>();
         for (int bar = 0; bar < piece.bars; bar++)
         {
             string text = voice.notes[bar % voice.notes.Count] ?? "";
@@ -136,26 +139,14 @@ public static class MusicSynth
                         continue;
                     }
 
-                    if (voice.kit is not null && voice.kit.TryGetValue(part, out SoundPreset? hit))
+                    if (!rendered.TryGetValue((part, beats), out float[]? sound))
                     {
-                        SoundSynth.MixInto(hit, line, start, 1f, rate);
+                        SoundPreset preset = SoundOf(voice, note, part, bar, beats * legato * samplesPerBeat / rate);
+                        sound = SoundSynth.Samples(preset, rate);
+                        rendered.Add((part, beats), sound);
                     }
-                    else if (TryFrequency(part, out float hz))
-                    {
-                        if (note is null)
-                        {
-                            throw Fault(voice, bar, $"'{part}' is a pitch but the voice has no sound to play it with");
-                        }
 
-                        note.frequency = hz;
-                        note.frequencyEnd = 0f;
-                        note.sustain = MathF.Max(0f, (float)(beats * legato * samplesPerBeat / rate) - MathF.Max(0f, note.attack));
-                        SoundSynth.MixInto(note, line, start, 1f, rate);
-                    }
-                    else
-                    {
-                        throw Fault(voice, bar, $"'{part}' is neither a pitch, a rest '-' nor a hit of the kit");
-                    }
+                    LayDown(sound, line, start);
                 }
 
                 beat += beats;
@@ -164,6 +155,44 @@ public static class MusicSynth
             if (Math.Abs(beat - piece.beatsPerBar) > 1e-4)
             {
                 throw Fault(voice, bar, $"the notes last {beat:0.###} beats, the bar has {piece.beatsPerBar}");
+            }
+        }
+    }
+
+    // A hit of the kit plays as it stands; a pitch plays on the voice's sound, held for its part of the note.
+    private static SoundPreset SoundOf(MusicVoice voice, SoundPreset? note, string part, int bar, double holdSeconds)
+    {
+        if (voice.kit is not null && voice.kit.TryGetValue(part, out SoundPreset? hit))
+        {
+            return hit;
+        }
+
+        if (!TryFrequency(part, out float hz))
+        {
+            throw Fault(voice, bar, $"'{part}' is neither a pitch, a rest '-' nor a hit of the kit");
+        }
+
+        if (note is null)
+        {
+            throw Fault(voice, bar, $"'{part}' is a pitch but the voice has no sound to play it with");
+        }
+
+        note.frequency = hz;
+        note.frequencyEnd = 0f;
+        note.sustain = MathF.Max(0f, (float)holdSeconds - MathF.Max(0f, note.attack));
+        return note;
+    }
+
+    // Adds a sound into the loop from a start index; what runs past the end goes on at the start.
+    private static void LayDown(float[] sound, float[] line, int start)
+    {
+        int at = start % line.Length;
+        for (int i = 0; i < sound.Length; i++)
+        {
+            line[at] += sound[i];
+            if (++at == line.Length)
+            {
+                at = 0;
             }
         }
     }

@@ -52,22 +52,6 @@ public sealed class SoundSynthTests
         Assert.All(clip.samples, s => Assert.False(float.IsNaN(s)));
     }
 
-    [Fact]
-    public void Mixing_adds_onto_a_buffer_and_goes_on_at_its_start_past_the_end()
-    {
-        var preset = new SoundPreset { wave = SoundWave.Sine, frequency = 90f, attack = 0.01f, sustain = 0.5f, decay = 0.01f, volume = 1f };
-        float[] alone = SoundSynth.Render("tone", preset, 1000).samples;
-        var loop = new float[400];
-        Array.Fill(loop, 0.25f);
-
-        SoundSynth.MixInto(preset, loop, 300, 0.5f, 1000);
-
-        // About 520 samples from index 300 of 400: sample 250 lands at 150 alone, 110 and 510 both at 10.
-        Assert.Equal(0.25f + (0.5f * alone[250]), loop[150], 5);
-        Assert.Equal(0.25f + (0.5f * (alone[110] + alone[510])), loop[10], 5);
-        Assert.NotEqual(0f, alone[510]);
-    }
-
     private static float CrossingsPerSecond(AudioClip clip, float from, float to)
     {
         int start = (int)(clip.samples.Length * from);
