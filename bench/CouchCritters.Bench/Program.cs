@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace CouchCritters.Bench;
 
 /// <summary>Runs the named bench sets ("engine", "render", ...) or all of them; prints <c>name value unit</c> lines.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CouchCritters.Engine;
 
 namespace CouchCritters.Desktop;
 
@@ -6,6 +7,12 @@ namespace CouchCritters.Desktop;
 internal static class CommandLine
 {
     public const int UsageExitCode = 2;
+
+    /// <summary>The largest window side asked with <c>--size</c>.</summary>
+    public const int MaxSide = 8192;
+
+    /// <summary>The most pixels a <c>--size</c> window may have (the frame buffers grow with it).</summary>
+    public const long MaxPixels = 4096L * 4096L;
 
     public const string Usage =
         """
@@ -35,6 +42,7 @@ internal static class CommandLine
     {
         options = new DesktopOptions();
         error = string.Empty;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -44,6 +52,13 @@ internal static class CommandLine
             {
                 inlineValue = flag[(eq + 1)..];
                 flag = flag[..eq];
+            }
+
+            string canonical = flag == "-h" ? "--help" : flag;
+            if (IsKnown(flag) && !seen.Add(canonical))
+            {
+                error = $"{canonical} is given twice";
+                return false;
             }
 
             switch (flag)
@@ -103,7 +118,7 @@ internal static class CommandLine
 
                     continue;
                 default:
-                    error = $"unknown option '{args[i]}'";
+                    error = $"unknown option '{LogText.Outside(args[i], 60)}'";
                     return false;
             }
 
@@ -121,6 +136,9 @@ internal static class CommandLine
 
         return true;
     }
+
+    private static bool IsKnown(string flag) => flag is "--help" or "-h" or "--version" or "--windowed" or "--fullscreen" or "--mute"
+        or "--data-dir" or "--scene" or "--screenshot" or "--seed" or "--frames" or "--size" or "--param-service" or "--analytics-service";
 
     private static bool TryApply(DesktopOptions options, string flag, string value, out string error)
     {
@@ -152,12 +170,22 @@ internal static class CommandLine
                     return false;
                 }
 
+                // Checked now so a bad path fails before a data folder, a log or a window is made.
+                string? folder = Path.GetDirectoryName(Path.GetFullPath(value));
+                if (Directory.Exists(value) || (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)))
+                {
+                    error = Directory.Exists(value)
+                        ? $"--screenshot needs a file name, and '{LogText.Outside(value, 120)}' is a folder"
+                        : $"--screenshot: the folder '{LogText.Outside(folder, 120)}' does not exist";
+                    return false;
+                }
+
                 options.screenshot = value;
                 return true;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                 {
-                    error = $"--seed needs a whole number, not '{value}'";
+                    error = $"--seed needs a whole number, not '{LogText.Outside(value, 60)}'";
                     return false;
                 }
 
@@ -166,7 +194,7 @@ internal static class CommandLine
             case "--frames":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
                 {
-                    error = $"--frames needs a positive whole number, not '{value}'";
+                    error = $"--frames needs a positive whole number, not '{LogText.Outside(value, 60)}'";
                     return false;
                 }
 
@@ -176,7 +204,7 @@ internal static class CommandLine
             case "--analytics-service":
                 if (!IsWebAddress(value))
                 {
-                    error = $"{flag} needs an http or https address, not '{value}'";
+                    error = $"{flag} needs an http or https address, not '{LogText.Outside(value, 120)}'";
                     return false;
                 }
 
@@ -193,7 +221,7 @@ internal static class CommandLine
             default:
                 if (!TryParseSize(value, out int w, out int h))
                 {
-                    error = $"--size needs WIDTHxHEIGHT in pixels (each 64 to 16384), not '{value}'";
+                    error = $"--size needs WIDTHxHEIGHT in pixels (each side 64 to {MaxSide}, at most {MaxPixels} pixels in all), not '{LogText.Outside(value, 60)}'";
                     return false;
                 }
 
@@ -216,7 +244,8 @@ internal static class CommandLine
         return x > 0
             && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 64 and <= 16384
-            && height is >= 64 and <= 16384;
+            && width is >= 64 and <= MaxSide
+            && height is >= 64 and <= MaxSide
+            && (long)width * height <= MaxPixels;
     }
 }

@@ -14,6 +14,9 @@ internal static class Program
     /// <summary>The exit code when no window can be opened.</summary>
     public const int WindowExitCode = 3;
 
+    /// <summary>The exit code when another copy of the game already runs on the data folder.</summary>
+    public const int AlreadyRunningExitCode = 4;
+
     private static int Main(string[] args)
     {
         if (!CommandLine.TryParse(args, out DesktopOptions options, out string error))
@@ -40,16 +43,43 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
-        using var world = new World(options.seed ?? Environment.TickCount);
+        var world = new World(options.seed ?? Environment.TickCount);
+        DataFolderLock? claim = null;
+        try
+        {
+            return Run(world, options, ref claim);
+        }
+        finally
+        {
+            // The store and the log close before the folder is let go.
+            world.Dispose();
+            claim?.Dispose();
+        }
+    }
+
+    private static int Run(World world, DesktopOptions options, ref DataFolderLock? claim)
+    {
         world.MakeProcessWorld();
         world.Log.AddSink(new ConsoleLogSink());
         world.Application.version = VersionText();
         world.Application.productName = GameInfo.Title;
 
+        // The scene is known before anything is made on disk: a typo leaves no data folder behind.
+        GameScenes.Register(world, new GameOptions(options.paramServiceUrl, options.analyticsUrl));
+        ShowroomScene.Register(world);
+        InterfaceCheckScene.Register(world);
+        string start = options.scene ?? (world.Scenes.Contains(GameScenes.LAUNCH) ? GameScenes.LAUNCH : ShowroomScene.Name);
+        if (!world.Scenes.Contains(start))
+        {
+            Console.Error.WriteLine($"CouchCritters: no scene named '{LogText.Outside(start, 60)}'; known: {string.Join(", ", world.Scenes.names)}");
+            return CommandLine.UsageExitCode;
+        }
+
         string dataFolder = DataFolder.ResolveForCurrentProcess(options.dataDir);
         try
         {
             Directory.CreateDirectory(dataFolder);
+            claim = DataFolderLock.TryTake(dataFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,21 +87,20 @@ internal static class Program
             return CommandLine.UsageExitCode;
         }
 
+        if (claim is null)
+        {
+            Console.Error.WriteLine($"CouchCritters: the game is already running on the data folder {dataFolder}; close it first or use another --data-dir");
+            return AlreadyRunningExitCode;
+        }
+
         world.Application.dataPath = dataFolder;
-        var fileLog = new FileLogSink(dataFolder);
+        var fileLog = new FileLogSink(dataFolder)
+        {
+            failureReport = static message => Console.Error.WriteLine($"CouchCritters: {message}; the game goes on without a log file"),
+        };
         world.Log.AddSink(fileLog);
         world.Preferences = PreferenceStoreFactory.OpenInFolder(dataFolder, world.Log);
         world.Resources.AddLoader(new ContentFolderLoader(null, world.Log));
-
-        GameScenes.Register(world, new GameOptions(options.paramServiceUrl, options.analyticsUrl));
-        ShowroomScene.Register(world);
-        InterfaceCheckScene.Register(world);
-        string start = options.scene ?? (world.Scenes.Contains(GameScenes.LAUNCH) ? GameScenes.LAUNCH : ShowroomScene.Name);
-        if (!world.Scenes.Contains(start))
-        {
-            Console.Error.WriteLine($"CouchCritters: no scene named '{start}'; known: {string.Join(", ", world.Scenes.names)}");
-            return CommandLine.UsageExitCode;
-        }
 
         using var backend = new DesktopBackend(options);
         try
@@ -114,7 +143,18 @@ internal static class Program
         }
 
         SpinWait.SpinUntil(() => post.isDone, AnalyticsManager.PostTimeout);
-        world.Log.Info(post.isDone ? $"Session report sent: {(post.isSuccess ? "ok" : post.error)}" : "Session report not sent in time; quitting anyway");
+        if (!post.isDone)
+        {
+            world.Log.Warning("Session report not sent in time; quitting anyway");
+        }
+        else if (post.isSuccess)
+        {
+            world.Log.Info("Session report sent");
+        }
+        else
+        {
+            world.Log.Warning($"Session report not sent: {post.error}");
+        }
     }
 
     private static IAudioDevice OpenAudio(World world, bool mute)

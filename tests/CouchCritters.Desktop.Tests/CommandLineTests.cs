@@ -1,5 +1,3 @@
-using CouchCritters.Desktop;
-
 namespace CouchCritters.Desktop.Tests;
 
 public sealed class CommandLineTests
@@ -26,6 +24,16 @@ public sealed class CommandLineTests
         { ["--param-service", "params.local"], "--param-service needs an http or https address" },
         { ["--analytics-service", "ftp://host/x"], "--analytics-service needs an http or https address" },
         { ["--analytics-service"], "--analytics-service needs a value" },
+        { ["--size", "16384x16384"], "--size needs WIDTHxHEIGHT" },
+        { ["--size", "8193x600"], "--size needs WIDTHxHEIGHT" },
+        { ["--size", "8192x4096"], "at most 16777216 pixels" },
+        { ["--seed", "1", "--seed", "2"], "--seed is given twice" },
+        { ["--mute", "--mute"], "--mute is given twice" },
+        { ["--frames=3", "--frames", "4"], "--frames is given twice" },
+        { ["--help", "-h"], "--help is given twice" },
+        { ["--screenshot", "/no/such/folder/shot.png"], "the folder '/no/such/folder' does not exist" },
+        { ["--screenshot", "/tmp"], "is a folder" },
+        { ["--bad\u001b[2J\nflag"], "unknown option '--bad\\e[2J\\nflag'" },
     };
 
     [Theory]

@@ -1,6 +1,3 @@
-using System.Numerics;
-using CouchCritters.Engine;
-
 namespace CouchCritters.Bench;
 
 /// <summary>Path queries on a street, walking agents and playing animators.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using CouchCritters.Engine;
-
 namespace CouchCritters.Bench;
 
 /// <summary>Cost of one physics step with 100 dynamic bodies over 200 static boxes, and the garbage of a physics frame.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace CouchCritters.Bench;
 
 /// <summary>Cost of the per-frame tween update with 10,000 endless tweens (half float, half Vector3).</summary>

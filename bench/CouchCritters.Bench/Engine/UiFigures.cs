@@ -1,6 +1,3 @@
-using System.Numerics;
-using CouchCritters.Engine;
-
 namespace CouchCritters.Bench;
 
 /// <summary>Interface layout cost for 200 widgets, and garbage per frame with the pointer moving over buttons.</summary>

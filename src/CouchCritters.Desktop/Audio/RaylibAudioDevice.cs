@@ -37,10 +37,17 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the sound device; null (logged) when the machine has none.</summary>
     public static RaylibAudioDevice? TryOpen(Logger log)
     {
-        Raylib.InitAudioDevice();
+        // Without a sound card the libraries underneath print their failed probes; the game says it once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        using (new QuietStandardError())
+        {
+            Raylib.InitAudioDevice();
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Warning("No audio device: the game runs silent");
+            log.Warning("No sound device: the game runs silent");
             return null;
         }
 

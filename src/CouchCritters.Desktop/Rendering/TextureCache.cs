@@ -1,4 +1,3 @@
-using CouchCritters.Engine;
 using Raylib_cs;
 using EngineTexture = CouchCritters.Engine.Texture2D;
 using RayImage = Raylib_cs.Image;

@@ -17,8 +17,14 @@ public sealed class AudioSystem
         get => _device;
         set
         {
+            string before = _device.name;
             _device = value ?? new SilentAudioDevice();
-            _world.Log.Info($"Audio device: {_device.name}");
+
+            // Only a real change is news: staying silent is said once by whoever found no device.
+            if (_device.name != before)
+            {
+                _world.Log.Info($"Audio device: {_device.name}");
+            }
         }
     }
 

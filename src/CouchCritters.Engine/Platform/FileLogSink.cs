@@ -44,6 +44,9 @@ public sealed class FileLogSink : ILogSink
     /// <summary>Why the sink stopped writing, or null while it works.</summary>
     public string? failure { get; private set; }
 
+    /// <summary>Told once, with the reason, when the file cannot be written (the host puts it on standard error).</summary>
+    public Action<string>? failureReport { get; init; }
+
     /// <summary>The file name of the n-th older log (1 is the newest rotated file).</summary>
     public string OldFilePath(int n) => Path.Combine(folder, $"couchcritters.{n}.log");
 
@@ -85,6 +88,7 @@ public sealed class FileLogSink : ILogSink
                 _failed = true;
                 failure = $"{e.GetType().Name}: {e.Message}";
                 CloseStream();
+                failureReport?.Invoke($"cannot write the log file {path} ({e.Message})");
             }
         }
     }

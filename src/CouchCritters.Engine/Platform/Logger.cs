@@ -30,8 +30,10 @@ public sealed class Logger : IDisposable
         }
     }
 
+    /// <summary>Writes one line to every sink; control characters are escaped and an overlong message is cut.</summary>
     public void Write(LogLevel level, string message)
     {
+        message = LogText.Line(message ?? string.Empty);
         lock (_sinks)
         {
             for (int i = 0; i < _sinks.Count; i++)

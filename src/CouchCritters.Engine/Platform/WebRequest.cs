@@ -17,6 +17,9 @@ public sealed class WebRequest : IEnumerator, IDisposable
     /// <summary>Answers larger than this are refused: a bad remote must not fill memory.</summary>
     public const int MaxResponseBytes = 8 * 1024 * 1024;
 
+    /// <summary>Redirects followed on the same host (scheme, host and port); one to anywhere else is refused.</summary>
+    public const int MaxRedirects = 3;
+
     private static readonly Lazy<HttpClient> s_client = new(CreateClient, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private readonly List<KeyValuePair<string, string>> _headers = [];
@@ -140,6 +143,9 @@ public sealed class WebRequest : IEnumerator, IDisposable
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             ConnectTimeout = TimeSpan.FromSeconds(15),
             AutomaticDecompression = DecompressionMethods.All,
+
+            // Redirects are followed by hand, so each hop can be checked against the host first asked.
+            AllowAutoRedirect = false,
         };
         var client = new HttpClient(handler)
         {
@@ -168,25 +174,40 @@ public sealed class WebRequest : IEnumerator, IDisposable
         timer.CancelAfter(timeout);
         try
         {
-            using var request = new HttpRequestMessage(method, url);
-            foreach (KeyValuePair<string, string> h in _headers)
+            var first = new Uri(url, UriKind.Absolute);
+            Uri target = first;
+            HttpMethod verb = method;
+            for (int hop = 0; ; hop++)
             {
-                if (!request.Headers.TryAddWithoutValidation(h.Key, h.Value))
+                using HttpRequestMessage request = Build(verb, target);
+
+                using HttpResponseMessage response = await sharedClient.SendAsync(request, HttpCompletionOption.ResponseContentRead, timer.Token).ConfigureAwait(false);
+                int status = (int)response.StatusCode;
+                if (status is 301 or 302 or 303 or 307 or 308 && response.Headers.Location is Uri location)
                 {
-                    return new Outcome(0, string.Empty, $"Bad request header '{h.Key}'");
+                    Uri next = location.IsAbsoluteUri ? location : new Uri(target, location);
+                    string? refusal = hop >= MaxRedirects ? $"more than {MaxRedirects} redirects"
+                        : !SameOrigin(first, next) ? "a redirect to another host"
+                        : null;
+                    if (refusal is not null)
+                    {
+                        return new Outcome(status, string.Empty, $"Refused {refusal}: {LogText.Outside(target.ToString())} -> {LogText.Outside(next.ToString())}");
+                    }
+
+                    // A 303, and a 301/302 after a POST, continue as a GET, as browsers do; 307/308 resend as asked.
+                    if (status == 303 || (status is 301 or 302 && verb == HttpMethod.Post))
+                    {
+                        verb = HttpMethod.Get;
+                    }
+
+                    target = next;
+                    continue;
                 }
-            }
 
-            if (body is not null)
-            {
-                request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+                string answer = await response.Content.ReadAsStringAsync(timer.Token).ConfigureAwait(false);
+                string? failure = response.IsSuccessStatusCode ? null : $"HTTP {status} {LogText.Outside(response.ReasonPhrase, 60)}".TrimEnd();
+                return new Outcome(status, answer, failure);
             }
-
-            using HttpResponseMessage response = await sharedClient.SendAsync(request, HttpCompletionOption.ResponseContentRead, timer.Token).ConfigureAwait(false);
-            string answer = await response.Content.ReadAsStringAsync(timer.Token).ConfigureAwait(false);
-            int status = (int)response.StatusCode;
-            string? failure = response.IsSuccessStatusCode ? null : $"HTTP {status} {response.ReasonPhrase}".TrimEnd();
-            return new Outcome(status, answer, failure);
         }
         catch (OperationCanceledException)
         {
@@ -202,6 +223,31 @@ public sealed class WebRequest : IEnumerator, IDisposable
         {
             return new Outcome(0, string.Empty, $"The request could not be sent: {e.Message}");
         }
+    }
+
+    private static bool SameOrigin(Uri a, Uri b) =>
+        string.Equals(a.Scheme, b.Scheme, StringComparison.OrdinalIgnoreCase)
+        && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase)
+        && a.Port == b.Port;
+
+    /// <summary>The request for one hop; a header the protocol cannot carry throws.</summary>
+    private HttpRequestMessage Build(HttpMethod verb, Uri target)
+    {
+        var request = new HttpRequestMessage(verb, target);
+        foreach (KeyValuePair<string, string> h in _headers)
+        {
+            if (!request.Headers.TryAddWithoutValidation(h.Key, h.Value))
+            {
+                throw new InvalidOperationException($"Bad request header '{LogText.Outside(h.Key, 60)}'");
+            }
+        }
+
+        if (body is not null && verb == HttpMethod.Post)
+        {
+            request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+        }
+
+        return request;
     }
 
     private sealed record Outcome(int status, string text, string? error);

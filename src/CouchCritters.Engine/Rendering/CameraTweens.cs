@@ -10,13 +10,13 @@ public static class CameraTweens
     public static ValueTween<Color> TweenBackgroundColor(this Camera camera, Color end, float duration)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        return Tweens.To(() => camera.backgroundColor, c => camera.backgroundColor = c, end, duration).SetTarget(camera);
+        return Tweens.Own(camera, new ValueTween<Color>(() => camera.backgroundColor, c => camera.backgroundColor = c, end, duration));
     }
 
     /// <summary>Zooms the vertical field of view to <paramref name="end"/> degrees.</summary>
     public static ValueTween<float> TweenFieldOfView(this Camera camera, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        return Tweens.To(() => camera.fieldOfView, f => camera.fieldOfView = f, end, duration).SetTarget(camera);
+        return Tweens.Own(camera, new ValueTween<float>(() => camera.fieldOfView, f => camera.fieldOfView = f, end, duration));
     }
 }

@@ -38,6 +38,12 @@ public sealed class Material
 
     public int version { get; private set; }
 
+    /// <summary>
+    /// The renderer this material is the own copy of (read through <see cref="Renderer.material"/>), or null for a
+    /// material that may be shared. Its tweens stop with that renderer's object.
+    /// </summary>
+    public Renderer? owner { get; internal set; }
+
     public string name
     {
         get => _name;

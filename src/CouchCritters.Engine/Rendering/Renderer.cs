@@ -63,6 +63,7 @@ public abstract class Renderer : Behaviour
         for (int i = 0; i < own.Length; i++)
         {
             own[i] = _shared[i] is null ? new Material() : new Material(_shared[i]);
+            own[i].owner = this;
         }
 
         _shared = own;

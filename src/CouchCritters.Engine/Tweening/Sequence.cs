@@ -5,7 +5,7 @@ namespace CouchCritters.Engine;
 /// tween in it reads its start values when the play head first reaches it. Callbacks fire once each time the
 /// play head passes their time (going back in a yoyo loop counts as a pass). Build it before it starts; a
 /// sequence eases linearly unless told otherwise, so its parts keep the timing they were given. Make one with
-/// <see cref="Tweens.Sequence"/>.
+/// <see cref="Tweens.Sequence(EngineObject)"/>.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -25,7 +25,11 @@ public sealed class Sequence : Tween
     /// <summary>Adds a tween after everything already in the timeline.</summary>
     public Sequence Append(Tween tween) => Place(_end, tween);
 
-    /// <summary>Adds a tween starting together with the one added last.</summary>
+    /// <summary>
+    /// Adds a tween starting together with the tween added last. Intervals and callbacks do not move that point:
+    /// after <c>Append(a).AppendInterval(1).Join(b)</c>, <c>b</c> starts with <c>a</c>, not after the interval;
+    /// to start after an interval, <see cref="Append"/> or <see cref="Insert(float, Tween)"/> instead.
+    /// </summary>
     public Sequence Join(Tween tween) => Place(_lastStart, tween);
 
     /// <summary>Adds a tween starting at <paramref name="atTime"/> seconds into the timeline.</summary>

@@ -19,6 +19,7 @@ public abstract class Tween
     internal bool _unscaled;
     internal bool _autoKill = true;
     internal object? _target;
+    internal EngineObject? _owner;
 
     internal Action? _onStart;
     internal Action? _onUpdate;
@@ -82,7 +83,32 @@ public abstract class Tween
     /// <summary>Seconds of all loops in double precision, the exact end of the play head.</summary>
     internal double FullLength => _loops < 0 ? double.PositiveInfinity : (double)duration * _loops;
 
-    internal bool IsTargetGone => _target is EngineObject eo && eo._destroyed;
+    /// <summary>
+    /// The engine object whose life bounds this tween: the owner it was made with, else its target when that is an
+    /// engine object, else the renderer of a material target.
+    /// </summary>
+    public EngineObject? owner => _owner ?? _target as EngineObject ?? (_target as Material)?.owner;
+
+    /// <summary>True when the target was destroyed, or the owner or its object is destroyed or inactive.</summary>
+    internal bool IsTargetGone
+    {
+        get
+        {
+            if (_target is EngineObject eo && eo._destroyed)
+            {
+                return true;
+            }
+
+            EngineObject? o = owner;
+            if (o is null)
+            {
+                return false;
+            }
+
+            GameObject? go = Tweens.ObjectOf(o);
+            return o._destroyed || go is null || go._destroyed || !go.activeInHierarchy;
+        }
+    }
 
     /// <summary>True when this tween, or the sequence playing it, was killed or asked to stop.</summary>
     internal bool Halted
@@ -101,7 +127,8 @@ public abstract class Tween
 
     /// <summary>
     /// Stops the tween for good. With <paramref name="complete"/> it first jumps to its final value (the end of its
-    /// last loop; for an endless tween, the end of the current loop) and fires its completion callback. The kill
+    /// last loop; an endless yoyo goes back to its start, an endless restart loop to its end, whatever pass it is
+    /// in) and fires its completion callback. The kill
     /// callback fires either way. A tween inside a sequence is stopped through its sequence.
     /// </summary>
     public void Kill(bool complete = false)
@@ -447,7 +474,7 @@ public abstract class Tween
             }
             else
             {
-                // Endless: end of the current loop.
+                // Endless: a yoyo rests at its start (a stopped pulse returns to its rest size), a restart loop at its end.
                 if (!_started)
                 {
                     _started = true;
@@ -455,7 +482,7 @@ public abstract class Tween
                     _onStart?.Invoke();
                 }
 
-                RenderProgress(1f, fire: true);
+                Apply(Easing.Evaluate(_ease, _loopType == LoopType.Yoyo ? 0f : 1f), fire: true);
                 _rendered = true;
                 _onUpdate?.Invoke();
                 MarkComplete(fire: true);

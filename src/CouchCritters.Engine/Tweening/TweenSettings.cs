@@ -43,7 +43,10 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>The object this tween belongs to: destroying it (an engine object) stops the tween.</summary>
+    /// <summary>
+    /// The object "kill the tweens of X" finds this tween by. Unless the tween was made with an owner, an engine
+    /// object target also bounds its life: destroying it, or destroying or deactivating its object, stops it.
+    /// </summary>
     public static T SetTarget<T>(this T tween, object? target)
         where T : Tween
     {

@@ -1,9 +1,10 @@
 using CouchCritters.Core;
+using CouchCritters.Monsters;
 using CouchCritters.Services;
 
 namespace CouchCritters.Content;
 
-/// <summary>The game's scenes: "Launch" (first) and "Game". The desktop calls <see cref="Register"/> once per world.</summary>
+/// <summary>The game's scenes: "Launch" (first) and "Game". The desktop calls <see cref="Register(World, GameOptions?)"/> once per world.</summary>
 public static class GameScenes
 {
     public const string LAUNCH = "Launch";
@@ -28,6 +29,7 @@ public static class GameScenes
         world.Resources.AddLoader(new SoundPresetLoader(services.options.contentFolder));
         world.Scenes.Register(LAUNCH, BuildLaunch);
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
+        world.Scenes.Register(CatalogueStage.SCENE, CatalogueStage.Build);
     }
 
     private static void BuildLaunch(World world)
@@ -42,6 +44,14 @@ public static class GameScenes
     private static void BuildGame(World world, bool openSettings)
     {
         GameServices services = GameServices.Of(world);
+
+        // The monsters come from the catalogue: without a valid one the game stays on a screen that says so.
+        if (SpeciesCatalogue.Of(world) is null)
+        {
+            BrokenContentScreen.Build(world, "The monster catalogue is damaged.\nReinstall the game; the log says what is wrong.");
+            return;
+        }
+
         if (services.facadeInstance == null)
         {
             string configPath = Path.Combine(services.options.contentFolder, "Config", "services.json");

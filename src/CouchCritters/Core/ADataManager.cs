@@ -15,7 +15,7 @@ public abstract class ADataManager : MVBehaviour
         _version = v;
     }
 
-    private static IPreferenceStore store => World.Current.Preferences;
+    private static IPreferenceStore store => GameServices.Current.world.Preferences;
 
     public string GetKey(string key) => _prefix + key + _version.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -60,7 +60,7 @@ public abstract class ADataManager : MVBehaviour
             return result;
         }
 
-        World.Current.Log.Error($"Stored value of '{GetKey(key)}' is not valid JSON for {typeof(T).Name}; using the default");
+        Log.Error($"Stored value of '{GetKey(key)}' is not valid JSON for {typeof(T).Name}; using the default");
         return TryParse(value, out result) ? result : default;
     }
 

@@ -1,3 +1,4 @@
+using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Core;
@@ -29,7 +30,7 @@ public sealed class Game : MVBehaviour
 
     public MenuHome? menuHome { get; set; }
 
-    public AMenu? menuGame { get; set; }
+    public MenuGame? menuGame { get; set; }
 
     public MenuLose? menuLose { get; set; }
 
@@ -55,8 +56,8 @@ public sealed class Game : MVBehaviour
     /// <summary>Container of the transient objects of the current map; replaced on every return home.</summary>
     public Transform? trash { get; private set; }
 
-    /// <summary>The map instance built by the last rebuild (null when the content has no map yet).</summary>
-    public MVBehaviour? map { get; private set; }
+    /// <summary>The map instance built by the last rebuild (null when the content has no map).</summary>
+    public Map? map { get; private set; }
 
     /// <summary>Rebuild steps that later systems add (player, fight menu, quests), run after the map.</summary>
     public event Action? onWorldRebuilt;
@@ -89,14 +90,11 @@ public sealed class Game : MVBehaviour
     public void Reset()
     {
         ResetTrash();
-        if (resourcesManager is IMapSource source)
+        Template? template = resourcesManager?.GetMap();
+        if (template is not null)
         {
-            Template? template = source.GetMap();
-            if (template is not null)
-            {
-                _mapObject = Instantiate(template, transform);
-                map = _mapObject.GetComponent<MVBehaviour>();
-            }
+            _mapObject = Instantiate(template, transform);
+            map = _mapObject.GetComponent<Map>();
         }
 
         onWorldRebuilt?.Invoke();
@@ -150,7 +148,11 @@ public sealed class Game : MVBehaviour
                 dataManager?.NextLevel();
                 break;
             case States.Win:
-                (resourcesManager as IMapSource)?.ForgetMap();
+                if (resourcesManager is { } resources)
+                {
+                    resources.mapLast = null;
+                }
+
                 mvManager?.OnGameFinished(true, 0f);
                 dataManager?.NextLevel();
 
@@ -204,8 +206,8 @@ public sealed class Game : MVBehaviour
     private void ShowButtonMessage() => Loop(30f, static () => Singleton<AdControl>.Instance.ShowButtonMessageAd("msg_an"));
 
     private void After(float seconds, Action callback) =>
-        Tweens.Sequence().AppendInterval(seconds).AppendCallback(callback).SetTarget(this);
+        Tweens.Sequence(this).AppendInterval(seconds).AppendCallback(callback);
 
     private void Loop(float interval, Action show) =>
-        Tweens.Sequence().AppendCallback(show).AppendInterval(interval).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetTarget(this);
+        Tweens.Sequence(this).AppendCallback(show).AppendInterval(interval).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Core;
@@ -21,25 +22,33 @@ public sealed class GameServices
         _world = world;
     }
 
-    /// <summary>The services of the current world.</summary>
+    /// <summary>
+    /// The services of the current world: the way in for static entry points and plain objects only. A component
+    /// reaches its own world's services through its object (<c>gameObject.world</c>, the <see cref="MVBehaviour"/>
+    /// slots), never through this.
+    /// </summary>
+#pragma warning disable RS0030 // The one place the game turns "the current world" into its services.
     public static GameServices Current => Of(World.Current);
+
+    /// <summary>As <see cref="Current"/>, or null when no world is current.</summary>
+    public static GameServices? CurrentOrNull => World.CurrentOrNull is { } w ? Of(w) : null;
+#pragma warning restore RS0030
 
     public Game? GAME { get; set; }
 
     public DataManager? DATAMANAGER { get; set; }
 
-    /// <summary>The resources manager; its map choice is reached through <see cref="IMapSource"/>.</summary>
-    public MVBehaviour? RESOURCESMANAGER { get; set; }
+    public ResourcesManager? RESOURCESMANAGER { get; set; }
 
     public MVManager? MVMANAGER { get; set; }
 
     /// <summary>The player; typed as the base until the player component exists.</summary>
     public MVBehaviour? PLAYER { get; set; }
 
-    /// <summary>The camera rig; typed as the base until the rig component exists.</summary>
-    public MVBehaviour? CAM { get; set; }
+    /// <summary>The camera rig.</summary>
+    public Cam? CAM { get; set; }
 
-    /// <summary>The services facade that registered itself first (null until then).</summary>
+    /// <summary>The services facade that registered itself first (null until then); read it through <see cref="Facade"/>.</summary>
     public MVManager? facadeInstance { get; set; }
 
     /// <summary>The Android host activity; only hosts running on Android (and tests) set it.</summary>
@@ -51,6 +60,32 @@ public sealed class GameServices
     public World world => _world;
 
     public static GameServices Of(World world) => s_byWorld.GetValue(world, static w => new GameServices(w));
+
+    /// <summary>
+    /// The services facade of this world, or null: the live facade that registered itself first; else the
+    /// facade on a root object that has not woken yet (its managers wake after it is built and may ask first),
+    /// which is then kept as the registered one.
+    /// </summary>
+    public MVManager? Facade()
+    {
+        if (facadeInstance != null)
+        {
+            return facadeInstance;
+        }
+
+        IReadOnlyList<GameObject> roots = _world.roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            MVManager? found = roots[i].GetComponent<MVManager>();
+            if (found != null)
+            {
+                facadeInstance = found;
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     // Creation at most once per key, even when two threads race: the look-up and the creation share one lock.
     internal object GetOrCreate(Type key, Func<object> create)

@@ -1,4 +1,5 @@
 using System.Collections;
+using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Core;
@@ -31,7 +32,7 @@ public abstract class MVBehaviour : Behaviour
         protected set => services.DATAMANAGER = value;
     }
 
-    public MVBehaviour? resourcesManager
+    public ResourcesManager? resourcesManager
     {
         get => services.RESOURCESMANAGER;
         protected set => services.RESOURCESMANAGER = value;
@@ -50,7 +51,7 @@ public abstract class MVBehaviour : Behaviour
         protected set => services.PLAYER = value;
     }
 
-    public MVBehaviour? cam
+    public Cam? cam
     {
         get => services.CAM;
         protected set => services.CAM = value;
@@ -73,9 +74,9 @@ public abstract class MVBehaviour : Behaviour
     protected override void Awake()
     {
         GameServices s = services;
-        if (s.MVMANAGER == null && s.facadeInstance != null)
+        if (s.MVMANAGER == null)
         {
-            s.MVMANAGER = s.facadeInstance;
+            s.MVMANAGER = s.Facade();
         }
     }
 

@@ -17,17 +17,7 @@ public sealed class MenuHome : AMenu
     /// <summary>The stored adoption progress (read through the adoption screen once it exists).</summary>
     public Func<float>? adoptValue { get; set; }
 
-    public void OnPlay()
-    {
-        AdsManager? ads = mvManager?.adsManager;
-        if (ads is null)
-        {
-            EnterFromPlay();
-            return;
-        }
-
-        ads.ShowInterstitial(EnterFromPlay, -1f, false);
-    }
+    public void OnPlay() => HubMenus.ThroughInterstitial(this, EnterFromPlay);
 
     public void OnSetting() => mvManager?.settingManager?.Show();
 

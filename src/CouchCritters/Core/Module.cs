@@ -3,7 +3,7 @@ namespace CouchCritters.Core;
 /// <summary>A component with typed access to the preference store under bare names (no prefix, no version).</summary>
 public abstract class Module : MVBehaviour
 {
-    protected static IPreferenceStore store => World.Current.Preferences;
+    protected IPreferenceStore store => gameObject.world.Preferences;
 
     public int GetInt(string name, int defaultValue) => store.GetInt(name, defaultValue);
 

@@ -15,11 +15,15 @@ public sealed class AdControl
     {
     }
 
+    // Game time at which each gate opens again; a deadline rather than a timer, so nothing outlives the world.
+    private float _int1OpensAt = float.NegativeInfinity;
+    private float _int2OpensAt = float.NegativeInfinity;
+
     /// <summary>The "game_yxn" placement may be requested.</summary>
-    public bool isCanInt1 { get; private set; } = true;
+    public bool isCanInt1 => Time.time >= _int1OpensAt;
 
     /// <summary>The "game_dj" and "game_ww" placements may be requested (one shared gate).</summary>
-    public bool isCanInt2 { get; private set; } = true;
+    public bool isCanInt2 => Time.time >= _int2OpensAt;
 
     private static AndroidControl android => Singleton<AndroidControl>.Instance;
 
@@ -46,8 +50,7 @@ public sealed class AdControl
                 return;
             }
 
-            isCanInt1 = false;
-            Reopen(facade?.intParam1 ?? MVManager.DEFAULT_INT_PARAM1, () => isCanInt1 = true);
+            _int1OpensAt = ReopensAt(facade?.intParam1 ?? MVManager.DEFAULT_INT_PARAM1);
         }
         else if (id is "game_dj" or "game_ww")
         {
@@ -56,8 +59,7 @@ public sealed class AdControl
                 return;
             }
 
-            isCanInt2 = false;
-            Reopen(facade?.intParam2 ?? MVManager.DEFAULT_INT_PARAM2, () => isCanInt2 = true);
+            _int2OpensAt = ReopensAt(facade?.intParam2 ?? MVManager.DEFAULT_INT_PARAM2);
         }
 
         android.AdIntCompleteCallback = succ;
@@ -248,9 +250,9 @@ public sealed class AdControl
     {
     }
 
-    private static MVManager? facade => GameServices.Current.MVMANAGER ?? GameServices.Current.facadeInstance;
+    private static MVManager? facade => GameServices.Current.Facade();
 
-    private static void Reopen(float seconds, Action open) => Tweens.Sequence().AppendInterval(seconds).AppendCallback(open);
+    private static float ReopensAt(float seconds) => Time.time + (float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f);
 
     private static void DynamicParams(string method, AndroidControl.Callback2? succ)
     {

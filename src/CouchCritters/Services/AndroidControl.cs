@@ -38,9 +38,9 @@ public sealed class AndroidControl
 
     public Callback2? ConifgInfoCallback { get; set; }
 
-    public static bool isAndroid => World.Current.Application.platform == RuntimePlatform.Android;
+    public static bool isAndroid => Application.platform == RuntimePlatform.Android;
 
-    public static bool isIOS => World.Current.Application.platform == RuntimePlatform.IPhonePlayer;
+    public static bool isIOS => Application.platform == RuntimePlatform.IPhonePlayer;
 
     private static IHostActivity? host => GameServices.Current.hostActivity;
 

@@ -9,5 +9,5 @@ public sealed class Enter : MVBehaviour
     public const float DELAY = 2f;
 
     protected override void Start() =>
-        Tweens.Sequence().AppendInterval(DELAY).AppendCallback(static () => SceneManager.LoadScene(GAME_SCENE)).SetTarget(this);
+        Tweens.Sequence(this).AppendInterval(DELAY).AppendCallback(static () => SceneManager.LoadScene(GAME_SCENE));
 }

@@ -20,7 +20,7 @@ public sealed class MVManager : BaseManager
 
     public const float ParamTimeoutSeconds = 10f;
 
-    public static MVManager? instance => World.CurrentOrNull is { } w ? GameServices.Of(w).facadeInstance : null;
+    public static MVManager? instance => GameServices.CurrentOrNull?.Facade();
 
     public bool HasGameStarted { get; private set; }
 
@@ -186,7 +186,7 @@ public sealed class MVManager : BaseManager
         string[] pieces = value.Split('#');
         if (pieces.Length < 2)
         {
-            Log.Error($"[Servkit] int parameters: '{value}' has fewer than two '#' pieces");
+            Log.Error($"[Servkit] int parameters: '{LogText.Outside(value)}' has fewer than two '#' pieces");
             yield break;
         }
 
@@ -194,20 +194,20 @@ public sealed class MVManager : BaseManager
         string[] second = pieces[1].Split('=');
         if (first.Length < 2 || second.Length < 2)
         {
-            Log.Error($"[Servkit] int parameters: a piece of '{value}' has no '='");
+            Log.Error($"[Servkit] int parameters: a piece of '{LogText.Outside(value)}' has no '='");
             yield break;
         }
 
         if (!RemoteParameters.TryParseSeconds(first[1], out float p1))
         {
-            Log.Error($"[Servkit] int parameters: '{first[1]}' is not a number of seconds");
+            Log.Error($"[Servkit] int parameters: '{LogText.Outside(first[1])}' is not a number of seconds");
             yield break;
         }
 
         intParam1 = p1;
         if (!RemoteParameters.TryParseSeconds(second[1], out float p2))
         {
-            Log.Error($"[Servkit] int parameters: '{second[1]}' is not a number of seconds");
+            Log.Error($"[Servkit] int parameters: '{LogText.Outside(second[1])}' is not a number of seconds");
             yield break;
         }
 
@@ -227,7 +227,7 @@ public sealed class MVManager : BaseManager
 
         if (!RemoteParameters.TryParseSeconds(value, out float seconds))
         {
-            Log.Error($"[Servkit] message parameter: '{value}' is not a number of seconds");
+            Log.Error($"[Servkit] message parameter: '{LogText.Outside(value)}' is not a number of seconds");
             yield break;
         }
 
@@ -240,13 +240,13 @@ public sealed class MVManager : BaseManager
         value = string.Empty;
         if (!call.isSuccess)
         {
-            Log.Error("[Servkit] parameter request failed: " + call.error);
+            Log.Error("[Servkit] parameter request failed: " + LogText.Outside(call.error, 300));
             return false;
         }
 
         if (!RemoteParameters.TryReadValue(call.text, out value, out string error))
         {
-            Log.Error("[Servkit] parameter request: " + error);
+            Log.Error("[Servkit] parameter request: " + LogText.Outside(error, 300));
             return false;
         }
 

@@ -6,10 +6,9 @@ public static class MvArrayExtensions
     /// <summary>Shuffles in place (Fisher–Yates from the last index down) with the world's generator.</summary>
     public static T[] RandomSelf<T>(this T[] that)
     {
-        RandomGenerator random = World.Current.Random;
         for (int i = that.Length - 1; i >= 1; i--)
         {
-            int j = random.Range(0, i + 1);
+            int j = Engine.Random.Range(0, i + 1);
             (that[i], that[j]) = (that[j], that[i]);
         }
 

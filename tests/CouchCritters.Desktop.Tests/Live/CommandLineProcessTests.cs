@@ -31,12 +31,28 @@ public sealed class CommandLineProcessTests
     }
 
     [Fact]
-    public void An_unknown_scene_exits_2_and_lists_the_known_ones()
+    public void An_unknown_scene_exits_2_lists_the_known_ones_and_touches_no_data_folder()
     {
-        GameProcess.Result r = GameProcess.Run("--scene", "nowhere", "--mute", "--frames", "1", "--data-dir", GameProcess.TempFolder());
+        string data = Path.Combine(GameProcess.TempFolder(), "never-made");
+        GameProcess.Result r = GameProcess.Run("--scene", "nowhere\u001b[2J", "--mute", "--frames", "1", "--data-dir", data);
         Assert.Equal(2, r.exitCode);
-        Assert.Contains("no scene named 'nowhere'", r.stderr, StringComparison.Ordinal);
+        Assert.Contains("no scene named 'nowhere\\e[2J'", r.stderr, StringComparison.Ordinal);
         Assert.Contains("showroom", r.stderr, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void A_second_game_on_a_held_data_folder_exits_4_and_leaves_the_folder_alone()
+    {
+        string data = GameProcess.TempFolder();
+        using DataFolderLock? first = DataFolderLock.TryTake(data);
+        Assert.NotNull(first);
+
+        GameProcess.Result r = GameProcess.Run("--scene", "showroom", "--mute", "--frames", "1", "--data-dir", data);
+
+        Assert.Equal(4, r.exitCode);
+        Assert.Contains("already running on the data folder", r.stderr, StringComparison.Ordinal);
+        Assert.Equal([Path.Combine(data, DataFolderLock.FileName)], Directory.GetFiles(data));
     }
 
     [Fact]

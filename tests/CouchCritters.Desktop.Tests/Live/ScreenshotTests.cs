@@ -69,15 +69,17 @@ public sealed class ScreenshotTests
     }
 
     [DisplayFact]
-    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    public void A_screenshot_that_cannot_be_written_fails_the_run_before_anything_is_made()
     {
         string dir = GameProcess.TempFolder();
         string blocker = Path.Combine(dir, "file");
         File.WriteAllText(blocker, "not a folder");
-        GameProcess.Result r = GameProcess.Run("--mute", "--size", "300x600", "--data-dir", dir,
+        string data = Path.Combine(dir, "data");
+        GameProcess.Result r = GameProcess.Run("--mute", "--size", "300x600", "--data-dir", data,
             "--screenshot", Path.Combine(blocker, "shot.png"), "--frames", "1");
-        Assert.Equal(1, r.exitCode);
-        Assert.Contains("screenshot", r.stderr + r.stdout, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(2, r.exitCode);
+        Assert.Contains("--screenshot: the folder", r.stderr, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data));
     }
 
     [DisplayFact]

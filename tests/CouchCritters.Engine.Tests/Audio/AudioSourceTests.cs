@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace CouchCritters.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable

@@ -27,4 +27,17 @@ public sealed class DataFolderTests
         string got = DataFolder.Resolve(platform, name => env.GetValueOrDefault(name), "/home/pip", overrideDir);
         Assert.Equal(expected, got);
     }
+
+    [Fact]
+    public void A_data_folder_is_held_by_one_game_at_a_time()
+    {
+        using var dir = new TempFolder();
+        DataFolderLock? first = DataFolderLock.TryTake(dir.path);
+        Assert.NotNull(first);
+        Assert.Null(DataFolderLock.TryTake(dir.path));
+
+        first.Dispose();
+        using DataFolderLock? again = DataFolderLock.TryTake(dir.path);
+        Assert.NotNull(again);
+    }
 }

@@ -50,11 +50,12 @@ public sealed class FileLogSinkTests
     }
 
     [Fact]
-    public void An_unwritable_folder_makes_the_sink_quiet_instead_of_throwing()
+    public void An_unwritable_folder_makes_the_sink_quiet_instead_of_throwing_and_says_so_once()
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("blocker"), "a file, not a folder");
-        using var sink = new FileLogSink(Path.Combine(dir.File("blocker"), "logs"));
+        var reports = new List<string>();
+        using var sink = new FileLogSink(Path.Combine(dir.File("blocker"), "logs")) { failureReport = reports.Add };
         var log = new Logger();
         log.AddSink(sink);
 
@@ -63,6 +64,7 @@ public sealed class FileLogSinkTests
 
         Assert.NotNull(sink.failure);
         Assert.True(log.capture.Contains("second"));
+        Assert.Contains(sink.path, Assert.Single(reports), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -23,6 +23,9 @@ internal sealed class LoopbackServer : IDisposable
 
     public string url => $"http://127.0.0.1:{port}/";
 
+    /// <summary>Every request as "METHOD /path body", in the order answered.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> requests { get; } = new();
+
     /// <summary>The last request's method, content type and body.</summary>
     public (string method, string? contentType, string body)? last { get; private set; }
 
@@ -65,6 +68,15 @@ internal sealed class LoopbackServer : IDisposable
                     last = (ctx.Request.HttpMethod, ctx.Request.ContentType, body);
                     (int status, string reply) = await _handler(ctx.Request, body);
                     ctx.Response.StatusCode = status;
+                    requests.Enqueue($"{ctx.Request.HttpMethod} {ctx.Request.Url!.AbsolutePath} {body}".TrimEnd());
+
+                    // A redirect's reply is the address it points at.
+                    if (status is >= 300 and < 400)
+                    {
+                        ctx.Response.RedirectLocation = reply;
+                        reply = string.Empty;
+                    }
+
                     byte[] bytes = System.Text.Encoding.UTF8.GetBytes(reply);
                     await ctx.Response.OutputStream.WriteAsync(bytes);
                     ctx.Response.Close();

@@ -67,7 +67,7 @@ public sealed class SqlitePreferenceStoreTests
     }
 
     [Fact]
-    public void Writes_reach_the_file_before_save_or_dispose()
+    public void Writes_reach_the_file_without_save_or_dispose()
     {
         using var dir = new TempFolder();
         string file = dir.File("prefs.db");
@@ -75,7 +75,8 @@ public sealed class SqlitePreferenceStoreTests
         store.SetInt("gems", 41);
         store.SetString("it's \"quoted\"; DROP TABLE preferences;--", "x");
 
-        // A second connection sees the write at once: nothing waits for Save.
+        // The writer commits on its own: a second connection sees the writes with no Save.
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
         using var other = new SqliteConnection($"Data Source={file};Pooling=False;Mode=ReadOnly");
         other.Open();
         using SqliteCommand c = other.CreateCommand();
@@ -112,8 +113,18 @@ public sealed class SqlitePreferenceStoreTests
         Assert.Contains(store.movedAsidePath, line.message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_foreign_database_is_moved_aside_not_reused()
+    public static TheoryData<string, string> ForeignSchemas => new()
+    {
+        { "other columns", "CREATE TABLE preferences (name TEXT, score INTEGER); INSERT INTO preferences VALUES ('a', 1);" },
+        { "no key constraint", "CREATE TABLE preferences (key TEXT, type TEXT, value); INSERT INTO preferences VALUES ('a', 'int', 1);" },
+        { "a view of that name", "CREATE TABLE t (key, type, value); CREATE VIEW preferences AS SELECT * FROM t;" },
+        { "only another program's tables", "CREATE TABLE orders (id INTEGER PRIMARY KEY, total REAL); INSERT INTO orders VALUES (1, 9.5);" },
+        { "our table beside another's", "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value); CREATE TABLE orders (id);" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignSchemas))]
+    public void A_file_that_is_not_our_store_is_moved_aside_and_a_fresh_store_persists(string what, string sql)
     {
         using var dir = new TempFolder();
         string file = dir.File("prefs.db");
@@ -121,15 +132,88 @@ public sealed class SqlitePreferenceStoreTests
         {
             c.Open();
             using SqliteCommand cmd = c.CreateCommand();
-            cmd.CommandText = "CREATE TABLE preferences (name TEXT, score INTEGER); INSERT INTO preferences VALUES ('a', 1);";
+            cmd.CommandText = sql;
             cmd.ExecuteNonQuery();
         }
 
-        using SqlitePreferenceStore store = SqlitePreferenceStore.Open(file, new Logger());
-        Assert.NotNull(store.movedAsidePath);
-        Assert.True(File.Exists(store.movedAsidePath));
-        store.SetInt("a", 2);
-        Assert.Equal(2, store.GetInt("a"));
+        byte[] original = File.ReadAllBytes(file);
+        var log = new Logger();
+        using (SqlitePreferenceStore store = SqlitePreferenceStore.Open(file, log))
+        {
+            Assert.True(store.movedAsidePath is not null, what);
+            Assert.Equal(original, File.ReadAllBytes(store.movedAsidePath));
+            Assert.False(store.HasKey("a"));
+            store.SetInt("a", 2);
+        }
+
+        using SqlitePreferenceStore reopened = SqlitePreferenceStore.Open(file, log);
+        Assert.Null(reopened.movedAsidePath);
+        Assert.Equal(2, reopened.GetInt("a"));
+    }
+
+    [Fact]
+    public void A_write_that_meets_a_locked_file_is_kept_and_committed_when_the_lock_frees()
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("prefs.db");
+        var log = new Logger();
+        using SqlitePreferenceStore store = SqlitePreferenceStore.Open(file, log);
+        store.SetInt("before", 1);
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+
+        using (SqliteConnection other = HoldWriteLock(file))
+        {
+            // Each set returns at once and reads see it; nothing reaches the file while the other program holds it.
+            for (int i = 0; i < 20; i++)
+            {
+                store.SetInt("volume", i);
+            }
+
+            store.SetString("name", "Pip");
+            store.DeleteKey("before");
+            Assert.Equal(19, store.GetInt("volume"));
+            Assert.Equal("Pip", store.GetString("name"));
+            Assert.False(store.Flush(TimeSpan.FromMilliseconds(1500)));
+            Assert.Null(ReadRaw(file, "volume"));
+        }
+
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+        Assert.Equal("int:19", ReadRaw(file, "volume"));
+        Assert.Equal("text:Pip", ReadRaw(file, "name"));
+        Assert.Null(ReadRaw(file, "before"));
+        Assert.Single(log.capture.lines, l => l.message.Contains("locked by another program", StringComparison.Ordinal));
+        Assert.Equal(0, log.capture.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Changes_held_by_a_lock_at_exit_are_kept_beside_the_file_and_applied_at_the_next_open()
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("prefs.db");
+        var log = new Logger();
+        SqlitePreferenceStore store = SqlitePreferenceStore.Open(file, log);
+        store.SetInt("gone", 1);
+        store.SetFloat("volume", 0.5f);
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+
+        using (SqliteConnection other = HoldWriteLock(file))
+        {
+            store.SetInt("coins", 30);
+            store.SetFloat("volume", float.NaN);
+            store.SetString("name", "line\nbreak");
+            store.DeleteKey("gone");
+            store.Dispose();
+            Assert.True(File.Exists(store.sideFilePath));
+        }
+
+        using SqlitePreferenceStore reopened = SqlitePreferenceStore.Open(file, log);
+        Assert.Equal(30, reopened.GetInt("coins"));
+        Assert.True(float.IsNaN(reopened.GetFloat("volume")));
+        Assert.Equal("line\nbreak", reopened.GetString("name"));
+        Assert.False(reopened.HasKey("gone"));
+        Assert.True(reopened.Flush(TimeSpan.FromSeconds(10)));
+        Assert.False(File.Exists(reopened.sideFilePath));
+        Assert.Equal("int:30", ReadRaw(file, "coins"));
     }
 
     [Fact]
@@ -170,8 +254,10 @@ public sealed class SqlitePreferenceStoreTests
             store.SetString($"k{i}", new string('x', 100));
         }
 
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
         Assert.True(new FileInfo(file + "-wal").Length > 0);
         store.Save();
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
         Assert.Equal(0, new FileInfo(file + "-wal").Length);
     }
 
@@ -201,6 +287,27 @@ public sealed class SqlitePreferenceStoreTests
         Assert.IsType<SqlitePreferenceStore>(store);
         Assert.Equal(file, store.location);
         Assert.True(File.Exists(file));
+    }
+
+    /// <summary>Another program's connection holding the file's write lock until disposed.</summary>
+    private static SqliteConnection HoldWriteLock(string file)
+    {
+        var c = new SqliteConnection($"Data Source={file};Pooling=False");
+        c.Open();
+        using SqliteCommand cmd = c.CreateCommand();
+        cmd.CommandText = "BEGIN IMMEDIATE;";
+        cmd.ExecuteNonQuery();
+        return c;
+    }
+
+    private static object? ReadRaw(string file, string key)
+    {
+        using var c = new SqliteConnection($"Data Source={file};Pooling=False;Mode=ReadOnly");
+        c.Open();
+        using SqliteCommand cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT type || ':' || value FROM preferences WHERE key = $k";
+        cmd.Parameters.AddWithValue("$k", key);
+        return cmd.ExecuteScalar();
     }
 
     private static void Apply(IPreferenceStore s, string operation)

@@ -54,6 +54,50 @@ public sealed class WebRequestTests
         Assert.Contains("404", request.error, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, string, string?, string[]> Redirects => new()
+    {
+        // method, where /start points (PORT is the server's), the refusal expected (null: followed), requests seen
+        { "GET", "/b", null, ["GET /start", "GET /b", "GET /end"] },
+        { "GET", "/loop", "more than 3 redirects", ["GET /start", "GET /loop", "GET /loop", "GET /loop"] },
+        { "GET", "http://localhost:PORT/end", "another host", ["GET /start"] },
+        { "GET", "https://127.0.0.1:PORT/end", "another host", ["GET /start"] },
+        { "POST", "/see-other", null, ["POST /start {}", "GET /see-other", "GET /end"] },
+        { "POST", "/keep", null, ["POST /start {}", "POST /keep {}", "GET /end"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Redirects))]
+    public async Task Redirects_are_followed_a_few_times_on_the_same_host_only(string method, string location, string? refusal, string[] seen)
+    {
+        LoopbackServer? server = null;
+        server = new LoopbackServer((req, _) => Task.FromResult(req.Url!.AbsolutePath switch
+        {
+            "/start" => (req.HttpMethod == "POST" && location == "/see-other" ? 303 : location == "/keep" ? 307 : 302, location.Replace("PORT", server!.port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)),
+            "/b" => (301, "/end"),
+            "/loop" => (302, "/loop"),
+            "/keep" => (302, "/end"),
+            "/see-other" => (302, "/end"),
+            _ => (200, "end"),
+        }));
+        using LoopbackServer s = server;
+        WebRequest request = method == "POST" ? WebRequest.PostJson(s.url + "start", "{}") : WebRequest.Get(s.url + "start");
+        request.Send();
+
+        await request.completion!.WaitAsync(Patience);
+
+        Assert.Equal(seen, s.requests.ToArray());
+        if (refusal is null)
+        {
+            Assert.True(request.isSuccess, request.error);
+            Assert.Equal("end", request.text);
+        }
+        else
+        {
+            Assert.False(request.isSuccess);
+            Assert.Contains(refusal, request.error, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public async Task A_refused_connection_is_reported_as_a_failure()
     {

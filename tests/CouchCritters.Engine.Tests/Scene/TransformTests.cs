@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace CouchCritters.Engine.Tests.Scene;
 
 public sealed class TransformTests : IDisposable

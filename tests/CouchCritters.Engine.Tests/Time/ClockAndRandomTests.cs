@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace CouchCritters.Engine.Tests.Timing;
 
 public sealed class ClockAndRandomTests

@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using CouchCritters.Tests.Support;
 
 namespace CouchCritters.Tests.Core;
 
@@ -78,6 +77,26 @@ public sealed class BehaviourBaseTests
 
         Assert.Same(facade, late.mvManager);
         Assert.Same(facade, early.mvManager);
+    }
+
+    [Fact]
+    public void The_facade_is_found_per_world_and_a_destroyed_one_is_never_returned()
+    {
+        using var other = new HeadlessHost();
+        using var host = new HeadlessHost();
+        CouchCritters.Services.MVManager first = CouchCritters.Content.ServicesBuilder.Build(host.world, new CouchCritters.Services.MVConfig());
+        GameServices services = GameServices.Of(host.world);
+
+        Assert.Same(first, services.Facade());
+        Assert.Same(first, CouchCritters.Services.MVManager.instance);
+        Assert.Null(GameServices.Of(other.world).Facade());
+
+        EngineObject.DestroyImmediate(first.gameObject);
+        Assert.Null(services.Facade());
+        Assert.Null(CouchCritters.Services.MVManager.instance);
+
+        CouchCritters.Services.MVManager second = CouchCritters.Content.ServicesBuilder.Build(host.world, new CouchCritters.Services.MVConfig());
+        Assert.Same(second, services.Facade());
     }
 
     [Fact]

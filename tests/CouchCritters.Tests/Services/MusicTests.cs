@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Overworld;
 using CouchCritters.Services;
 using CouchCritters.Tests.Support;
 
@@ -26,16 +27,18 @@ public sealed class MusicTests
     }
 
     [Theory]
-    [InlineData(MusicMood.Lively, "Lively")]
-    [InlineData(MusicMood.Fight, "Fight")]
-    [InlineData(MusicMood.Calm, "Calm")]
-    public void Each_mood_plays_its_piece_alone_once_the_fade_is_over(MusicMood mood, string piece)
+    [InlineData("out", "Lively")]
+    [InlineData("fight", "Fight")]
+    [InlineData("home", "Calm")]
+    public void Each_player_state_plays_its_piece_alone_once_the_fade_is_over(string state, string piece)
     {
         using var f = Started(out RecordingAudioDevice device);
+        PlayerStateManager player = f.services.CAM!.GetComponentInParent<PlayerStateManager>()!;
+        PlayerBaseState target = state switch { "out" => player.outState!, "fight" => player.fightState!, _ => player.homeState! };
 
-        f.Game.music!.SetMood(MusicMood.Fight == mood ? MusicMood.Lively : MusicMood.Fight);
+        player.SwitchState(state == "fight" ? player.outState! : player.fightState!);
         f.Seconds(Fade);
-        f.Game.music.SetMood(mood);
+        player.SwitchState(target);
         f.Seconds(Fade + 0.1f);
 
         Assert.Equal(piece, Sound(f).musicSource!.clip!.name);

@@ -50,6 +50,23 @@ public sealed class RemoteParameterTests
         Assert.True(f.log.Contains("[Servkit] parameter request failed", LogLevel.Error));
     }
 
+    [Fact]
+    public async Task A_hostile_answer_reaches_the_log_escaped_and_cut()
+    {
+        string hostile = "\\u001b[2J\\nERROR forged line" + new string('9', 5000);
+        using var server = new LoopbackServer((_, _) => (200, Param(hostile)));
+        using var f = new GameFixture(options: new GameOptions(paramServiceUrl: server.root, contentRoot: GameFixture.ContentFolder), withGame: false);
+
+        await f.StepUntilAsync(() => !f.facade.intParamRequest!.isRunning && !f.facade.messageParamRequest!.isRunning);
+
+        string line = Assert.Single(f.log.lines, l => l.message.StartsWith("[Servkit] message parameter", StringComparison.Ordinal)).message;
+        Assert.Contains("\\e[2J\\nERROR forged line", line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', line);
+        Assert.DoesNotContain('\n', line);
+        Assert.Contains("(5022 chars)", line, StringComparison.Ordinal);
+        Assert.True(line.Length < 300, line);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("file:///etc/passwd")]

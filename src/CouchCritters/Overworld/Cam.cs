@@ -1,0 +1,133 @@
+using CouchCritters.Core;
+
+namespace CouchCritters.Overworld;
+
+/// <summary>
+/// The first-person camera rig: it sits on the shake rig, the camera two levels below it (rig, intermediate,
+/// camera), and the rig follows the player. Sky colours for day and night, the resting pose, the travel to the
+/// special-attack viewpoint and back, and the hit shake.
+/// </summary>
+public sealed class Cam : MVBehaviour
+{
+    public const float DAY_DURATION = 1.5f;
+    public const float NIGHT_DURATION = 1.25f;
+    public const float PLAYER_SPOT_DURATION = 1.5f;
+    public const float SPECIAL_SPOT_DURATION = 1.35f;
+    public const float SHAKE_VIBRATO = 10f;
+    public const float SHAKE_RANDOMNESS = 90f;
+
+    /// <summary>Sky blue, 95/214/255.</summary>
+    public static readonly Color DAY_COLOR = new(0.37254903f, 0.8392157f, 1f, 1f);
+
+    public static readonly Color NIGHT_COLOR = new(0f, 0f, 0f, 1f);
+
+    /// <summary>Where the camera rests under the intermediate object.</summary>
+    public static readonly Vector3 PLAYER_SPOT = new(0f, 0.25f, 0f);
+
+    /// <summary>The game camera. Keep this reference: the main-camera lookup is empty while it is switched off.</summary>
+    public Camera? mvCamera { get; set; }
+
+    /// <summary>The shake rig: the camera's parent's parent.</summary>
+    public Transform? rig => mvCamera == null ? null : mvCamera!.transform.parent?.parent;
+
+    /// <summary>Back to daylight and to the resting pose; used when the player returns to the title screen.</summary>
+    public void Reset()
+    {
+        DayMode();
+        ResetToPlayerSpot();
+    }
+
+    public void DayMode() => TweenSky(DAY_COLOR, DAY_DURATION);
+
+    /// <summary>The dark sky of a staged special attack.</summary>
+    public void NightMode() => TweenSky(NIGHT_COLOR, NIGHT_DURATION);
+
+    /// <summary>Ends every move of the rig and the camera at its end value, then puts the camera at rest at once.</summary>
+    public void ResetToPlayerSpot()
+    {
+        if (mvCamera == null)
+        {
+            return;
+        }
+
+        CompleteRigTweens();
+        Transform camera = CompleteCameraTweens();
+        camera.localPosition = PLAYER_SPOT;
+        camera.localRotation = Quaternion.Identity;
+    }
+
+    /// <summary>Glides the camera back to rest; <paramref name="action"/> runs when the turn has finished.</summary>
+    public void GoToPlayerSpot(Action? action)
+    {
+        if (mvCamera == null)
+        {
+            return;
+        }
+
+        CompleteRigTweens();
+        Transform camera = CompleteCameraTweens();
+        camera.TweenLocalMove(PLAYER_SPOT, PLAYER_SPOT_DURATION);
+        camera.TweenLocalRotate(Vector3.Zero, PLAYER_SPOT_DURATION).OnComplete(action);
+    }
+
+    /// <summary>Flies the camera (not the rig) to the viewpoint of a special attack.</summary>
+    public void GoToSpecialAttackSpot(Transform specialAttackSpot)
+    {
+        if (mvCamera == null || specialAttackSpot == null)
+        {
+            return;
+        }
+
+        Transform camera = CompleteCameraTweens();
+        camera.TweenMove(specialAttackSpot.position, SPECIAL_SPOT_DURATION);
+        camera.TweenRotate(specialAttackSpot.eulerAngles, SPECIAL_SPOT_DURATION);
+    }
+
+    /// <summary>Shakes the rig; a shake already running is completed first, so the new one starts from rest.</summary>
+    public void Shake(float strength, float duration)
+    {
+        Transform? r = rig;
+        if (r == null)
+        {
+            return;
+        }
+
+        Tweens.Kill(r!, complete: true);
+        r!.TweenShakePosition(duration, strength, SHAKE_VIBRATO, SHAKE_RANDOMNESS, snapping: false, fadeOut: true);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        cam = this;
+    }
+
+    // A colour change replaces the one under way and starts from the colour on screen now.
+    private void TweenSky(Color color, float duration)
+    {
+        if (mvCamera == null)
+        {
+            return;
+        }
+
+        Camera camera = mvCamera!;
+        Tweens.Kill(camera);
+        camera.TweenBackgroundColor(color, duration);
+    }
+
+    private void CompleteRigTweens()
+    {
+        Transform? r = rig;
+        if (r != null)
+        {
+            Tweens.Kill(r!, complete: true);
+        }
+    }
+
+    private Transform CompleteCameraTweens()
+    {
+        Transform camera = mvCamera!.transform;
+        Tweens.Kill(camera, complete: true);
+        return camera;
+    }
+}

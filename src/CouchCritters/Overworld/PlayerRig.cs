@@ -1,0 +1,62 @@
+namespace CouchCritters.Overworld;
+
+/// <summary>
+/// Builds the player's object: its body, its state machine with the three states, and the first-person camera
+/// rig under it (player, then "Rig" with <see cref="Cam"/>, then "Intermediate", then the game camera).
+/// </summary>
+public static class PlayerRig
+{
+    public const string PLAYER_TAG = "Player";
+
+    /// <summary>Height of the shake rig above the player's feet; the camera rests 0.25 above it (eyes at 1.45).</summary>
+    public const float RIG_HEIGHT = 1.2f;
+
+    public const float BODY_RADIUS = 0.35f;
+    public const float BODY_HEIGHT = 1.7f;
+
+    public static GameObject Build(GameObject parent, Color sky)
+    {
+        var player = new GameObject(parent.world, "Player") { tag = PLAYER_TAG };
+        player.transform.SetParent(parent.transform, false);
+
+        // On foot the player slides over the flat ground: no gravity, no tipping over.
+        Rigidbody body = player.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        CapsuleCollider capsule = player.AddComponent<CapsuleCollider>();
+        capsule.radius = BODY_RADIUS;
+        capsule.height = BODY_HEIGHT;
+        capsule.center = new Vector3(0f, BODY_HEIGHT / 2f, 0f);
+
+        PlayerStateManager manager = player.AddComponent<PlayerStateManager>();
+        manager.homeState = State<PlayerHomeState>(player, manager);
+        manager.outState = State<PlayerOutState>(player, manager);
+        manager.fightState = State<PlayerFightState>(player, manager);
+
+        GameObject rig = Child(player, "Rig", new Vector3(0f, RIG_HEIGHT, 0f));
+        GameObject intermediate = Child(rig, "Intermediate", Vector3.Zero);
+        GameObject eye = Child(intermediate, "Main Camera", Cam.PLAYER_SPOT);
+        eye.tag = Camera.MainCameraTag;
+        Camera camera = eye.AddComponent<Camera>();
+        camera.backgroundColor = sky;
+        eye.AddComponent<AudioListener>();
+        rig.AddComponent<Cam>().mvCamera = camera;
+        return player;
+    }
+
+    private static T State<T>(GameObject player, PlayerStateManager manager)
+        where T : PlayerBaseState, new()
+    {
+        T s = player.AddComponent<T>();
+        s.state = manager;
+        return s;
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(parent.world, name);
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localPosition = localPosition;
+        return go;
+    }
+}

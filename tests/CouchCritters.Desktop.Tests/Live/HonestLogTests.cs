@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Net;
+
+namespace CouchCritters.Desktop.Tests.Live;
+
+/// <summary>What a run says about itself: the session report's fate, and a machine without sound.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class HonestLogTests
+{
+    [DisplayTheory]
+    [InlineData(200, "Session report sent")]
+    [InlineData(500, "Session report not sent: HTTP 500")]
+    public void The_session_report_is_said_sent_only_when_it_was(int status, string said)
+    {
+        int port = FreePort();
+        using var listener = new HttpListener();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        _ = Task.Run(async () =>
+        {
+            while (listener.IsListening)
+            {
+                try
+                {
+                    HttpListenerContext ctx = await listener.GetContextAsync();
+                    ctx.Response.StatusCode = status;
+                    ctx.Response.Close();
+                }
+                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+                {
+                    return;
+                }
+            }
+        });
+
+        GameProcess.Result r = GameProcess.Run("--scene", "Game", "--mute", "--frames", "20", "--size", "300x600",
+            "--analytics-service", $"http://127.0.0.1:{port}", "--data-dir", GameProcess.TempFolder());
+
+        Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
+        string[] lines = (r.stdout + r.stderr).Split('\n');
+        string line = Assert.Single(lines, l => l.Contains("Session report", StringComparison.Ordinal));
+        Assert.Contains(said, line, StringComparison.Ordinal);
+        Assert.Equal(status == 200, line.TrimEnd().EndsWith("Session report sent", StringComparison.Ordinal));
+    }
+
+    [NullSoundFact]
+    public void Without_a_sound_device_the_game_says_so_in_one_line()
+    {
+        // A home whose sound settings point at a card that is not there, and no sound server to fall back on.
+        string home = GameProcess.TempFolder();
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type hw card 97 }\nctl.!default { type hw card 97 }\n");
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.Environment["HOME"] = home;
+        info.Environment["PULSE_SERVER"] = "unix:/nonexistent";
+        info.Environment.Remove("XDG_RUNTIME_DIR");
+        foreach (string a in new[] { GameProcess.AssemblyPath, "--scene", "showroom", "--frames", "3", "--size", "300x600", "--data-dir", Path.Combine(home, "data") })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using Process p = Process.Start(info)!;
+        Task<string> err = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000));
+        string errors = err.GetAwaiter().GetResult();
+
+        Assert.Equal(0, p.ExitCode);
+        string all = output + errors;
+        Assert.Single(all.Split('\n'), l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal));
+        Assert.Contains("No sound device: the game runs silent", all, StringComparison.Ordinal);
+    }
+
+    private static int FreePort()
+    {
+        var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+}
