@@ -31,6 +31,7 @@ public static class StatsBarBuilder
 
         MonsterStatsBar bar = root.AddComponent<MonsterStatsBar>();
         bar.lookAtConstraint = look;
+        bar.gradient = HealthColors();
 
         GameObject stats = Widgets.Box(root, "Stats", Vector2.Zero, new Vector2(1f, 1f));
         bar.stats = stats;
@@ -92,6 +93,16 @@ public static class StatsBarBuilder
 
         bar.fxKnock = KnockOutStars(root);
         return bar;
+    }
+
+    // Low health reads red, half health sunny, full health green.
+    private static Gradient HealthColors()
+    {
+        var g = new Gradient();
+        g.SetKeys(
+            [new(Color.FromBytes(255, 72, 72), 0f), new(Color.FromBytes(255, 196, 54), 0.5f), new(Color.FromBytes(96, 224, 96), 1f)],
+            [new(1f, 0f), new(1f, 1f)]);
+        return g;
     }
 
     // One tick: a pivot at the ring's centre with a short dark notch across the ring at its top.
