@@ -10,6 +10,7 @@ namespace CouchCritters.Monsters;
 public static class StatsBarBuilder
 {
     public const float PANEL_SCALE = 0.004f;
+    public const float PANEL_RISE = 0.5f;
     public const float RING_SIZE = 170f;
     public const float BADGE_SCALE = 3f;
     public const float BADGE_SIZE = 34f;
@@ -35,7 +36,8 @@ public static class StatsBarBuilder
 
         GameObject stats = Widgets.Box(root, "Stats", Vector2.Zero, new Vector2(1f, 1f));
         bar.stats = stats;
-        GameObject panel = Widgets.Box(stats, "Panel", Vector2.Zero, new Vector2(300f, 300f));
+        // The panel sits above the spot: its experience bar just over the head, the ring above that.
+        GameObject panel = Widgets.Box(stats, "Panel", new Vector2(0f, PANEL_RISE), new Vector2(300f, 300f));
         panel.transform.localScale = new Vector3(PANEL_SCALE, PANEL_SCALE, 1f);
 
         Widgets.Picture(panel, "Track", StatsBarSprites.Track, Vector2.Zero, new Vector2(RING_SIZE, RING_SIZE));
