@@ -1,7 +1,7 @@
 using CouchCritters.Content.Painting;
-using CouchCritters.Core;
+using CouchCritters.Content;
 
-namespace CouchCritters.Content;
+namespace CouchCritters.Core;
 
 /// <summary>The widgets of the title, defeat and victory screens.</summary>
 internal static class MenuScreens

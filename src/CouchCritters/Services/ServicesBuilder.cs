@@ -1,7 +1,7 @@
 using CouchCritters.Content.Painting;
-using CouchCritters.Services;
+using CouchCritters.Content;
 
-namespace CouchCritters.Content;
+namespace CouchCritters.Services;
 
 /// <summary>Builds the services facade with every manager on a child object, with the settings panel and the overlays.</summary>
 public static class ServicesBuilder

@@ -1,7 +1,7 @@
 using CouchCritters.Content.Painting;
-using CouchCritters.Services;
+using CouchCritters.Content;
 
-namespace CouchCritters.Content;
+namespace CouchCritters.Services;
 
 /// <summary>
 /// The settings panel: a rounded card over a dimmed screen with a header, the sound-effect, music and
