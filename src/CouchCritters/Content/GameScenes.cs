@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
+using CouchCritters.Specials;
 
 namespace CouchCritters.Content;
 
@@ -30,6 +31,7 @@ public static class GameScenes
         world.Scenes.Register(LAUNCH, BuildLaunch);
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
         world.Scenes.Register(CatalogueStage.SCENE, CatalogueStage.Build);
+        SpecialsStage.Register(world);
     }
 
     private static void BuildLaunch(World world)
