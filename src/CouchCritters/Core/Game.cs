@@ -97,6 +97,11 @@ public sealed class Game : MVBehaviour
             map = _mapObject.GetComponent<Map>();
         }
 
+        if (player != null)
+        {
+            player!.Reset();
+        }
+
         onWorldRebuilt?.Invoke();
     }
 
