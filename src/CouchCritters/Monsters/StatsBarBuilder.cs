@@ -107,20 +107,18 @@ public static class StatsBarBuilder
         return g;
     }
 
-    // One tick: a pivot at the ring's centre with a short dark notch across the ring at its top.
+    // One tick: a short dark notch across the ring at its top, pivoting about the ring's centre.
     private static Template TickTemplate(World world) => world.Templates.Get(TICK_TEMPLATE) ?? world.Templates.Register(TICK_TEMPLATE, () =>
     {
-        var pivot = new GameObject(world, "Tick");
-        RectTransform.Of(pivot).sizeDelta = Vector2.Zero;
-        var notch = new GameObject(world, "Notch");
-        notch.transform.SetParent(pivot.transform, false);
+        const float Height = RING_SIZE * 0.18f;
+        var notch = new GameObject(world, "Tick");
         RectTransform r = RectTransform.Of(notch);
-        r.anchoredPosition = new Vector2(0f, RING_SIZE * 0.39f);
-        r.sizeDelta = new Vector2(4f, RING_SIZE * 0.18f);
+        r.pivot = new Vector2(0.5f, 0.5f - (RING_SIZE * 0.39f / Height));
+        r.sizeDelta = new Vector2(4f, Height);
         Image image = notch.AddComponent<Image>();
         image.color = Widgets.Ink.WithAlpha(0.7f);
         image.raycastTarget = false;
-        return pivot;
+        return notch;
     });
 
     // Little stars that circle over a knocked-out monster's head until it wakes.
