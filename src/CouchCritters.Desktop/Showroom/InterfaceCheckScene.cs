@@ -6,7 +6,8 @@ namespace CouchCritters.Desktop.Showroom;
 /// <summary>
 /// A plain sky with interface images whose textures change from one to the next (two sprites side by side,
 /// a turned plain image after them, a nine-slice, then text: plain, grown by its object's scale, regular and bold): the window tests
-/// read its picture to catch draws that leak one image's texture or shape into the next.
+/// read its picture to catch draws that leak one image's texture or shape into the next, and a world-space
+/// board turned to the camera by a look-at constraint that must read left to right.
 /// </summary>
 internal static class InterfaceCheckScene
 {
@@ -55,6 +56,9 @@ internal static class InterfaceCheckScene
         board.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
         RectTransform.Of(board).sizeDelta = new Vector2(5.4f, 0.6f);
         board.transform.position = new Vector3(0f, 5.34f, 10f);
+
+        // Turned to face the camera as the monsters' stats bars are: it must still read red, plain, blue.
+        board.AddComponent<LookAtConstraint>().AddSource(new ConstraintSource(cameraObject.transform, 1f));
         Picture(world, board.transform, "World Red", new Vector2(-1.8f, 0f), new Vector2(1.2f, 0.6f), Solid(Red, "World Red"), 0f);
         Picture(world, board.transform, "World Plain", Vector2.Zero, new Vector2(1.2f, 0.6f), null, 0f).color = Green;
         Picture(world, board.transform, "World Blue", new Vector2(1.8f, 0f), new Vector2(1.2f, 0.6f), Solid(Blue, "World Blue"), 0f);

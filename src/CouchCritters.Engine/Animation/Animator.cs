@@ -3,16 +3,13 @@ namespace CouchCritters.Engine;
 /// <summary>
 /// Plays a controller's states on its object. Every <see cref="Behaviour.LateUpdate"/> (after all Updates, so
 /// parameters set this frame count) it advances over <see cref="Time.deltaTime"/> × <see cref="speed"/> in
-/// stages: <c>TakeTransition</c> (conditions met now), <c>Advance</c> up to the earliest exit time reached
+/// stages: <c>TakeTransition</c> (conditions met now), else <c>Advance</c> up to the earliest exit time reached
 /// (the rest of the step carries into the next state), <c>FireEvents</c> of the time passed, then
-/// <c>ApplyPose</c>. Events fire once per pass, also when one big step passes several loops; they call their
+/// <c>ApplyPose</c>. At most one transition is taken per step, so every state entered lives a frame. Events fire once per pass, also when one big step passes several loops; they call their
 /// method on the object's components as <see cref="GameObject.SendMessage"/> does.
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    // Enough for chains of instant transitions; a cycle of them stops here for the frame.
-    private const int MaxHopsPerStep = 8;
-
     // One huge step fires at most this many passes of a looping clip's events.
     private const int MaxPassesPerStep = 64;
 
@@ -95,7 +92,12 @@ public sealed class Animator : Behaviour
     /// <summary>Advances the current state; runs after every Update of the frame.</summary>
     protected override void LateUpdate() => Step(Time.deltaTime);
 
-    /// <summary>One animator step over <paramref name="dt"/> seconds of game time.</summary>
+    /// <summary>
+    /// One animator step over <paramref name="dt"/> seconds of game time. It takes at most one transition: one
+    /// whose conditions hold now, else the earliest exit time crossed. The state entered plays the rest of the
+    /// step and fires its events from time 0 (those at 0 even when nothing is left), so every state entered lives
+    /// at least one frame and no chain of transitions skips a state's first events.
+    /// </summary>
     internal void Step(float dt)
     {
         if (_state is null)
@@ -104,44 +106,51 @@ public sealed class Animator : Behaviour
         }
 
         double left = Rate(dt) * Rate(speed);
-        int hops = 0;
-        while (true)
+        if (TakeTransition())
         {
-            if (hops < MaxHopsPerStep && TakeTransition())
-            {
-                hops++;
-                continue;
-            }
+            PlayEntered(left);
+            ApplyPose();
+            return;
+        }
 
-            AnimatorState state = _state!;
-            double advance = left * Rate(state.speed);
-            double t0 = _time;
-            double t1 = t0 + advance;
-            int version = _stateVersion;
-            if (hops < MaxHopsPerStep && advance > 0 && FindExitCrossing(t0, t1, out AnimatorTransition? exit, out double crossing))
+        AnimatorState state = _state!;
+        double advance = left * Rate(state.speed);
+        double t0 = _time;
+        double t1 = t0 + advance;
+        int version = _stateVersion;
+        if (advance > 0 && FindExitCrossing(t0, t1, out AnimatorTransition? exit, out double crossing))
+        {
+            FireEvents(state, t0, crossing);
+            if (version == _stateVersion && isActiveAndEnabled)
             {
-                FireEvents(state, t0, crossing);
-                if (version != _stateVersion || !isActiveAndEnabled)
-                {
-                    break;
-                }
-
-                left *= (t1 - crossing) / advance;
                 Take(exit!);
-                hops++;
-                continue;
+                PlayEntered(left * (t1 - crossing) / advance);
             }
-
+        }
+        else
+        {
             FireEvents(state, t0, t1);
             if (version == _stateVersion)
             {
                 _time = t1;
             }
-
-            break;
         }
 
         ApplyPose();
+    }
+
+    // The state just entered plays the rest of the step; a zero rest still fires the events at time 0 (the
+    // clip time then starts a hair past 0, so they do not fire again next frame).
+    private void PlayEntered(double left)
+    {
+        AnimatorState state = _state!;
+        int version = _stateVersion;
+        double t1 = Math.Max(left * Rate(state.speed), double.Epsilon);
+        FireEvents(state, 0, t1);
+        if (version == _stateVersion)
+        {
+            _time = t1;
+        }
     }
 
     // A bad speed or step holds the clip still; it must never turn the clip time into NaN for good.

@@ -6,7 +6,9 @@ namespace CouchCritters.Engine;
 /// Turns its object so its forward axis faces its first live source, in <see cref="LateUpdate"/> (after
 /// movement and tweens). The turn is blended from the rest rotation by <see cref="weight"/> times the source's
 /// weight; <see cref="rotationOffset"/> is applied after facing. The rest rotation is the object's local rotation
-/// when the constraint was enabled, unless set.
+/// when the constraint was enabled, unless set. On a world-space canvas, facing means showing the source its
+/// readable side: a canvas is read looking along its forward axis, so that axis points away from the source
+/// and the source sees the canvas's right on its right.
 /// </summary>
 public sealed class LookAtConstraint : Behaviour
 {
@@ -96,10 +98,21 @@ public sealed class LookAtConstraint : Behaviour
             return;
         }
 
+        if (ShowsFrontAgainstForward())
+        {
+            dir = -dir;
+        }
+
         Vector3 up = worldUpObject is not null && !worldUpObject.isDestroyed ? worldUpObject.up : worldUp;
         Quaternion look = Rotation.LookRotation(dir, up) * Rotation.Euler(rotationOffset);
         Transform? parent = t.parent;
         Quaternion rest = parent is null ? _restLocal : parent.rotation * _restLocal;
         t.rotation = w >= 1f ? look : Quaternion.Slerp(rest, look, w);
+    }
+
+    private bool ShowsFrontAgainstForward()
+    {
+        Canvas? canvas = GetComponent<Canvas>();
+        return canvas is not null && canvas.renderMode == CanvasRenderMode.WorldSpace;
     }
 }

@@ -211,6 +211,76 @@ public static class PrimitiveMeshes
         return b.Build();
     }
 
+    /// <summary>
+    /// Part of a torus around Y: the ring runs from angle 0 (+X) towards +Z through <paramref name="degrees"/>
+    /// (360 closes it), each open end shut with a flat cap. For smiles, curled tails and horns, and stripes.
+    /// </summary>
+    public static Mesh TorusArc(float radius = 0.5f, float tubeRadius = 0.15f, float degrees = 180f, int ringSegments = 24, int tubeSegments = 10)
+    {
+        float sweep = Math.Clamp(degrees, 1f, 360f) * MathF.PI / 180f;
+        bool closed = degrees >= 360f;
+        int rs = Math.Max(2, ringSegments);
+        int ts = Math.Max(3, tubeSegments);
+        var b = new Builder("TorusArc", ((rs + 1) * (ts + 1)) + (closed ? 0 : 2 * (ts + 1)), (rs * ts * 6) + (closed ? 0 : 6 * ts));
+        for (int i = 0; i <= rs; i++)
+        {
+            Vector3 around = Radial(sweep * i / rs);
+            for (int j = 0; j <= ts; j++)
+            {
+                float v = 2f * MathF.PI * j / ts;
+                Vector3 n = (around * MathF.Cos(v)) + new Vector3(0f, MathF.Sin(v), 0f);
+                b.Vertex((around * radius) + (n * tubeRadius), n, new Vector2(i / (float)rs, j / (float)ts));
+            }
+        }
+
+        for (int i = 0; i < rs; i++)
+        {
+            for (int j = 0; j < ts; j++)
+            {
+                int a = (i * (ts + 1)) + j;
+                int c = a + ts + 1;
+                b.Quad(a, c, c + 1, a + 1);
+            }
+        }
+
+        if (!closed)
+        {
+            Cap(b, radius, tubeRadius, 0f, -1f, ts);
+            Cap(b, radius, tubeRadius, sweep, 1f, ts);
+        }
+
+        return b.Build();
+    }
+
+    // A flat disc shutting the tube end at `angle`; `side` −1 faces back along the ring, +1 forward.
+    private static void Cap(Builder b, float radius, float tubeRadius, float angle, float side, int ts)
+    {
+        Vector3 around = Radial(angle);
+        var along = new Vector3(-MathF.Sin(angle), 0f, MathF.Cos(angle));
+        Vector3 normal = along * side;
+        int centre = b.Vertex(around * radius, normal, new Vector2(0.5f, 0.5f));
+        int first = -1;
+        int previous = -1;
+        for (int j = 0; j < ts; j++)
+        {
+            float v = 2f * MathF.PI * j / ts;
+            Vector3 p = (around * radius) + (((around * MathF.Cos(v)) + new Vector3(0f, MathF.Sin(v), 0f)) * tubeRadius);
+            int k = b.Vertex(p, normal, new Vector2(0.5f + (0.5f * MathF.Cos(v)), 0.5f + (0.5f * MathF.Sin(v))));
+            if (previous >= 0)
+            {
+                b.Triangle(centre, previous, k, normal);
+            }
+            else
+            {
+                first = k;
+            }
+
+            previous = k;
+        }
+
+        b.Triangle(centre, previous, first, normal);
+    }
+
     // Unit vector on the XZ plane: angle 0 is +X, turning towards +Z.
     private static Vector3 Radial(float angle) => new(MathF.Cos(angle), 0f, MathF.Sin(angle));
 

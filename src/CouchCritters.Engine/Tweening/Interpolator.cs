@@ -43,6 +43,49 @@ internal static class Interpolator<T>
         return (Func<T, T, float, T>?)f;
     }
 
+    /// <summary><paramref name="start"/> moved by <paramref name="by"/>: a sum, or for a rotation <paramref name="start"/> then <paramref name="by"/>.</summary>
+    public static T Offset(T start, T by)
+    {
+        if (typeof(T) == typeof(float))
+        {
+            return (T)(object)((float)(object)start! + (float)(object)by!);
+        }
+
+        if (typeof(T) == typeof(int))
+        {
+            return (T)(object)((int)(object)start! + (int)(object)by!);
+        }
+
+        if (typeof(T) == typeof(Vector2))
+        {
+            return (T)(object)((Vector2)(object)start! + (Vector2)(object)by!);
+        }
+
+        if (typeof(T) == typeof(Vector3))
+        {
+            return (T)(object)((Vector3)(object)start! + (Vector3)(object)by!);
+        }
+
+        if (typeof(T) == typeof(Vector4))
+        {
+            return (T)(object)((Vector4)(object)start! + (Vector4)(object)by!);
+        }
+
+        if (typeof(T) == typeof(Quaternion))
+        {
+            return (T)(object)Quaternion.Normalize(Quaternion.Concatenate((Quaternion)(object)start!, (Quaternion)(object)by!));
+        }
+
+        if (typeof(T) == typeof(Color))
+        {
+            Color a = (Color)(object)start!;
+            Color b = (Color)(object)by!;
+            return (T)(object)new Color(a.r + b.r, a.g + b.g, a.b + b.b, a.a + b.a);
+        }
+
+        return by;
+    }
+
     // Written as a·(1−t) + b·t so both ends come out exactly.
     private static float Lerp(float a, float b, float t) => (a * (1f - t)) + (b * t);
 

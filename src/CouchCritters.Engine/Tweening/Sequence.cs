@@ -25,7 +25,11 @@ public sealed class Sequence : Tween
     /// <summary>Adds a tween after everything already in the timeline.</summary>
     public Sequence Append(Tween tween) => Place(_end, tween);
 
-    /// <summary>Adds a tween starting together with the one added last.</summary>
+    /// <summary>
+    /// Adds a tween starting together with the tween added last. Intervals and callbacks do not move that point:
+    /// after <c>Append(a).AppendInterval(1).Join(b)</c>, <c>b</c> starts with <c>a</c>, not after the interval;
+    /// to start after an interval, <see cref="Append"/> or <see cref="Insert(float, Tween)"/> instead.
+    /// </summary>
     public Sequence Join(Tween tween) => Place(_lastStart, tween);
 
     /// <summary>Adds a tween starting at <paramref name="atTime"/> seconds into the timeline.</summary>

@@ -15,6 +15,7 @@ public sealed class ValueTween<T> : Tween
     private T _start;
     private T _end;
     private bool _fixedStart;
+    private bool _relative;
 
     internal ValueTween(Func<T>? getter, Action<T> setter, T end, float duration)
     {
@@ -47,6 +48,16 @@ public sealed class ValueTween<T> : Tween
         return this;
     }
 
+    /// <summary>
+    /// With <paramref name="relative"/> the end given is an offset: the tween ends at its start value plus that
+    /// offset, worked out when it starts ("move up by 0.6"). A rotation turns further by the end rotation.
+    /// </summary>
+    public ValueTween<T> SetRelative(bool relative = true)
+    {
+        _relative = relative;
+        return this;
+    }
+
     /// <summary>Works the end value out from the start value when the tween starts.</summary>
     internal ValueTween<T> EndFromStart(Func<T, T> resolve)
     {
@@ -64,6 +75,11 @@ public sealed class ValueTween<T> : Tween
         if (_endFromStart is not null)
         {
             _end = _endFromStart(_start);
+        }
+
+        if (_relative)
+        {
+            _end = Interpolator<T>.Offset(_start, _end);
         }
     }
 

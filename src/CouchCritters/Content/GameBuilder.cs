@@ -3,7 +3,7 @@ using CouchCritters.Overworld;
 
 namespace CouchCritters.Content;
 
-/// <summary>Builds the camera, the game controller with its data manager and the eleven menus.</summary>
+/// <summary>Builds the game controller with its data manager, the player and its camera rig, the finger trail and the eleven menus.</summary>
 public static class GameBuilder
 {
     public const int MENUS_ORDER = 10;
@@ -13,10 +13,14 @@ public static class GameBuilder
         using BuildScope scope = world.BeginBuild();
         var data = new GameObject(world, "DataManager");
         data.AddComponent<DataManager>();
+        ResourcesBuilder.Build(world, MapFiles.Count(GameServices.Of(world).options.contentFolder));
 
         var root = new GameObject(world, "Game");
         Game game = root.AddComponent<Game>();
+        game.music = root.AddComponent<GameMusic>();
+        root.AddComponent<PanController>();
         PlayerRig.Build(root, Widgets.Sky);
+        TrailUI.Build(world);
         var canvas = new GameObject(world, "Menus");
         Widgets.Canvas(canvas, MENUS_ORDER);
         game.menuHome = Menu<MenuHome>(canvas, "MenuHome");
@@ -31,6 +35,7 @@ public static class GameBuilder
         game.menuQuests = Menu<StandInMenu>(canvas, "MenuQuests");
         game.menuUltimate = Menu<StandInMenu>(canvas, "MenuUltimate");
         MenuScreens.Build(game);
+        MenuGameScreen.Build(game);
         return game;
     }
 

@@ -1,5 +1,7 @@
 using CouchCritters.Core;
+using CouchCritters.Monsters;
 using CouchCritters.Services;
+using CouchCritters.Specials;
 
 namespace CouchCritters.Content;
 
@@ -28,6 +30,8 @@ public static class GameScenes
         world.Resources.AddLoader(new SoundPresetLoader(services.options.contentFolder));
         world.Scenes.Register(LAUNCH, BuildLaunch);
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
+        world.Scenes.Register(CatalogueStage.SCENE, CatalogueStage.Build);
+        SpecialsStage.Register(world);
     }
 
     private static void BuildLaunch(World world)
@@ -45,6 +49,14 @@ public static class GameScenes
     private static void BuildGame(World world, bool openSettings)
     {
         GameServices services = GameServices.Of(world);
+
+        // The monsters come from the catalogue: without a valid one the game stays on a screen that says so.
+        if (SpeciesCatalogue.Of(world) is null)
+        {
+            BrokenContentScreen.Build(world, "The monster catalogue is damaged.\nReinstall the game; the log says what is wrong.");
+            return;
+        }
+
         if (services.facadeInstance == null)
         {
             string configPath = Path.Combine(services.options.contentFolder, "Config", "services.json");

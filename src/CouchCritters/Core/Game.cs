@@ -50,11 +50,14 @@ public sealed class Game : MVBehaviour
 
     public AMenu? menuUltimate { get; set; }
 
+    /// <summary>The music picker; a player state tells it its mood when it is entered.</summary>
+    public GameMusic? music { get; set; }
+
     /// <summary>Container of the transient objects of the current map; replaced on every return home.</summary>
     public Transform? trash { get; private set; }
 
-    /// <summary>The map instance built by the last rebuild (null when the content has no map yet).</summary>
-    public MVBehaviour? map { get; private set; }
+    /// <summary>The map instance built by the last rebuild (null when the content has no map).</summary>
+    public Map? map { get; private set; }
 
     /// <summary>Rebuild steps that later systems add (player, fight menu, quests), run after the map.</summary>
     public event Action? onWorldRebuilt;
@@ -87,14 +90,16 @@ public sealed class Game : MVBehaviour
     public void Reset()
     {
         ResetTrash();
-        if (resourcesManager is IMapSource source)
+        Template? template = resourcesManager?.GetMap();
+        if (template is not null)
         {
-            Template? template = source.GetMap();
-            if (template is not null)
-            {
-                _mapObject = Instantiate(template, transform);
-                map = _mapObject.GetComponent<MVBehaviour>();
-            }
+            _mapObject = Instantiate(template, transform);
+            map = _mapObject.GetComponent<Map>();
+        }
+
+        if (player != null)
+        {
+            player!.Reset();
         }
 
         onWorldRebuilt?.Invoke();
@@ -148,7 +153,11 @@ public sealed class Game : MVBehaviour
                 dataManager?.NextLevel();
                 break;
             case States.Win:
-                (resourcesManager as IMapSource)?.ForgetMap();
+                if (resourcesManager is { } resources)
+                {
+                    resources.mapLast = null;
+                }
+
                 mvManager?.OnGameFinished(true, 0f);
                 dataManager?.NextLevel();
 

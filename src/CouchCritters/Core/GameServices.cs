@@ -38,13 +38,11 @@ public sealed class GameServices
 
     public DataManager? DATAMANAGER { get; set; }
 
-    /// <summary>The resources manager; its map choice is reached through <see cref="IMapSource"/>.</summary>
-    public MVBehaviour? RESOURCESMANAGER { get; set; }
+    public ResourcesManager? RESOURCESMANAGER { get; set; }
 
     public MVManager? MVMANAGER { get; set; }
 
-    /// <summary>The player; typed as the base until the player component exists.</summary>
-    public MVBehaviour? PLAYER { get; set; }
+    public Player? PLAYER { get; set; }
 
     /// <summary>The camera rig.</summary>
     public Cam? CAM { get; set; }

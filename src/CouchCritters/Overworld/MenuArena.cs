@@ -1,3 +1,5 @@
+using CouchCritters.Content;
+using CouchCritters.Content.Painting;
 using CouchCritters.Core;
 
 namespace CouchCritters.Overworld;
@@ -18,9 +20,16 @@ public sealed class MenuArena : AMenu
     /// <summary>The sliding panel.</summary>
     public RectTransform? panel { get; set; }
 
+    /// <summary>The offered element's name and mark.</summary>
+    public Text? tElement { get; set; }
+
+    public Image? iElement { get; set; }
+
+    /// <summary>Shows the prompt for the current element and slides it up from below the screen, every time.</summary>
     public override void Display()
     {
         base.Display();
+        ShowElement();
         if (panel != null)
         {
             RectTransform p = panel!;
@@ -31,6 +40,34 @@ public sealed class MenuArena : AMenu
     }
 
     public void SetElement(int value) => element = value;
+
+    private void ShowElement()
+    {
+        if (tElement != null)
+        {
+            tElement!.text = ElementName(element);
+            tElement.color = ElementColor(element);
+        }
+
+        if (iElement != null)
+        {
+            iElement!.sprite = HudIcons.Element(element);
+        }
+    }
+
+    private static string ElementName(int value) => value switch
+    {
+        2 => "Water",
+        3 => "Rock",
+        _ => "Wood",
+    };
+
+    private static Color ElementColor(int value) => value switch
+    {
+        2 => Widgets.Ocean,
+        3 => Widgets.Stone,
+        _ => Widgets.Calm,
+    };
 
     /// <summary>Go: into the arena of the offered element.</summary>
     public void OnGo() => HubMenus.ThroughInterstitial(this, () =>

@@ -49,7 +49,8 @@ public sealed class InterfacePictureTests
         { "turned plain image, left point", -480, 300, Green },
         { "turned plain image, top point", -300, 480, Green },
 
-        // The same order on a world-space canvas in the 3D view.
+        // The same order on a world-space canvas in the 3D view, turned to the camera by a look-at constraint:
+        // a board shown from behind would put red on the right.
         { "world red sprite, top left", -534, 1288, Red },
         { "world red sprite, bottom right", -304, 1198, Red },
         { "world plain image, top left", -116, 1288, Green },

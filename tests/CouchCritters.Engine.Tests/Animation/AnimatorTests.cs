@@ -57,7 +57,10 @@ public sealed class AnimatorTests
         Assert.Equal("Walk", a.GetCurrentAnimatorStateInfo().name);
         Assert.True(a.GetBool("Jump"));
 
+        // One transition a frame: Idle lives a frame before the waiting trigger takes it on to Jump.
         a.SetBool("Walk", false);
+        a.Step(Frame);
+        Assert.Equal("Idle", a.GetCurrentAnimatorStateInfo().name);
         a.Step(Frame);
         Assert.Equal("Jump", a.GetCurrentAnimatorStateInfo().name);
         Assert.False(a.GetBool("Jump"));
@@ -268,5 +271,39 @@ public sealed class AnimatorTests
 
         Assert.Equal(["Hit", "AttackDone"], log.calls);
         Assert.Contains(world.Log.capture.lines, l => l.level == LogLevel.Error && l.message.Contains("broken Hit"));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(Frame)]
+    [InlineData(5f)]
+    public void A_chain_of_ready_transitions_takes_one_a_frame_and_each_state_fires_its_events_at_time_0(float step)
+    {
+        // Start -> Middle -> End, all on one bool; Middle and End say so at time 0.
+        var middle = new AnimationClip("Middle", 0.4f);
+        middle.AddEvent(0f, "Hit");
+        var end = new AnimationClip("End", 0.4f);
+        end.AddEvent(0f, "AttackDone");
+        var c = new AnimatorController("Chain").AddParameter("Go", AnimatorControllerParameterType.Bool);
+        AnimatorState sStart = c.AddState("Start", new AnimationClip("Start", 0.4f));
+        AnimatorState sMiddle = c.AddState("Middle", middle);
+        AnimatorState sEnd = c.AddState("End", end);
+        sStart.AddTransition(sMiddle).AddCondition(AnimatorConditionMode.If, 0f, "Go");
+        sMiddle.AddTransition(sEnd).AddCondition(AnimatorConditionMode.If, 0f, "Go");
+        (World world, Animator a, EventLog log) = AnimatorFixtures.Build(c);
+        using World owned = world;
+
+        a.SetBool("Go", true);
+        a.Step(step);
+        Assert.Equal("Middle", a.GetCurrentAnimatorStateInfo().name);
+        Assert.Equal(["Hit"], log.calls);
+
+        a.Step(step);
+        Assert.Equal("End", a.GetCurrentAnimatorStateInfo().name);
+        Assert.Equal(["Hit", "AttackDone"], log.calls);
+
+        // Nothing fires twice for the time-0 events already heard.
+        a.Step(0.1f);
+        Assert.Equal(["Hit", "AttackDone"], log.calls);
     }
 }

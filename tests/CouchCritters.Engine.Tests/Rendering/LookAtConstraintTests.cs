@@ -61,4 +61,32 @@ public sealed class LookAtConstraintTests
         host.Step();
         Assert.True(Vector3.Distance(-Vector3.UnitX, look.transform.forward) < 1e-4f);
     }
+
+    [Theory]
+    [InlineData(0f, 1.6f, -6f, 0f)]
+    [InlineData(5f, 3f, 2f, -70f)]
+    [InlineData(-4f, 8f, 4f, 150f)]
+    public void A_world_space_canvas_facing_the_camera_reads_left_to_right_and_upright(float x, float y, float z, float yaw)
+    {
+        using var host = new HeadlessHost();
+        var eye = new GameObject("Camera");
+        eye.transform.position = new Vector3(x, y, z);
+        Camera camera = eye.AddComponent<Camera>();
+        var bar = new GameObject("Stats Bar");
+        bar.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
+        bar.transform.position = new Vector3(0f, 1f, 0f);
+        bar.transform.rotation = Rotation.Euler(0f, yaw, 0f);
+        bar.AddComponent<LookAtConstraint>().AddSource(new ConstraintSource(eye.transform, 1f));
+        eye.transform.LookAt(bar.transform.position, Vector3.UnitY);
+
+        host.Step();
+
+        Vector3 left = camera.WorldToScreenPoint(bar.transform.TransformPoint(new Vector3(-1f, 0f, 0f)));
+        Vector3 right = camera.WorldToScreenPoint(bar.transform.TransformPoint(new Vector3(1f, 0f, 0f)));
+        Vector3 top = camera.WorldToScreenPoint(bar.transform.TransformPoint(new Vector3(0f, 1f, 0f)));
+        Vector3 middle = camera.WorldToScreenPoint(bar.transform.position);
+        Assert.True(right.X > left.X, $"the canvas's right is on the camera's left: {left} .. {right}");
+        Assert.True(top.Y > middle.Y, $"the canvas is upside down: {middle} .. {top}");
+        Assert.True(Vector3.Dot(bar.transform.forward, bar.transform.position - eye.transform.position) > 0f, "the camera sees the back");
+    }
 }

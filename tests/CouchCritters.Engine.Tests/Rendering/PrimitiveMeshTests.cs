@@ -82,6 +82,33 @@ public sealed class PrimitiveMeshTests
         Assert.Equal(0f, cone.bounds.min.Y, 1e-5f);
     }
 
+    [Fact]
+    public void A_torus_arc_spans_its_angle_and_is_shut_at_both_ends()
+    {
+        Mesh half = PrimitiveMeshes.TorusArc(radius: 0.5f, tubeRadius: 0.15f, degrees: 180f, ringSegments: 16, tubeSegments: 8);
+
+        // From +X round through +Z to −X: nothing on the −Z side.
+        AssertClose(new Vector3(0f, 0f, 0.325f), half.bounds.center, 2e-3f);
+        AssertClose(new Vector3(1.3f, 0.3f, 0.65f), half.bounds.size, 2e-3f);
+        Vector3[] v = half.vertices;
+        int[] t = half.triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            Vector3 a = v[t[i]];
+            Vector3 face = Vector3.Cross(v[t[i + 1]] - a, v[t[i + 2]] - a);
+            Vector3 centroid = (a + v[t[i + 1]] + v[t[i + 2]]) / 3f;
+            Vector3 onRing = new Vector3(centroid.X, 0f, centroid.Z);
+            onRing = onRing.Length() < 1e-5f ? Vector3.UnitX * 0.5f : Vector3.Normalize(onRing) * 0.5f;
+
+            // Tube faces point away from the ring; the two caps away from the arc's middle (+Z).
+            Vector3 outward = MathF.Abs(centroid.Z) < 1e-4f ? new Vector3(0f, 0f, -1f) : centroid - onRing;
+            Assert.True(Vector3.Dot(face, outward) > 0f, $"triangle {i / 3} at {centroid} faces inwards");
+        }
+
+        Mesh ring = PrimitiveMeshes.TorusArc(degrees: 360f, ringSegments: 16, tubeSegments: 8);
+        Assert.Equal(17 * 9, ring.vertexCount);
+    }
+
     // Where "out" is for each shape, worked out from the geometry rather than the mesh's own normals.
     private static Vector3 Outward(PrimitiveType type, Vector3 p) => type switch
     {

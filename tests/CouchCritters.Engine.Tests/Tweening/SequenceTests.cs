@@ -229,6 +229,19 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(3, _host.world.Log.capture.Count(LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData("interval")]
+    [InlineData("callback")]
+    public void Join_after_an_interval_or_a_callback_starts_with_the_tween_added_last(string between)
+    {
+        Sequence s = Tweens.Sequence().Append(TweenA(1f, 1f));
+        s = between == "interval" ? s.AppendInterval(0.5f) : s.AppendCallback(static () => { });
+        s.Join(TweenB(1f, 0.5f));
+        _host.Step(6);
+
+        Assert.Equal(1f, _b);
+    }
+
     [Fact]
     public void A_nested_child_whose_target_died_is_skipped_while_the_rest_plays()
     {

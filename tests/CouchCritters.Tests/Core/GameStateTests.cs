@@ -124,22 +124,21 @@ public sealed class GameStateTests
     public void A_loss_rebuilds_the_same_map_and_a_win_lets_the_map_be_chosen_again()
     {
         using var f = new GameFixture();
-        var maps = new GameObject(f.world, "resources").AddComponent<FakeMaps>();
+        TestMaps.Install(f.world, 6, ignoreFirstMapRandom: 2);
         f.host.Step();
-        Assert.Equal("map-1", f.Game.map!.gameObject.name);
+        Assert.Equal("map-0", f.Game.map!.gameObject.name);
         MVBehaviour first = f.Game.map;
 
         f.Game.state = Game.States.Playing;
         f.Game.Lose();
         f.Game.state = Game.States.Home;
-        Assert.Equal("map-1", f.Game.map!.gameObject.name);
+        Assert.Equal("map-0", f.Game.map!.gameObject.name);
         Assert.True(first == null);
 
         f.Game.state = Game.States.Playing;
         f.Game.Win();
         f.Game.state = Game.States.Home;
-        Assert.Equal("map-3", f.Game.map!.gameObject.name);
-        Assert.Equal(2, maps.choices);
+        Assert.Equal("map-2", f.Game.map!.gameObject.name);
     }
 
     [Fact]
@@ -191,41 +190,4 @@ public sealed class GameStateTests
         ("menuHome", g.menuHome!), ("menuGame", g.menuGame!), ("menuLose", g.menuLose!), ("menuWin", g.menuWin!),
         ("menuAdopt", g.menuAdopt!), ("menuFight", g.menuFight!), ("menuPet", g.menuPet!),
     ];
-
-    // Chooses by the stored level and remembers its choice until told to forget, as the real choice does.
-    private sealed class FakeMaps : MVBehaviour, IMapSource
-    {
-        private Template? _last;
-
-        public int choices { get; private set; }
-
-        public Template? GetMap()
-        {
-            if (_last is null)
-            {
-                choices++;
-                string name = "map-" + dataManager!.GetLevel();
-                _last = new Template(name, () =>
-                {
-                    var go = new GameObject(name);
-                    go.AddComponent<MapStub>();
-                    return go;
-                });
-            }
-
-            return _last;
-        }
-
-        public void ForgetMap() => _last = null;
-
-        protected override void Awake()
-        {
-            base.Awake();
-            resourcesManager = this;
-        }
-    }
-
-    private sealed class MapStub : MVBehaviour
-    {
-    }
 }

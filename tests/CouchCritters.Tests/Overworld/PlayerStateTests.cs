@@ -9,11 +9,9 @@ public sealed class PlayerStateTests
     public void Only_the_current_state_hears_frames_and_pans_and_none_hears_them_after_a_clear()
     {
         using var f = new StateFixture();
-        var feed = new PanFeed(f.host, f.manager);
-
         f.manager.SwitchState(f.first);
         f.host.Step(3);
-        feed.Drag(new Vector2(600, 1300), new Vector2(40, -20));
+        f.host.Drag(new Vector2(600, 1300), new Vector2(40, -20));
         Assert.Equal(1, f.first.entries);
         Assert.True(f.first.frames >= 3);
         Assert.Equal((1, 1, 1), (f.first.downs, f.first.deltas, f.first.ups));
@@ -22,7 +20,7 @@ public sealed class PlayerStateTests
         f.manager.ClearState();
         int frames = f.first.frames;
         f.host.Step(5);
-        feed.Drag(new Vector2(600, 1300), new Vector2(40, -20));
+        f.host.Drag(new Vector2(600, 1300), new Vector2(40, -20));
         Assert.Null(f.manager.currentState);
         Assert.Equal(frames, f.first.frames);
         Assert.Equal((1, 1, 1), (f.first.downs, f.first.deltas, f.first.ups));
@@ -37,7 +35,7 @@ public sealed class PlayerStateTests
 
         f.manager.currentState = f.first;
         f.host.Step();
-        new PanFeed(f.host, f.manager).Drag(new Vector2(600, 1300), new Vector2(0, 50));
+        f.host.Drag(new Vector2(600, 1300), new Vector2(0, 50));
 
         Assert.Equal(1, f.first.entries);
         Assert.Equal(1, f.first.deltas);
@@ -47,15 +45,13 @@ public sealed class PlayerStateTests
     [Fact]
     public void The_moved_report_carries_reference_pixels_and_the_raw_pan()
     {
-        using var host = new HeadlessHost(width: 624, height: 1344);
-        var manager = new GameObject(host.world, "Player").AddComponent<PlayerStateManager>();
-        RecordingState s = manager.gameObject.AddComponent<RecordingState>();
-        manager.SwitchState(s);
+        using var f = new StateFixture(1344);
+        f.manager.SwitchState(f.first);
 
-        new PanFeed(host, manager).Drag(new Vector2(300, 600), new Vector2(30, -10));
+        f.host.Drag(new Vector2(300, 600), new Vector2(30, -10));
 
-        Assert.Equal(new Vector2(60, -20), s.lastDelta);
-        Assert.Equal(new Vector2(30, -10), s.lastRawDelta);
+        Assert.Equal(new Vector2(60, -20), f.first.lastDelta);
+        Assert.Equal(new Vector2(30, -10), f.first.lastRawDelta);
     }
 
     [Theory]
@@ -80,7 +76,7 @@ public sealed class PlayerStateTests
         PlayerHomeState home = f.rig.GetComponent<PlayerHomeState>()!;
         f.manager.SwitchState(home);
 
-        new PanFeed(f.host, f.manager).Drag(new Vector2(300, height / 4f), new Vector2(0, upward));
+        f.host.Drag(new Vector2(300, height / 4f), new Vector2(0, upward));
 
         Assert.Equal(pitch, f.rig.transform.localEulerAngles.X, 1);
     }
@@ -90,10 +86,9 @@ public sealed class PlayerStateTests
     {
         using var f = new StateFixture();
         f.manager.SwitchState(f.rig.GetComponent<PlayerHomeState>()!);
-        var feed = new PanFeed(f.host, f.manager);
         for (int i = 0; i < 3; i++)
         {
-            feed.Drag(new Vector2(100, 1300), new Vector2(1000, 0));
+            f.host.Drag(new Vector2(100, 1300), new Vector2(1000, 0));
         }
 
         // 3000 pixels at 0.1 degree each: eight and a third turns, 300 degrees past the last whole one.
@@ -106,12 +101,11 @@ public sealed class PlayerStateTests
         using var f = new StateFixture();
         PlayerFightState fight = f.rig.GetComponent<PlayerFightState>()!;
         f.manager.SwitchState(fight);
-        var feed = new PanFeed(f.host, f.manager);
-        feed.Drag(new Vector2(100, 1300), new Vector2(100, 0));
+        f.host.Drag(new Vector2(100, 1300), new Vector2(100, 0));
         Assert.Equal(10f, f.rig.transform.localEulerAngles.Y, 1);
 
         fight.canRotate = false;
-        feed.Drag(new Vector2(100, 1300), new Vector2(100, 0));
+        f.host.Drag(new Vector2(100, 1300), new Vector2(100, 0));
         Assert.Equal(10f, f.rig.transform.localEulerAngles.Y, 1);
     }
 
@@ -169,6 +163,7 @@ public sealed class PlayerStateTests
             using (host.world.BeginBuild())
             {
                 var root = new GameObject(host.world, "Game");
+                root.AddComponent<PanController>();
                 rig = PlayerRig.Build(root, Color.white);
                 first = rig.AddComponent<RecordingState>();
                 second = rig.AddComponent<RecordingState>();

@@ -1,0 +1,94 @@
+using CouchCritters.Core;
+using CouchCritters.Monsters;
+using CouchCritters.Overworld;
+
+namespace CouchCritters.Content;
+
+/// <summary>
+/// What the resources manager's lists hold: one line per name. Names whose real builder is not in yet point
+/// at a <see cref="Placeholders"/> entry; replace the line when the real one lands.
+/// </summary>
+public static class ResourcesContent
+{
+    /// <summary>Leading maps the random choice leaves out once every map has been played (the first, gentlest street).</summary>
+    public const int IGNORE_FIRST_MAP_RANDOM = 1;
+
+    public static (string name, Func<GameObject> build)[] Templates() =>
+    [
+        ("CandyDroppable", Placeholders.Item("CandyDroppable", Color.FromBytes(255, 120, 190))),
+        ("CookieDroppable", Placeholders.Item("CookieDroppable", Color.FromBytes(214, 150, 80))),
+        ("XpDroppable", Placeholders.Item("XpDroppable", Color.FromBytes(120, 220, 255))),
+        ("BigXpDroppable", Placeholders.Item("BigXpDroppable", Color.FromBytes(60, 150, 255))),
+        ("BadgeNormal", Placeholders.Item("BadgeNormal", Color.FromBytes(240, 240, 240))),
+        ("BadgeWood", Placeholders.Item("BadgeWood", ElementLook.Of(Elements.Wood).main)),
+        ("BadgeWater", Placeholders.Item("BadgeWater", ElementLook.Of(Elements.Water).main)),
+        ("BadgeRock", Placeholders.Item("BadgeRock", ElementLook.Of(Elements.Rock).main)),
+        ("Candy", Placeholders.Item("Candy", Color.FromBytes(255, 90, 160))),
+        ("Cookie", Placeholders.Item("Cookie", Color.FromBytes(200, 140, 70))),
+        ("Egg", Placeholders.Item("Egg", Color.FromBytes(255, 246, 220))),
+    ];
+
+    public static (string name, Func<GameObject> build)[] Effects()
+    {
+        var list = new List<(string, Func<GameObject>)>();
+        for (int i = 0; i < (int)ItemType.COUNT; i++)
+        {
+            string name = ((ItemType)i).ToString() + "DroppableEffect";
+            list.Add((name, Placeholders.Effect(name, Color.FromBytes(255, 240, 120))));
+        }
+
+        list.Add((MonsterEffects.PUFF, MonsterEffects.Puff));
+        list.Add(("CookieEffect", Placeholders.Effect("CookieEffect", Color.FromBytes(214, 150, 80))));
+        list.Add(("CandyEffect", Placeholders.Effect("CandyEffect", Color.FromBytes(255, 120, 190))));
+        list.Add(("ChargeEffect", Placeholders.Effect("ChargeEffect", Color.FromBytes(255, 220, 60))));
+        list.Add((MonsterEffects.LEVEL_UP, MonsterEffects.LevelUp));
+        list.Add((MonsterEffects.REVIVE, MonsterEffects.Revive));
+        list.Add(("StunEffect", Placeholders.Effect("StunEffect", Color.FromBytes(255, 250, 90))));
+        list.Add(("HitEffect", Placeholders.Effect("HitEffect", Color.FromBytes(255, 110, 80))));
+        return list.ToArray();
+    }
+
+    public static (string name, Func<GameObject> build)[] Arenas() =>
+    [
+        ("Wood", () => ArenaDecor.Build(Elements.Wood)),
+        ("Water", () => ArenaDecor.Build(Elements.Water)),
+        ("Rock", () => ArenaDecor.Build(Elements.Rock)),
+    ];
+
+    public static (string name, Func<GameObject> build)[] Colosseums() =>
+    [
+        ("Wood", () => ColosseumDecor.Build(Elements.Wood)),
+        ("Water", () => ColosseumDecor.Build(Elements.Water)),
+        ("Rock", () => ColosseumDecor.Build(Elements.Rock)),
+    ];
+
+    /// <summary>The icon names and the item names the daily quests show.</summary>
+    public static (string name, Sprite image)[] IconSprites()
+    {
+        var list = new List<(string, Sprite)>();
+        for (int i = 0; i <= (int)Icon.Revive; i++)
+        {
+            string name = ((Icon)i).ToString();
+            list.Add((name, Placeholders.Icon(name, IconColor(i))));
+        }
+
+        for (int i = 0; i < (int)ItemType.COUNT; i++)
+        {
+            string name = ((ItemType)i).ToString();
+            if (!list.Exists(e => e.Item1 == name))
+            {
+                list.Add((name, Placeholders.Icon(name, IconColor(i + 3))));
+            }
+        }
+
+        return list.ToArray();
+    }
+
+    private static readonly Color[] IconColors =
+    [
+        Color.FromBytes(255, 110, 110), Color.FromBytes(255, 180, 80), Color.FromBytes(255, 230, 90), Color.FromBytes(140, 220, 100),
+        Color.FromBytes(90, 210, 200), Color.FromBytes(100, 170, 255), Color.FromBytes(170, 130, 255), Color.FromBytes(255, 130, 210),
+    ];
+
+    private static Color IconColor(int i) => IconColors[i % IconColors.Length];
+}

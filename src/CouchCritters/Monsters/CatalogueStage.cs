@@ -1,0 +1,147 @@
+using CouchCritters.Content;
+
+namespace CouchCritters.Monsters;
+
+/// <summary>
+/// The "catalogue" scene: every species on a lit stage of steps, three base forms a row, each with its evolved
+/// form beside it and its name below; the legendary three on the top step. For looking at the creatures.
+/// </summary>
+public static class CatalogueStage
+{
+    public const string SCENE = "catalogue";
+
+    private const int PairsPerRow = 3;
+    private const float PairPitch = 4.5f;
+    private const float RowRise = 2.45f;
+    private const float RowDepth = 1.6f;
+    private const float DisplayScale = 1.55f;
+
+    public static void Build(World world)
+    {
+        SpeciesCatalogue? catalogue = SpeciesCatalogue.Of(world);
+        var cameraObject = new GameObject(world, "Main Camera") { tag = Camera.MainCameraTag };
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.backgroundColor = Widgets.Sky;
+        camera.fieldOfView = 34f;
+        camera.farClipPlane = 200f;
+
+        var sun = new GameObject(world, "Sun");
+        Light light = sun.AddComponent<Light>();
+        light.color = new Color(1f, 0.97f, 0.9f);
+        light.intensity = 0.85f;
+        sun.transform.rotation = Rotation.Euler(40f, -30f, 0f);
+        world.Rendering.settings.ambientLight = new Color(0.56f, 0.6f, 0.7f);
+
+        var canvasObject = new GameObject(world, "Names");
+        Widgets.Canvas(canvasObject, 5);
+        if (catalogue is null)
+        {
+            Widgets.Label(canvasObject, "tBroken", "The catalogue could not be read.\nSee the log for the reason.", Vector2.Zero, new Vector2(1100f, 400f), 64f, Widgets.Ink);
+            return;
+        }
+
+        int pairs = 0;
+        for (int i = 0; i < catalogue.Count; i++)
+        {
+            if (!catalogue[i].isEvolution && !catalogue[i].isLegendary)
+            {
+                pairs++;
+            }
+        }
+
+        int rows = ((pairs + PairsPerRow - 1) / PairsPerRow) + 1;
+        float top = (rows - 1) * RowRise;
+
+        // The camera looks a little down at the steps; the whole stage fills the portrait view.
+        var centre = new Vector3(0f, top * 0.5f + 0.8f, (rows - 1) * RowDepth * 0.5f);
+        cameraObject.transform.position = centre + new Vector3(0f, 10f, -55f);
+        cameraObject.transform.LookAt(centre);
+
+        var stage = new GameObject(world, "Stage");
+        Steps(world, stage.transform, rows);
+
+        int slot = 0;
+        for (int i = 0; i < catalogue.Count; i++)
+        {
+            SpeciesDefinition s = catalogue[i];
+            if (s.isEvolution)
+            {
+                continue;
+            }
+
+            if (s.isLegendary)
+            {
+                int k = i - SpeciesCatalogue.LEGENDARIES[0];
+                Vector3 at = Spot(rows - 1, (k - 1) * PairPitch * 0.9f);
+                Pedestal(world, stage.transform, at, s.body.accent);
+                Place(world, stage.transform, camera, canvasObject, s, at + new Vector3(0f, 0.3f, 0f));
+                continue;
+            }
+
+            // Index 0 on the highest step under the legendaries, the last pairs at the front.
+            int row = rows - 2 - (slot / PairsPerRow);
+            int inRow = Math.Min(PairsPerRow, pairs - (slot / PairsPerRow * PairsPerRow));
+            float x = ((slot % PairsPerRow) - ((inRow - 1) * 0.5f)) * PairPitch;
+            slot++;
+            Place(world, stage.transform, camera, canvasObject, s, Spot(row, x - 1.1f));
+            if (s.canEvolve && catalogue.Find(i + 1) is SpeciesDefinition evolved)
+            {
+                Place(world, stage.transform, camera, canvasObject, evolved, Spot(row, x + 1.1f));
+            }
+        }
+    }
+
+    private static Vector3 Spot(int row, float x) => new(x, row * RowRise, row * RowDepth);
+
+    private static void Place(World world, Transform stage, Camera camera, GameObject canvas, SpeciesDefinition s, Vector3 at)
+    {
+        CreatureModel m = CreatureBuilder.Build(s, stage);
+        m.root.transform.localPosition = at;
+        // A three-quarter view shows a little of the back: spikes, shells, stripes and tails.
+        m.root.transform.localRotation = Rotation.Euler(0f, 205f - (at.X * 2f), 0f);
+        m.root.transform.localScale = new Vector3(s.scale * DisplayScale);
+
+        Vector3 v = camera.WorldToViewportPoint(at + new Vector3(0f, -0.32f, -0.9f));
+        var centre = new Vector2((v.X - 0.5f) * Canvas.referenceWidth, (v.Y - 0.5f) * Canvas.referenceHeight);
+        Text name = Widgets.Label(canvas, "t" + s.name, s.name, centre, new Vector2(320f, 50f), s.isLegendary ? 44f : 27f, Color.white);
+        name.outlineWidth = 6f;
+        name.outlineColor = Widgets.Ink;
+        _ = world;
+    }
+
+    // A golden plinth under each legendary, ringed in its own colour.
+    private static void Pedestal(World world, Transform stage, Vector3 at, Color trim)
+    {
+        Mesh cylinder = world.Rendering.GetPrimitiveMesh(PrimitiveType.Cylinder);
+        var gold = new Material("Plinth") { color = Color.FromBytes(255, 214, 90), emissionColor = new Color(0.18f, 0.14f, 0.04f, 1f) };
+        var band = new Material("PlinthTrim") { color = trim, emissionColor = new Color(trim.r * 0.3f, trim.g * 0.3f, trim.b * 0.3f, 1f) };
+        Block(world, stage, "Plinth", cylinder, at + new Vector3(0f, 0.15f, 0f), new Vector3(2.3f, 0.15f, 2.3f), gold);
+        Block(world, stage, "PlinthTrim", cylinder, at + new Vector3(0f, 0.06f, 0f), new Vector3(2.45f, 0.06f, 2.45f), band);
+    }
+
+    private static void Steps(World world, Transform stage, int rows)
+    {
+        var wood = new Material("Step") { color = Color.FromBytes(255, 226, 170) };
+        var edge = new Material("StepEdge") { color = Color.FromBytes(236, 176, 110) };
+        var floor = new Material("Floor") { color = Color.FromBytes(120, 214, 92) };
+        Mesh cube = world.Rendering.GetPrimitiveMesh(PrimitiveType.Cube);
+        for (int r = 0; r < rows; r++)
+        {
+            float y = r * RowRise;
+            Block(world, stage, "Step", cube, new Vector3(0f, y - 0.5f, (r * RowDepth) + 0.6f), new Vector3(14.5f, 1f, RowDepth + 0.2f), wood);
+            Block(world, stage, "Riser", cube, new Vector3(0f, y - (RowRise * 0.5f) - 0.5f, (r * RowDepth) - 0.2f), new Vector3(14.6f, RowRise, 0.3f), edge);
+        }
+
+        Block(world, stage, "Floor", cube, new Vector3(0f, -RowRise - 0.5f, 0f), new Vector3(60f, 0.5f, 60f), floor);
+    }
+
+    private static void Block(World world, Transform parent, string name, Mesh mesh, Vector3 at, Vector3 size, Material material)
+    {
+        var go = new GameObject(world, name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        go.transform.localScale = size;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+    }
+}

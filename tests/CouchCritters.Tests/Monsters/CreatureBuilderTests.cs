@@ -1,0 +1,94 @@
+using CouchCritters.Monsters;
+using CouchCritters.Tests.Support;
+
+namespace CouchCritters.Tests.Monsters;
+
+public sealed class CreatureBuilderTests
+{
+    private static readonly SpeciesCatalogue Catalogue = LoadCatalogue();
+
+    [Fact]
+    public void Every_species_builds_a_sleeping_agent_a_hidden_outline_and_spots_in_place()
+    {
+        using var host = new HeadlessHost();
+        var stand = new GameObject(host.world, "Stand");
+        foreach (SpeciesDefinition s in Catalogue.species)
+        {
+            CreatureModel m = CreatureBuilder.Build(s, stand.transform);
+
+            Assert.Same(stand.transform, m.root.transform.parent);
+            Assert.False(m.agent.enabled, $"{s}: the agent must wait until the creature walks");
+            Assert.False(m.outline.enabled, $"{s}: the outline must wait until the creature is selected");
+            Assert.Same(m.root, m.agent.gameObject);
+            Assert.True(m.animator.transform.IsChildOf(m.root.transform) && m.animator.gameObject != m.root, $"{s}: the animator sits on a child");
+            Assert.True(m.mouthSpot.IsChildOf(m.root.transform));
+            Assert.NotEmpty(m.meshes);
+            Assert.All(m.meshes, r => Assert.True(r.transform.IsChildOf(m.root.transform)));
+            Assert.InRange(m.height, 0.9f, 3f);
+            Assert.True(m.statsBarSpot.localPosition.Y > m.height, $"{s}: the stats bar goes above the head");
+            Assert.True(m.mouthSpot.position.Z > 0f, $"{s}: the mouth faces +Z");
+            Assert.Equal(s.body.eyes == EyeKind.Cyclops ? 1 : 2, m.eyes.count);
+        }
+    }
+
+    [Fact]
+    public void The_animator_answers_the_monster_parameters_and_returns_to_idle_after_each_move()
+    {
+        using var host = new HeadlessHost();
+        CreatureModel m = CreatureBuilder.Build(Catalogue[0], null);
+        host.Step();
+
+        foreach (string trigger in new[] { "Attack", "Hurt", "Special", "Happy" })
+        {
+            m.animator.SetTrigger(trigger);
+            host.Step();
+            Assert.Equal(trigger, m.animator.GetCurrentAnimatorStateInfo().name);
+            host.StepSeconds(2f);
+            Assert.Equal("Idle", m.animator.GetCurrentAnimatorStateInfo().name);
+        }
+
+        m.animator.SetBool("Walk", true);
+        host.Step();
+        Assert.Equal("Walk", m.animator.GetCurrentAnimatorStateInfo().name);
+        m.animator.SetTrigger("Attack");
+        host.StepSeconds(1f);
+        Assert.Equal("Walk", m.animator.GetCurrentAnimatorStateInfo().name);
+        m.animator.SetBool("Walk", false);
+        host.Step();
+        Assert.Equal("Idle", m.animator.GetCurrentAnimatorStateInfo().name);
+        Assert.Equal(0, host.world.Log.capture.Count(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_knocked_out_creature_lies_down_with_crossed_eyes_and_ignores_attacks_until_revived()
+    {
+        using var host = new HeadlessHost();
+        CreatureModel m = CreatureBuilder.Build(Catalogue[2], null);
+        Transform pivot = m.animator.transform.Find("Pivot")!;
+        host.Step();
+        Assert.False(m.eyes.knockedOut);
+
+        m.animator.SetBool("KnockOut", true);
+        host.StepSeconds(0.5f);
+        m.animator.SetTrigger("Attack");
+        host.StepSeconds(0.5f);
+
+        Assert.Equal("KnockOut", m.animator.GetCurrentAnimatorStateInfo().name);
+        Assert.True(m.eyes.knockedOut);
+        Assert.True(Vector3.Dot(pivot.up, Vector3.UnitY) < 0.2f, "lying on its side");
+
+        m.animator.SetBool("KnockOut", false);
+        host.Step();
+        Assert.NotEqual("KnockOut", m.animator.GetCurrentAnimatorStateInfo().name);
+        host.StepSeconds(1.5f);
+        Assert.Equal("Idle", m.animator.GetCurrentAnimatorStateInfo().name);
+        Assert.False(m.eyes.knockedOut);
+        Assert.True(Vector3.Dot(pivot.up, Vector3.UnitY) > 0.9f, "standing again");
+    }
+
+    private static SpeciesCatalogue LoadCatalogue()
+    {
+        string path = Path.Combine(GameFixture.ContentFolder, SpeciesCatalogue.RELATIVE_PATH);
+        return SpeciesCatalogue.TryLoad(path, out SpeciesCatalogue? c, out List<string> errors) ? c : throw new InvalidOperationException(string.Join("\n", errors));
+    }
+}
