@@ -37,12 +37,12 @@ public static class ResourcesContent
             list.Add((name, Placeholders.Effect(name, Color.FromBytes(255, 240, 120))));
         }
 
-        list.Add(("PuffEffect", Placeholders.Effect("PuffEffect", Color.FromBytes(240, 240, 250))));
+        list.Add((MonsterEffects.PUFF, MonsterEffects.Puff));
         list.Add((FightEffects.COOKIE_EFFECT, FightEffects.CookieCrumbs));
         list.Add(("CandyEffect", Placeholders.Effect("CandyEffect", Color.FromBytes(255, 120, 190))));
         list.Add((FightEffects.CHARGE, FightEffects.ChargeBurst));
-        list.Add(("LevelUpEffect", Placeholders.Effect("LevelUpEffect", Color.FromBytes(120, 255, 140))));
-        list.Add(("ReviveEffect", Placeholders.Effect("ReviveEffect", Color.FromBytes(255, 255, 200))));
+        list.Add((MonsterEffects.LEVEL_UP, MonsterEffects.LevelUp));
+        list.Add((MonsterEffects.REVIVE, MonsterEffects.Revive));
         list.Add((FightEffects.STUN, FightEffects.Stun));
         list.Add((FightEffects.HIT, FightEffects.Hit));
         return list.ToArray();

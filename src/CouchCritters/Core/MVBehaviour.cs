@@ -45,7 +45,7 @@ public abstract class MVBehaviour : Behaviour
         protected set => _ = value;
     }
 
-    public MVBehaviour? player
+    public Player? player
     {
         get => services.PLAYER;
         protected set => services.PLAYER = value;

@@ -1,3 +1,5 @@
+using CouchCritters.Core;
+
 namespace CouchCritters.Overworld;
 
 /// <summary>
@@ -29,6 +31,7 @@ public class PlayerOutState : PlayerBaseState
 
     public override void EnterState()
     {
+        game?.music?.SetMood(MusicMood.Lively);
         Vector3 angles = transform.localEulerAngles;
         transform.localEulerAngles = new Vector3(X_ROTATION, angles.Y, angles.Z);
         _canTarget = true;
