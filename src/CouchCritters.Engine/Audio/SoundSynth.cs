@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace CouchCritters.Engine;
 
 /// <summary>Renders a <see cref="SoundPreset"/> into a mono clip.</summary>
@@ -21,6 +23,8 @@ public static class SoundSynth
     /// The samples of a preset as they come, for a sound laid into a longer mix (the envelope's linear fall
     /// ends near silence; only a clip of its own forces the very last sample to 0).
     /// </summary>
+    // Runs once per sound at load: compiled optimised at once, not first through the slow first tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Samples(SoundPreset preset, int sampleRate = DefaultSampleRate)
     {
         ArgumentNullException.ThrowIfNull(preset);

@@ -1,11 +1,13 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace CouchCritters.Content;
 
 /// <summary>
-/// Renders a <see cref="MusicPiece"/> into one mono clip that loops without a seam: every note is rendered by
-/// the effect synthesiser into a buffer one loop long, and whatever rings past the end (releases, echoes)
-/// goes on at the start, so the last sample leads into the first as it would into the next bar.
+/// Renders a <see cref="MusicPiece"/> into one mono clip that loops without a seam: every note and hit is
+/// rendered by the effect synthesiser (once per distinct sound) and laid into a buffer one loop long, and
+/// whatever rings past the end (releases, echoes) goes on at the start, so the last sample leads into the first as it would into the next bar.
+/// The loops over whole buffers run once per piece at load, so they are compiled optimised at once.
 /// </summary>
 public static class MusicSynth
 {
@@ -184,6 +186,7 @@ public static class MusicSynth
     }
 
     // Adds a sound into the loop from a start index; what runs past the end goes on at the start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void LayDown(float[] sound, float[] line, int start)
     {
         int at = start % line.Length;
@@ -200,6 +203,7 @@ public static class MusicSynth
     private static InvalidDataException Fault(MusicVoice voice, int bar, string what) =>
         new($"voice '{voice.name}', bar {bar + 1}: {what}");
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddWithEcho(float[] line, float[] mix, float volume, MusicEcho? echo, double samplesPerBeat)
     {
         int n = mix.Length;
@@ -222,6 +226,7 @@ public static class MusicSynth
 
     // A one-pole low-pass run twice round the loop: the first lap only settles the filter, so the second one
     // starts from the state the end of the loop leaves and the seam stays smooth.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void LowPass(float[] mix, float cutoff, int rate)
     {
         if (cutoff <= 0f || cutoff >= rate / 2f)
@@ -243,6 +248,7 @@ public static class MusicSynth
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Normalize(float[] mix, float peak)
     {
         float max = 0f;
