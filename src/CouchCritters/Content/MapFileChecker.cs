@@ -300,6 +300,7 @@ public static class MapFileChecker
         Points("botSpots", file.botSpots, 2);
         Points("boxes", file.boxes, 2);
         Points("flowers", file.flowers, 2);
+        Points("cars", file.cars, 3);
         Points("fight.cameraSpots", file.fight.cameraSpots, 3);
         for (int i = 0; i < file.buildings.Length; i++)
         {

@@ -15,7 +15,10 @@ public static class MapScenes
     public const string STREET = "street";
     public const string HOME = "home";
     public const float EYE_HEIGHT = PlayerRig.RIG_HEIGHT + 0.25f;
-    public const float HOME_PITCH = 9f;
+    public const float HOME_PITCH = 6f;
+
+    /// <summary>How far from the colosseum towards the houses across the road the street picture turns.</summary>
+    public const float STREET_TURN = 30f;
 
     public static void Register(World world, string contentFolder)
     {
@@ -60,7 +63,8 @@ public static class MapScenes
             Transform[] path = map.GetPath();
             Vector3 end = path[^1].position;
             Vector3 toward = map.colosseumSpot!.position - end;
-            float yaw = MapGeometry.YawOf(new Vector2(toward.X, toward.Z)) - 12f;
+            float yaw = MapGeometry.YawOf(new Vector2(toward.X, toward.Z));
+            yaw -= Math.Clamp(yaw, -STREET_TURN, STREET_TURN);
             cameraObject.transform.SetPositionAndRotation(end + new Vector3(0f, EYE_HEIGHT, 0f), Rotation.Euler(PlayerOutState.X_ROTATION, yaw, 0f));
         }
     }

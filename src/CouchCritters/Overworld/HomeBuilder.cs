@@ -11,6 +11,9 @@ public static class HomeBuilder
 {
     public const float SEAT_HEIGHT = 0.5f;
 
+    /// <summary>How much the room's own colours glow: the lamp-lit warmth that the sun alone does not give a room.</summary>
+    public const float INDOOR_GLOW = 0.2f;
+
     /// <summary>Builds the room under <paramref name="parent"/>, fills the map's home fields and returns the player's place.</summary>
     public static Transform Build(Transform parent, MapHome home, Map map)
     {
@@ -75,6 +78,7 @@ public static class HomeBuilder
         }
 
         map.badgesTrophees = BadgeShelf(room, home.badgeShelf);
+        Indoor(room, INDOOR_GLOW);
         Transform player = Empty(room, "PlayerPos", MapGeometry.V3(home.playerPos.at), home.playerPos.yaw);
         return player;
     }

@@ -63,6 +63,12 @@ public static class MapBuilder
             StreetPieces.Fence(street, MapGeometry.V2(f.from), MapGeometry.V2(f.to), MapColours.Of(p.fence));
         }
 
+        for (int i = 0; i < file.cars.Length; i++)
+        {
+            StreetPieces.Car(street, file.cars[i], i);
+        }
+
+        StreetPieces.Clouds(street);
         for (int i = 0; i < file.flowers.Length; i++)
         {
             StreetPieces.Flowers(street, MapGeometry.G(file.flowers[i]), p, i);

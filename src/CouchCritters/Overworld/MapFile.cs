@@ -50,6 +50,9 @@ public sealed class MapFile
 
     public MapFight fight = new();
 
+    /// <summary>Parked cars, [x, z, yaw] each.</summary>
+    public float[][] cars = [];
+
     /// <summary>Flower beds and bushes, [x, z] each, purely for the look.</summary>
     public float[][] flowers = [];
 }

@@ -17,6 +17,8 @@ public sealed class MapGeometry
     public const float TREE_RADIUS = 0.45f;
     public const float LAMP_RADIUS = 0.2f;
     public const float FENCE_THICKNESS = 0.15f;
+    public const float CAR_WIDTH = 1.9f;
+    public const float CAR_LENGTH = 3.8f;
     public const float COLOSSEUM_RADIUS = ColosseumDecor.RADIUS + 0.4f;
 
     private readonly List<Rect> _walkables = [];
@@ -56,6 +58,16 @@ public sealed class MapGeometry
             Vector2 b = V2(f.to);
             Vector2 d = b - a;
             _obstacles.Add(Print.Box((a + b) * 0.5f, new Vector2(FENCE_THICKNESS, d.Length()), YawOf(d)));
+        }
+
+        foreach (float[] c in file.cars)
+        {
+            _obstacles.Add(Print.Box(V2(c), new Vector2(CAR_WIDTH, CAR_LENGTH), c.Length >= 3 ? c[2] : 0f));
+        }
+
+        if (file.stream.kind == "water")
+        {
+            _obstacles.Add(Print.Box(V2(file.stream.at), V2(file.stream.size), file.stream.yaw));
         }
 
         _obstacles.Add(Print.Circle(V2(file.colosseum.at), COLOSSEUM_RADIUS));

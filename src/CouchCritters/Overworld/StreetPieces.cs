@@ -146,6 +146,48 @@ public static class StreetPieces
         Box(t, "RailHigh", new Vector3(0f, 0.62f, 0f), new Vector3(0.06f, 0.08f, length), color);
     }
 
+    private static readonly Color[] CarPaint =
+    [
+        Color.FromBytes(255, 90, 90), Color.FromBytes(80, 170, 255), Color.FromBytes(255, 200, 60), Color.FromBytes(120, 210, 120),
+        Color.FromBytes(190, 120, 255), Color.FromBytes(255, 150, 80),
+    ];
+
+    /// <summary>A round little parked car: body, cabin with windows, four wheels, lights.</summary>
+    public static void Car(Transform street, float[] spec, int index)
+    {
+        Transform t = Empty(street, "Car", new Vector3(spec[0], 0f, spec[1]), spec.Length >= 3 ? spec[2] : 0f);
+        Color paint = CarPaint[index % CarPaint.Length];
+        Solid(t, "Body", new Vector3(0f, 0.6f, 0f), new Vector3(MapGeometry.CAR_WIDTH - 0.1f, 0.7f, MapGeometry.CAR_LENGTH), paint);
+        Box(t, "Cabin", new Vector3(0f, 1.25f, -0.25f), new Vector3(MapGeometry.CAR_WIDTH - 0.3f, 0.65f, 2.0f), Glass);
+        Box(t, "Roof", new Vector3(0f, 1.6f, -0.25f), new Vector3(MapGeometry.CAR_WIDTH - 0.25f, 0.1f, 2.05f), paint);
+        Box(t, "Pillar", new Vector3(0f, 1.25f, -0.25f), new Vector3(MapGeometry.CAR_WIDTH - 0.28f, 0.6f, 0.12f), paint);
+        Box(t, "Bumper", new Vector3(0f, 0.35f, MapGeometry.CAR_LENGTH * 0.5f), new Vector3(MapGeometry.CAR_WIDTH - 0.2f, 0.2f, 0.12f), Color.FromBytes(230, 230, 235));
+        Box(t, "BumperBack", new Vector3(0f, 0.35f, -MapGeometry.CAR_LENGTH * 0.5f), new Vector3(MapGeometry.CAR_WIDTH - 0.2f, 0.2f, 0.12f), Color.FromBytes(230, 230, 235));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Add(t, Shape.Ball, "Light", new Vector3(side * 0.6f, 0.7f, MapGeometry.CAR_LENGTH * 0.5f), new Vector3(0.3f, 0.25f, 0.1f), Color.FromBytes(255, 250, 210));
+            Add(t, Shape.Ball, "TailLight", new Vector3(side * 0.6f, 0.7f, -MapGeometry.CAR_LENGTH * 0.5f), new Vector3(0.3f, 0.2f, 0.1f), Color.FromBytes(255, 80, 80));
+            foreach (float end in new[] { -1.2f, 1.2f })
+            {
+                Add(t, Shape.Drum, "Wheel", new Vector3(side * 0.85f, 0.32f, end), new Vector3(0.64f, 0.3f, 0.64f), Color.FromBytes(50, 50, 60)).transform.localRotation = Rotation.Euler(0f, 0f, 90f);
+            }
+        }
+    }
+
+    /// <summary>Soft clouds high over the town.</summary>
+    public static void Clouds(Transform t)
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            Vector3 at = ArenaDecor.Around(i * 30f + 11f, 40f + ((i * 29) % 35), 26f + ((i * 7) % 10));
+            Transform c = Empty(t, "Cloud", at, i * 40f);
+            Add(c, Shape.Ball, "Puff", Vector3.Zero, new Vector3(9f, 3.2f, 5f), Color.white);
+            Add(c, Shape.Ball, "Puff", new Vector3(3f, 0.8f, 0.5f), new Vector3(6f, 3.6f, 4.5f), Color.white);
+            Add(c, Shape.Ball, "Puff", new Vector3(-3.2f, 0.4f, -0.3f), new Vector3(5f, 2.8f, 4f), Color.white);
+            Indoor(c, 0.45f);
+        }
+    }
+
     public static void Flowers(Transform street, Vector3 at, MapPalette palette, int index)
     {
         Transform t = Empty(street, "Flowers", at, index * 33f);
