@@ -58,10 +58,10 @@ internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
                 continue;
             }
 
-            // The width is in pixels of the 2688-pixel reference height: turn it into world units at the object.
+            // The width is in pixels of the canvas's reference height: turn it into world units at the object.
             CouchCritters.Engine.Transform t = mr.transform;
             float distance = MathF.Max(Vector3.Dot(t.position - eye, camera.transform.forward), camera.nearClipPlane);
-            float worldWidth = o.outlineWidth * 2f * distance * tanHalf / 2688f;
+            float worldWidth = o.outlineWidth * 2f * distance * tanHalf / Canvas.referenceHeight;
             Vector3 s = t.lossyScale;
             float scale = MathF.Max((MathF.Abs(s.X) + MathF.Abs(s.Y) + MathF.Abs(s.Z)) / 3f, 1e-4f);
             scene.DrawHull(mesh, t.localToWorldMatrix, o.outlineColor, worldWidth / scale);

@@ -9,8 +9,8 @@ namespace CouchCritters.Desktop.Window;
 /// </summary>
 internal readonly record struct Letterbox(int x, int y, int width, int height, int windowWidth, int windowHeight)
 {
-    public const int ReferenceWidth = 1248;
-    public const int ReferenceHeight = 2688;
+    public const int ReferenceWidth = (int)Engine.Canvas.referenceWidth;
+    public const int ReferenceHeight = (int)Engine.Canvas.referenceHeight;
 
     /// <summary>Fits the reference aspect into a window of the given size (at least one pixel each way).</summary>
     public static Letterbox Fit(int windowWidth, int windowHeight, int aspectWidth = ReferenceWidth, int aspectHeight = ReferenceHeight)

@@ -46,4 +46,7 @@ public sealed class SoundPreset
 
     /// <summary>The whole length in seconds.</summary>
     public float length => MathF.Max(0f, attack) + MathF.Max(0f, sustain) + MathF.Max(0f, decay);
+
+    /// <summary>A separate copy, to change (a note's pitch and length) without touching this one.</summary>
+    public SoundPreset Clone() => (SoundPreset)MemberwiseClone();
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace CouchCritters.Engine;
 
 /// <summary>Renders a <see cref="SoundPreset"/> into a mono clip.</summary>
@@ -10,8 +12,23 @@ public static class SoundSynth
 
     public static AudioClip Render(string name, SoundPreset preset, int sampleRate = DefaultSampleRate)
     {
-        float length = Math.Clamp(preset.length, 0.01f, MaxLength);
-        int n = Math.Max(1, (int)(length * sampleRate));
+        float[] samples = Samples(preset, sampleRate);
+
+        // The last sample lands on silence so clips never click at the end.
+        samples[^1] = 0f;
+        return AudioClip.Create(name, samples, 1, sampleRate);
+    }
+
+    /// <summary>
+    /// The samples of a preset as they come, for a sound laid into a longer mix (the envelope's linear fall
+    /// ends near silence; only a clip of its own forces the very last sample to 0).
+    /// </summary>
+    // Runs once per sound at load: compiled optimised at once, not first through the slow first tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float[] Samples(SoundPreset preset, int sampleRate = DefaultSampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(preset);
+        int n = Math.Max(1, (int)(Math.Clamp(preset.length, 0.01f, MaxLength) * sampleRate));
         var samples = new float[n];
         var noise = new RandomGenerator(preset.seed);
         float f0 = Math.Clamp(preset.frequency, 1f, sampleRate / 2f);
@@ -29,7 +46,7 @@ public static class SoundSynth
             float progress = i / (float)n;
 
             // Exponential slide sounds even to the ear, unlike a linear one.
-            float f = f0 * MathF.Pow(f1 / f0, progress);
+            float f = f1 == f0 ? f0 : f0 * MathF.Pow(f1 / f0, progress);
             if (preset.vibratoDepth > 0f)
             {
                 f *= 1f + (preset.vibratoDepth * MathF.Sin(2f * MathF.PI * preset.vibratoSpeed * t));
@@ -51,9 +68,7 @@ public static class SoundSynth
             samples[i] = mixed * Envelope(preset, t) * volume;
         }
 
-        // The last sample lands on silence so clips never click at the end.
-        samples[n - 1] = 0f;
-        return AudioClip.Create(name, samples, 1, sampleRate);
+        return samples;
     }
 
     /// <summary>The envelope at a time: a rise, a hold at the sustain level, a fall to 0.</summary>

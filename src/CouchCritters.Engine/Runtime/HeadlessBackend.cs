@@ -6,7 +6,7 @@ namespace CouchCritters.Engine;
 /// </summary>
 public sealed class HeadlessBackend : IPlatformBackend
 {
-    public HeadlessBackend(int width = 1248, int height = 2688)
+    public HeadlessBackend(int width = (int)Canvas.referenceWidth, int height = (int)Canvas.referenceHeight)
     {
         screenWidth = width;
         screenHeight = height;

@@ -10,7 +10,7 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly EngineHost _host;
 
-    public HeadlessHost(int seed = 1, float step = 1f / 60f, IPreferenceStore? preferences = null, int width = 1248, int height = 2688)
+    public HeadlessHost(int seed = 1, float step = 1f / 60f, IPreferenceStore? preferences = null, int width = (int)Canvas.referenceWidth, int height = (int)Canvas.referenceHeight)
     {
         world = new World(seed, preferences);
         backend = new HeadlessBackend(width, height);

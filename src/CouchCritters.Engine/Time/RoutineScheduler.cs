@@ -58,11 +58,14 @@ public sealed class RoutineScheduler
             return;
         }
 
+        // Mark them all first: removing while walking the list would skip the routine after each one removed.
         for (int i = 0; i < _running.Count; i++)
         {
-            if (_running[i].owner == (object)owner)
+            Routine r = _running[i];
+            if (r.owner == (object)owner && r.isRunning)
             {
-                Stop(_running[i]);
+                r.isRunning = false;
+                owner._routineCount--;
             }
         }
 

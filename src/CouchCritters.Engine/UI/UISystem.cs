@@ -28,10 +28,10 @@ public sealed class UISystem
     /// <summary>Measures text for layout; the approximate measurer unless a backend puts in its font's.</summary>
     public ITextMeasurer textMeasurer { get; set; } = ApproximateTextMeasurer.instance;
 
-    /// <summary>Screen pixels per canvas unit: screen height / 2688.</summary>
+    /// <summary>Screen pixels per canvas unit: screen height over the reference height.</summary>
     public float scaleFactor => Math.Max(1, _world.Screen.height) / Canvas.referenceHeight;
 
-    /// <summary>The screen-space canvas in canvas units: 2688 high, as wide as the screen at that scale but at most 1248.</summary>
+    /// <summary>The screen-space canvas in canvas units: the reference height high, as wide as the screen at that scale but at most the reference width.</summary>
     public Vector2 canvasSize
     {
         get

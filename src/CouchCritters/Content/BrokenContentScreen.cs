@@ -11,8 +11,7 @@ public static class BrokenContentScreen
         camera.AddComponent<Camera>().backgroundColor = Widgets.Sky;
         var root = new GameObject(world, NAME);
         Widgets.Canvas(root, 0);
-        GameObject card = Widgets.Box(root, "Card", Vector2.Zero, new Vector2(1080f, 620f));
-        Widgets.Fill(card, Widgets.Cream, 48f, 10f);
+        GameObject card = Widgets.ModalCard(root, "Card", new Vector2(1080f, 620f), dim: false);
         Widgets.Label(card, "tMessage", message, Vector2.Zero, new Vector2(980f, 520f), 56f, Widgets.Ink);
     }
 }

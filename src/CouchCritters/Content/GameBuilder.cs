@@ -17,6 +17,7 @@ public static class GameBuilder
 
         var root = new GameObject(world, "Game");
         Game game = root.AddComponent<Game>();
+        game.music = root.AddComponent<GameMusic>();
         root.AddComponent<PanController>();
         PlayerRig.Build(root, Widgets.Sky);
         TrailUI.Build(world);

@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
+using CouchCritters.Specials;
 
 namespace CouchCritters.Content;
 
@@ -32,6 +33,7 @@ public static class GameScenes
         MapScenes.Register(world, services.options.contentFolder);
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
         world.Scenes.Register(CatalogueStage.SCENE, CatalogueStage.Build);
+        SpecialsStage.Register(world);
     }
 
     private static void BuildLaunch(World world)

@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 
 namespace CouchCritters.Content;
@@ -36,12 +37,12 @@ public static class ResourcesContent
             list.Add((name, Placeholders.Effect(name, Color.FromBytes(255, 240, 120))));
         }
 
-        list.Add(("PuffEffect", Placeholders.Effect("PuffEffect", Color.FromBytes(240, 240, 250))));
+        list.Add((MonsterEffects.PUFF, MonsterEffects.Puff));
         list.Add(("CookieEffect", Placeholders.Effect("CookieEffect", Color.FromBytes(214, 150, 80))));
         list.Add(("CandyEffect", Placeholders.Effect("CandyEffect", Color.FromBytes(255, 120, 190))));
         list.Add(("ChargeEffect", Placeholders.Effect("ChargeEffect", Color.FromBytes(255, 220, 60))));
-        list.Add(("LevelUpEffect", Placeholders.Effect("LevelUpEffect", Color.FromBytes(120, 255, 140))));
-        list.Add(("ReviveEffect", Placeholders.Effect("ReviveEffect", Color.FromBytes(255, 255, 200))));
+        list.Add((MonsterEffects.LEVEL_UP, MonsterEffects.LevelUp));
+        list.Add((MonsterEffects.REVIVE, MonsterEffects.Revive));
         list.Add(("StunEffect", Placeholders.Effect("StunEffect", Color.FromBytes(255, 250, 90))));
         list.Add(("HitEffect", Placeholders.Effect("HitEffect", Color.FromBytes(255, 110, 80))));
         return list.ToArray();

@@ -3,10 +3,14 @@ using System.Text.Json.Serialization;
 
 namespace CouchCritters.Content;
 
-/// <summary>Makes audio clips from the sound presets under content/Sounds ("Sounds/Effects/NAME" is NAME.json).</summary>
+/// <summary>
+/// Makes audio clips from the files under content/Sounds: "Sounds/Effects/NAME" is the sound preset NAME.json,
+/// "Sounds/Musics/NAME" the music piece NAME.json.
+/// </summary>
 public sealed class SoundPresetLoader(string contentFolder) : IResourceLoader
 {
     private const string Folder = "Sounds/";
+    private const string MusicFolder = "Sounds/Musics/";
 
     private static readonly JsonSerializerOptions Options = new(Json.options) { Converters = { new JsonStringEnumConverter() } };
 
@@ -25,21 +29,40 @@ public sealed class SoundPresetLoader(string contentFolder) : IResourceLoader
             return null;
         }
 
-        SoundPreset? preset;
-        try
+        string name = Path.GetFileName(path);
+        string text = File.ReadAllText(file);
+        if (!path.StartsWith(MusicFolder, StringComparison.Ordinal))
         {
-            preset = JsonSerializer.Deserialize<SoundPreset>(File.ReadAllText(file), Options);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"sound preset '{file}': {e.Message}", e);
+            return SoundSynth.Render(name, Read<SoundPreset>(text, file, "sound preset"));
         }
 
-        return preset is null
-            ? throw new InvalidDataException($"sound preset '{file}' is empty")
-            : SoundSynth.Render(Path.GetFileName(path), preset);
+        MusicPiece piece = Read<MusicPiece>(text, file, "music piece");
+        try
+        {
+            return MusicSynth.Render(name, piece);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"music piece '{file}': {e.Message}", e);
+        }
     }
 
     public IEnumerable<string> List(string folderPrefix) =>
         folderPrefix.StartsWith(Folder, StringComparison.Ordinal) ? _files.List(folderPrefix) : [];
+
+    private static T Read<T>(string text, string file, string what)
+        where T : class
+    {
+        T? value;
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(text, Options);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{what} '{file}': {e.Message}", e);
+        }
+
+        return value ?? throw new InvalidDataException($"{what} '{file}' is empty");
+    }
 }

@@ -15,6 +15,9 @@ public static class Widgets
     public static readonly Color Stone = Color.FromBytes(190, 196, 210);
     public static readonly Color ShadowTint = new(0.05f, 0.08f, 0.15f, 0.28f);
 
+    private const float CardCorner = 80f;
+    private const float CardOutline = 14f;
+
     /// <summary>A screen-space canvas; higher orders draw on top and take the pointer first.</summary>
     public static Canvas Canvas(GameObject go, int sortingOrder)
     {
@@ -111,6 +114,24 @@ public static class Widgets
         Image image = Fill(go, ShadowTint, cornerRadius + 6f);
         image.raycastTarget = false;
         return image;
+    }
+
+    /// <summary>
+    /// The game's one modal card, centred on <paramref name="screen"/> (a full-screen object): with
+    /// <paramref name="dim"/> first a dimmed backdrop over the whole screen that takes every tap, then a soft
+    /// shadow and the rounded cream card itself, returned for its contents.
+    /// </summary>
+    public static GameObject ModalCard(GameObject screen, string name, Vector2 size, bool dim = true)
+    {
+        if (dim)
+        {
+            Fill(Full(screen, "Dim"), Dim).raycastTarget = true;
+        }
+
+        DropShadow(screen, Vector2.Zero, size, CardCorner);
+        GameObject card = Box(screen, name, Vector2.Zero, size);
+        Fill(card, Cream, CardCorner, CardOutline);
+        return card;
     }
 
     /// <summary>A caption with a rim: large, bold type that stays readable over the sky and the grass.</summary>

@@ -50,6 +50,9 @@ public sealed class Game : MVBehaviour
 
     public AMenu? menuUltimate { get; set; }
 
+    /// <summary>The music picker; a player state tells it its mood when it is entered.</summary>
+    public GameMusic? music { get; set; }
+
     /// <summary>Container of the transient objects of the current map; replaced on every return home.</summary>
     public Transform? trash { get; private set; }
 
@@ -92,6 +95,11 @@ public sealed class Game : MVBehaviour
         {
             _mapObject = Instantiate(template, transform);
             map = _mapObject.GetComponent<Map>();
+        }
+
+        if (player != null)
+        {
+            player!.Reset();
         }
 
         onWorldRebuilt?.Invoke();

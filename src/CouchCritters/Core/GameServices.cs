@@ -42,8 +42,7 @@ public sealed class GameServices
 
     public MVManager? MVMANAGER { get; set; }
 
-    /// <summary>The player; typed as the base until the player component exists.</summary>
-    public MVBehaviour? PLAYER { get; set; }
+    public Player? PLAYER { get; set; }
 
     /// <summary>The camera rig.</summary>
     public Cam? CAM { get; set; }

@@ -10,8 +10,8 @@ namespace CouchCritters.Core;
 /// </summary>
 public abstract class MVBehaviour : Behaviour
 {
-    public const float REFERENCE_WIDTH = 1248f;
-    public const float REFERENCE_HEIGHT = 2688f;
+    public const float REFERENCE_WIDTH = Canvas.referenceWidth;
+    public const float REFERENCE_HEIGHT = Canvas.referenceHeight;
 
     /// <summary>Set when the application quits; destruction then skips in-play clean-up.</summary>
     public bool isQuitting { get; protected set; }
@@ -45,7 +45,7 @@ public abstract class MVBehaviour : Behaviour
         protected set => _ = value;
     }
 
-    public MVBehaviour? player
+    public Player? player
     {
         get => services.PLAYER;
         protected set => services.PLAYER = value;
@@ -57,10 +57,10 @@ public abstract class MVBehaviour : Behaviour
         protected set => services.CAM = value;
     }
 
-    /// <summary>Screen width over the 1248-pixel reference width.</summary>
+    /// <summary>Screen width over the canvas's reference width.</summary>
     public static float ScreenScaleW() => Screen.width / REFERENCE_WIDTH;
 
-    /// <summary>Screen height over the 2688-pixel reference height; touch deltas are divided by it.</summary>
+    /// <summary>Screen height over the canvas's reference height; touch deltas are divided by it.</summary>
     public static float ScreenScaleH() => Screen.height / REFERENCE_HEIGHT;
 
     /// <summary>

@@ -113,6 +113,9 @@ public enum FeetKind
     Stubby,
     Paws,
     Legs,
+
+    /// <summary>A frill of soft tentacles under a floating body.</summary>
+    Tentacles,
 }
 
 public enum PatternKind

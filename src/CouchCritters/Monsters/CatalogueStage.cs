@@ -10,13 +10,18 @@ public static class CatalogueStage
 {
     public const string SCENE = "catalogue";
 
+    /// <summary>Names an animator state ("Walk", "KnockOut", "Attack", "Happy"...) that every creature plays, for looking at the clips.</summary>
+    public const string POSE_VARIABLE = "COUCHCRITTERS_CATALOGUE_POSE";
+
     private const int PairsPerRow = 3;
-    private const float PairPitch = 4.4f;
+    private const float PairPitch = 4.5f;
     private const float RowRise = 2.45f;
     private const float RowDepth = 1.6f;
     private const float DisplayScale = 1.55f;
 
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, Environment.GetEnvironmentVariable(POSE_VARIABLE));
+
+    internal static void Build(World world, string? pose)
     {
         SpeciesCatalogue? catalogue = SpeciesCatalogue.Of(world);
         var cameraObject = new GameObject(world, "Main Camera") { tag = Camera.MainCameraTag };
@@ -72,7 +77,9 @@ public static class CatalogueStage
             if (s.isLegendary)
             {
                 int k = i - SpeciesCatalogue.LEGENDARIES[0];
-                Place(world, stage.transform, camera, canvasObject, s, Spot(rows - 1, (k - 1) * PairPitch * 0.9f));
+                Vector3 at = Spot(rows - 1, (k - 1) * PairPitch * 0.9f);
+                Pedestal(world, stage.transform, at, s.body.accent);
+                Place(stage.transform, camera, canvasObject, s, at + new Vector3(0f, 0.3f, 0f), pose);
                 continue;
             }
 
@@ -81,29 +88,48 @@ public static class CatalogueStage
             int inRow = Math.Min(PairsPerRow, pairs - (slot / PairsPerRow * PairsPerRow));
             float x = ((slot % PairsPerRow) - ((inRow - 1) * 0.5f)) * PairPitch;
             slot++;
-            Place(world, stage.transform, camera, canvasObject, s, Spot(row, x - 1.05f));
+            Place(stage.transform, camera, canvasObject, s, Spot(row, x - 1.1f), pose);
             if (s.canEvolve && catalogue.Find(i + 1) is SpeciesDefinition evolved)
             {
-                Place(world, stage.transform, camera, canvasObject, evolved, Spot(row, x + 1.05f));
+                Place(stage.transform, camera, canvasObject, evolved, Spot(row, x + 1.1f), pose);
             }
         }
     }
 
     private static Vector3 Spot(int row, float x) => new(x, row * RowRise, row * RowDepth);
 
-    private static void Place(World world, Transform stage, Camera camera, GameObject canvas, SpeciesDefinition s, Vector3 at)
+    private static void Place(Transform stage, Camera camera, GameObject canvas, SpeciesDefinition s, Vector3 at, string? pose)
     {
         CreatureModel m = CreatureBuilder.Build(s, stage);
         m.root.transform.localPosition = at;
-        m.root.transform.localRotation = Rotation.Euler(0f, 180f + (at.X * -2.5f), 0f);
+        // A three-quarter view shows a little of the back: spikes, shells, stripes and tails.
+        m.root.transform.localRotation = Rotation.Euler(0f, 205f - (at.X * 2f), 0f);
         m.root.transform.localScale = new Vector3(s.scale * DisplayScale);
 
         Vector3 v = camera.WorldToViewportPoint(at + new Vector3(0f, -0.32f, -0.9f));
         var centre = new Vector2((v.X - 0.5f) * Canvas.referenceWidth, (v.Y - 0.5f) * Canvas.referenceHeight);
-        Text name = Widgets.Label(canvas, "t" + s.name, s.name, centre, new Vector2(320f, 50f), s.isLegendary ? 40f : 28f, Color.white);
+        Text name = Widgets.Label(canvas, "t" + s.name, s.name, centre, new Vector2(320f, 50f), s.isLegendary ? 44f : 27f, Color.white);
         name.outlineWidth = 6f;
         name.outlineColor = Widgets.Ink;
-        _ = world;
+        if (!string.IsNullOrEmpty(pose) && m.animator.HasState(pose))
+        {
+            // Held in the state, whatever its transitions say, from a different moment for each creature.
+            m.animator.Play(pose, (s.index * 0.137f) % 1f);
+            if (pose is "Walk" or "KnockOut")
+            {
+                m.animator.SetBool(pose, true);
+            }
+        }
+    }
+
+    // A golden plinth under each legendary, ringed in its own colour.
+    private static void Pedestal(World world, Transform stage, Vector3 at, Color trim)
+    {
+        Mesh cylinder = world.Rendering.GetPrimitiveMesh(PrimitiveType.Cylinder);
+        var gold = new Material("Plinth") { color = Color.FromBytes(255, 214, 90), emissionColor = new Color(0.18f, 0.14f, 0.04f, 1f) };
+        var band = new Material("PlinthTrim") { color = trim, emissionColor = new Color(trim.r * 0.3f, trim.g * 0.3f, trim.b * 0.3f, 1f) };
+        Block(world, stage, "Plinth", cylinder, at + new Vector3(0f, 0.15f, 0f), new Vector3(2.3f, 0.15f, 2.3f), gold);
+        Block(world, stage, "PlinthTrim", cylinder, at + new Vector3(0f, 0.06f, 0f), new Vector3(2.45f, 0.06f, 2.45f), band);
     }
 
     private static void Steps(World world, Transform stage, int rows)

@@ -130,6 +130,7 @@ public static class CreatureBuilder
             {
                 FeetKind.Legs => 0.32f,
                 FeetKind.None => 0.12f,
+                FeetKind.Tentacles => 0.22f,
                 _ => 0.06f,
             };
 
@@ -173,6 +174,9 @@ public static class CreatureBuilder
                 case BodyShape.Tall:
                     torso = new Shell(new Vector3(0f, lift + (0.95f * h), 0f), new Vector3(0.42f * w, 0.95f * h, 0.4f * w));
                     Part(pivot, "Body", PrimitiveType.Capsule, torso.c, new Vector3(0.84f * w, 0.95f * h, 0.8f * w), Quaternion.Identity, main);
+
+                    // Round hips under the slim body: a standing, bowling-pin silhouette.
+                    Sphere(pivot, "Hips", new Vector3(0f, lift + (0.52f * h), 0f), new Vector3(1.16f * w, 1.04f * h, 1.04f * w), main);
                     head = torso;
                     faceY = 0.52f;
                     break;
@@ -197,7 +201,7 @@ public static class CreatureBuilder
             body.lyingLift = torso.r.X * 0.9f;
             body.top = MathF.Max(torso.c.Y + torso.r.Y, head.c.Y + head.r.Y);
 
-            Belly(pivot, headPivot, plan, torso, headLocal, separateHead);
+            Belly(pivot, headPivot, plan, torso, headLocal, faceY);
             Face(headPivot, plan, headLocal, faceY, body);
             Ears(headPivot, plan, headLocal, body);
             Horns(headPivot, plan, headLocal, body);
@@ -223,25 +227,48 @@ public static class CreatureBuilder
             return body;
         }
 
-        private void Belly(Transform pivot, Transform headPivot, BodyPlan plan, Shell torso, Shell head, bool separateHead)
+        private void Belly(Transform pivot, Transform headPivot, BodyPlan plan, Shell torso, Shell head, float faceY)
         {
             switch (plan.bellyKind)
             {
                 case BellyKind.Oval:
-                    if (plan.shape == BodyShape.Long)
+                    switch (plan.shape)
                     {
-                        Sphere(pivot, "Belly", torso.c + new Vector3(0f, -0.3f * torso.r.Y, 0.05f), new Vector3(1.6f * torso.r.X, 1.45f * torso.r.Y, 1.8f * torso.r.Z), plan.belly);
-                    }
-                    else
-                    {
-                        float dy = separateHead ? -0.05f : -0.28f;
-                        Sphere(pivot, "Belly", torso.c + new Vector3(0f, dy * torso.r.Y, 0.36f * torso.r.Z),
-                            new Vector3(1.32f * torso.r.X, (separateHead ? 1.5f : 1.2f) * torso.r.Y, 1.34f * torso.r.Z), plan.belly);
+                        case BodyShape.Long:
+                            Sphere(pivot, "Belly", torso.c + new Vector3(0f, -0.3f * torso.r.Y, 0.05f), new Vector3(1.6f * torso.r.X, 1.45f * torso.r.Y, 1.8f * torso.r.Z), plan.belly);
+                            break;
+                        case BodyShape.Pear:
+                            Sphere(pivot, "Belly", torso.c + new Vector3(0f, -0.08f * torso.r.Y, 0.34f * torso.r.Z), new Vector3(1.4f * torso.r.X, 1.55f * torso.r.Y, 1.38f * torso.r.Z), plan.belly);
+                            break;
+                        default:
+                            {
+                                // From just under the mouth down to near the feet, a little proud of the front.
+                                bool straight = plan.shape is BodyShape.Bean or BodyShape.Tall;
+                                float mouthY = Vector3.Normalize(new Vector3(0f, faceY - 0.34f, 1f)).Y;
+                                float top = mouthY - 0.14f;
+                                float bottom = straight ? -0.9f : -0.82f;
+                                float yc = (top + bottom) * 0.5f;
+                                float b = (top - bottom) * 0.5f;
+                                float across = straight ? 1f : MathF.Sqrt(MathF.Max(0.1f, 1f - (yc * yc)));
+                                float depth = 0.55f;
+                                float zc = across + 0.07f - depth;
+                                Sphere(pivot, "Belly", torso.c + new Vector3(0f, yc * torso.r.Y, zc * torso.r.Z),
+                                    new Vector3(1.5f * across * torso.r.X, 2f * b * torso.r.Y, 2f * depth * torso.r.Z), plan.belly);
+                                break;
+                            }
                     }
 
                     break;
                 case BellyKind.Face:
-                    Sphere(headPivot, "FacePatch", head.c + new Vector3(0f, 0.02f * head.r.Y, 0.3f * head.r.Z), new Vector3(1.5f * head.r.X, 1.32f * head.r.Y, 1.44f * head.r.Z), plan.belly);
+                    {
+                        // A light mask centred on the face, just proud of the head's surface.
+                        var dir = new Vector3(0f, faceY - 0.05f, 1f);
+                        Vector3 at = head.Point(dir) - (head.Normal(dir) * 0.55f * head.r.Z);
+                        float r = MathF.Min(head.r.X, head.r.Y);
+                        Sphere(headPivot, "FacePatch", at, new Vector3(1.7f * head.r.X, 1.35f * r, 1.24f * head.r.Z), plan.belly,
+                            rotation: Rotation.LookRotation(head.Normal(dir), Vector3.UnitY));
+                    }
+
                     break;
                 default:
                     break;
@@ -327,17 +354,20 @@ public static class CreatureBuilder
             Vector3 normal = head.Normal(dir);
             Transform eye = Group(headPivot, "Eye", head.Point(dir, -0.2f * s), Rotation.LookRotation(normal, Vector3.UnitY));
             Transform open = Group(eye, "Open", Vector3.Zero);
-            float tall = plan.eyes == EyeKind.Oval ? 1.35f : 1.12f;
-            float wide = plan.eyes == EyeKind.Oval ? 0.85f : 1f;
-            Sphere(open, "EyeWhite", Vector3.Zero, new Vector3(2f * s * wide, 2f * s * tall, 1.1f * s), Color.white);
-            Sphere(open, "Iris", new Vector3(0f, -0.06f * s, 0.28f * s), new Vector3(1.45f * s * wide, 1.6f * s * tall, 0.7f * s), plan.eyeColor);
-            Sphere(open, "Pupil", new Vector3(0f, -0.08f * s, 0.42f * s), new Vector3(0.85f * s * wide, 1f * s * tall, 0.5f * s), Color.Lerp(plan.eyeColor, Ink, 0.8f));
-            Sphere(open, "Shine", new Vector3(-0.3f * s, 0.34f * s * tall, 0.62f * s), new Vector3(0.5f * s), Color.white, unlit: true);
-            Sphere(open, "Shine", new Vector3(0.28f * s, -0.3f * s * tall, 0.6f * s), new Vector3(0.22f * s), Color.white, unlit: true);
             if (plan.eyes == EyeKind.Sleepy)
             {
-                // A heavy lid of the body's colour over the top half.
-                Sphere(open, "Lid", new Vector3(0f, 0.42f * s, 0.12f * s), new Vector3(2.2f * s, 1.4f * s, 1.2f * s), plan.main);
+                // Contentedly shut: a thick dark arch, like a happy nap.
+                Part(open, "Lid", Arc(world, 180), new Vector3(0f, -0.2f * s, 0.2f * s), new Vector3(1.7f * s, 2.6f * s, 1.5f * s), Rotation.Euler(90f, 0f, 0f) * Rotation.Euler(0f, 180f, 0f), Ink);
+            }
+            else
+            {
+                float tall = plan.eyes == EyeKind.Oval ? 1.35f : 1.12f;
+                float wide = plan.eyes == EyeKind.Oval ? 0.85f : 1f;
+                Sphere(open, "EyeWhite", Vector3.Zero, new Vector3(2f * s * wide, 2f * s * tall, 1.1f * s), Color.white);
+                Sphere(open, "Iris", new Vector3(0f, -0.06f * s, 0.28f * s), new Vector3(1.45f * s * wide, 1.6f * s * tall, 0.7f * s), plan.eyeColor);
+                Sphere(open, "Pupil", new Vector3(0f, -0.08f * s, 0.42f * s), new Vector3(0.85f * s * wide, 1f * s * tall, 0.5f * s), Color.Lerp(plan.eyeColor, Ink, 0.8f));
+                Sphere(open, "Shine", new Vector3(-0.3f * s, 0.34f * s * tall, 0.62f * s), new Vector3(0.5f * s), Color.white, unlit: true);
+                Sphere(open, "Shine", new Vector3(0.28f * s, -0.3f * s * tall, 0.6f * s), new Vector3(0.22f * s), Color.white, unlit: true);
             }
 
             GameObject crossed = Group(eye, "Crossed", new Vector3(0f, 0f, 0.3f * s)).gameObject;
@@ -555,7 +585,7 @@ public static class CreatureBuilder
             }
 
             float ts = back.size;
-            float from = alongSpine ? 15f : 45f;
+            float from = alongSpine ? 15f : 22f;
             float to = alongSpine ? 140f : 150f;
             for (int k = 0; k < n; k++)
             {
@@ -563,7 +593,7 @@ public static class CreatureBuilder
                 float a = deg * MathF.PI / 180f;
                 var dir = new Vector3(0f, MathF.Cos(a), -MathF.Sin(a));
                 Vector3 normal = back.Normal(dir);
-                float size = (0.24f - (0.08f * MathF.Abs((k / MathF.Max(1f, n - 1)) - 0.4f))) * ts;
+                float size = (0.3f - (0.1f * MathF.Abs((k / MathF.Max(1f, n - 1)) - 0.4f))) * ts;
                 Cone(pivot, "Spike", back.Point(dir, -0.04f), new Vector3(0.75f * size, size * 1.2f, 0.75f * size), Rotation.FromToRotation(Vector3.UnitY, normal), plan.accent);
             }
         }
@@ -585,7 +615,7 @@ public static class CreatureBuilder
                     for (int k = 0; k < 3; k++)
                     {
                         float y = (-0.25f + (0.32f * k)) * torso.r.Y;
-                        Ring(pivot, "Stripe", torso, y, 180, dark, 1f, back: true);
+                        Ring(pivot, "Stripe", torso, y, 200, dark, 1.2f, back: true);
                     }
 
                     break;
@@ -616,7 +646,7 @@ public static class CreatureBuilder
         {
             float k = MathF.Sqrt(MathF.Max(0.05f, 1f - (y * y / (around.r.Y * around.r.Y))));
             var scale = new Vector3(2.04f * around.r.X * k, thickness * 0.8f, 2.04f * around.r.Z * k);
-            Quaternion turn = back ? Rotation.Euler(0f, 180f, 0f) : Quaternion.Identity;
+            Quaternion turn = back ? Rotation.Euler(0f, 180f - ((degrees - 180f) * 0.5f), 0f) : Quaternion.Identity;
             Part(pivot, name, Arc(world, degrees), around.c + new Vector3(0f, y, 0f), scale, turn, color);
         }
 
@@ -773,6 +803,18 @@ public static class CreatureBuilder
                     }
 
                     break;
+                case FeetKind.Tentacles:
+                    for (int k = 0; k < 6; k++)
+                    {
+                        float a = (k + 0.5f) / 6f * MathF.PI * 2f;
+                        var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+                        Transform tentacle = Group(pivot, "Tentacle", new Vector3(dir.X * 0.55f * torso.r.X, lift + 0.02f, dir.Z * 0.55f * torso.r.Z),
+                            Rotation.LookRotation(dir, Vector3.UnitY));
+                        Part(tentacle, "TentacleArm", PrimitiveType.Capsule, new Vector3(0f, -0.1f, 0.05f), new Vector3(0.16f * ts, 0.14f, 0.16f * ts), Rotation.Euler(-25f, 0f, 0f), footColor);
+                        body.feet.Add(tentacle);
+                    }
+
+                    break;
                 default:
                     break;
             }
@@ -802,7 +844,7 @@ public static class CreatureBuilder
             ps.colorOverLifetime.enabled = true;
             ps.colorOverLifetime.start = Color.white;
             ps.colorOverLifetime.end = Color.white.WithAlpha(0f);
-            Part(pivot.parent!, "Glow", PrimitiveType.Sphere, torso.c, torso.r * 3.1f, Quaternion.Identity, Color.Lerp(plan.accent, Color.white, 0.4f).WithAlpha(0.16f), glow: 0.4f, transparent: true, track: false);
+            Part(pivot.parent!, "Glow", PrimitiveType.Sphere, torso.c, torso.r * 3.1f, Quaternion.Identity, Color.Lerp(plan.accent, Color.white, 0.4f).WithAlpha(0.12f), glow: 0.4f, transparent: true, track: false);
             _ = body;
         }
 

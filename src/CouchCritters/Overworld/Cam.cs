@@ -70,6 +70,15 @@ public sealed class Cam : MVBehaviour
         camera.TweenLocalRotate(Vector3.Zero, PLAYER_SPOT_DURATION).OnComplete(action);
     }
 
+    /// <summary>Flies the camera (not the rig) to the special-attack viewpoint of the current map's fighting area.</summary>
+    public void GoToSpecialAttackSpot()
+    {
+        if (game?.map is { } map && map != null && map.fightingArea != null && map.fightingArea!.specialAttackSpot is { } spot)
+        {
+            GoToSpecialAttackSpot(spot);
+        }
+    }
+
     /// <summary>Flies the camera (not the rig) to the viewpoint of a special attack.</summary>
     public void GoToSpecialAttackSpot(Transform specialAttackSpot)
     {

@@ -72,7 +72,7 @@ public sealed class MenuArena : AMenu
     /// <summary>Go: into the arena of the offered element.</summary>
     public void OnGo() => HubMenus.ThroughInterstitial(this, () =>
     {
-        if (player != null && player!.GetComponent<PlayerStateManager>() is { } manager && manager.outState != null)
+        if (player != null && player!.stateManager is { } manager && manager != null && manager.outState != null)
         {
             manager.outState!.GoToArena(element);
         }

@@ -69,6 +69,7 @@ public static class MenuGameScreen
         Widgets.Label(card, "tTitle", "Boss arena", new Vector2(110f, 160f), new Vector2(700f, 100f), 60f, Widgets.Ink, bold: false);
         arena.tElement = Widgets.Headline(card, "tElement", "Wood", new Vector2(110f, 50f), new Vector2(720f, 150f), 120f, Widgets.Calm, 10f);
         arena.bGo = Widgets.Button(card, "bGo", "Go!", new Vector2(0f, -150f), new Vector2(560f, 170f), Widgets.Play, Icons.Play);
+        arena.bGo.isDefault = true;
         arena.panel = RectTransform.Of(panel);
         root.SetActive(false);
         return arena;

@@ -1,3 +1,5 @@
+using CouchCritters.Core;
+
 namespace CouchCritters.Overworld;
 
 /// <summary>
@@ -17,6 +19,7 @@ public class PlayerFightState : PlayerBaseState
 
     public override void EnterState()
     {
+        game?.music?.SetMood(MusicMood.Fight);
         MenuGame? hud = game?.menuGame;
         if (hud != null)
         {

@@ -1,3 +1,5 @@
+using CouchCritters.Core;
+
 namespace CouchCritters.Overworld;
 
 /// <summary>
@@ -14,6 +16,7 @@ public class PlayerHomeState : PlayerBaseState
 
     public override void EnterState()
     {
+        game?.music?.SetMood(MusicMood.Calm);
         MenuGame? hud = game?.menuGame;
         if (hud != null)
         {

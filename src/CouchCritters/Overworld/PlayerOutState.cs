@@ -1,3 +1,5 @@
+using CouchCritters.Core;
+
 namespace CouchCritters.Overworld;
 
 /// <summary>
@@ -29,6 +31,7 @@ public class PlayerOutState : PlayerBaseState
 
     public override void EnterState()
     {
+        game?.music?.SetMood(MusicMood.Lively);
         Vector3 angles = transform.localEulerAngles;
         transform.localEulerAngles = new Vector3(X_ROTATION, angles.Y, angles.Z);
         _canTarget = true;
@@ -38,13 +41,30 @@ public class PlayerOutState : PlayerBaseState
             hud!.HideAdoptButton();
             hud.ShowGoHomeButton();
         }
+
+        if (game?.map is { } map && map != null && map.fightingArea != null)
+        {
+            map.fightingArea!.SetTheme(Elements.Normal);
+        }
     }
 
-    /// <summary>Into the arena of <paramref name="element"/>: the arena prompt closes first.</summary>
+    /// <summary>Into the arena of <paramref name="element"/>: the prompt closes, the stage takes its theme, and the arena area builds and plays its intro.</summary>
     public void GoToArena(int element)
     {
-        _ = element;
         game?.menuGame?.DeactivateMenuArena();
+        Map? map = game?.map;
+        if (map == null)
+        {
+            return;
+        }
+
+        if (map!.fightingArea != null)
+        {
+            map.fightingArea!.SetTheme((Elements)element);
+        }
+
+        map.CreateOrActivateArenaArea();
+        map.SetupFightingArea();
     }
 
     public override void UpdateState()

@@ -41,6 +41,7 @@ public static class PlayerRig
         camera.backgroundColor = sky;
         eye.AddComponent<AudioListener>();
         rig.AddComponent<Cam>().mvCamera = camera;
+        PlayerHands.Build(player, eye.transform);
         return player;
     }
 

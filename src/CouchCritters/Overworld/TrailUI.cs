@@ -8,7 +8,7 @@ public sealed class TrailUI : Movable
     public const float TRAIL_TIME = 0.25f;
 
     /// <summary>Width at the finger, in world units one unit from the eye (about a fortieth of the view's height).</summary>
-    public const float TRAIL_WIDTH = 0.03f;
+    public const float TRAIL_WIDTH = 0.025f;
 
     private Plane _plane;
     private Vector3 _distanceFromCamera;

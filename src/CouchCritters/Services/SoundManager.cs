@@ -2,17 +2,30 @@ namespace CouchCritters.Services;
 
 /// <summary>
 /// Plays effects by name. The same name with the same key cannot restart within its delta (0.03 s by default):
-/// one source per play key, re-used for every later play.
+/// one source per play key, re-used for every later play. Plays one looping piece of music at a time, with a
+/// cross-fade between pieces on two sources, and follows the music setting.
 /// </summary>
 public sealed class SoundManager : BaseManager
 {
     public const string EFFECT_NOT_FOUND = "[SOUNDMANAGER] EFFECT NOT FOUND ";
     public const string MUSIC_NOT_FOUND = "[SOUNDMANAGER] MUSIC NOT FOUND ";
+    public const string MUSIC_SOURCE = "AudioSourceMusics";
+    public const string MUSIC_OUT_SOURCE = "AudioSourceMusicsOut";
 
     private readonly Dictionary<string, PlayingElement> _effects = new(StringComparer.Ordinal);
     private readonly SoundEffectSetup _setup = new();
+    private readonly HashSet<string> _missingMusics = new(StringComparer.Ordinal);
     private SoundResourcesManager? _rc;
     private AudioSource? _audioSourceMusics;
+    private AudioSource? _musicOut;
+    private AudioSource? _spareMusic;
+    private string? _musicWanted;
+    private float _musicVolume;
+    private float _musicFade;
+    private float _inVolume;
+    private float _outVolume;
+    private float _fadeTime;
+    private float _fadeLength;
 
     public SoundResourcesManager? resources => _rc;
 
@@ -35,8 +48,23 @@ public sealed class SoundManager : BaseManager
 
     public bool CanMusic() => (MVMANAGER?.mvConfig.SoundMusic ?? true) && (MVMANAGER?.dataManager?.GetSoundMusic() ?? true);
 
-    public void PlayMusic(string song, float volume)
+    /// <summary>The piece last asked for (also while music is off, so switching music on can start it).</summary>
+    public string? wantedMusic => _musicWanted;
+
+    /// <summary>The piece fading out under the current one, while a cross-fade runs.</summary>
+    public AudioSource? fadingMusicSource => _musicOut;
+
+    public void PlayMusic(string song, float volume) => PlayMusic(song, volume, 0f);
+
+    /// <summary>
+    /// Plays a looping piece. With <paramref name="fade"/> seconds, a piece already playing fades out while the
+    /// new one fades in; asking again for the piece that plays only sets its volume, it does not restart it.
+    /// </summary>
+    public void PlayMusic(string song, float volume, float fade)
     {
+        _musicWanted = song;
+        _musicVolume = volume;
+        _musicFade = fade;
         if (!CanMusic())
         {
             return;
@@ -44,43 +72,103 @@ public sealed class SoundManager : BaseManager
 
         if (_audioSourceMusics == null)
         {
-            _audioSourceMusics = this.AddChildObject<AudioSource>("AudioSourceMusics");
-            _audioSourceMusics.loop = true;
+            _audioSourceMusics = NewMusicSource();
         }
 
+        AudioSource main = _audioSourceMusics!;
         if (_rc == null || !_rc.musics.TryGetValue(song, out AudioClip? clip))
         {
-            Log.Error(MUSIC_NOT_FOUND + song);
+            // Once per name: a missing piece is asked for again at every change of mood.
+            if (_missingMusics.Add(song))
+            {
+                Log.Error(MUSIC_NOT_FOUND + song);
+            }
+
             return;
         }
 
-        _audioSourceMusics!.clip = clip;
-        _audioSourceMusics.volume = volume;
-        _audioSourceMusics.Play();
+        if (ReferenceEquals(main.clip, clip) && main.isPlaying)
+        {
+            if (_fadeLength <= 0f)
+            {
+                main.volume = volume;
+            }
+
+            return;
+        }
+
+        if (fade > 0f && _musicOut != null && ReferenceEquals(_musicOut!.clip, clip) && _musicOut.isPlaying)
+        {
+            // Back to the piece that was fading out: it fades in again from where it is, nothing restarts.
+            (main, _musicOut) = (_musicOut!, main);
+            StartFade(main, fade);
+            return;
+        }
+
+        StopFadingOut();
+        if (fade > 0f && main.isPlaying)
+        {
+            // The piece that plays becomes the one fading out; the other source takes the new piece.
+            _musicOut = main;
+            main = _spareMusic != null ? _spareMusic! : NewMusicSource();
+            _spareMusic = null;
+        }
+
+        main.clip = clip;
+        main.volume = fade > 0f ? 0f : volume;
+        main.Play();
+        if (fade > 0f)
+        {
+            StartFade(main, fade);
+        }
+        else
+        {
+            _fadeLength = 0f;
+        }
     }
 
     public void PauseMusic()
     {
         if (_audioSourceMusics != null)
         {
+            EndFade();
             _audioSourceMusics!.Pause();
         }
     }
 
+    /// <summary>
+    /// Follows the music setting: pauses the music when it is off, resumes it when it is on. Switched on with
+    /// nothing to resume (music was off from the start, or the wanted piece changed meanwhile), it starts the
+    /// piece last asked for.
+    /// </summary>
     public void CheckStartStopMusic()
     {
-        if (_audioSourceMusics == null)
+        bool on = MVMANAGER?.dataManager?.GetSoundMusic() ?? true;
+        if (!on)
         {
+            PauseMusic();
             return;
         }
 
-        if (MVMANAGER?.dataManager?.GetSoundMusic() ?? true)
+        AudioSource? main = _audioSourceMusics;
+        AudioClip? wanted = null;
+        if (_musicWanted is not null)
         {
-            _audioSourceMusics!.UnPause();
+            _rc?.musics.TryGetValue(_musicWanted, out wanted);
         }
-        else
+
+        if (main != null && main!.clip != null && (_musicWanted is null || ReferenceEquals(main.clip, wanted)))
         {
-            _audioSourceMusics!.Pause();
+            main.UnPause();
+            if (main.isPlaying)
+            {
+                return;
+            }
+        }
+
+        if (_musicWanted is not null)
+        {
+            PlayMusic(_musicWanted, _musicVolume, _musicFade);
         }
     }
 
@@ -88,6 +176,77 @@ public sealed class SoundManager : BaseManager
     {
         base.Awake();
         _rc = this.AddChildObject<SoundResourcesManager>();
+    }
+
+    /// <summary>Every frame of a cross-fade: equal-power curves on real time, so a slowed game does not slow it.</summary>
+    protected override void Update()
+    {
+        if (_fadeLength <= 0f)
+        {
+            return;
+        }
+
+        _fadeTime += gameObject.world.Time.unscaledDeltaTime;
+        float k = Mathf.Clamp01(_fadeTime / _fadeLength);
+        if (_audioSourceMusics != null)
+        {
+            _audioSourceMusics!.volume = Mathf.LerpUnclamped(_inVolume, _musicVolume, MathF.Sin(k * MathF.PI / 2f));
+        }
+
+        if (_musicOut != null)
+        {
+            _musicOut!.volume = _outVolume * MathF.Cos(k * MathF.PI / 2f);
+        }
+
+        if (k >= 1f)
+        {
+            EndFade();
+        }
+    }
+
+    // The source that plays from now on is the main one and carries its name; the other one fades out.
+    private void StartFade(AudioSource main, float fade)
+    {
+        _audioSourceMusics = main;
+        main.gameObject.name = MUSIC_SOURCE;
+        _inVolume = main.volume;
+        if (_musicOut != null)
+        {
+            _musicOut!.gameObject.name = MUSIC_OUT_SOURCE;
+            _outVolume = _musicOut.volume;
+        }
+
+        _fadeTime = 0f;
+        _fadeLength = fade;
+    }
+
+    private AudioSource NewMusicSource()
+    {
+        AudioSource source = this.AddChildObject<AudioSource>(MUSIC_SOURCE);
+        source.loop = true;
+        return source;
+    }
+
+    // Jumps to the end of a running fade: the new piece at its volume, the old one stopped.
+    private void EndFade()
+    {
+        if (_fadeLength > 0f && _audioSourceMusics != null)
+        {
+            _audioSourceMusics!.volume = _musicVolume;
+        }
+
+        _fadeLength = 0f;
+        StopFadingOut();
+    }
+
+    private void StopFadingOut()
+    {
+        if (_musicOut != null)
+        {
+            _musicOut!.Stop();
+            _spareMusic = _musicOut;
+            _musicOut = null;
+        }
     }
 
     private void Play(string song, float volume, float pitch, bool loop, Transform? parent, float maxDistance, string key, float delta)

@@ -44,6 +44,14 @@ public sealed class RoutineTests : IDisposable
         Owner owner = new GameObject("owner").AddComponent<Owner>();
         int fired = 0;
         Routine r = owner.StartCoroutine(Delayed(0.1f, false, () => fired++));
+
+        // Owned side by side with others, which stop too (except on a single stop).
+        Routine[] more = [owner.StartCoroutine(Delayed(0.2f, false, () => fired++)), owner.StartCoroutine(Delayed(0.3f, false, () => fired++))];
+        if (how == "stop")
+        {
+            Array.ForEach(more, owner.StopCoroutine);
+        }
+
         switch (how)
         {
             case "destroy": EngineObject.Destroy(owner.gameObject); break;
@@ -60,6 +68,7 @@ public sealed class RoutineTests : IDisposable
         _host.StepSeconds(0.5f);
         Assert.Equal(0, fired);
         Assert.False(r.isRunning);
+        Assert.All(more, m => Assert.False(m.isRunning));
     }
 
     [Fact]

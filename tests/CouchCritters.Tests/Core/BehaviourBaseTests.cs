@@ -72,7 +72,7 @@ public sealed class BehaviourBaseTests
         var early = new GameObject(host.world, "early").AddComponent<Probe>();
         Assert.Null(early.mvManager);
 
-        CouchCritters.Services.MVManager facade = CouchCritters.Content.ServicesBuilder.Build(host.world, new CouchCritters.Services.MVConfig());
+        CouchCritters.Services.MVManager facade = CouchCritters.Services.ServicesBuilder.Build(host.world, new CouchCritters.Services.MVConfig());
         var late = new GameObject(host.world, "late").AddComponent<Probe>();
 
         Assert.Same(facade, late.mvManager);
@@ -84,7 +84,7 @@ public sealed class BehaviourBaseTests
     {
         using var other = new HeadlessHost();
         using var host = new HeadlessHost();
-        CouchCritters.Services.MVManager first = CouchCritters.Content.ServicesBuilder.Build(host.world, new CouchCritters.Services.MVConfig());
+        CouchCritters.Services.MVManager first = CouchCritters.Services.ServicesBuilder.Build(host.world, new CouchCritters.Services.MVConfig());
         GameServices services = GameServices.Of(host.world);
 
         Assert.Same(first, services.Facade());
@@ -95,7 +95,7 @@ public sealed class BehaviourBaseTests
         Assert.Null(services.Facade());
         Assert.Null(CouchCritters.Services.MVManager.instance);
 
-        CouchCritters.Services.MVManager second = CouchCritters.Content.ServicesBuilder.Build(host.world, new CouchCritters.Services.MVConfig());
+        CouchCritters.Services.MVManager second = CouchCritters.Services.ServicesBuilder.Build(host.world, new CouchCritters.Services.MVConfig());
         Assert.Same(second, services.Facade());
     }
 

@@ -138,6 +138,27 @@ public sealed class MenuGameTests
         Assert.Equal(MenuArena.SHOWN_POSITION, panel.anchoredPosition);
     }
 
+    [Fact]
+    public void Go_takes_the_player_on_foot_into_the_arena_of_the_map()
+    {
+        using var f = new GameFixture();
+        TestMaps.Install(f.world, 1);
+        f.host.Step();
+        f.Game.state = Game.States.Playing;
+        PlayerStateManager manager = f.services.PLAYER!.stateManager!;
+        manager.SwitchState(manager.outState!);
+        MenuArena arena = f.Game.menuGame!.menuArena!;
+        arena.Display();
+        f.Seconds(0.3f);
+
+        Assert.True(f.host.TapButton("bGo"));
+
+        Assert.False(arena.gameObject.activeSelf);
+        ArenaArea area = f.Game.map!.arenaArea!;
+        Assert.True(area.gameObject.activeInHierarchy);
+        Assert.True(area.transform.IsChildOf(f.Game.trash!));
+    }
+
     private static GameFixture Playing(float adopt)
     {
         var f = new GameFixture(RuntimePlatform.Android);

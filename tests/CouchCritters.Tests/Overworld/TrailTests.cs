@@ -14,6 +14,9 @@ public sealed class TrailTests
         f.host.Step();
         Camera camera = f.services.CAM!.mvCamera!;
         camera.transform.root.Find("Player")!.localEulerAngles = new Vector3(0f, yaw, 0f);
+
+        // At home a drag also turns the view; keep it still so only the trail follows the finger.
+        f.services.PLAYER!.stateManager!.ClearState();
         TrailRenderer trail = EngineObject.FindObjectOfType<TrailUI>()!.trailRenderer!;
         f.Seconds(0.1f);
 

@@ -1,7 +1,7 @@
 using CouchCritters.Content.Painting;
-using CouchCritters.Services;
+using CouchCritters.Content;
 
-namespace CouchCritters.Content;
+namespace CouchCritters.Services;
 
 /// <summary>
 /// A settings toggle's shape cues: its feature icon (struck through when off) and a switch whose knob sits

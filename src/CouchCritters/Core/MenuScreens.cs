@@ -1,7 +1,7 @@
 using CouchCritters.Content.Painting;
-using CouchCritters.Core;
+using CouchCritters.Content;
 
-namespace CouchCritters.Content;
+namespace CouchCritters.Core;
 
 /// <summary>The widgets of the title, defeat and victory screens.</summary>
 internal static class MenuScreens
@@ -43,8 +43,7 @@ internal static class MenuScreens
     private static void BuildLose(MenuLose menu)
     {
         GameObject go = menu.gameObject;
-        Widgets.Fill(go, Widgets.Dim).raycastTarget = true;
-        GameObject card = Card(go, new Vector2(1040f, 1240f));
+        GameObject card = Widgets.ModalCard(go, "Card", new Vector2(1040f, 1240f));
         Widgets.Picture(card, "Critter", CritterFace.Get("CritterSleepy", Backdrop.Sunny with { sleepy = true }), new Vector2(0f, 300f), new Vector2(420f, 420f));
         Widgets.Headline(card, "tZz", "z z z", new Vector2(250f, 500f), new Vector2(300f, 120f), 70f, Color.white, 8f);
         Widgets.Headline(card, "tTitle", "Knocked out!", new Vector2(0, 0f), new Vector2(980, 200), 120f, Widgets.Berry, 12f);
@@ -56,20 +55,10 @@ internal static class MenuScreens
     private static void BuildWin(MenuWin menu)
     {
         GameObject go = menu.gameObject;
-        Widgets.Fill(go, Widgets.Dim).raycastTarget = true;
-        GameObject card = Card(go, new Vector2(1040f, 1060f));
+        GameObject card = Widgets.ModalCard(go, "Card", new Vector2(1040f, 1060f));
         Widgets.Picture(card, "Critter", CritterFace.Get("CritterMint", Backdrop.Mint), new Vector2(0f, 230f), new Vector2(420f, 420f));
         Widgets.Headline(card, "tTitle", "Victory!", new Vector2(0, -90f), new Vector2(980, 220), 140f, Widgets.Play, 12f);
         menu.bNext = Widgets.Button(card, "bNext", "Next", new Vector2(0, -340f), new Vector2(600, 200), Widgets.Play, Icons.Play);
         menu.bNext.isDefault = true;
-    }
-
-    // A rounded cream card with a soft shadow, centred on the screen.
-    private static GameObject Card(GameObject parent, Vector2 size)
-    {
-        Widgets.DropShadow(parent, Vector2.Zero, size, 80f);
-        GameObject card = Widgets.Box(parent, "Card", Vector2.Zero, size);
-        Widgets.Fill(card, Widgets.Cream, 80f, 14f).raycastTarget = false;
-        return card;
     }
 }

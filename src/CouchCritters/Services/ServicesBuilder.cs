@@ -1,7 +1,7 @@
 using CouchCritters.Content.Painting;
-using CouchCritters.Services;
+using CouchCritters.Content;
 
-namespace CouchCritters.Content;
+namespace CouchCritters.Services;
 
 /// <summary>Builds the services facade with every manager on a child object, with the settings panel and the overlays.</summary>
 public static class ServicesBuilder
@@ -43,11 +43,7 @@ public static class ServicesBuilder
     {
         GameObject go = Widgets.Full(parent, "NoInternetCanvas");
         Widgets.Canvas(go, NO_INTERNET_ORDER);
-        Widgets.Fill(go, Widgets.Dim);
-        var size = new Vector2(1040f, 900f);
-        Widgets.DropShadow(go, Vector2.Zero, size, 70f);
-        GameObject box = Widgets.Box(go, "Box", Vector2.Zero, size);
-        Widgets.Fill(box, Widgets.Cream, 70f, 14f);
+        GameObject box = Widgets.ModalCard(go, "Box", new Vector2(1040f, 900f));
         GameObject badge = Widgets.Box(box, "Badge", new Vector2(0f, 240f), new Vector2(260f, 260f));
         Widgets.Fill(badge, Widgets.Berry, 130f, 10f).raycastTarget = false;
         Widgets.Picture(badge, "Icon", Icons.NoWifi, new Vector2(0f, 6f), new Vector2(200f, 200f));
@@ -72,11 +68,7 @@ public static class ServicesBuilder
     {
         GameObject go = Widgets.Full(quit.gameObject, "QuitPanel");
         Widgets.Canvas(go, QUIT_ORDER);
-        Widgets.Fill(go, Widgets.Dim);
-        var size = new Vector2(1040f, 600f);
-        Widgets.DropShadow(go, Vector2.Zero, size, 70f);
-        GameObject box = Widgets.Box(go, "Box", Vector2.Zero, size);
-        Widgets.Fill(box, Widgets.Cream, 70f, 14f);
+        GameObject box = Widgets.ModalCard(go, "Box", new Vector2(1040f, 600f));
         Widgets.Label(box, "tTitle", "Quit the game?", new Vector2(0, 140), new Vector2(940, 150), 90f, Widgets.Ink);
         Widgets.Button(box, "bQuit", "Quit", new Vector2(-240, -120), new Vector2(440, 160), Widgets.Play, Icons.Close).onClick.AddListener(quit.Confirm);
         Button cancel = Widgets.Button(box, "bCancel", "Cancel", new Vector2(240, -120), new Vector2(440, 160), Widgets.Calm, Icons.Play);

@@ -1,7 +1,7 @@
 using CouchCritters.Content.Painting;
-using CouchCritters.Services;
+using CouchCritters.Content;
 
-namespace CouchCritters.Content;
+namespace CouchCritters.Services;
 
 /// <summary>
 /// The settings panel: a rounded card over a dimmed screen with a header, the sound-effect, music and
@@ -18,12 +18,7 @@ internal static class SettingsPanel
     {
         GameObject go = s.gameObject;
         Widgets.Canvas(go, sortingOrder);
-        GameObject dim = Widgets.Full(go, "Dim");
-        Widgets.Fill(dim, Widgets.Dim);
-
-        Widgets.DropShadow(go, Vector2.Zero, CardSize, 80f);
-        GameObject panel = Widgets.Box(go, "Panel", Vector2.Zero, CardSize);
-        Widgets.Fill(panel, Widgets.Cream, 80f, 14f);
+        GameObject panel = Widgets.ModalCard(go, "Panel", CardSize);
 
         GameObject header = Widgets.Box(panel, "Header", new Vector2(0f, 650f), new Vector2(1000f, 200f));
         Widgets.Fill(header, Widgets.Ocean, 60f, 10f).raycastTarget = false;

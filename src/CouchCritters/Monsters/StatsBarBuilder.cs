@@ -1,0 +1,141 @@
+using CouchCritters.Content;
+
+namespace CouchCritters.Monsters;
+
+/// <summary>
+/// Builds a monster's stats bar on a world-space canvas: the bar's own object is in metres, its visible part
+/// holds a small panel laid out in canvas units (1 unit = 4 mm); the damage number and the two badges sit in
+/// metres beside the panel so their pop-in scales read as sizes in the world.
+/// </summary>
+public static class StatsBarBuilder
+{
+    public const float PANEL_SCALE = 0.004f;
+    public const float RING_SIZE = 170f;
+    public const float BADGE_SCALE = 3f;
+    public const float BADGE_SIZE = 34f;
+    public const string TICK_TEMPLATE = "StatsBarTick";
+
+    public static readonly Color XpColor = Color.FromBytes(150, 110, 255);
+
+    public static MonsterStatsBar Build(Transform spot)
+    {
+        World world = spot.gameObject.world;
+        var root = new GameObject(world, "StatsBar");
+        root.transform.SetParent(spot, false);
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        RectTransform.Of(root).sizeDelta = new Vector2(1f, 1f);
+
+        // On a world-space canvas the constraint shows the camera the readable side.
+        LookAtConstraint look = root.AddComponent<LookAtConstraint>();
+
+        MonsterStatsBar bar = root.AddComponent<MonsterStatsBar>();
+        bar.lookAtConstraint = look;
+
+        GameObject stats = Widgets.Box(root, "Stats", Vector2.Zero, new Vector2(1f, 1f));
+        bar.stats = stats;
+        GameObject panel = Widgets.Box(stats, "Panel", Vector2.Zero, new Vector2(300f, 300f));
+        panel.transform.localScale = new Vector3(PANEL_SCALE, PANEL_SCALE, 1f);
+
+        Widgets.Picture(panel, "Track", StatsBarSprites.Track, Vector2.Zero, new Vector2(RING_SIZE, RING_SIZE));
+        Image health = Widgets.Picture(panel, "Health", StatsBarSprites.Ring, Vector2.Zero, new Vector2(RING_SIZE, RING_SIZE));
+        health.type = ImageType.Filled;
+        health.fillMethod = FillMethod.Radial360;
+        health.fillOrigin = (int)Origin360.Top;
+        health.fillClockwise = true;
+        health.color = bar.gradient.Evaluate(1f);
+        bar.healthBar = health;
+
+        GameObject steps = Widgets.Box(panel, "Steps", Vector2.Zero, Vector2.Zero);
+        bar.stepsBarParent = steps.transform;
+        bar.stepsBarTemplate = TickTemplate(world);
+
+        GameObject xpBack = Widgets.Box(panel, "XpBack", new Vector2(0f, -(RING_SIZE / 2f) - 26f), new Vector2(150f, 30f));
+        Image back = xpBack.AddComponent<Image>();
+        back.sprite = StatsBarSprites.Pill;
+        back.color = Widgets.Ink.WithAlpha(0.8f);
+        back.raycastTarget = false;
+        Image xp = Widgets.Picture(xpBack, "Xp", StatsBarSprites.Pill, Vector2.Zero, new Vector2(140f, 20f));
+        xp.preserveAspect = false;
+        xp.type = ImageType.Filled;
+        xp.fillMethod = FillMethod.Horizontal;
+        xp.color = XpColor;
+        xp.fillAmount = 0f;
+        bar.xpBar = xp;
+
+        GameObject badge = Widgets.Box(panel, "LevelBadge", Vector2.Zero, new Vector2(BADGE_SIZE, BADGE_SIZE));
+        badge.transform.localScale = new Vector3(BADGE_SCALE, BADGE_SCALE, 1f);
+        Image disc = badge.AddComponent<Image>();
+        disc.sprite = StatsBarSprites.Badge;
+        disc.raycastTarget = false;
+        bar.iMonsterLevel = badge.transform;
+        Text level = Widgets.Label(badge, "Level", "Lvl.1", new Vector2(0f, 0.5f), new Vector2(BADGE_SIZE - 4f, BADGE_SIZE * 0.6f), 9.5f, Widgets.Ink);
+        level.wrap = false;
+        bar.monsterLevel = level;
+
+        Text damages = Widgets.Label(stats, "Damages", string.Empty, Vector2.Zero, new Vector2(400f, 160f), 120f, MonsterStatsBar.DAMAGE_COLOR);
+        damages.outlineColor = Widgets.Cream;
+        damages.outlineWidth = 10f;
+        damages.wrap = false;
+        damages.transform.localScale = Vector3.Zero;
+        bar.tDamages = damages;
+
+        Image crits = Widgets.Picture(stats, "Crits", StatsBarSprites.Critical, new Vector2(0.42f, 0.3f), new Vector2(64f, 64f));
+        crits.color = Color.white.WithAlpha(0f);
+        crits.transform.localScale = Vector3.Zero;
+        bar.iCrits = crits;
+
+        Image shield = Widgets.Picture(stats, "Shield", StatsBarSprites.Shield, new Vector2(-0.42f, 0.3f), new Vector2(128f, 128f));
+        shield.color = Color.white.WithAlpha(0f);
+        shield.transform.localScale = Vector3.Zero;
+        bar.iShield = shield;
+
+        bar.fxKnock = KnockOutStars(root);
+        return bar;
+    }
+
+    // One tick: a pivot at the ring's centre with a short dark notch across the ring at its top.
+    private static Template TickTemplate(World world) => world.Templates.Get(TICK_TEMPLATE) ?? world.Templates.Register(TICK_TEMPLATE, () =>
+    {
+        var pivot = new GameObject(world, "Tick");
+        RectTransform.Of(pivot).sizeDelta = Vector2.Zero;
+        var notch = new GameObject(world, "Notch");
+        notch.transform.SetParent(pivot.transform, false);
+        RectTransform r = RectTransform.Of(notch);
+        r.anchoredPosition = new Vector2(0f, RING_SIZE * 0.39f);
+        r.sizeDelta = new Vector2(4f, RING_SIZE * 0.18f);
+        Image image = notch.AddComponent<Image>();
+        image.color = Widgets.Ink.WithAlpha(0.7f);
+        image.raycastTarget = false;
+        return pivot;
+    });
+
+    // Little stars that circle over a knocked-out monster's head until it wakes.
+    private static ParticleSystem KnockOutStars(GameObject root)
+    {
+        var go = new GameObject(root.world, "KnockOutStars");
+        go.transform.SetParent(root.transform, false);
+        go.transform.localPosition = new Vector3(0f, -0.2f, 0f);
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.main.playOnAwake = false;
+        ps.main.loop = true;
+        ps.main.duration = 1f;
+        ps.main.startLifetime = new FloatRange(0.8f, 1.2f);
+        ps.main.startSpeed = new FloatRange(0.2f, 0.4f);
+        ps.main.startSize = new FloatRange(0.08f, 0.14f);
+        ps.main.startColor = new ColorRange(Color.FromBytes(255, 236, 90), Color.FromBytes(255, 255, 210));
+        ps.main.gravityModifier = -0.05f;
+        ps.main.simulationSpace = ParticleSimulationSpace.World;
+        ps.emission.rateOverTime = 7f;
+        ps.shape.shapeType = ParticleShapeType.Sphere;
+        ps.shape.radius = 0.25f;
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.start = 1f;
+        ps.sizeOverLifetime.end = 0.2f;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.start = Color.white;
+        ps.colorOverLifetime.end = Color.white.WithAlpha(0f);
+        ps.material = ParticleLook.Star;
+        return ps;
+    }
+}

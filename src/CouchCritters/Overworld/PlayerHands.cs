@@ -1,0 +1,76 @@
+namespace CouchCritters.Overworld;
+
+/// <summary>
+/// Gives the player's object its <see cref="Player"/>, its <see cref="SkinManager"/> with the hand skins, and two
+/// round first-person arms under the game camera. Each hand's renderer holds the three material slots (glove,
+/// cuff, sleeve); its pieces wear them.
+/// </summary>
+public static class PlayerHands
+{
+    public const int GLOVE = 0;
+    public const int CUFF = 1;
+    public const int SLEEVE = 2;
+
+    public static readonly Vector3 LeftHand = new(-0.3f, Player.HANDS_HIDDEN_Y, 0.55f);
+    public static readonly Vector3 RightHand = new(0.3f, Player.HANDS_HIDDEN_Y, 0.55f);
+
+    /// <summary>The three skins: sleeve colour first, glove colour second.</summary>
+    public static Skin[] Skins() =>
+    [
+        new("Sky", [Lit("Sky Sleeve", Color.FromBytes(70, 150, 255)), Lit("Sky Glove", Color.FromBytes(255, 214, 170))]),
+        new("Sunny", [Lit("Sunny Sleeve", Color.FromBytes(255, 196, 54)), Lit("Sunny Glove", Color.FromBytes(255, 120, 80))]),
+        new("Berry", [Lit("Berry Sleeve", Color.FromBytes(255, 120, 170)), Lit("Berry Glove", Color.FromBytes(255, 248, 230))]),
+        new("Meadow", [Lit("Meadow Sleeve", Color.FromBytes(110, 200, 110)), Lit("Meadow Glove", Color.FromBytes(150, 100, 60))]),
+    ];
+
+    public static Player Build(GameObject playerObject, Transform view)
+    {
+        Player player = playerObject.AddComponent<Player>();
+        player.rigidbody = playerObject.GetComponent<Rigidbody>();
+        player.stateManager = playerObject.GetComponent<PlayerStateManager>();
+        SkinManager skins = playerObject.AddComponent<SkinManager>();
+        skins.skins = Skins();
+        player.skinManager = skins;
+
+        Material cuff = Lit("Cuff", Color.FromBytes(255, 255, 255));
+        Skin first = skins.skins[0];
+        Material[] look = [first.materials[1], cuff, first.materials[0]];
+        MeshRenderer left = Hand(view, "LeftHand", LeftHand, look, -1f);
+        MeshRenderer right = Hand(view, "RightHand", RightHand, look, 1f);
+        skins.hand = [left, right];
+        player.hands = [left.transform, right.transform];
+        return player;
+    }
+
+    private static MeshRenderer Hand(Transform view, string name, Vector3 at, Material[] look, float side)
+    {
+        var hand = new GameObject(view.gameObject.world, name);
+        hand.transform.SetParent(view, false);
+        hand.transform.localPosition = at;
+        hand.transform.localRotation = Rotation.Euler(-18f, -12f * side, 8f * side);
+        MeshRenderer slots = hand.AddComponent<MeshRenderer>();
+        slots.sharedMaterials = look;
+        slots.castShadows = false;
+
+        Piece(hand, "Sleeve", PrimitiveMeshes.Capsule(0.075f, 0.42f), new Vector3(0f, -0.02f, -0.2f), Rotation.Euler(90f, 0f, 0f), SLEEVE, look);
+        Piece(hand, "Cuff", PrimitiveMeshes.Cylinder(0.085f, 0.05f), new Vector3(0f, 0f, -0.01f), Rotation.Euler(90f, 0f, 0f), CUFF, look);
+        Piece(hand, "Glove", PrimitiveMeshes.Sphere(0.085f), new Vector3(0f, 0.01f, 0.07f), Quaternion.Identity, GLOVE, look);
+        Piece(hand, "Thumb", PrimitiveMeshes.Sphere(0.035f), new Vector3(-0.07f * side, 0.03f, 0.08f), Quaternion.Identity, GLOVE, look);
+        return slots;
+    }
+
+    private static void Piece(GameObject hand, string name, Mesh mesh, Vector3 at, Quaternion turn, int slot, Material[] look)
+    {
+        var go = new GameObject(hand.world, name);
+        go.transform.SetParent(hand.transform, false);
+        go.transform.localPosition = at;
+        go.transform.localRotation = turn;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        r.castShadows = false;
+        r.sharedMaterial = look[slot];
+        go.AddComponent<HandPart>().slot = slot;
+    }
+
+    private static Material Lit(string name, Color color) => new(name) { color = color };
+}
