@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 
 namespace CouchCritters.Content;
@@ -11,6 +12,11 @@ public static class GameBuilder
     public static Game Build(World world)
     {
         using BuildScope scope = world.BeginBuild();
+        if (SpeciesCatalogue.Of(world) is { } catalogue)
+        {
+            MonsterTemplates.Register(world, catalogue);
+        }
+
         var data = new GameObject(world, "DataManager");
         data.AddComponent<DataManager>();
         ResourcesBuilder.Build(world, MapFiles.Count(GameServices.Of(world).options.contentFolder));

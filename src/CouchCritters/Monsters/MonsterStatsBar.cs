@@ -41,8 +41,8 @@ public sealed class MonsterStatsBar : MVBehaviour
 
     public Image? xpBar { get; set; }
 
-    /// <summary>Health bar colour by fill: low health reads red, full health green.</summary>
-    public HealthGradient gradient { get; set; } = HealthGradient.Default;
+    /// <summary>Health bar colour by fill.</summary>
+    public Gradient gradient { get; set; } = new();
 
     public Text? tDamages { get; set; }
 

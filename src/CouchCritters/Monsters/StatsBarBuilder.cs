@@ -10,6 +10,7 @@ namespace CouchCritters.Monsters;
 public static class StatsBarBuilder
 {
     public const float PANEL_SCALE = 0.004f;
+    public const float PANEL_RISE = 0.5f;
     public const float RING_SIZE = 170f;
     public const float BADGE_SCALE = 3f;
     public const float BADGE_SIZE = 34f;
@@ -31,10 +32,12 @@ public static class StatsBarBuilder
 
         MonsterStatsBar bar = root.AddComponent<MonsterStatsBar>();
         bar.lookAtConstraint = look;
+        bar.gradient = HealthColors();
 
         GameObject stats = Widgets.Box(root, "Stats", Vector2.Zero, new Vector2(1f, 1f));
         bar.stats = stats;
-        GameObject panel = Widgets.Box(stats, "Panel", Vector2.Zero, new Vector2(300f, 300f));
+        // The panel sits above the spot: its experience bar just over the head, the ring above that.
+        GameObject panel = Widgets.Box(stats, "Panel", new Vector2(0f, PANEL_RISE), new Vector2(300f, 300f));
         panel.transform.localScale = new Vector3(PANEL_SCALE, PANEL_SCALE, 1f);
 
         Widgets.Picture(panel, "Track", StatsBarSprites.Track, Vector2.Zero, new Vector2(RING_SIZE, RING_SIZE));
@@ -94,20 +97,28 @@ public static class StatsBarBuilder
         return bar;
     }
 
-    // One tick: a pivot at the ring's centre with a short dark notch across the ring at its top.
+    // Low health reads red, half health sunny, full health green.
+    private static Gradient HealthColors()
+    {
+        var g = new Gradient();
+        g.SetKeys(
+            [new(Color.FromBytes(255, 72, 72), 0f), new(Color.FromBytes(255, 196, 54), 0.5f), new(Color.FromBytes(96, 224, 96), 1f)],
+            [new(1f, 0f), new(1f, 1f)]);
+        return g;
+    }
+
+    // One tick: a short dark notch across the ring at its top, pivoting about the ring's centre.
     private static Template TickTemplate(World world) => world.Templates.Get(TICK_TEMPLATE) ?? world.Templates.Register(TICK_TEMPLATE, () =>
     {
-        var pivot = new GameObject(world, "Tick");
-        RectTransform.Of(pivot).sizeDelta = Vector2.Zero;
-        var notch = new GameObject(world, "Notch");
-        notch.transform.SetParent(pivot.transform, false);
+        const float Height = RING_SIZE * 0.18f;
+        var notch = new GameObject(world, "Tick");
         RectTransform r = RectTransform.Of(notch);
-        r.anchoredPosition = new Vector2(0f, RING_SIZE * 0.39f);
-        r.sizeDelta = new Vector2(4f, RING_SIZE * 0.18f);
+        r.pivot = new Vector2(0.5f, 0.5f - (RING_SIZE * 0.39f / Height));
+        r.sizeDelta = new Vector2(4f, Height);
         Image image = notch.AddComponent<Image>();
         image.color = Widgets.Ink.WithAlpha(0.7f);
         image.raycastTarget = false;
-        return pivot;
+        return notch;
     });
 
     // Little stars that circle over a knocked-out monster's head until it wakes.

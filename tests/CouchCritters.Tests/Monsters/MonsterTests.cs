@@ -258,4 +258,28 @@ public sealed class MonsterTests
         Assert.Equal(0f, down.transform.localScale.X);
         Assert.False(down.animator.GetBool("Attack"));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(57)]
+    public void Each_species_template_is_its_creature_with_the_species_values_and_a_stats_bar(int index)
+    {
+        using var f = new GameFixture();
+        f.host.Step();
+        SpeciesDefinition species = SpeciesCatalogue.Of(f.world)!.Find(index)!;
+
+        Monster m = EngineObject.Instantiate(MonsterTemplates.Find(f.world, index)!).GetComponent<Monster>()!;
+        m.Init();
+        f.host.Step();
+
+        Assert.Equal((index, species.isEvolution, species.isLegendary), (m.index, m.isEvolution, m.isLegendary));
+        Assert.Equal((species.scale, species.fightScale, species.enemyScale, species.maxSize), (m.scale, m.fightScale, m.enemyScale, m.maxSize));
+        Assert.NotNull(m.mouthSpot);
+        Assert.NotEmpty(m.meshes);
+        Assert.NotNull(m.animator);
+        Assert.False(m.agent!.enabled);
+        Assert.True(m.statsBar!.stats!.activeSelf);
+        Assert.Equal("Lvl.1", m.statsBar.monsterLevel!.text);
+    }
 }
