@@ -34,14 +34,15 @@ public static class GameBuilder
         game.menuLose = Menu<MenuLose>(canvas, "MenuLose");
         game.menuWin = Menu<MenuWin>(canvas, "MenuWin");
         game.menuAdopt = Menu<StandInMenu>(canvas, "MenuAdopt");
-        game.menuFight = Menu<StandInMenu>(canvas, "MenuFight");
-        game.menuFightEnd = Menu<StandInMenu>(canvas, "MenuFightEnd");
+        game.menuFight = Menu<MenuFight>(canvas, "MenuFight");
+        game.menuFightEnd = Menu<MenuFightEnd>(canvas, "MenuFightEnd");
         game.menuPet = Menu<StandInMenu>(canvas, "MenuPet");
         game.menuGoHome = Menu<StandInMenu>(canvas, "MenuGoHome");
         game.menuQuests = Menu<StandInMenu>(canvas, "MenuQuests");
-        game.menuUltimate = Menu<StandInMenu>(canvas, "MenuUltimate");
+        game.menuUltimate = Menu<MenuUltimate>(canvas, "MenuUltimate");
         MenuScreens.Build(game);
         MenuGameScreen.Build(game);
+        FightScreens.Build(game);
         return game;
     }
 
