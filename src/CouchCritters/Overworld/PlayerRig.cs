@@ -14,6 +14,8 @@ public static class PlayerRig
     public const float BODY_RADIUS = 0.35f;
     public const float BODY_HEIGHT = 1.7f;
 
+    public const float BODY_LIFT = 0.06f;
+
     public static GameObject Build(GameObject parent, Color sky)
     {
         var player = new GameObject(parent.world, "Player") { tag = PLAYER_TAG };
@@ -26,7 +28,8 @@ public static class PlayerRig
         CapsuleCollider capsule = player.AddComponent<CapsuleCollider>();
         capsule.radius = BODY_RADIUS;
         capsule.height = BODY_HEIGHT;
-        capsule.center = new Vector3(0f, BODY_HEIGHT / 2f, 0f);
+        // A little clear of the ground: the street view pitches the body 7° and its foot must not catch the floor.
+        capsule.center = new Vector3(0f, (BODY_HEIGHT / 2f) + BODY_LIFT, 0f);
 
         PlayerStateManager manager = player.AddComponent<PlayerStateManager>();
         manager.homeState = State<PlayerHomeState>(player, manager);

@@ -38,12 +38,12 @@ public sealed class StreetTests
         using var k = new StreetKit();
         k.WalkOut();
 
-        // Out in the open, clear of the house behind.
-        Vector3 on = k.player.transform.forward;
-        k.player.transform.position += 4f * Vector3.Normalize(new Vector3(on.X, 0f, on.Z));
+        // Out in the open, far from anything that could stop the body (but still over the ground, which must not).
+        k.player.transform.position = new Vector3(0f, 0f, -100f);
         float pixels = viewports * k.host.world.Screen.height;
 
         Hold(k, new Vector2(0f, pixels));
+        System.Console.WriteLine($"DBG direct v {k.player.rigidbody!.velocity}");
 
         Vector3 v = k.player.rigidbody!.velocity;
         Vector3 forward = k.player.transform.forward;
