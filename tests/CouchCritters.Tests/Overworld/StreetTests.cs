@@ -43,7 +43,6 @@ public sealed class StreetTests
         float pixels = viewports * k.host.world.Screen.height;
 
         Hold(k, new Vector2(0f, pixels));
-        System.Console.WriteLine($"DBG direct v {k.player.rigidbody!.velocity}");
 
         Vector3 v = k.player.rigidbody!.velocity;
         Vector3 forward = k.player.transform.forward;
