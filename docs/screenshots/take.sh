@@ -29,3 +29,5 @@ for n in 0 1 2 3; do
   shoot_scene "street$n" "street$n.png"
   shoot_scene "home$n" "home$n.png"
 done
+# Every species on the catalogue stage, at the reference size so each name and stats bar can be read.
+xvfb-run -a -s "-screen 0 1400x2800x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene catalogue --size 1248x2688 --screenshot "$out/catalogue.png" --frames 60
