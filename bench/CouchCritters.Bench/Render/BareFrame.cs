@@ -13,7 +13,7 @@ namespace CouchCritters.Bench.Render;
 /// <summary>
 /// The engine's frame drawn by a bare loop of the window library: the same meshes with the same lit shader
 /// and light, the same interface rectangles and text with their outlines, the same edge-smoothing pass, all
-/// captured once from the engine and replayed with no engine code per frame. What the engine costs on top
+/// (when the engine frame uses it) captured once from the engine and replayed with no engine code per frame. What the engine costs on top
 /// is the difference between the two.
 /// </summary>
 internal sealed class BareFrame : IDisposable
@@ -31,10 +31,12 @@ internal sealed class BareFrame : IDisposable
     private readonly SceneRenderer.SceneLight _light;
     private readonly RayColor _sky;
     private readonly RenderTexture2D _target;
+    private readonly bool _smooth;
 
     public BareFrame(World world, FrameRenderer renderer, Letterbox box)
     {
         _box = box;
+        _smooth = renderer.edgeSmoothing && _smoothing.valid;
         Camera camera = Camera.main!;
         (_view, _projection) = SceneRenderer.LibraryMatrices(camera);
         _light = SceneRenderer.LightOf(world, camera);
@@ -96,10 +98,18 @@ internal sealed class BareFrame : IDisposable
         Raylib.ClearBackground(FrameRenderer.BarColor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        _smoothing.Begin(_target.Texture.Width, _target.Texture.Height);
+        if (_smooth)
+        {
+            _smoothing.Begin(_target.Texture.Width, _target.Texture.Height);
+        }
+
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _box.width, -_box.height), new Rectangle(_box.x, _box.y, _box.width, _box.height), Vector2.Zero, 0f, RayColor.White);
         Rlgl.DrawRenderBatchActive();
-        Raylib.EndShaderMode();
+        if (_smooth)
+        {
+            Raylib.EndShaderMode();
+        }
+
         Rlgl.EnableColorBlend();
 
         Raylib.BeginScissorMode(_box.x, _box.y, _box.width, _box.height);

@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using CouchCritters.Content;
 using CouchCritters.Desktop;
 using CouchCritters.Desktop.Rendering;
 using CouchCritters.Desktop.Showroom;
 using CouchCritters.Desktop.Window;
+using CouchCritters.Services;
 
 namespace CouchCritters.Bench.Render;
 
@@ -82,15 +84,52 @@ internal sealed partial class RenderFigures : IBenchFigures
         report.Figure("render_ui_ms", Median(ui), "ms");
         report.Figure("alloc_bytes_per_frame_render", Measure.AllocatedBytesPerCall(host.RunFrame, calls: 120, warmup: 10), "bytes");
 
+        bool chosenSmoothing = renderer.edgeSmoothing;
         (double smoothOff, double smoothOn) = Interleaved(
             () => { renderer.edgeSmoothing = false; host.RunFrame(); },
             () => { renderer.edgeSmoothing = true; host.RunFrame(); },
             rounds: 101);
         report.Figure("render_frame_ms_smoothing_off", smoothOff, "ms");
         report.Figure("render_frame_ms_smoothing_on", smoothOn, "ms");
+        BeforeAndAfter(report, "render_frame_ms_showroom", host, renderer, chosenSmoothing);
+
+        // The title screen, the frame a player looks at most.
+        GameScenes.Register(world, new GameOptions(contentRoot: Path.Combine(AppContext.BaseDirectory, "content")));
+        world.Scenes.LoadNow(GameScenes.GAME);
+        for (int i = 0; i < 120; i++)
+        {
+            host.RunFrame();
+        }
+
+        BeforeAndAfter(report, "render_frame_ms_title", host, renderer, chosenSmoothing);
 
         host.Shutdown();
         world.Dispose();
+    }
+
+    /// <summary>
+    /// The frame as it was drawn before (every interface graphic drawn each frame, edge smoothing always on)
+    /// and as it is drawn now (unchanged runs from layers, smoothing as chosen for this renderer), turn about.
+    /// </summary>
+    private static void BeforeAndAfter(BenchReport report, string name, EngineHost host, FrameRenderer renderer, bool chosenSmoothing)
+    {
+        UiRenderer ui = renderer.ui!;
+        (double before, double after) = Interleaved(
+            () =>
+            {
+                ui.cacheLayers = false;
+                renderer.edgeSmoothing = true;
+                host.RunFrame();
+            },
+            () =>
+            {
+                ui.cacheLayers = true;
+                renderer.edgeSmoothing = chosenSmoothing;
+                host.RunFrame();
+            },
+            rounds: 101);
+        report.Figure(name + "_before", before, "ms");
+        report.Figure(name + "_after", after, "ms");
     }
 
     /// <summary>Medians of two frame kinds run turn about, after both warmed up.</summary>
