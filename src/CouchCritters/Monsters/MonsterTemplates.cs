@@ -1,3 +1,5 @@
+using CouchCritters.Specials;
+
 namespace CouchCritters.Monsters;
 
 /// <summary>
@@ -36,6 +38,7 @@ public static class MonsterTemplates
         m.growthRate = species.growthRate;
         m.maxSize = species.maxSize;
         m.hideScale = species.hideScale;
+        m.specialTemplate = SpecialTemplates.For(model.root.world, species.specialKind);
         return m;
     }
 
