@@ -28,7 +28,9 @@ public static class GameScenes
         }
 
         world.Resources.AddLoader(new SoundPresetLoader(services.options.contentFolder));
+        world.Resources.AddLoader(new MapFileLoader(services.options.contentFolder, world));
         world.Scenes.Register(LAUNCH, BuildLaunch);
+        MapScenes.Register(world, services.options.contentFolder);
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
         world.Scenes.Register(CatalogueStage.SCENE, CatalogueStage.Build);
         SpecialsStage.Register(world);

@@ -111,24 +111,11 @@ public static class MonsterEffects
         return root;
     }
 
-    // A one-shot system that plays when created, in world space, shrinking and fading as it goes.
+    // A one-shot system that plays when created, emitting for emitFor seconds (bursts aside).
     private static ParticleSystem System(GameObject root, string name, Material look, float emitFor)
     {
-        var go = new GameObject(root.world, name);
-        go.transform.SetParent(root.transform, false);
-        ParticleSystem ps = go.AddComponent<ParticleSystem>();
-        ps.main.loop = false;
-        ps.main.playOnAwake = true;
+        ParticleSystem ps = ParticleLook.Fading(root, name, look);
         ps.main.duration = MathF.Max(0.2f, emitFor);
-        ps.main.simulationSpace = ParticleSimulationSpace.World;
-        ps.emission.rateOverTime = 0f;
-        ps.sizeOverLifetime.enabled = true;
-        ps.sizeOverLifetime.start = 1f;
-        ps.sizeOverLifetime.end = 0.1f;
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.start = Color.white;
-        ps.colorOverLifetime.end = Color.white.WithAlpha(0f);
-        ps.material = look;
         return ps;
     }
 }

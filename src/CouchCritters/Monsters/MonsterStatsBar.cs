@@ -77,6 +77,16 @@ public sealed class MonsterStatsBar : MVBehaviour
     public void Init()
     {
         stats?.SetActive(true);
+        FaceGameCamera();
+        if (xpBar != null)
+        {
+            xpBar!.fillAmount = 0f;
+        }
+    }
+
+    /// <summary>Turns the bar to the game camera (its first source, weight 1).</summary>
+    public void FaceGameCamera()
+    {
         Transform? camera = GameCamera();
         if (lookAtConstraint != null && camera is not null)
         {
@@ -92,10 +102,14 @@ public sealed class MonsterStatsBar : MVBehaviour
 
             lookAtConstraint.weight = 1f;
         }
+    }
 
-        if (xpBar != null)
+    /// <summary>A bar set up while its world was still being built finds the camera once everything is awake.</summary>
+    protected override void Start()
+    {
+        if (lookAtConstraint != null && lookAtConstraint!.sourceCount == 0)
         {
-            xpBar!.fillAmount = 0f;
+            FaceGameCamera();
         }
     }
 
@@ -257,37 +271,33 @@ public sealed class MonsterStatsBar : MVBehaviour
 
     private void ShowCriticalHit()
     {
-        if (iCrits == null)
+        if (iCrits != null)
         {
-            return;
+            PopBadge(iCrits!, 0.005f);
+            _fadeCritical ??= FadeCritical;
+            InvokeCallback(0.35f, _fadeCritical, false);
         }
-
-        Image badge = iCrits!;
-        Tweens.Kill(badge);
-        Tweens.Kill(badge.transform);
-        badge.color = Color.white;
-        badge.transform.localScale = Vector3.Zero;
-        badge.transform.TweenScale(0.005f, 0.15f).SetEase(Ease.OutElastic);
-        _fadeCritical ??= FadeCritical;
-        InvokeCallback(0.35f, _fadeCritical, false);
     }
 
     private void FadeCritical() => iCrits?.TweenColor(Clear, 0.35f).SetEase(Ease.Linear);
 
     private void ShowShield()
     {
-        if (iShield == null)
+        if (iShield != null)
         {
-            return;
+            PopBadge(iShield!, 0.0025f).TweenColor(Clear, 0.35f).SetEase(Ease.Linear);
         }
+    }
 
-        Image badge = iShield!;
+    // A badge springs up from nothing, opaque white.
+    private static Image PopBadge(Image badge, float size)
+    {
         Tweens.Kill(badge);
         Tweens.Kill(badge.transform);
         badge.color = Color.white;
         badge.transform.localScale = Vector3.Zero;
-        badge.transform.TweenScale(0.0025f, 0.15f).SetEase(Ease.OutElastic);
-        badge.TweenColor(Clear, 0.35f).SetEase(Ease.Linear);
+        badge.transform.TweenScale(size, 0.15f).SetEase(Ease.OutElastic);
+        return badge;
     }
 
     // Reuses the marks it already has: a level-up only changes how many show and where they sit.

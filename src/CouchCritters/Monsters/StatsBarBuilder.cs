@@ -124,10 +124,8 @@ public static class StatsBarBuilder
     // Little stars that circle over a knocked-out monster's head until it wakes.
     private static ParticleSystem KnockOutStars(GameObject root)
     {
-        var go = new GameObject(root.world, "KnockOutStars");
-        go.transform.SetParent(root.transform, false);
-        go.transform.localPosition = new Vector3(0f, -0.2f, 0f);
-        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ParticleSystem ps = ParticleLook.Fading(root, "KnockOutStars", ParticleLook.Star);
+        ps.transform.localPosition = new Vector3(0f, -0.2f, 0f);
         ps.main.playOnAwake = false;
         ps.main.loop = true;
         ps.main.duration = 1f;
@@ -136,17 +134,10 @@ public static class StatsBarBuilder
         ps.main.startSize = new FloatRange(0.08f, 0.14f);
         ps.main.startColor = new ColorRange(Color.FromBytes(255, 236, 90), Color.FromBytes(255, 255, 210));
         ps.main.gravityModifier = -0.05f;
-        ps.main.simulationSpace = ParticleSimulationSpace.World;
         ps.emission.rateOverTime = 7f;
         ps.shape.shapeType = ParticleShapeType.Sphere;
         ps.shape.radius = 0.25f;
-        ps.sizeOverLifetime.enabled = true;
-        ps.sizeOverLifetime.start = 1f;
         ps.sizeOverLifetime.end = 0.2f;
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.start = Color.white;
-        ps.colorOverLifetime.end = Color.white.WithAlpha(0f);
-        ps.material = ParticleLook.Star;
         return ps;
     }
 }

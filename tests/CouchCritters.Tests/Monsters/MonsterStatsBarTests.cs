@@ -119,18 +119,42 @@ public sealed class MonsterStatsBarTests
         using var f = new GameFixture();
         f.host.Step();
         Monster m = MonsterKit.Team(f.world, 4, 3);
-        m.transform.position = new Vector3(2f, 0f, 6f);
+        Transform camera = f.Game.cam!.mvCamera!.transform;
+        Vector3 ahead = new(camera.forward.X, 0f, camera.forward.Z);
+        m.transform.position = new Vector3(camera.position.X, 0f, camera.position.Z) + (Vector3.Normalize(ahead) * 6f) + (camera.right * 2f);
         m.transform.rotation = Rotation.Euler(0f, 70f, 0f);
 
         f.host.Step();
 
-        Transform camera = f.Game.cam!.mvCamera!.transform;
         Transform bar = m.statsBar!.transform;
         Vector3 toCamera = Vector3.Normalize(camera.position - bar.position);
 
         // The canvas face is its back side (-forward); its right must be the camera's right.
         Assert.True(Vector3.Dot(-bar.forward, toCamera) > 0.999f);
         Assert.True(Vector3.Dot(bar.right, camera.right) > 0.9f);
+    }
+
+    [Fact]
+    public void A_bar_set_up_while_its_stage_is_built_faces_the_camera_once_awake()
+    {
+        using var f = new GameFixture(withGame: false);
+        Monster m;
+        Transform eye;
+        using (f.world.BeginBuild())
+        {
+            var camera = new GameObject(f.world, "Main Camera") { tag = Camera.MainCameraTag };
+            camera.AddComponent<Camera>();
+            camera.transform.position = new Vector3(0f, 2f, -6f);
+            eye = camera.transform;
+            m = MonsterTemplates.Build(SpeciesCatalogue.Of(f.world)!.Find(2)!);
+            m.transform.rotation = Rotation.Euler(0f, 180f, 0f);
+            m.Init();
+        }
+
+        f.host.Step();
+
+        Transform bar = m.statsBar!.transform;
+        Assert.True(Vector3.Dot(-bar.forward, Vector3.Normalize(eye.position - bar.position)) > 0.999f);
     }
 
     [Fact]
