@@ -72,6 +72,29 @@ public sealed class MapFileTests
         {
             Assert.True(f.world.Navigation.SamplePosition(map.botSpots.GetChild(i).position, out _, 0.5f), $"bot spot {i}");
         }
+
+        // A monster that jumps off any seat walks out of the door to the street, and on to the fight and every
+        // trainer destination.
+        Vector3 street = map.GetPath()[^1].position;
+        var walk = new NavMeshPath();
+        for (int i = 0; i < map.monsterSpots.childCount; i++)
+        {
+            Assert.True(f.world.Navigation.CalculatePath(map.monsterSpots.GetChild(i).GetChild(0).position, street, NavMesh.AllAreas, walk), $"seat {i}");
+            Assert.Equal(NavMeshPathStatus.PathComplete, walk.status);
+        }
+
+        Vector3[] targets = [map.fightingArea.monsterSpot.position, map.fightingArea.enemySpot!.position];
+        for (int i = 0; i < map.botSpots.childCount; i++)
+        {
+            Assert.True(f.world.Navigation.CalculatePath(street, map.botSpots.GetChild(i).position, NavMesh.AllAreas, walk));
+            Assert.True(walk.status == NavMeshPathStatus.PathComplete, $"bot spot {i} cannot be reached from the street");
+        }
+
+        foreach (Vector3 t in targets)
+        {
+            Assert.True(f.world.Navigation.CalculatePath(street, t, NavMesh.AllAreas, walk));
+            Assert.Equal(NavMeshPathStatus.PathComplete, walk.status);
+        }
     }
 
     public static TheoryData<string, string, string> BrokenRules() => new()
