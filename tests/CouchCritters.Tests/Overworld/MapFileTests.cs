@@ -106,6 +106,7 @@ public sealed class MapFileTests
         { "trainers[0].at", "[-28, 18]", "field 'trainers[0].at': the place (-28, 18) is off the walkable ground" },
         { "botSpots[0]", "[500, 500]", "field 'botSpots[0]': the place (500, 500) is off the walkable ground" },
         { "home.playerPos.at", "[0, 0, -12.7]", "field 'home.playerPos.at': the place (0, -12.7) is off the walkable ground" },
+        { "trees[0]", "[-28, 18]", "field 'trees[0]': the place (-28, 18) is off the ground or inside a building" },
         { "fight.cameraSpots", "[[0, 5, 0], [0, 3, 2]]", "field 'fight.cameraSpots': needs at least 3 camera spots" },
         { "fight.themes", "[\"Normal\", \"Wood\"]", "field 'fight.themes': needs one theme per element" },
         { "palette.road", "\"#12\"", "field 'palette.road': '#12' is not a colour of the form #RRGGBB" },
