@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Home;
 using CouchCritters.Overworld;
 
 namespace CouchCritters.Content;
@@ -27,7 +28,7 @@ public static class GameBuilder
         game.menuGame = Menu<MenuGame>(canvas, "MenuGame");
         game.menuLose = Menu<MenuLose>(canvas, "MenuLose");
         game.menuWin = Menu<MenuWin>(canvas, "MenuWin");
-        game.menuAdopt = Menu<StandInMenu>(canvas, "MenuAdopt");
+        game.menuAdopt = Menu<MenuAdopt>(canvas, "MenuAdopt");
         game.menuFight = Menu<StandInMenu>(canvas, "MenuFight");
         game.menuFightEnd = Menu<StandInMenu>(canvas, "MenuFightEnd");
         game.menuPet = Menu<StandInMenu>(canvas, "MenuPet");
@@ -36,6 +37,7 @@ public static class GameBuilder
         game.menuUltimate = Menu<StandInMenu>(canvas, "MenuUltimate");
         MenuScreens.Build(game);
         MenuGameScreen.Build(game);
+        AdoptScreen.Build(game, game.menuAdopt);
         return game;
     }
 

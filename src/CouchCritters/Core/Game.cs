@@ -1,3 +1,4 @@
+using CouchCritters.Home;
 using CouchCritters.Overworld;
 using CouchCritters.Services;
 
@@ -36,7 +37,7 @@ public sealed class Game : MVBehaviour
 
     public MenuWin? menuWin { get; set; }
 
-    public AMenu? menuAdopt { get; set; }
+    public MenuAdopt? menuAdopt { get; set; }
 
     public AMenu? menuFight { get; set; }
 
