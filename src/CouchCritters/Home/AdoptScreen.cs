@@ -21,10 +21,16 @@ public static class AdoptScreen
     public static readonly Vector2 OFFER = new(1020f, 280f);
     public const float OFFER_STEP = 306f;
 
-    public static readonly Color StageSky = Color.FromBytes(255, 226, 236);
-    public static readonly Color Floor = Color.FromBytes(255, 204, 222);
-    public static readonly Color Plinth = Color.FromBytes(196, 170, 255);
-    public static readonly Color TableTop = Color.FromBytes(255, 250, 236);
+    public static readonly Color StageSky = Color.FromBytes(176, 206, 255);
+    public static readonly Color SkyLow = Color.FromBytes(255, 214, 232);
+    public static readonly Color Floor = Color.FromBytes(246, 160, 196);
+    public static readonly Color Plinth = Color.FromBytes(160, 128, 236);
+    public static readonly Color TableTop = Color.FromBytes(255, 240, 214);
+
+    /// <summary>The stage camera's place and the point it looks at (stage coordinates).</summary>
+    public static readonly Vector3 EYE = new(0f, 2.5f, -5.8f);
+    public static readonly Vector3 LOOK_AT = new(0f, 0.9f, 0f);
+    public const float TABLE_RADIUS = 1.15f;
 
     public static void Build(Game game, MenuAdopt menu)
     {
@@ -76,6 +82,11 @@ public static class AdoptScreen
         menu.bBack = back.AddComponent<Button>();
         Widgets.Picture(back, "Icon", HudIcons.Back, Vector2.Zero, new Vector2(118f, 118f));
 
+        // A caption over the stage while an egg hatches or a monster evolves.
+        GameObject caption = Widgets.Anchored(go, "StageCaption", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -330f), new Vector2(1200f, 220f));
+        menu.tStage = Widgets.Headline(caption, "tStage", "", Vector2.Zero, new Vector2(1200f, 220f), 112f, Color.white, 14f);
+        caption.SetActive(false);
+
         menu.legendariesAdoptView = Widgets.Full(go, "LegendariesAdoptView");
         menu.legendariesAdoptView.SetActive(false);
     }
@@ -109,11 +120,11 @@ public static class AdoptScreen
         stage.transform.localPosition = STAGE_ORIGIN;
         menu.adoptScene = stage;
 
-        GameObject eye = Child(stage.transform, "StageCamera", new Vector3(0f, 1.75f, -4.3f));
-        eye.transform.rotation = Rotation.LookRotation(new Vector3(0f, 0.95f, 0f) - new Vector3(0f, 1.75f, -4.3f));
+        GameObject eye = Child(stage.transform, "StageCamera", EYE);
+        eye.transform.rotation = Rotation.LookRotation(LOOK_AT - EYE);
         Camera camera = eye.AddComponent<Camera>();
         camera.backgroundColor = StageSky;
-        camera.fieldOfView = 52f;
+        camera.fieldOfView = 44f;
         camera.farClipPlane = 60f;
         camera.depth = 1f;
 
@@ -123,25 +134,25 @@ public static class AdoptScreen
         light.color = new Color(1f, 0.97f, 0.92f);
 
         // The brightest light wins: while the stage shows, its own sun lights it.
-        light.intensity = 1.05f;
+        light.intensity = 0.9f;
 
-        GameObject backdrop = Shape(stage.transform, "Backdrop", PrimitiveMeshes.Quad(26f, 26f), new Vector3(0f, 3f, 8f), Vector3.One, Color.white);
+        GameObject backdrop = Shape(stage.transform, "Backdrop", PrimitiveMeshes.Quad(17f, 17f), new Vector3(0f, 4.2f, 9f), Vector3.One, Color.white);
         Material back = backdrop.GetComponent<MeshRenderer>()!.sharedMaterial!;
         back.mainTexture = Sunburst.Value;
         back.unlit = true;
 
         Shape(stage.transform, "Floor", PrimitiveMeshes.Cylinder(12f, 0.04f, 48), new Vector3(0f, -0.02f, 0f), Vector3.One, Floor);
-        Shape(stage.transform, "Plinth", PrimitiveMeshes.Cylinder(1.9f, 0.16f, 48), new Vector3(0f, 0.08f, 0f), Vector3.One, Plinth);
+        Shape(stage.transform, "Plinth", PrimitiveMeshes.Cylinder(TABLE_RADIUS + 0.3f, 0.16f, 48), new Vector3(0f, 0.08f, 0f), Vector3.One, Plinth);
 
         GameObject table = Child(stage.transform, "Turntable", new Vector3(0f, 0.16f, 0f));
         table.AddComponent<Turntable>();
-        Shape(table.transform, "Top", PrimitiveMeshes.Cylinder(1.6f, 0.2f, 48), new Vector3(0f, 0.1f, 0f), Vector3.One, TableTop);
-        Shape(table.transform, "Rim", PrimitiveMeshes.Torus(1.6f, 0.07f, 48, 10), new Vector3(0f, 0.2f, 0f), Vector3.One, Widgets.Berry);
+        Shape(table.transform, "Top", PrimitiveMeshes.Cylinder(TABLE_RADIUS, 0.2f, 48), new Vector3(0f, 0.1f, 0f), Vector3.One, TableTop);
+        Shape(table.transform, "Rim", PrimitiveMeshes.Torus(TABLE_RADIUS, 0.07f, 48, 10), new Vector3(0f, 0.2f, 0f), Vector3.One, Widgets.Berry);
         Color[] studs = [Widgets.Sunny, Widgets.Sky, Widgets.Calm, Widgets.Berry];
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.PI * 2f / 12f;
-            Shape(table.transform, "Stud", PrimitiveMeshes.Sphere(0.09f, 12, 8), new Vector3(MathF.Cos(a) * 1.35f, 0.22f, MathF.Sin(a) * 1.35f), Vector3.One, studs[i % studs.Length]);
+            Shape(table.transform, "Stud", PrimitiveMeshes.Sphere(0.08f, 12, 8), new Vector3(MathF.Cos(a) * (TABLE_RADIUS - 0.2f), 0.22f, MathF.Sin(a) * (TABLE_RADIUS - 0.2f)), Vector3.One, studs[i % studs.Length]);
         }
 
         GameObject spot = Child(table.transform, "Spot", new Vector3(0f, 0.2f, 0f));
@@ -189,18 +200,18 @@ public static class AdoptScreen
     {
         const int size = 512;
         var t = new Texture2D(size, size, "Adopt.Sunburst");
-        var c = new Vector2(size / 2f, size * 0.42f);
-        Paint.Fill(t, RoundedRect(new Vector2(-4, -4), new Vector2(size + 4, size + 4), 0f), StageSky);
+        var c = new Vector2(size / 2f, size * 0.4f);
+        Paint.Fill(t, RoundedRect(new Vector2(-4, -4), new Vector2(size + 4, size + 4), 0f), Paint.Vertical(SkyLow, StageSky, size * 0.3f, size));
         for (int i = 0; i < 16; i += 2)
         {
             float a0 = i * MathF.PI * 2f / 16f;
             float a1 = (i + 1) * MathF.PI * 2f / 16f;
             Vector2 p0 = c + (new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * size);
             Vector2 p1 = c + (new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * size);
-            Paint.Fill(t, Polygon(c, p0, p1), Color.FromBytes(255, 236, 244));
+            Paint.Fill(t, Polygon(c, p0, p1), Color.white.WithAlpha(0.3f));
         }
 
-        Paint.Soft(t, Circle(c, 120f), Color.FromBytes(255, 250, 226), 160f);
+        Paint.Soft(t, Circle(c, 50f), Color.FromBytes(255, 246, 220).WithAlpha(0.9f), 90f);
         return Paint.Finish(t);
     });
 

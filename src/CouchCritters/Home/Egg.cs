@@ -110,6 +110,9 @@ public sealed class Egg : MVBehaviour
 
         GameObject monster = Instantiate(_monster, spot!.position, spot.rotation, spot);
         hatched = monster;
+
+        // Its stats bar comes with it onto the couch; on the stage only the monster shows.
+        monster.GetComponent<Monster>()?.statsBar?.Deactivate();
         Transform t = monster.transform;
         t.localScale = Vector3.Zero;
         t.TweenScale(1f, GROW_DURATION).OnComplete(() => Greet(monster));
@@ -120,6 +123,11 @@ public sealed class Egg : MVBehaviour
     {
         Monster? m = monster.GetComponent<Monster>();
         int index = m?.index ?? 0;
+        if (game?.menuAdopt is { } menu && menu.Find(index) is { } entry)
+        {
+            menu.Caption("Welcome, " + entry.name + "!");
+        }
+
         PlaySound("Monster" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), gameObject.world.Random.Range(1f, 1.2f));
         monster.GetComponentInChildren<Animator>(true)?.SetTrigger("Attack");
         InvokeCallback(COUCH_DELAY, () => JoinTeam(monster), false);

@@ -16,7 +16,7 @@ public static class EggTemplate
     public const float BREAK_TIME = 3.1f;
 
     /// <summary>Half sizes of the egg (it stands on its object's origin).</summary>
-    public static readonly Vector3 RADII = new(0.44f, 0.56f, 0.44f);
+    public static readonly Vector3 RADII = new(0.5f, 0.64f, 0.5f);
 
     private const float Tau = MathF.PI * 2f;
 
@@ -147,20 +147,20 @@ public static class EggTemplate
     // Eight pieces of shell: a cap, three around the upper half, three around the lower half, the bottom.
     private static IEnumerable<(Vector3 dir, float size)> Pieces()
     {
-        yield return (Vector3.UnitY, 0.55f);
+        yield return (Vector3.UnitY, 0.46f);
         for (int k = 0; k < 3; k++)
         {
             float a = k * Tau / 3f;
-            yield return (new Vector3(MathF.Cos(a), 0.55f, MathF.Sin(a)), 0.5f);
+            yield return (new Vector3(MathF.Cos(a), 0.55f, MathF.Sin(a)), 0.42f);
         }
 
         for (int k = 0; k < 3; k++)
         {
             float a = (k + 0.5f) * Tau / 3f;
-            yield return (new Vector3(MathF.Cos(a), -0.5f, MathF.Sin(a)), 0.5f);
+            yield return (new Vector3(MathF.Cos(a), -0.5f, MathF.Sin(a)), 0.42f);
         }
 
-        yield return (-Vector3.UnitY, 0.45f);
+        yield return (-Vector3.UnitY, 0.4f);
     }
 
     private static Transform Child(Transform parent, string name, Vector3 localPosition)

@@ -18,6 +18,9 @@ public sealed partial class MenuAdopt : AMenu
     public const string EGG_TEMPLATE = "Egg";
     public const float PICK_DELAY = 0.25f;
 
+    /// <summary>The offered buttons' names, in offer order.</summary>
+    public static readonly string[] BUTTON_NAMES = ["bMonster0", "bMonster1", "bMonster2", "bMonster3", "bMonster4"];
+
     /// <summary>The turntable's yaw when a scene starts.</summary>
     public static readonly Vector3 STAGE_START_EULER = new(0f, -125f, 0f);
 
@@ -60,6 +63,9 @@ public sealed partial class MenuAdopt : AMenu
 
     /// <summary>The legendary view; never shown.</summary>
     public GameObject? legendariesAdoptView { get; set; }
+
+    /// <summary>The caption over the stage while a scene plays.</summary>
+    public Text? tStage { get; set; }
 
     /// <summary>Where the offered buttons sit, in offer order (canvas units under <see cref="content"/>).</summary>
     public Vector2[] slots { get; set; } = [];
@@ -120,6 +126,7 @@ public sealed partial class MenuAdopt : AMenu
                 return;
             }
 
+            button.gameObject.name = BUTTON_NAMES[Math.Min(i, BUTTON_NAMES.Length - 1)];
             if (i < slots.Length)
             {
                 RectTransform.Of(button.gameObject).anchoredPosition = slots[i];
@@ -190,6 +197,7 @@ public sealed partial class MenuAdopt : AMenu
         }
         else
         {
+            Caption("Hatching...");
             Egg? e = Instantiate(egg, spot!.position, spot.rotation, spot).GetComponent<Egg>();
             if (e is null)
             {
@@ -224,6 +232,7 @@ public sealed partial class MenuAdopt : AMenu
         HideViews();
         SetActive(bBack, false);
         SetActive(adoptScene, true);
+        Caption(string.Empty);
         Transform? turntable = spot == null ? null : spot!.parent;
         if (turntable != null)
         {
@@ -244,6 +253,7 @@ public sealed partial class MenuAdopt : AMenu
         _canAdopt = true;
         SetActive(adoptView, true);
         SetActive(adoptScene, false);
+        Caption(string.Empty);
         ClearButtons();
         _adoptablesIndex.Clear();
         Init();
@@ -263,6 +273,26 @@ public sealed partial class MenuAdopt : AMenu
     {
         SetActive(adoptView, false);
         SetActive(legendariesAdoptView, false);
+    }
+
+    /// <summary>Shows <paramref name="text"/> over the stage (hides the caption when empty).</summary>
+    public void Caption(string text)
+    {
+        if (tStage == null)
+        {
+            return;
+        }
+
+        tStage!.text = text;
+        GameObject holder = tStage.transform.parent?.gameObject ?? tStage.gameObject;
+        holder.SetActive(text.Length > 0);
+        if (text.Length > 0)
+        {
+            Transform t = holder.transform;
+            Tweens.Kill(t, complete: true);
+            t.localScale = new Vector3(0.6f);
+            t.TweenScale(1f, 0.45f).SetEase(Ease.OutBack);
+        }
     }
 
     /// <summary>The catalogue entry with this index (the first one), or null.</summary>

@@ -24,7 +24,7 @@ public sealed class ShellPiece : Behaviour
     {
         Vector3 away = transform.position - centre;
         away = away.LengthSquared() < 1e-6f ? Vector3.UnitY : Vector3.Normalize(away);
-        _velocity = (away * random.Range(1.6f, 2.6f)) + new Vector3(0f, random.Range(2.2f, 3.4f), 0f);
+        _velocity = (away * random.Range(0.8f, 1.5f)) + new Vector3(0f, random.Range(2.0f, 3.0f), 0f);
         _spin = new Vector3(random.Range(-360f, 360f), random.Range(-360f, 360f), random.Range(-360f, 360f));
         _scale = transform.localScale;
         floorY = floor;
