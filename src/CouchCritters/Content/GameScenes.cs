@@ -36,6 +36,15 @@ public static class GameScenes
         world.Scenes.Register(CatalogueStage.SCENE, CatalogueStage.Build);
         SpecialsStage.Register(world);
         AdoptStages.Register(world, w => BuildGame(w, false));
+        foreach ((string scene, FightShowcase.Mode mode) in FightShowcase.Scenes)
+        {
+            world.Scenes.Register(scene, w =>
+            {
+                w.Preferences = new MemoryPreferenceStore();
+                BuildGame(w, false);
+                FightShowcase.Build(w, mode);
+            });
+        }
     }
 
     private static void BuildLaunch(World world)

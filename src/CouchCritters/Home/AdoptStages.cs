@@ -2,8 +2,8 @@ namespace CouchCritters.Home;
 
 /// <summary>
 /// Scenes for looking at adoption: "adopt" opens the game on the adoption screen, "adopt-hatch" also picks the
-/// first offer so the egg hatches. Both are the real game scene driven by a small helper; the picks are saved
-/// like a player's, so run them on a data folder of their own (--data-dir).
+/// first offer so the egg hatches. Both are the real game scene on a store of their own, as a new player
+/// sees it, driven by a small helper.
 /// </summary>
 public static class AdoptStages
 {
@@ -18,6 +18,7 @@ public static class AdoptStages
 
     private static void Build(World world, Action<World> buildGame, bool pick)
     {
+        world.Preferences = new MemoryPreferenceStore();
         buildGame(world);
         var driver = new GameObject(world, "AdoptDemo");
         driver.AddComponent<AdoptDemo>().pick = pick;
