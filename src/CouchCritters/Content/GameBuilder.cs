@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Home;
 using CouchCritters.Overworld;
 
 namespace CouchCritters.Content;
@@ -30,7 +31,7 @@ public static class GameBuilder
         game.menuAdopt = Menu<StandInMenu>(canvas, "MenuAdopt");
         game.menuFight = Menu<StandInMenu>(canvas, "MenuFight");
         game.menuFightEnd = Menu<StandInMenu>(canvas, "MenuFightEnd");
-        game.menuPet = Menu<StandInMenu>(canvas, "MenuPet");
+        game.menuPet = MenuPetScreen.Build(canvas);
         game.menuGoHome = Menu<StandInMenu>(canvas, "MenuGoHome");
         game.menuQuests = Menu<StandInMenu>(canvas, "MenuQuests");
         game.menuUltimate = Menu<StandInMenu>(canvas, "MenuUltimate");

@@ -41,7 +41,7 @@ public static class PlayerRig
         camera.backgroundColor = sky;
         eye.AddComponent<AudioListener>();
         rig.AddComponent<Cam>().mvCamera = camera;
-        PlayerHands.Build(player, eye.transform);
+        HandThrows.Build(PlayerHands.Build(player, eye.transform), eye.transform);
         return player;
     }
 

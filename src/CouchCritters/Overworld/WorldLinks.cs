@@ -16,5 +16,11 @@ internal static class WorldLinks
         return manager.currentState != null && manager.currentState == manager.outState;
     }
 
-    public static void SendSelectedMonsterToArena(MVBehaviour? player) => _ = player;
+    public static void SendSelectedMonsterToArena(MVBehaviour? player)
+    {
+        if (player is Player p && p != null && p.selectedMonster != null)
+        {
+            p.selectedMonster!.GoToArena();
+        }
+    }
 }
