@@ -5,6 +5,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] is Render.LaunchProbe.LaunchArg or Render.LaunchProbe.BareArg)
+        {
+            return Render.LaunchProbe.Run(args[0], Render.RenderFigures.Width, Render.RenderFigures.Height);
+        }
+
         var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);
         var all = new List<IBenchFigures>();
         foreach (Type t in typeof(Program).Assembly.GetTypes())

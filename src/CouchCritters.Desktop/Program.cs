@@ -127,6 +127,11 @@ internal static class Program
         }
 
         world.Scenes.LoadNow(start);
+        if (start == GameScenes.LAUNCH)
+        {
+            SceneRehearsal.Start(GameScenes.GAME, GameServices.Of(world).options, world.Log);
+        }
+
         host.Run();
         AwaitSessionReport(world);
         world.Log.Info($"Stopped after {backend.renderedFrames} frames");

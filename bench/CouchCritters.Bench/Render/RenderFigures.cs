@@ -17,8 +17,8 @@ namespace CouchCritters.Bench.Render;
 /// </summary>
 internal sealed partial class RenderFigures : IBenchFigures
 {
-    private const int Width = 624;
-    private const int Height = 1344;
+    public const int Width = 624;
+    public const int Height = 1344;
 
     public string set => "render";
 
@@ -35,7 +35,8 @@ internal sealed partial class RenderFigures : IBenchFigures
         (double frameMs, double allocated) = EngineFrame();
         report.Figure("render_frame_ms", frameMs, "ms");
         report.Figure("alloc_bytes_per_frame_render", allocated, "bytes");
-        report.Figure("startup_ms", Startup(), "ms");
+        ReportChildFigures(report, LaunchProbe.LaunchArg, runs: 3);
+        ReportChildFigures(report, LaunchProbe.BareArg, runs: 1);
     }
 
     private static List<(EngineMesh, System.Numerics.Matrix4x4, CouchCritters.Engine.Color)> ShowroomMeshes()
@@ -129,46 +130,54 @@ internal sealed partial class RenderFigures : IBenchFigures
         return (ns / 1e6, allocated);
     }
 
-    /// <summary>Median over a few runs of the time the game itself reports from process start to its first frame.</summary>
-    private static double Startup()
+    /// <summary>
+    /// Runs the bench itself afresh in <paramref name="mode"/> a few times (each one cold, as a player's start is)
+    /// and reports the median of each figure it prints.
+    /// </summary>
+    private static void ReportChildFigures(BenchReport report, string mode, int runs)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "CouchCritters.Desktop.dll");
-        string data = Path.Combine(Path.GetTempPath(), "cc-bench-startup");
-        var samples = new List<double>();
-        for (int i = 0; i < 5; i++)
+        string dll = Path.Combine(AppContext.BaseDirectory, "CouchCritters.Bench.dll");
+        var values = new Dictionary<string, List<double>>(StringComparer.Ordinal);
+        var units = new Dictionary<string, string>(StringComparer.Ordinal);
+        var order = new List<string>();
+        for (int i = 0; i < runs; i++)
         {
             var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
+                WorkingDirectory = AppContext.BaseDirectory,
             };
-            foreach (string a in new[] { dll, "--scene", ShowroomScene.Name, "--frames", "1", "--mute", "--size", $"{Width}x{Height}", "--data-dir", data })
-            {
-                info.ArgumentList.Add(a);
-            }
-
+            info.ArgumentList.Add(dll);
+            info.ArgumentList.Add(mode);
             using Process p = Process.Start(info)!;
             Task<string> err = p.StandardError.ReadToEndAsync();
             string output = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
             _ = err.GetAwaiter().GetResult();
-            Match m = FirstFrame().Match(output);
-            if (m.Success)
+            foreach (Match m in FigureLine().Matches(output))
             {
-                samples.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+                string name = m.Groups[1].Value;
+                if (!values.TryGetValue(name, out List<double>? list))
+                {
+                    values[name] = list = [];
+                    units[name] = m.Groups[3].Value;
+                    order.Add(name);
+                }
+
+                list.Add(double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
             }
         }
 
-        if (samples.Count == 0)
+        foreach (string name in order)
         {
-            return double.NaN;
+            List<double> list = values[name];
+            list.Sort();
+            report.Figure(name, list[list.Count / 2], units[name]);
         }
-
-        samples.Sort();
-        return samples[samples.Count / 2];
     }
 
-    [GeneratedRegex(@"First frame presented (\d+) ms after start")]
-    private static partial Regex FirstFrame();
+    [GeneratedRegex(@"^([a-z0-9_]+) ([-0-9.NaInfity]+) (\S+)\r?$", RegexOptions.Multiline)]
+    private static partial Regex FigureLine();
 }

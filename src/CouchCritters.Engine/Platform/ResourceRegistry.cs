@@ -11,6 +11,9 @@ public sealed class ResourceRegistry
     private readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
     private readonly List<IResourceLoader> _loaders = [];
 
+    // Assets being made ahead on a worker thread (see Prefetch); touched by the main thread only.
+    private readonly Dictionary<string, Task<object?>> _prefetching = new(StringComparer.Ordinal);
+
     internal ResourceRegistry(World world)
     {
         _world = world;
@@ -33,6 +36,22 @@ public sealed class ResourceRegistry
         if (_loaded.TryGetValue(path, out object? l) && l is T cached)
         {
             return cached;
+        }
+
+        if (_prefetching.Remove(path, out Task<object?>? ahead))
+        {
+            object? early = Finish(ahead);
+            if (early is T made)
+            {
+                _loaded[path] = made;
+                return made;
+            }
+
+            if (early is Exception e)
+            {
+                _world.Log.Error($"Resource '{path}' could not be loaded: {e.GetType().Name}: {e.Message}");
+                return null;
+            }
         }
 
         for (int i = 0; i < _loaders.Count; i++)
@@ -94,11 +113,104 @@ public sealed class ResourceRegistry
         return result.ToArray();
     }
 
+    /// <summary>
+    /// Starts making every asset of type T in a folder on a worker thread, one after another, so a later
+    /// <see cref="Load{T}"/> or <see cref="LoadAll{T}"/> finds it made (or waits for just that one). For assets
+    /// whose loaders only read files and compute (synthesised clips), asked for while a screen shows anyway.
+    /// </summary>
+    public void Prefetch<T>(string folder)
+        where T : class
+    {
+        string prefix = folder.Length == 0 || folder.EndsWith('/') ? folder : folder + "/";
+        IResourceLoader[] loaders = [.. _loaders];
+        var queue = new List<Task<object?>>();
+        foreach (IResourceLoader loader in loaders)
+        {
+            foreach (string p in loader.List(prefix))
+            {
+                if (_registered.ContainsKey(p) || _loaded.ContainsKey(p) || _prefetching.ContainsKey(p))
+                {
+                    continue;
+                }
+
+                string path = p;
+                var task = new Task<object?>(() => Make(loaders, path, typeof(T)));
+                _prefetching[path] = task;
+                queue.Add(task);
+            }
+        }
+
+        if (queue.Count == 0)
+        {
+            return;
+        }
+
+        var worker = new Thread(() =>
+        {
+            foreach (Task<object?> t in queue)
+            {
+                TryRun(t);
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Resource prefetch",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        worker.Start();
+    }
+
+    private static object? Make(IResourceLoader[] loaders, string path, Type type)
+    {
+        try
+        {
+            foreach (IResourceLoader loader in loaders)
+            {
+                if (loader.TryLoad(path, type) is { } made && type.IsInstanceOfType(made))
+                {
+                    return made;
+                }
+            }
+
+            return null;
+        }
+        catch (Exception e)
+        {
+            // Reported on the main thread when the asset is asked for, as a direct load reports it.
+            return e;
+        }
+    }
+
+    // Whichever thread gets to a queued asset first makes it; the other waits for it.
+    private static object? Finish(Task<object?> task)
+    {
+        TryRun(task);
+        return task.GetAwaiter().GetResult();
+    }
+
+    private static void TryRun(Task<object?> task)
+    {
+        if (task.Status != TaskStatus.Created)
+        {
+            return;
+        }
+
+        try
+        {
+            task.RunSynchronously();
+        }
+        catch (InvalidOperationException)
+        {
+            // The other thread started it a moment ago.
+        }
+    }
+
     /// <summary>Drops cached assets made by loaders; registered assets stay.</summary>
     public int UnloadUnusedAssets()
     {
         int n = _loaded.Count;
         _loaded.Clear();
+        _prefetching.Clear();
         return n;
     }
 }

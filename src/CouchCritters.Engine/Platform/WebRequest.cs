@@ -20,6 +20,9 @@ public sealed class WebRequest : IEnumerator, IDisposable
     /// <summary>Redirects followed on the same host (scheme, host and port); one to anywhere else is refused.</summary>
     public const int MaxRedirects = 3;
 
+    [ThreadStatic]
+    private static bool t_offline;
+
     private static readonly Lazy<HttpClient> s_client = new(CreateClient, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private readonly List<KeyValuePair<string, string>> _headers = [];
@@ -93,11 +96,27 @@ public sealed class WebRequest : IEnumerator, IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Until disposed, requests sent from the calling thread fail at once without touching the network
+    /// (a background rehearsal of a scene must not ask or report anything).
+    /// </summary>
+    internal static IDisposable OfflineOnThisThread()
+    {
+        t_offline = true;
+        return new OfflineScope();
+    }
+
     /// <summary>Starts the request on the thread pool and returns it, so a routine can yield on it.</summary>
     public WebRequest Send()
     {
         if (_task is not null)
         {
+            return this;
+        }
+
+        if (t_offline)
+        {
+            _task = Task.FromResult(new Outcome(0, string.Empty, "Offline: this thread sends no requests"));
             return this;
         }
 
@@ -251,4 +270,9 @@ public sealed class WebRequest : IEnumerator, IDisposable
     }
 
     private sealed record Outcome(int status, string text, string? error);
+
+    private sealed class OfflineScope : IDisposable
+    {
+        public void Dispose() => t_offline = false;
+    }
 }

@@ -126,8 +126,10 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// One frame, in the engine's fixed order: clock; committed list changes; Start; input, pointer and pan
-    /// events; Update; routines; tweens; LateUpdate; physics steps (FixedUpdate, triggers); destructions; scene load.
+    /// One frame, in the engine's fixed order: clock; a scene load asked for last frame; committed list changes;
+    /// Start; input, pointer and pan events; Update; routines; tweens; LateUpdate; physics steps (FixedUpdate,
+    /// triggers); destructions. A loaded scene's starts run in the frame that builds it, so it is never drawn
+    /// before it has started.
     /// </summary>
     public void Frame(float realDeltaSeconds, InputFrame? input = null)
     {
@@ -136,6 +138,7 @@ public sealed class World : IDisposable
         try
         {
             Time.BeginFrame(realDeltaSeconds);
+            Scenes.ApplyPendingLoad();
             Lifecycle.CommitPending();
             Lifecycle.RunStarts();
             Input.Process(input);
@@ -145,7 +148,6 @@ public sealed class World : IDisposable
             Lifecycle.RunLateUpdates();
             StepPhysics();
             RunDestructions();
-            Scenes.ApplyPendingLoad();
         }
         finally
         {

@@ -1,8 +1,8 @@
 namespace CouchCritters.Engine;
 
 /// <summary>
-/// Scenes are registered builders. Loading one (at the end of the frame) destroys every root not kept with
-/// DontDestroyOnLoad, then builds the scene and wakes it.
+/// Scenes are registered builders. Loading one (at the start of the next frame) destroys every root not kept
+/// with DontDestroyOnLoad, then builds the scene and wakes it.
 /// </summary>
 public sealed class SceneRegistry
 {
@@ -24,7 +24,7 @@ public sealed class SceneRegistry
 
     public bool Contains(string name) => _builders.ContainsKey(name);
 
-    /// <summary>Asks for a scene; it replaces the current one at the end of this frame.</summary>
+    /// <summary>Asks for a scene; it replaces the current one at the start of the next frame, before its starts run.</summary>
     public void Load(string name)
     {
         if (!_builders.ContainsKey(name))

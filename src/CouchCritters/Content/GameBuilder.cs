@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Home;
+using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 
 namespace CouchCritters.Content;
@@ -12,6 +13,11 @@ public static class GameBuilder
     public static Game Build(World world)
     {
         using BuildScope scope = world.BeginBuild();
+        if (SpeciesCatalogue.Of(world) is { } catalogue)
+        {
+            MonsterTemplates.Register(world, catalogue);
+        }
+
         var data = new GameObject(world, "DataManager");
         data.AddComponent<DataManager>();
         ResourcesBuilder.Build(world, MapFiles.Count(GameServices.Of(world).options.contentFolder));
@@ -29,14 +35,15 @@ public static class GameBuilder
         game.menuLose = Menu<MenuLose>(canvas, "MenuLose");
         game.menuWin = Menu<MenuWin>(canvas, "MenuWin");
         game.menuAdopt = Menu<StandInMenu>(canvas, "MenuAdopt");
-        game.menuFight = Menu<StandInMenu>(canvas, "MenuFight");
-        game.menuFightEnd = Menu<StandInMenu>(canvas, "MenuFightEnd");
+        game.menuFight = Menu<MenuFight>(canvas, "MenuFight");
+        game.menuFightEnd = Menu<MenuFightEnd>(canvas, "MenuFightEnd");
         game.menuPet = MenuPetScreen.Build(canvas);
         game.menuGoHome = Menu<StandInMenu>(canvas, "MenuGoHome");
         game.menuQuests = Menu<StandInMenu>(canvas, "MenuQuests");
-        game.menuUltimate = Menu<StandInMenu>(canvas, "MenuUltimate");
+        game.menuUltimate = Menu<MenuUltimate>(canvas, "MenuUltimate");
         MenuScreens.Build(game);
         MenuGameScreen.Build(game);
+        FightScreens.Build(game);
         return game;
     }
 

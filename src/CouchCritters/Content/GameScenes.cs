@@ -28,7 +28,9 @@ public static class GameScenes
         }
 
         world.Resources.AddLoader(new SoundPresetLoader(services.options.contentFolder));
+        world.Resources.AddLoader(new MapFileLoader(services.options.contentFolder, world));
         world.Scenes.Register(LAUNCH, BuildLaunch);
+        MapScenes.Register(world, services.options.contentFolder);
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
         world.Scenes.Register(CatalogueStage.SCENE, CatalogueStage.Build);
         SpecialsStage.Register(world);
@@ -36,6 +38,9 @@ public static class GameScenes
 
     private static void BuildLaunch(World world)
     {
+        // The game scene's clips are synthesised while the launch screen shows, not in the frame that builds it.
+        world.Resources.Prefetch<AudioClip>(SoundResourcesManager.EFFECTS_FOLDER);
+        world.Resources.Prefetch<AudioClip>(SoundResourcesManager.MUSICS_FOLDER);
         var root = new GameObject(world, "Launch");
         root.AddComponent<Enter>();
         var camera = new GameObject(world, "Main Camera") { tag = Camera.MainCameraTag };

@@ -24,7 +24,7 @@ public static class ResourcesContent
         ("BadgeWater", Placeholders.Item("BadgeWater", ElementLook.Of(Elements.Water).main)),
         ("BadgeRock", Placeholders.Item("BadgeRock", ElementLook.Of(Elements.Rock).main)),
         ("Candy", Placeholders.Item("Candy", Color.FromBytes(255, 90, 160))),
-        ("Cookie", Placeholders.Item("Cookie", Color.FromBytes(200, 140, 70))),
+        (FightEffects.COOKIE, FightEffects.Cookie),
         ("Egg", Placeholders.Item("Egg", Color.FromBytes(255, 246, 220))),
     ];
 
@@ -38,13 +38,13 @@ public static class ResourcesContent
         }
 
         list.Add((MonsterEffects.PUFF, MonsterEffects.Puff));
-        list.Add(("CookieEffect", Placeholders.Effect("CookieEffect", Color.FromBytes(214, 150, 80))));
+        list.Add((FightEffects.COOKIE_EFFECT, FightEffects.CookieCrumbs));
         list.Add(("CandyEffect", Placeholders.Effect("CandyEffect", Color.FromBytes(255, 120, 190))));
-        list.Add(("ChargeEffect", Placeholders.Effect("ChargeEffect", Color.FromBytes(255, 220, 60))));
+        list.Add((FightEffects.CHARGE, FightEffects.ChargeBurst));
         list.Add((MonsterEffects.LEVEL_UP, MonsterEffects.LevelUp));
         list.Add((MonsterEffects.REVIVE, MonsterEffects.Revive));
-        list.Add(("StunEffect", Placeholders.Effect("StunEffect", Color.FromBytes(255, 250, 90))));
-        list.Add(("HitEffect", Placeholders.Effect("HitEffect", Color.FromBytes(255, 110, 80))));
+        list.Add((FightEffects.STUN, FightEffects.Stun));
+        list.Add((FightEffects.HIT, FightEffects.Hit));
         return list.ToArray();
     }
 

@@ -1,3 +1,4 @@
+using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Services;
 
@@ -38,9 +39,9 @@ public sealed class Game : MVBehaviour
 
     public AMenu? menuAdopt { get; set; }
 
-    public AMenu? menuFight { get; set; }
+    public MenuFight? menuFight { get; set; }
 
-    public AMenu? menuFightEnd { get; set; }
+    public MenuFightEnd? menuFightEnd { get; set; }
 
     public AMenu? menuPet { get; set; }
 
@@ -48,7 +49,7 @@ public sealed class Game : MVBehaviour
 
     public AMenu? menuQuests { get; set; }
 
-    public AMenu? menuUltimate { get; set; }
+    public MenuUltimate? menuUltimate { get; set; }
 
     /// <summary>The music picker; a player state tells it its mood when it is entered.</summary>
     public GameMusic? music { get; set; }

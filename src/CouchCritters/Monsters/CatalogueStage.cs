@@ -10,13 +10,18 @@ public static class CatalogueStage
 {
     public const string SCENE = "catalogue";
 
+    /// <summary>Names an animator state ("Walk", "KnockOut", "Attack", "Happy"...) that every creature plays, for looking at the clips.</summary>
+    public const string POSE_VARIABLE = "COUCHCRITTERS_CATALOGUE_POSE";
+
     private const int PairsPerRow = 3;
     private const float PairPitch = 4.5f;
     private const float RowRise = 2.45f;
     private const float RowDepth = 1.6f;
     private const float DisplayScale = 1.55f;
 
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, Environment.GetEnvironmentVariable(POSE_VARIABLE));
+
+    internal static void Build(World world, string? pose)
     {
         SpeciesCatalogue? catalogue = SpeciesCatalogue.Of(world);
         var cameraObject = new GameObject(world, "Main Camera") { tag = Camera.MainCameraTag };
@@ -74,7 +79,7 @@ public static class CatalogueStage
                 int k = i - SpeciesCatalogue.LEGENDARIES[0];
                 Vector3 at = Spot(rows - 1, (k - 1) * PairPitch * 0.9f);
                 Pedestal(world, stage.transform, at, s.body.accent);
-                Place(world, stage.transform, camera, canvasObject, s, at + new Vector3(0f, 0.3f, 0f));
+                Place(stage.transform, camera, canvasObject, s, at + new Vector3(0f, 0.3f, 0f), pose);
                 continue;
             }
 
@@ -83,17 +88,17 @@ public static class CatalogueStage
             int inRow = Math.Min(PairsPerRow, pairs - (slot / PairsPerRow * PairsPerRow));
             float x = ((slot % PairsPerRow) - ((inRow - 1) * 0.5f)) * PairPitch;
             slot++;
-            Place(world, stage.transform, camera, canvasObject, s, Spot(row, x - 1.1f));
+            Place(stage.transform, camera, canvasObject, s, Spot(row, x - 1.1f), pose);
             if (s.canEvolve && catalogue.Find(i + 1) is SpeciesDefinition evolved)
             {
-                Place(world, stage.transform, camera, canvasObject, evolved, Spot(row, x + 1.1f));
+                Place(stage.transform, camera, canvasObject, evolved, Spot(row, x + 1.1f), pose);
             }
         }
     }
 
     private static Vector3 Spot(int row, float x) => new(x, row * RowRise, row * RowDepth);
 
-    private static void Place(World world, Transform stage, Camera camera, GameObject canvas, SpeciesDefinition s, Vector3 at)
+    private static void Place(Transform stage, Camera camera, GameObject canvas, SpeciesDefinition s, Vector3 at, string? pose)
     {
         CreatureModel m = CreatureBuilder.Build(s, stage);
         m.root.transform.localPosition = at;
@@ -106,7 +111,15 @@ public static class CatalogueStage
         Text name = Widgets.Label(canvas, "t" + s.name, s.name, centre, new Vector2(320f, 50f), s.isLegendary ? 44f : 27f, Color.white);
         name.outlineWidth = 6f;
         name.outlineColor = Widgets.Ink;
-        _ = world;
+        if (!string.IsNullOrEmpty(pose) && m.animator.HasState(pose))
+        {
+            // Held in the state, whatever its transitions say, from a different moment for each creature.
+            m.animator.Play(pose, (s.index * 0.137f) % 1f);
+            if (pose is "Walk" or "KnockOut")
+            {
+                m.animator.SetBool(pose, true);
+            }
+        }
     }
 
     // A golden plinth under each legendary, ringed in its own colour.

@@ -237,17 +237,25 @@ public static class CreatureBuilder
                         case BodyShape.Long:
                             Sphere(pivot, "Belly", torso.c + new Vector3(0f, -0.3f * torso.r.Y, 0.05f), new Vector3(1.6f * torso.r.X, 1.45f * torso.r.Y, 1.8f * torso.r.Z), plan.belly);
                             break;
-                        case BodyShape.Bean:
-                        case BodyShape.Tall:
-                            // The capsule's sides are straight: the patch sits on the front of its middle.
-                            Sphere(pivot, "Belly", torso.c + new Vector3(0f, -0.2f * torso.r.Y, 0.44f * torso.r.Z), new Vector3(1.5f * torso.r.X, 1.05f * torso.r.Y, 1.26f * torso.r.Z), plan.belly);
-                            break;
                         case BodyShape.Pear:
                             Sphere(pivot, "Belly", torso.c + new Vector3(0f, -0.08f * torso.r.Y, 0.34f * torso.r.Z), new Vector3(1.4f * torso.r.X, 1.55f * torso.r.Y, 1.38f * torso.r.Z), plan.belly);
                             break;
                         default:
-                            Sphere(pivot, "Belly", torso.c + new Vector3(0f, -0.28f * torso.r.Y, 0.36f * torso.r.Z), new Vector3(1.32f * torso.r.X, 1.2f * torso.r.Y, 1.34f * torso.r.Z), plan.belly);
-                            break;
+                            {
+                                // From just under the mouth down to near the feet, a little proud of the front.
+                                bool straight = plan.shape is BodyShape.Bean or BodyShape.Tall;
+                                float mouthY = Vector3.Normalize(new Vector3(0f, faceY - 0.34f, 1f)).Y;
+                                float top = mouthY - 0.14f;
+                                float bottom = straight ? -0.9f : -0.82f;
+                                float yc = (top + bottom) * 0.5f;
+                                float b = (top - bottom) * 0.5f;
+                                float across = straight ? 1f : MathF.Sqrt(MathF.Max(0.1f, 1f - (yc * yc)));
+                                float depth = 0.55f;
+                                float zc = across + 0.07f - depth;
+                                Sphere(pivot, "Belly", torso.c + new Vector3(0f, yc * torso.r.Y, zc * torso.r.Z),
+                                    new Vector3(1.5f * across * torso.r.X, 2f * b * torso.r.Y, 2f * depth * torso.r.Z), plan.belly);
+                                break;
+                            }
                     }
 
                     break;
@@ -836,7 +844,7 @@ public static class CreatureBuilder
             ps.colorOverLifetime.enabled = true;
             ps.colorOverLifetime.start = Color.white;
             ps.colorOverLifetime.end = Color.white.WithAlpha(0f);
-            Part(pivot.parent!, "Glow", PrimitiveType.Sphere, torso.c, torso.r * 3.1f, Quaternion.Identity, Color.Lerp(plan.accent, Color.white, 0.4f).WithAlpha(0.16f), glow: 0.4f, transparent: true, track: false);
+            Part(pivot.parent!, "Glow", PrimitiveType.Sphere, torso.c, torso.r * 3.1f, Quaternion.Identity, Color.Lerp(plan.accent, Color.white, 0.4f).WithAlpha(0.12f), glow: 0.4f, transparent: true, track: false);
             _ = body;
         }
 

@@ -1,13 +1,22 @@
 using CouchCritters.Core;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Monsters;
 
 /// <summary>
 /// The map's fight stage: where both monsters stand, the point the view ends on, the special-move viewpoint,
-/// the entry path of the view and one decoration set per element. Inactive outside fights.
+/// the entry path of the view and one decoration set per element. Inactive outside fights; a fight is staged
+/// here by <see cref="InitFight"/>.
 /// </summary>
 public sealed class FightingArea : MVBehaviour
 {
+    public const float ENTRY_DURATION = 3f;
+    public const float EYE_HEIGHT = 1.45f;
+    public const float WAYPOINT_TURN = 0.75f;
+    public const float FINAL_LOOK = 1f;
+    public const float FIRST_TURN_DELAY = 1f;
+    public const float SECOND_CRY_DELAY = 1.5f;
+
     public Transform? monsterSpot { get; set; }
 
     public Transform? enemySpot { get; set; }
@@ -33,4 +42,77 @@ public sealed class FightingArea : MVBehaviour
             }
         }
     }
+
+    /// <summary>
+    /// Stages a fight between the player's <paramref name="monster"/> and the trainer <paramref name="enemy"/>:
+    /// both monsters on their spots, then the view flies the entry path for 3 s and the fight begins, the
+    /// player's first turn a second later.
+    /// </summary>
+    public void InitFight(Monster monster, IFightTrainer enemy)
+    {
+        PlaySound("BattleIntro", 1f);
+        if (monsterSpot != null)
+        {
+            monster.transform.SetPositionAndRotation(monsterSpot!.position, monsterSpot.rotation);
+        }
+
+        monster.transform.localScale = new Vector3(monster.GetFightScale());
+        Monster? theirs = enemy.monster;
+        if (theirs != null && enemySpot != null)
+        {
+            theirs!.transform.SetPositionAndRotation(enemySpot!.position, enemySpot.rotation);
+        }
+
+        Player? p = player;
+        if (p == null || cameraSpots.Length < 2)
+        {
+            Log.Warning($"{gameObject.name}: a fight needs the player and at least two camera spots; it starts at once");
+            Begin(monster, enemy);
+            return;
+        }
+
+        Transform view = p!.transform;
+        p.InitBeforeFight();
+        Tweens.Kill(view);
+        view.SetPositionAndRotation(cameraSpots[0].position, cameraSpots[1].rotation);
+        int n = cameraSpots.Length;
+        var points = new Vector3[n - 1];
+        for (int i = 1; i < n; i++)
+        {
+            points[i - 1] = cameraSpots[i].position - new Vector3(0f, EYE_HEIGHT, 0f);
+        }
+
+        view.TweenPath(points, ENTRY_DURATION)
+            .SetEase(Ease.InOutCubic)
+            .OnWaypoint(i =>
+            {
+                if (i < n - 1)
+                {
+                    view.TweenRotation(cameraSpots[i + 1].rotation, WAYPOINT_TURN);
+                }
+                else if (centerSpot != null)
+                {
+                    view.TweenLookAt(centerSpot!.position, FINAL_LOOK);
+                }
+            })
+            .OnComplete(() => Begin(monster, enemy));
+    }
+
+    private void Begin(Monster monster, IFightTrainer enemy)
+    {
+        Player? p = player;
+        InvokeCallback(FIRST_TURN_DELAY, () => p?.stateManager?.fightState?.PlayerTurn(), false);
+        p?.FightStart();
+        enemy.FightStart();
+        if (enemy.monster != null)
+        {
+            PlaySound(MonsterTemplates.NameOf(enemy.monster!.index), RandomPitch(1f, 1.2f));
+        }
+
+        InvokeCallback(SECOND_CRY_DELAY, () => PlaySound(MonsterTemplates.NameOf(monster.index), RandomPitch(1f, 1.2f)), false);
+    }
+
+    private float RandomPitch(float from, float to) => gameObject.world.Random.Range(from, to);
+
+    private void PlaySound(string name, float pitch) => mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 }

@@ -34,7 +34,7 @@ public static class MonsterEffects
         ParticleSystem stars = System(root, "Stars", ParticleLook.Star, 0f);
         stars.main.startLifetime = new FloatRange(0.9f, 1.4f);
         stars.main.startSpeed = new FloatRange(2.5f, 4.5f);
-        stars.main.startSize = new FloatRange(0.18f, 0.32f);
+        stars.main.startSize = new FloatRange(0.28f, 0.46f);
         stars.main.startRotation = new FloatRange(0f, 360f);
         stars.main.rotationSpeed = new FloatRange(-180f, 180f);
         stars.main.startColor = new ColorRange(Gold, Cream);
@@ -42,7 +42,7 @@ public static class MonsterEffects
         stars.shape.shapeType = ParticleShapeType.Cone;
         stars.shape.angle = 30f;
         stars.shape.radius = 0.3f;
-        stars.emission.SetBursts(new ParticleBurst(0f, 26), new ParticleBurst(0.15f, 14));
+        stars.emission.SetBursts(new ParticleBurst(0f, 30), new ParticleBurst(0.15f, 18));
 
         ParticleSystem glow = System(root, "Glow", ParticleLook.Puff, 0f);
         glow.main.startLifetime = new FloatRange(0.6f, 0.9f);
@@ -62,7 +62,7 @@ public static class MonsterEffects
         ParticleSystem hearts = System(root, "Hearts", ParticleLook.Heart, 1.2f);
         hearts.main.startLifetime = new FloatRange(1.0f, 1.6f);
         hearts.main.startSpeed = new FloatRange(0.8f, 1.6f);
-        hearts.main.startSize = new FloatRange(0.16f, 0.28f);
+        hearts.main.startSize = new FloatRange(0.26f, 0.4f);
         hearts.main.startColor = new ColorRange(Pink, Color.FromBytes(255, 170, 200));
         hearts.main.gravityModifier = -0.05f;
         hearts.shape.shapeType = ParticleShapeType.Cone;
@@ -74,7 +74,7 @@ public static class MonsterEffects
         ParticleSystem sparkles = System(root, "Sparkles", ParticleLook.Star, 1.2f);
         sparkles.main.startLifetime = new FloatRange(0.7f, 1.2f);
         sparkles.main.startSpeed = new FloatRange(1.2f, 2.4f);
-        sparkles.main.startSize = new FloatRange(0.1f, 0.2f);
+        sparkles.main.startSize = new FloatRange(0.16f, 0.28f);
         sparkles.main.startRotation = new FloatRange(0f, 360f);
         sparkles.main.startColor = new ColorRange(Mint, Cream);
         sparkles.shape.shapeType = ParticleShapeType.Cone;
@@ -111,24 +111,11 @@ public static class MonsterEffects
         return root;
     }
 
-    // A one-shot system that plays when created, in world space, shrinking and fading as it goes.
+    // A one-shot system that plays when created, emitting for emitFor seconds (bursts aside).
     private static ParticleSystem System(GameObject root, string name, Material look, float emitFor)
     {
-        var go = new GameObject(root.world, name);
-        go.transform.SetParent(root.transform, false);
-        ParticleSystem ps = go.AddComponent<ParticleSystem>();
-        ps.main.loop = false;
-        ps.main.playOnAwake = true;
+        ParticleSystem ps = ParticleLook.Fading(root, name, look);
         ps.main.duration = MathF.Max(0.2f, emitFor);
-        ps.main.simulationSpace = ParticleSimulationSpace.World;
-        ps.emission.rateOverTime = 0f;
-        ps.sizeOverLifetime.enabled = true;
-        ps.sizeOverLifetime.start = 1f;
-        ps.sizeOverLifetime.end = 0.1f;
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.start = Color.white;
-        ps.colorOverLifetime.end = Color.white.WithAlpha(0f);
-        ps.material = look;
         return ps;
     }
 }

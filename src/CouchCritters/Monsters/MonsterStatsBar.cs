@@ -41,8 +41,8 @@ public sealed class MonsterStatsBar : MVBehaviour
 
     public Image? xpBar { get; set; }
 
-    /// <summary>Health bar colour by fill: low health reads red, full health green.</summary>
-    public HealthGradient gradient { get; set; } = HealthGradient.Default;
+    /// <summary>Health bar colour by fill.</summary>
+    public Gradient gradient { get; set; } = new();
 
     public Text? tDamages { get; set; }
 
@@ -257,37 +257,33 @@ public sealed class MonsterStatsBar : MVBehaviour
 
     private void ShowCriticalHit()
     {
-        if (iCrits == null)
+        if (iCrits != null)
         {
-            return;
+            PopBadge(iCrits!, 0.005f);
+            _fadeCritical ??= FadeCritical;
+            InvokeCallback(0.35f, _fadeCritical, false);
         }
-
-        Image badge = iCrits!;
-        Tweens.Kill(badge);
-        Tweens.Kill(badge.transform);
-        badge.color = Color.white;
-        badge.transform.localScale = Vector3.Zero;
-        badge.transform.TweenScale(0.005f, 0.15f).SetEase(Ease.OutElastic);
-        _fadeCritical ??= FadeCritical;
-        InvokeCallback(0.35f, _fadeCritical, false);
     }
 
     private void FadeCritical() => iCrits?.TweenColor(Clear, 0.35f).SetEase(Ease.Linear);
 
     private void ShowShield()
     {
-        if (iShield == null)
+        if (iShield != null)
         {
-            return;
+            PopBadge(iShield!, 0.0025f).TweenColor(Clear, 0.35f).SetEase(Ease.Linear);
         }
+    }
 
-        Image badge = iShield!;
+    // A badge springs up from nothing, opaque white.
+    private static Image PopBadge(Image badge, float size)
+    {
         Tweens.Kill(badge);
         Tweens.Kill(badge.transform);
         badge.color = Color.white;
         badge.transform.localScale = Vector3.Zero;
-        badge.transform.TweenScale(0.0025f, 0.15f).SetEase(Ease.OutElastic);
-        badge.TweenColor(Clear, 0.35f).SetEase(Ease.Linear);
+        badge.transform.TweenScale(size, 0.15f).SetEase(Ease.OutElastic);
+        return badge;
     }
 
     // Reuses the marks it already has: a level-up only changes how many show and where they sit.

@@ -12,6 +12,33 @@ public static class MonsterTemplates
 
     public static Template? Find(World world, int index) => world.Templates.Get(NameOf(index));
 
+    /// <summary>Registers one template per species of <paramref name="catalogue"/>.</summary>
+    public static void Register(World world, SpeciesCatalogue catalogue)
+    {
+        for (int i = 0; i < catalogue.Count; i++)
+        {
+            SpeciesDefinition species = catalogue[i];
+            world.Templates.Register(NameOf(species.index), () => Build(species).gameObject);
+        }
+    }
+
+    /// <summary>A monster of <paramref name="species"/>: its creature with the species' template values.</summary>
+    public static Monster Build(SpeciesDefinition species, Transform? parent = null)
+    {
+        CreatureModel model = CreatureBuilder.Build(species, parent);
+        Monster m = Equip(model.root, model.statsBarSpot, model.mouthSpot, model.meshes, model.outline);
+        m.index = species.index;
+        m.isEvolution = species.isEvolution;
+        m.isLegendary = species.isLegendary;
+        m.scale = species.scale;
+        m.fightScale = species.fightScale;
+        m.enemyScale = species.enemyScale;
+        m.growthRate = species.growthRate;
+        m.maxSize = species.maxSize;
+        m.hideScale = species.hideScale;
+        return m;
+    }
+
     /// <summary>
     /// Makes <paramref name="root"/> a monster: its component on the root, the renderers and outline of its model,
     /// the candy spot, and a stats bar at <paramref name="statsBarSpot"/>.

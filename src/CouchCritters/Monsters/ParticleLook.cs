@@ -43,6 +43,26 @@ public static class ParticleLook
     /// <summary>A soft round cloud puff.</summary>
     public static Material Puff => Make("Particle.Puff", PuffTexture.Value);
 
+    /// <summary>A one-shot particle system on a new child of <paramref name="parent"/>: plays when created, in world space, each particle shrinking and fading as it goes.</summary>
+    public static ParticleSystem Fading(GameObject parent, string name, Material look)
+    {
+        var go = new GameObject(parent.world, name);
+        go.transform.SetParent(parent.transform, false);
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.main.loop = false;
+        ps.main.playOnAwake = true;
+        ps.main.simulationSpace = ParticleSimulationSpace.World;
+        ps.emission.rateOverTime = 0f;
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.start = 1f;
+        ps.sizeOverLifetime.end = 0.1f;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.start = Color.white;
+        ps.colorOverLifetime.end = Color.white.WithAlpha(0f);
+        ps.material = look;
+        return ps;
+    }
+
     private static Material Make(string name, Texture2D texture) => new(name)
     {
         mainTexture = texture,

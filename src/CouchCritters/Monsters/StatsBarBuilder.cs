@@ -10,6 +10,7 @@ namespace CouchCritters.Monsters;
 public static class StatsBarBuilder
 {
     public const float PANEL_SCALE = 0.004f;
+    public const float PANEL_RISE = 0.5f;
     public const float RING_SIZE = 170f;
     public const float BADGE_SCALE = 3f;
     public const float BADGE_SIZE = 34f;
@@ -31,10 +32,12 @@ public static class StatsBarBuilder
 
         MonsterStatsBar bar = root.AddComponent<MonsterStatsBar>();
         bar.lookAtConstraint = look;
+        bar.gradient = HealthColors();
 
         GameObject stats = Widgets.Box(root, "Stats", Vector2.Zero, new Vector2(1f, 1f));
         bar.stats = stats;
-        GameObject panel = Widgets.Box(stats, "Panel", Vector2.Zero, new Vector2(300f, 300f));
+        // The panel sits above the spot: its experience bar just over the head, the ring above that.
+        GameObject panel = Widgets.Box(stats, "Panel", new Vector2(0f, PANEL_RISE), new Vector2(300f, 300f));
         panel.transform.localScale = new Vector3(PANEL_SCALE, PANEL_SCALE, 1f);
 
         Widgets.Picture(panel, "Track", StatsBarSprites.Track, Vector2.Zero, new Vector2(RING_SIZE, RING_SIZE));
@@ -94,29 +97,35 @@ public static class StatsBarBuilder
         return bar;
     }
 
-    // One tick: a pivot at the ring's centre with a short dark notch across the ring at its top.
+    // Low health reads red, half health sunny, full health green.
+    private static Gradient HealthColors()
+    {
+        var g = new Gradient();
+        g.SetKeys(
+            [new(Color.FromBytes(255, 72, 72), 0f), new(Color.FromBytes(255, 196, 54), 0.5f), new(Color.FromBytes(96, 224, 96), 1f)],
+            [new(1f, 0f), new(1f, 1f)]);
+        return g;
+    }
+
+    // One tick: a short dark notch across the ring at its top, pivoting about the ring's centre.
     private static Template TickTemplate(World world) => world.Templates.Get(TICK_TEMPLATE) ?? world.Templates.Register(TICK_TEMPLATE, () =>
     {
-        var pivot = new GameObject(world, "Tick");
-        RectTransform.Of(pivot).sizeDelta = Vector2.Zero;
-        var notch = new GameObject(world, "Notch");
-        notch.transform.SetParent(pivot.transform, false);
+        const float Height = RING_SIZE * 0.18f;
+        var notch = new GameObject(world, "Tick");
         RectTransform r = RectTransform.Of(notch);
-        r.anchoredPosition = new Vector2(0f, RING_SIZE * 0.39f);
-        r.sizeDelta = new Vector2(4f, RING_SIZE * 0.18f);
+        r.pivot = new Vector2(0.5f, 0.5f - (RING_SIZE * 0.39f / Height));
+        r.sizeDelta = new Vector2(4f, Height);
         Image image = notch.AddComponent<Image>();
         image.color = Widgets.Ink.WithAlpha(0.7f);
         image.raycastTarget = false;
-        return pivot;
+        return notch;
     });
 
     // Little stars that circle over a knocked-out monster's head until it wakes.
     private static ParticleSystem KnockOutStars(GameObject root)
     {
-        var go = new GameObject(root.world, "KnockOutStars");
-        go.transform.SetParent(root.transform, false);
-        go.transform.localPosition = new Vector3(0f, -0.2f, 0f);
-        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ParticleSystem ps = ParticleLook.Fading(root, "KnockOutStars", ParticleLook.Star);
+        ps.transform.localPosition = new Vector3(0f, -0.2f, 0f);
         ps.main.playOnAwake = false;
         ps.main.loop = true;
         ps.main.duration = 1f;
@@ -125,17 +134,10 @@ public static class StatsBarBuilder
         ps.main.startSize = new FloatRange(0.08f, 0.14f);
         ps.main.startColor = new ColorRange(Color.FromBytes(255, 236, 90), Color.FromBytes(255, 255, 210));
         ps.main.gravityModifier = -0.05f;
-        ps.main.simulationSpace = ParticleSimulationSpace.World;
         ps.emission.rateOverTime = 7f;
         ps.shape.shapeType = ParticleShapeType.Sphere;
         ps.shape.radius = 0.25f;
-        ps.sizeOverLifetime.enabled = true;
-        ps.sizeOverLifetime.start = 1f;
         ps.sizeOverLifetime.end = 0.2f;
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.start = Color.white;
-        ps.colorOverLifetime.end = Color.white.WithAlpha(0f);
-        ps.material = ParticleLook.Star;
         return ps;
     }
 }

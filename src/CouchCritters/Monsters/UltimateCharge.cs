@@ -1,3 +1,5 @@
+using CouchCritters.Core;
+
 namespace CouchCritters.Monsters;
 
 /// <summary>One tappable charge of the ultimate overlay: a tap fills the gauge and pops the charge.</summary>
@@ -17,7 +19,7 @@ public sealed class UltimateCharge : Behaviour
     public void Destruct()
     {
         MenuUltimate? overlay = GetComponentInParent<MenuUltimate>();
-        Template? effect = gameObject.world.Templates.Get(EFFECT);
+        Template? effect = GameServices.Of(gameObject.world).RESOURCESMANAGER?.GetFX(EFFECT);
         if (overlay != null && overlay!.trash != null && effect is not null)
         {
             GameObject burst = Instantiate(effect, overlay.trash);

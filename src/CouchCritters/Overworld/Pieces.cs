@@ -67,11 +67,29 @@ public static class Pieces
         return c;
     }
 
+    /// <summary>
+    /// Gives every piece under <paramref name="root"/> a material that glows a little with its own colour: the
+    /// warm fill of a lit room, whichever way the sun falls.
+    /// </summary>
+    public static void Indoor(Transform root, float glow)
+    {
+        World world = root.gameObject.world;
+        Cache cache = s_caches.GetValue(world, static _ => new Cache());
+        foreach (MeshRenderer r in root.gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            Material? m = r.sharedMaterial;
+            if (m is not null && m.name == "Paint")
+            {
+                r.sharedMaterial = cache.Glowing(m.color, glow);
+            }
+        }
+    }
+
     /// <summary>A material of its own (one that is animated must not be shared).</summary>
     public static Material Own(GameObject piece)
     {
         MeshRenderer r = piece.GetComponent<MeshRenderer>()!;
-        var m = new Material(r.sharedMaterial!);
+        var m = new Material(r.sharedMaterial!) { name = "Own" };
         r.sharedMaterial = m;
         return m;
     }
@@ -80,6 +98,7 @@ public static class Pieces
     {
         private readonly Dictionary<Shape, Mesh> _meshes = [];
         private readonly Dictionary<uint, Material> _materials = [];
+        private readonly Dictionary<uint, Material> _glowing = [];
 
         public Mesh Mesh(World world, Shape shape)
         {
@@ -130,6 +149,18 @@ public static class Pieces
             m.vertices = v;
             m.normals = n;
             m.RecalculateBounds();
+            return m;
+        }
+
+        public Material Glowing(Color color, float glow)
+        {
+            uint key = Pack(color) ^ 0x5A5A5A5Au;
+            if (!_glowing.TryGetValue(key, out Material? m))
+            {
+                m = new Material("Indoor") { color = color, emissionColor = new Color(color.r * glow, color.g * glow, color.b * glow) };
+                _glowing[key] = m;
+            }
+
             return m;
         }
 

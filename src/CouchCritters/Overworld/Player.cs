@@ -158,10 +158,12 @@ public sealed class Player : Movable
                 cookies += 1;
                 break;
             case ItemType.Xp:
-                selectedMonster?.EarnXp(1);
-                break;
             case ItemType.BigXp:
-                selectedMonster?.EarnXp(10);
+                if (selectedMonster != null)
+                {
+                    selectedMonster!.EarnXp(itemType == ItemType.Xp ? 1 : 10);
+                }
+
                 break;
             case ItemType.Shield:
                 shields += 1;

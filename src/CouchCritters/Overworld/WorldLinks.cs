@@ -1,14 +1,12 @@
-using CouchCritters.Core;
-
 namespace CouchCritters.Overworld;
 
-/// <summary>The map's calls into the player; here until the player component is in, so each has one place to become direct.</summary>
+/// <summary>The map's questions to the player and his monster, in one place.</summary>
 internal static class WorldLinks
 {
     /// <summary>Whether the player walks the street (his current state is the out state).</summary>
-    public static bool IsOut(MVBehaviour? player)
+    public static bool IsOut(Player? player)
     {
-        if (player == null || player!.GetComponent<PlayerStateManager>() is not { } manager)
+        if (player == null || player!.stateManager is not { } manager)
         {
             return false;
         }
@@ -16,11 +14,12 @@ internal static class WorldLinks
         return manager.currentState != null && manager.currentState == manager.outState;
     }
 
-    public static void SendSelectedMonsterToArena(MVBehaviour? player)
+    /// <summary>The walking monster follows the player into the arena.</summary>
+    public static void SendSelectedMonsterToArena(Player? player)
     {
-        if (player is Player p && p != null && p.selectedMonster != null)
+        if (player != null && player!.selectedMonster != null)
         {
-            p.selectedMonster!.GoToArena();
+            player.selectedMonster!.GoToArena();
         }
     }
 }

@@ -1,13 +1,16 @@
+using System.Runtime.CompilerServices;
+
 namespace CouchCritters.Desktop.Tests.Live;
 
 /// <summary>A test that opens a real window: skipped, with the reason, where there is no display.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    public DisplayFactAttribute()
+    public DisplayFactAttribute([CallerFilePath] string file = "", [CallerMemberName] string member = "")
     {
         if (!HasDisplay())
         {
-            Skip = "No display: DISPLAY is unset, so the window cannot open (run under xvfb-run)";
+            Skip = SkipReason.NoDisplay;
+            DisplayName = SkipReason.Named(file, member, Skip);
         }
     }
 

@@ -1,17 +1,21 @@
+using System.Runtime.CompilerServices;
+
 namespace CouchCritters.Desktop.Tests.Live;
 
 /// <summary>A window test that also drives the real pointer with xdotool: skipped, with the reason, without either.</summary>
 public sealed class PointerDriverFactAttribute : FactAttribute
 {
-    public PointerDriverFactAttribute()
+    public PointerDriverFactAttribute([CallerFilePath] string file = "", [CallerMemberName] string member = "")
     {
         if (!DisplayFactAttribute.HasDisplay())
         {
-            Skip = "No display: DISPLAY is unset, so the window cannot open (run under xvfb-run)";
+            Skip = SkipReason.NoDisplay;
+            DisplayName = SkipReason.Named(file, member, Skip);
         }
         else if (FindOnPath("xdotool") is null)
         {
             Skip = "xdotool is not installed, so the pointer cannot be driven (apt-get install xdotool)";
+            DisplayName = SkipReason.Named(file, member, Skip);
         }
     }
 

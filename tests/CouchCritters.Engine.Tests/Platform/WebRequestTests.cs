@@ -85,7 +85,7 @@ public sealed class WebRequestTests
 
         await request.completion!.WaitAsync(Patience);
 
-        Assert.Equal(seen, s.requests.ToArray());
+        Assert.True(seen.SequenceEqual(s.requests), $"{request.statusCode} {request.error}: {string.Join(" | ", s.requests)}");
         if (refusal is null)
         {
             Assert.True(request.isSuccess, request.error);

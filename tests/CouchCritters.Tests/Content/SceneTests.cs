@@ -29,6 +29,32 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void Every_frame_from_launch_to_title_draws_only_the_menu_its_state_shows()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.Register(host.world, new GameOptions(contentRoot: GameFixture.ContentFolder));
+        host.LoadScene(GameScenes.LAUNCH);
+
+        int titleFrames = 0;
+        for (int frame = 0; frame < 180 && titleFrames < 3; frame++)
+        {
+            host.Step();
+            if (host.world.Scenes.activeScene != GameScenes.GAME)
+            {
+                continue;
+            }
+
+            // What the renderer would draw at the end of this frame.
+            string[] texts = host.world.UI.PrepareDraw().ToArray().Select(d => d.graphic).OfType<Text>().Select(t => t.text).ToArray();
+            Assert.True(texts.Contains("Play"), $"frame {frame}: no title menu drawn");
+            Assert.False(texts.Contains("Victory!") || texts.Contains("Knocked out!"), $"frame {frame}: {string.Join(", ", texts)}");
+            titleFrames++;
+        }
+
+        Assert.Equal(3, titleFrames);
+    }
+
+    [Fact]
     public void Reloading_the_game_scene_keeps_one_facade_and_counts_one_launch()
     {
         using var host = new HeadlessHost();

@@ -117,7 +117,10 @@ public sealed class GameStateTests
 
         Assert.True(drop == null);
         Assert.NotNull(f.Game.trash);
-        Assert.Equal(0, f.Game.trash!.childCount);
+
+        // Only what the new map put there itself remains: its colosseum.
+        Assert.Equal(1, f.Game.trash!.childCount);
+        Assert.Same(f.Game.map!.colosseumObject!.transform, f.Game.trash.GetChild(0));
     }
 
     [Fact]

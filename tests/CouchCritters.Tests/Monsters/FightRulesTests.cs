@@ -101,6 +101,26 @@ public sealed class FightRulesTests
     }
 
     [Theory]
+    [InlineData(true, 6, 9, 1.0 / 6.0, 1.0 / 5.0)]
+    [InlineData(true, 9, 9, 0.0, 0.0)] // only against a stronger opponent
+    [InlineData(false, 6, 9, 0.0, 0.0)]
+    public void A_weaker_legendary_stuns_one_time_in_six_and_recovers_one_time_in_five(bool legendary, int level, int opponent, double stun, double recovery)
+    {
+        var random = new RandomGenerator(9);
+        const int draws = 6000;
+        int stuns = 0;
+        int recoveries = 0;
+        for (int i = 0; i < draws; i++)
+        {
+            stuns += FightRules.LegendaryStun(random, legendary, level, opponent) ? 1 : 0;
+            recoveries += FightRules.LegendaryRecovery(random, legendary, level, opponent) ? 1 : 0;
+        }
+
+        Assert.InRange(stuns / (double)draws, stun - 0.02, stun + 0.02);
+        Assert.InRange(recoveries / (double)draws, recovery - 0.02, recovery + 0.02);
+    }
+
+    [Theory]
     [InlineData(false, 2)]
     [InlineData(true, 1)]
     public void A_used_special_waits_two_turns_or_one_for_a_legendary(bool legendary, int turns) =>

@@ -119,12 +119,13 @@ public sealed class MonsterStatsBarTests
         using var f = new GameFixture();
         f.host.Step();
         Monster m = MonsterKit.Team(f.world, 4, 3);
-        m.transform.position = new Vector3(2f, 0f, 6f);
+        Transform camera = f.Game.cam!.mvCamera!.transform;
+        Vector3 ahead = new(camera.forward.X, 0f, camera.forward.Z);
+        m.transform.position = new Vector3(camera.position.X, 0f, camera.position.Z) + (Vector3.Normalize(ahead) * 6f) + (camera.right * 2f);
         m.transform.rotation = Rotation.Euler(0f, 70f, 0f);
 
         f.host.Step();
 
-        Transform camera = f.Game.cam!.mvCamera!.transform;
         Transform bar = m.statsBar!.transform;
         Vector3 toCamera = Vector3.Normalize(camera.position - bar.position);
 

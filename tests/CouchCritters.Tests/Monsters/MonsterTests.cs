@@ -49,9 +49,13 @@ public sealed class MonsterTests
     public void Writing_250_points_at_level_2_gives_two_levels_one_level_up_and_a_full_heal()
     {
         using var f = new GameFixture();
+        var device = new RecordingAudioDevice();
+        f.world.Audio.device = device;
         f.host.Step();
         Monster m = MonsterKit.Team(f.world, 7, 2);
         m.statsBar!.LoseHp(3, false, false);
+        f.host.Step();
+        device.plays.Clear();
 
         m._xp = 250;
         f.host.Step();
@@ -62,6 +66,7 @@ public sealed class MonsterTests
         Assert.Equal(8, m.statsBar.health);
         Assert.Equal(1, MonsterKit.Effects(f.Game, MonsterEffects.LEVEL_UP));
         Assert.True(m.animator!.GetBool("Attack"));
+        Assert.Equal((1, 1, 1), (device.Count("LevelUp"), device.Count("Heal"), device.Count("Chew")));
     }
 
     [Theory]
@@ -190,6 +195,8 @@ public sealed class MonsterTests
         }
 
         using var f = new GameFixture(store: store);
+        var device = new RecordingAudioDevice();
+        f.world.Audio.device = device;
         f.host.Step();
         Monster again = MonsterKit.Create(f.world, 9);
         again.Init();
@@ -208,6 +215,7 @@ public sealed class MonsterTests
         Assert.True(again.statsBar.stats.activeSelf);
         Assert.False(again.statsBar.fxKnock.isEmitting);
         Assert.Equal(1, MonsterKit.Effects(f.Game, MonsterEffects.REVIVE));
+        Assert.Equal((1, 1, 1), (device.Count("Monster9"), device.Count("Heal"), device.Count("Training")));
     }
 
     [Fact]
@@ -257,5 +265,29 @@ public sealed class MonsterTests
         Assert.True(awake.animator.GetBool("Attack"));
         Assert.Equal(0f, down.transform.localScale.X);
         Assert.False(down.animator.GetBool("Attack"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(57)]
+    public void Each_species_template_is_its_creature_with_the_species_values_and_a_stats_bar(int index)
+    {
+        using var f = new GameFixture();
+        f.host.Step();
+        SpeciesDefinition species = SpeciesCatalogue.Of(f.world)!.Find(index)!;
+
+        Monster m = EngineObject.Instantiate(MonsterTemplates.Find(f.world, index)!).GetComponent<Monster>()!;
+        m.Init();
+        f.host.Step();
+
+        Assert.Equal((index, species.isEvolution, species.isLegendary), (m.index, m.isEvolution, m.isLegendary));
+        Assert.Equal((species.scale, species.fightScale, species.enemyScale, species.maxSize), (m.scale, m.fightScale, m.enemyScale, m.maxSize));
+        Assert.NotNull(m.mouthSpot);
+        Assert.NotEmpty(m.meshes);
+        Assert.NotNull(m.animator);
+        Assert.False(m.agent!.enabled);
+        Assert.True(m.statsBar!.stats!.activeSelf);
+        Assert.Equal("Lvl.1", m.statsBar.monsterLevel!.text);
     }
 }

@@ -65,13 +65,16 @@ public sealed class MenuGameTests
         Assert.Equal(ready, Tweens.IsTweening(hud.bAdopt.transform.parent!));
     }
 
-    [Fact]
-    public void The_button_stops_swelling_at_its_own_size_when_the_points_are_spent()
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.5f)]
+    public void The_button_stops_swelling_at_its_own_size_when_the_points_are_spent(float swelling)
     {
-        using var f = Playing(adopt: 1f);
+        using var f = Playing(adopt: 0f);
         MenuGame hud = f.Game.menuGame!;
         Transform parent = hud.bAdopt!.transform.parent!;
-        f.Seconds(0.5f);
+        hud.RefreshAdoption(1f);
+        f.Seconds(swelling);
         Assert.NotEqual(Vector3.One, parent.localScale);
 
         hud.RefreshAdoption(0f);

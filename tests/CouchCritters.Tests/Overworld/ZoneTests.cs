@@ -29,7 +29,7 @@ public sealed class ZoneTests
         Walk(f, zone.transform.position);
         Assert.Equal(offered, f.Game.menuGame!.menuArena!.gameObject.activeSelf);
 
-        Walk(f, Vector3.Zero);
+        Walk(f, Away);
         Assert.False(f.Game.menuGame.menuArena.gameObject.activeSelf);
     }
 
@@ -47,10 +47,13 @@ public sealed class ZoneTests
         Assert.True(f.Game.menuGoHome!.gameObject.activeSelf);
 
         Put(f, where);
-        Walk(f, Vector3.Zero);
+        Walk(f, Away);
 
         Assert.False(f.Game.menuGoHome.gameObject.activeSelf);
     }
+
+    // Off the map, away from the map's own zones.
+    private static readonly Vector3 Away = new(0f, 0f, -300f);
 
     private static GameFixture Playing()
     {

@@ -13,6 +13,7 @@ internal sealed class GameFixture : IDisposable
         world.Application.platform = platform;
         services.options = options ?? new GameOptions(contentRoot: ContentFolder);
         world.Resources.AddLoader(new SoundPresetLoader(services.options.contentFolder));
+        world.Resources.AddLoader(new MapFileLoader(services.options.contentFolder, world));
         if (platform == RuntimePlatform.Android)
         {
             services.hostActivity = hostActivity;

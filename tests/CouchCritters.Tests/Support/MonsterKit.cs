@@ -14,7 +14,7 @@ internal static class MonsterKit
     public static readonly string[] Triggers = ["Attack", "Hurt", "Special"];
     public static readonly string[] Bools = ["Walk", "KnockOut"];
 
-    /// <summary>Registers the template of species <paramref name="index"/>.</summary>
+    /// <summary>Registers the template of species <paramref name="index"/>, in place of the real creature's.</summary>
     public static Template Species(World world, int index, bool legendary = false, float scale = 0.5f)
     {
         return world.Templates.Register(MonsterTemplates.NameOf(index), () =>
@@ -31,7 +31,7 @@ internal static class MonsterKit
     /// <summary>A monster of species <paramref name="index"/> created in the world, not yet initialised.</summary>
     public static Monster Create(World world, int index, Transform? parent = null, bool legendary = false)
     {
-        Template t = MonsterTemplates.Find(world, index) ?? Species(world, index, legendary);
+        Template t = Species(world, index, legendary);
         return EngineObject.Instantiate(t, parent).GetComponent<Monster>()!;
     }
 

@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using CouchCritters.Content;
+using CouchCritters.Core;
+using CouchCritters.Desktop;
+using CouchCritters.Desktop.Window;
+using CouchCritters.Services;
+using Raylib_cs;
+
+namespace CouchCritters.Bench.Render;
+
+/// <summary>
+/// Runs in a fresh bench process (so every figure is cold, as a player gets it): the game from the launch
+/// screen to the title menu in a real window on the wall clock, or a bare window of the same size.
+/// Prints its figures as bench lines for the parent to pass on.
+/// </summary>
+internal static class LaunchProbe
+{
+    public const string LaunchArg = "--probe-launch";
+    public const string BareArg = "--probe-bare-window";
+
+    public static int Run(string mode, int width, int height)
+    {
+        var report = new BenchReport();
+        if (mode == BareArg)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(width, height, "bare");
+            Raylib.SetTargetFPS(0);
+            for (int i = 0; i < 60; i++)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(95, 214, 255, 255));
+                Raylib.EndDrawing();
+            }
+
+            report.Figure("peak_rss_mb_bare_window", PeakMegabytes(), "MB");
+            Raylib.CloseWindow();
+            return 0;
+        }
+
+        DateTime started = Process.GetCurrentProcess().StartTime;
+
+        string data = Path.Combine(Path.GetTempPath(), "cc-bench-launch-" + Guid.NewGuid().ToString("N"));
+        var world = new World(1);
+        world.MakeProcessWorld();
+        world.Application.productName = GameInfo.Title;
+        world.Application.dataPath = data;
+        world.Preferences = PreferenceStoreFactory.OpenInFolder(data, world.Log);
+        world.Resources.AddLoader(new ContentFolderLoader(null, world.Log));
+        GameScenes.Register(world, new GameOptions(contentRoot: Path.Combine(AppContext.BaseDirectory, "content")));
+        var backend = new DesktopBackend(new DesktopOptions { windowSize = (width, height), frames = int.MaxValue, mute = true });
+        backend.Open(world);
+        var clock = new StopwatchFrameClock();
+        var host = new EngineHost(world, backend, clock);
+        backend.Attach(world);
+        world.Scenes.LoadNow(GameScenes.LAUNCH);
+        if (Environment.GetEnvironmentVariable("CC_PROBE_NO_REHEARSAL") != "1")
+        {
+            SceneRehearsal.Start(GameScenes.GAME, GameServices.Of(world).options, world.Log);
+        }
+
+        double longest = 0;
+        double build = double.NaN;
+        double firstFrame = double.NaN;
+        var frames = new List<double>(400);
+        for (int n = 0; n < 3000; n++)
+        {
+            string? scene = world.Scenes.activeScene;
+            long t0 = Stopwatch.GetTimestamp();
+            world.MakeCurrent();
+            backend.PollInput(host.input);
+            world.Frame(clock.NextDelta(), host.input);
+            double logic = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            backend.Render(world);
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            frames.Add(ms);
+            if (ms > 30 && Environment.GetEnvironmentVariable("CC_PROBE_DEBUG") == "1")
+            {
+                Console.Error.WriteLine($"frame {n} {scene}->{world.Scenes.activeScene} {ms:0.0} ms (world {logic:0.0} ms)");
+            }
+
+            longest = Math.Max(longest, ms);
+            if (n == 0)
+            {
+                firstFrame = (DateTime.Now - started).TotalMilliseconds;
+            }
+
+            if (scene != GameScenes.GAME && world.Scenes.activeScene == GameScenes.GAME)
+            {
+                build = ms;
+            }
+
+            if (TitleTakesInput(world))
+            {
+                // That frame was drawn with the title menu live: the player can press Play now.
+                report.Figure("launch_first_frame_ms", firstFrame, "ms");
+                report.Figure("startup_ms", (DateTime.Now - started).TotalMilliseconds, "ms");
+                report.Figure("game_scene_build_ms", build, "ms");
+                report.Figure("longest_frame_ms_launch_to_title", longest, "ms");
+                frames.Sort();
+                report.Figure("frames_over_50ms_launch_to_title", frames.FindAll(static f => f > 50).Count, "frames");
+                report.Figure("peak_rss_mb_title", PeakMegabytes(), "MB");
+                host.Shutdown();
+                backend.Dispose();
+                world.Dispose();
+                TryDelete(data);
+                return 0;
+            }
+        }
+
+        Console.Error.WriteLine("launch probe: the title menu never took input");
+        return 1;
+    }
+
+    private static bool TitleTakesInput(World world)
+    {
+        if (world.Scenes.activeScene != GameScenes.GAME)
+        {
+            return false;
+        }
+
+        Game? game = EngineObject.FindObjectOfType<Game>();
+        return game is { state: Game.States.Home, menuHome: { } home } && home.gameObject.activeInHierarchy && home.bPlay is { interactable: true };
+    }
+
+    private static double PeakMegabytes()
+    {
+        using var me = Process.GetCurrentProcess();
+        me.Refresh();
+        return me.PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A scratch folder under temp; the system cleans it.
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using CouchCritters.Content;
+using CouchCritters.Engine;
+using CouchCritters.Services;
+
+namespace CouchCritters.Desktop;
+
+/// <summary>
+/// Builds the game scene once in a throw-away world on a background thread while the launch screen shows.
+/// The first build of a scene in a process is slow (its code is compiled, its pictures painted, its
+/// libraries started); done here, the real build on the main thread finds all of that ready and stays
+/// within a frame. The throw-away world has no data folder, no log file, no window, no sound and no network,
+/// runs two frames and is dropped, so nothing of it is seen, saved or sent.
+/// </summary>
+internal static class SceneRehearsal
+{
+    /// <summary>Starts the rehearsal of <paramref name="scene"/>; a failure is logged in <paramref name="log"/> and changes nothing.</summary>
+    public static Thread Start(string scene, GameOptions options, Logger log)
+    {
+        var thread = new Thread(() => Rehearse(scene, options, log))
+        {
+            IsBackground = true,
+            Name = "Scene rehearsal",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        thread.Start();
+        return thread;
+    }
+
+    private static void Rehearse(string scene, GameOptions options, Logger log)
+    {
+        try
+        {
+            // The rehearsal never reaches the network, whatever a build step asks for.
+            using IDisposable offline = WebRequest.OfflineOnThisThread();
+            using var world = new World(seed: 1);
+            world.MakeCurrent();
+            GameScenes.Register(world, new GameOptions(contentRoot: options.contentFolder));
+            world.Scenes.LoadNow(scene);
+
+            // Two frames run the scene's first steps (its starts, its first update) as the real one will.
+            world.Frame(1f / 60f);
+            world.Frame(1f / 60f);
+            int faults = world.Log.capture.Count(LogLevel.Error);
+            if (faults > 0)
+            {
+                log.Warning($"The background build of '{scene}' logged {faults} errors (the real build logs its own)");
+            }
+        }
+        catch (Exception e)
+        {
+            log.Warning($"The background build of '{scene}' failed ({e.GetType().Name}: {e.Message}); the first real build is slower");
+        }
+    }
+}

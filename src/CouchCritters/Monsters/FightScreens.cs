@@ -1,0 +1,159 @@
+using CouchCritters.Content;
+using CouchCritters.Content.Painting;
+using CouchCritters.Core;
+
+namespace CouchCritters.Monsters;
+
+/// <summary>The widgets of the fight menu, the fight-end menu and the ultimate overlay, and the overlay's charge.</summary>
+public static class FightScreens
+{
+    public const string CHARGE_TEMPLATE = "UltimateCharge";
+
+    public static readonly Vector2 FightMenuSize = new(MVBehaviour.REFERENCE_WIDTH, 1544f);
+
+    private static readonly Color AttackRed = Color.FromBytes(255, 104, 96);
+    private static readonly Color SpecialViolet = Color.FromBytes(170, 120, 255);
+    private static readonly Color CookieTan = Color.FromBytes(255, 226, 170);
+
+    public static void Build(Game game)
+    {
+        if (game.menuFight is { } fight)
+        {
+            BuildFight(fight);
+        }
+
+        if (game.menuFightEnd is { } end)
+        {
+            BuildFightEnd(end);
+        }
+
+        if (game.menuUltimate is { } ultimate)
+        {
+            BuildUltimate(ultimate);
+        }
+    }
+
+    /// <summary>
+    /// The fight menu hangs from its top edge at the bottom of the screen, so its display position (0, 1544) is
+    /// the height of its top: buttons along the bottom, the item counts above them, the stage left free.
+    /// </summary>
+    private static void BuildFight(MenuFight menu)
+    {
+        GameObject go = menu.gameObject;
+        RectTransform root = RectTransform.Of(go);
+        root.pivot = new Vector2(0.5f, 1f);
+        root.SetPlacement(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), FightMenuSize, MenuFight.DISPLAY_POSITION);
+        float bottom = -FightMenuSize.Y / 2f;
+
+        // A soft tray behind the buttons keeps them readable over any stage.
+        GameObject tray = Widgets.Box(go, "Tray", new Vector2(0f, bottom + 250f), new Vector2(1200f, 440f));
+        Widgets.Fill(tray, Widgets.Cream.WithAlpha(0.55f), 90f).raycastTarget = false;
+
+        menu.bCookie = BigButton(go, "bCookie", "Cookie", new Vector2(-405f, bottom + 250f), new Vector2(330f, 330f), CookieTan, FightIcons.Cookie);
+        menu.tCookies = Badge(menu.bCookie.gameObject, "tCookies", new Vector2(120f, 120f), Widgets.Play);
+        menu.bAttack = BigButton(go, "bAttack", "Attack", new Vector2(0f, bottom + 260f), new Vector2(420f, 370f), AttackRed, FightIcons.Attack);
+        menu.bAttack.isDefault = true;
+        menu.bSpecial = BigButton(go, "bSpecial", "Special", new Vector2(405f, bottom + 250f), new Vector2(330f, 330f), SpecialViolet, FightIcons.Special);
+        menu.tTurn = Badge(menu.bSpecial.gameObject, "tTurn", new Vector2(120f, 120f), Widgets.Stone);
+
+        // Locked by level: a ribbon across the button says when the special comes.
+        GameObject banner = Widgets.Box(menu.bSpecial.gameObject, "LevelBanner", new Vector2(0f, -20f), new Vector2(360f, 110f));
+        Widgets.Fill(banner, Widgets.Ink, 30f).raycastTarget = false;
+        Widgets.Label(banner, "tLevel", "Lvl. " + Monster.LEVEL_FOR_ULTIMATE, Vector2.Zero, new Vector2(340f, 100f), 62f, Color.white);
+        banner.transform.localRotation = Rotation.Euler(0f, 0f, 8f);
+        menu.levelBanner = banner;
+
+        menu.tShields = Counter(go, "ShieldIndicator", "tShields", new Vector2(-440f, bottom + 540f), FightIcons.Shield);
+        menu.tBoosts = Counter(go, "BoostIndicator", "tBoosts", new Vector2(-200f, bottom + 540f), FightIcons.Boost);
+    }
+
+    private static void BuildFightEnd(MenuFightEnd menu)
+    {
+        GameObject go = menu.gameObject;
+        Widgets.Fill(go, Widgets.Dim).raycastTarget = true;
+        Widgets.DropShadow(go, new Vector2(0f, 60f), new Vector2(1040f, 1280f), 80f);
+        GameObject card = Widgets.Box(go, "Card", new Vector2(0f, 60f), new Vector2(1040f, 1280f));
+        Widgets.Fill(card, Widgets.Cream, 80f, 14f).raycastTarget = false;
+        Widgets.Picture(card, "Critter", CritterFace.Get("CritterSunny", Backdrop.Sunny), new Vector2(0f, 390f), new Vector2(360f, 360f));
+        Widgets.Headline(card, "tTitle", "You won!", new Vector2(0f, 120f), new Vector2(980f, 200f), 130f, Widgets.Play, 12f);
+
+        GameObject panel = Widgets.Box(card, "MoneyPanel", new Vector2(0f, -80f), new Vector2(620f, 150f));
+        Widgets.Fill(panel, Color.white, 75f, 8f).raycastTarget = false;
+        Widgets.Picture(panel, "Coin", FightIcons.Coin, new Vector2(-220f, 0f), new Vector2(120f, 120f));
+        menu.tMoney = Widgets.Label(panel, "tMoney", "0", new Vector2(60f, 0f), new Vector2(440f, 140f), 86f, Widgets.Ink);
+
+        menu.bDouble = Widgets.Button(card, "bDouble", "Bonus", new Vector2(0f, -290f), new Vector2(640f, 180f), Widgets.Calm, FightIcons.Video);
+        menu.tReward = Widgets.Label(menu.bDouble.gameObject, "tReward", "+0", new Vector2(90f, -125f), new Vector2(560f, 80f), 56f, Widgets.Ink);
+        menu.bNext = Widgets.Button(card, "bNext", "Next", new Vector2(0f, -520f), new Vector2(560f, 190f), Widgets.Play, Icons.Play);
+        menu.bNext.isDefault = true;
+        menu.tNext = menu.bNext.GetComponentInChildren<Text>();
+        go.AddComponent<FightEndReveal>().menu = menu;
+
+        // Authored hidden: nothing else hides it before the first win.
+        go.SetActive(false);
+    }
+
+    private static void BuildUltimate(MenuUltimate menu)
+    {
+        GameObject go = menu.gameObject;
+        World world = go.world;
+        GameObject gauge = Widgets.Box(go, "sJauge", new Vector2(0f, 1080f), new Vector2(900f, 110f));
+        Widgets.Fill(gauge, Widgets.Ink.WithAlpha(0.7f), 55f, 8f).raycastTarget = false;
+        GameObject fillArea = Widgets.Box(gauge, "FillArea", Vector2.Zero, new Vector2(860f, 70f));
+        GameObject fill = Widgets.Full(fillArea, "Fill");
+        menu.iJauge = Widgets.Fill(fill, Color.white, 35f);
+        menu.iJauge.raycastTarget = false;
+        Slider slider = gauge.AddComponent<Slider>();
+        slider.fillRect = RectTransform.Of(fill);
+        slider.interactable = false;
+        slider.value = 0f;
+        menu.sJauge = slider;
+        menu.iPerfect = Widgets.Picture(go, "iPerfect", FightIcons.Special, new Vector2(0f, 860f), new Vector2(300f, 300f));
+        Widgets.Headline(menu.iPerfect.gameObject, "tPerfect", "Perfect!", new Vector2(0f, -170f), new Vector2(600f, 120f), 90f, Widgets.Play, 10f);
+        menu.trash = Widgets.Full(go, "Trash").transform;
+        menu.chargeTemplate = world.Templates.Get(CHARGE_TEMPLATE) ?? world.Templates.Register(CHARGE_TEMPLATE, () => BuildCharge(world));
+        go.SetActive(false);
+    }
+
+    // A glowing orb with a star in it: tap it before it falls away.
+    private static GameObject BuildCharge(World world)
+    {
+        var go = new GameObject(world, "Charge");
+        RectTransform.Of(go).sizeDelta = new Vector2(170f, 170f);
+        Widgets.Fill(go, FightIcons.Gold, 85f, 10f);
+        Widgets.Picture(go, "Star", FightIcons.Special, Vector2.Zero, new Vector2(130f, 130f));
+        UltimateCharge charge = go.AddComponent<UltimateCharge>();
+        go.AddComponent<Button>().onClick.AddListener(charge.Touch);
+        go.AddComponent<ChargeBody>();
+        return go;
+    }
+
+    private static Button BigButton(GameObject parent, string name, string label, Vector2 center, Vector2 size, Color color, Sprite icon)
+    {
+        GameObject go = Widgets.Box(parent, name, center, size);
+        Widgets.Fill(go, color, size.X * 0.28f, 12f);
+        Button button = go.AddComponent<Button>();
+
+        // The icon is the button's first child: the fight greys it when the button is locked by level.
+        Widgets.Picture(go, "Icon", icon, new Vector2(0f, size.Y * 0.12f), new Vector2(size.Y * 0.52f, size.Y * 0.52f));
+        Widgets.Label(go, "Label", label, new Vector2(0f, -size.Y * 0.32f), new Vector2(size.X - 20f, size.Y * 0.26f), size.Y * 0.16f, Widgets.Ink);
+        return button;
+    }
+
+    private static Text Badge(GameObject parent, string name, Vector2 center, Color color)
+    {
+        GameObject go = Widgets.Box(parent, name + "Badge", center, new Vector2(110f, 110f));
+        Widgets.Fill(go, color, 55f, 8f).raycastTarget = false;
+        Text t = Widgets.Label(go, name, "0", Vector2.Zero, new Vector2(100f, 100f), 58f, Widgets.Ink);
+        return t;
+    }
+
+    // An item count pill: its picture and "× n"; the count's parent is the pill, shown only while n is not 0.
+    private static Text Counter(GameObject parent, string pillName, string name, Vector2 center, Sprite icon)
+    {
+        GameObject pill = Widgets.Box(parent, pillName, center, new Vector2(220f, 110f));
+        Widgets.Fill(pill, Color.white, 55f, 8f).raycastTarget = false;
+        Widgets.Picture(pill, "Icon", icon, new Vector2(-55f, 0f), new Vector2(90f, 90f));
+        return Widgets.Label(pill, name, "0", new Vector2(45f, 0f), new Vector2(110f, 100f), 60f, Widgets.Ink);
+    }
+}

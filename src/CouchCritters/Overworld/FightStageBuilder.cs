@@ -1,0 +1,95 @@
+using CouchCritters.Core;
+using CouchCritters.Monsters;
+using static CouchCritters.Overworld.Pieces;
+
+namespace CouchCritters.Overworld;
+
+/// <summary>
+/// The fighting area: the two monster spots on a round stage, the point the view ends on, the special-move
+/// viewpoint, the camera path in, and a decoration set per element around the stage. Inactive until a fight.
+/// </summary>
+public static class FightStageBuilder
+{
+    public static FightingArea Build(Transform t, MapFight f, MapPalette palette)
+    {
+        Transform root = Empty(t, "FightingArea", Vector3.Zero);
+        FightingArea area = root.gameObject.AddComponent<FightingArea>();
+        Vector3 monster = MapGeometry.V3(f.monsterSpot);
+        Vector3 enemy = MapGeometry.V3(f.enemySpot);
+        Vector3 centre = MapGeometry.V3(f.centerSpot);
+        float yaw = MapGeometry.YawOf(new Vector2(enemy.X - monster.X, enemy.Z - monster.Z));
+        area.monsterSpot = Empty(root, "MonsterSpot", monster, yaw);
+        area.enemySpot = Empty(root, "EnemySpot", enemy, yaw + 180f);
+        area.centerSpot = Empty(root, "CenterSpot", centre);
+        Vector3 special = MapGeometry.V3(f.specialAttackSpot);
+        area.specialAttackSpot = Empty(root, "SpecialAttackSpot", special, MapGeometry.YawOf(new Vector2(centre.X - special.X, centre.Z - special.Z)));
+        area.specialAttackSpot.localRotation = LookRotation(centre - special);
+        var cams = new Transform[f.cameraSpots.Length];
+        for (int i = 0; i < cams.Length; i++)
+        {
+            Vector3 at = MapGeometry.V3(f.cameraSpots[i]);
+            cams[i] = Empty(root, "CameraSpot" + i, at);
+            cams[i].localRotation = LookRotation(centre - at);
+        }
+
+        area.cameraSpots = cams;
+        float radius = (Vector2.Distance(new Vector2(monster.X, monster.Z), new Vector2(enemy.X, enemy.Z)) * 0.5f) + 1.6f;
+        var mid = new Vector3(centre.X, 0f, centre.Z);
+        Add(root, Shape.Drum, "Stage", mid + new Vector3(0f, 0.1f, 0f), new Vector3(radius * 2f, 0.06f, radius * 2f), Color.FromBytes(255, 255, 255));
+        Add(root, Shape.Drum, "StageRing", mid + new Vector3(0f, 0.11f, 0f), new Vector3((radius * 2f) - 0.4f, 0.06f, (radius * 2f) - 0.4f), MapColours.Of(palette.plaza));
+        Add(root, Shape.Drum, "MarkMonster", new Vector3(monster.X, 0.15f, monster.Z), new Vector3(1.3f, 0.02f, 1.3f), Color.FromBytes(90, 170, 255));
+        Add(root, Shape.Drum, "MarkEnemy", new Vector3(enemy.X, 0.15f, enemy.Z), new Vector3(1.3f, 0.02f, 1.3f), Color.FromBytes(255, 100, 100));
+
+        area.themes = new GameObject?[(int)Elements.COUNT];
+        for (int e = 0; e < (int)Elements.COUNT; e++)
+        {
+            area.themes[e] = Theme(root, (Elements)e, mid, radius, yaw);
+        }
+
+        root.gameObject.SetActive(false);
+        return area;
+    }
+
+    private static Quaternion LookRotation(Vector3 direction)
+    {
+        var flat = new Vector2(direction.X, direction.Z);
+        float pitch = -MathF.Atan2(direction.Y, flat.Length()) * 180f / MathF.PI;
+        return Rotation.Euler(pitch, MapGeometry.YawOf(flat), 0f);
+    }
+
+    // Props around the stage on the two long sides, leaving the view lines along the fight clear.
+    private static GameObject Theme(Transform root, Elements element, Vector3 mid, float radius, float yaw)
+    {
+        ElementLook look = ElementLook.Of(element);
+        Transform theme = Empty(root, "Theme" + element, mid, yaw);
+        for (int i = 0; i < 6; i++)
+        {
+            float side = i < 3 ? -1f : 1f;
+            float along = ((i % 3) - 1) * radius * 0.7f;
+            var at = new Vector3(side * (radius + 0.8f), 0f, along);
+            switch (element)
+            {
+                case Elements.Wood:
+                    Add(theme, Shape.Pillar, "Trunk", at + new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), look.dark);
+                    Add(theme, Shape.Cone, "Crown", at + new Vector3(0f, 0.9f, 0f), new Vector3(1.4f, 1.9f, 1.4f), look.main);
+                    break;
+                case Elements.Water:
+                    Add(theme, Shape.Drum, "Puddle", at + new Vector3(0f, 0.04f, 0f), new Vector3(1.6f, 0.04f, 1.2f), look.main);
+                    Add(theme, Shape.Ball, "Bubble", at + new Vector3(0.2f, 0.9f, 0f), new Vector3(0.5f), look.light);
+                    Add(theme, Shape.Ball, "Bubble", at + new Vector3(-0.3f, 1.5f, 0.2f), new Vector3(0.3f), look.light);
+                    break;
+                case Elements.Rock:
+                    Add(theme, Shape.Ball, "Boulder", at + new Vector3(0f, 0.45f, 0f), new Vector3(1.3f, 0.9f, 1.1f), look.main, i * 40f);
+                    Add(theme, Shape.Cone, "Crystal", at + new Vector3(0.4f, 0.5f, 0.3f), new Vector3(0.35f, 0.9f, 0.35f), look.accent);
+                    break;
+                default:
+                    Add(theme, Shape.Pillar, "Pole", at + new Vector3(0f, 1f, 0f), new Vector3(0.1f, 2f, 0.1f), Color.FromBytes(80, 90, 120));
+                    Add(theme, Shape.Roof, "Pennant", at + new Vector3(0f, 1.55f, 0.3f), new Vector3(0.05f, -0.6f, 0.6f), i % 2 == 0 ? look.main : Color.FromBytes(90, 170, 255));
+                    Add(theme, Shape.Ball, "Balloon", at + new Vector3(0f, 2.3f, 0f), new Vector3(0.5f, 0.6f, 0.5f), i % 2 == 0 ? Color.FromBytes(255, 120, 150) : Color.FromBytes(255, 220, 80));
+                    break;
+            }
+        }
+
+        return theme.gameObject;
+    }
+}

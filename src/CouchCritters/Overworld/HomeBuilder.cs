@@ -1,0 +1,217 @@
+using static CouchCritters.Overworld.Pieces;
+
+namespace CouchCritters.Overworld;
+
+/// <summary>
+/// The home room: a wooden floor with a rug, papered walls with a window and the front door, a ceiling, a floor
+/// lamp, shelves, the couches whose seats are the couch spots (each with the floor point it jumps down to),
+/// the badge shelf and the player's place; from outside, a house with a roof.
+/// </summary>
+public static class HomeBuilder
+{
+    public const float SEAT_HEIGHT = 0.5f;
+
+    /// <summary>How much the room's own colours glow: the lamp-lit warmth that the sun alone does not give a room.</summary>
+    public const float INDOOR_GLOW = 0.2f;
+
+    /// <summary>Builds the room under <paramref name="parent"/>, fills the map's home fields and returns the player's place.</summary>
+    public static Transform Build(Transform parent, MapHome home, Map map)
+    {
+        Vector2 c2 = MapGeometry.V2(home.at);
+        var c = new Vector3(c2.X, 0f, c2.Y);
+        float w = home.size[0];
+        float h = home.size[1];
+        float d = home.size[2];
+        Transform room = Empty(parent, "Home", Vector3.Zero);
+        Color floor = MapColours.Of(home.floor);
+        Color wall = MapColours.Of(home.wall);
+        Color trim = MapColours.Of(home.trim);
+        Color outside = MapColours.Of(home.outside);
+
+        Box(room, "Floor", c + new Vector3(0f, 0.01f, 0f), new Vector3(w, 0.04f, d), floor);
+        for (int i = 0; i < (int)(w / 1.2f); i++)
+        {
+            float x = -(w * 0.5f) + 0.6f + (i * 1.2f);
+            Box(room, "Board", c + new Vector3(x, 0.032f, 0f), new Vector3(0.04f, 0.005f, d), Color.Lerp(floor, Color.black, 0.15f));
+        }
+
+        Add(room, Shape.Drum, "Rug", c + new Vector3(0f, 0.035f, -0.6f), new Vector3(w * 0.45f, 0.02f, d * 0.4f), MapColours.Of(home.rug));
+        Add(room, Shape.Drum, "RugRing", c + new Vector3(0f, 0.04f, -0.6f), new Vector3(w * 0.3f, 0.02f, d * 0.26f), Color.Lerp(MapColours.Of(home.rug), Color.white, 0.35f));
+
+        foreach ((Vector2 wc, Vector2 ws) in MapGeometry.HomeWalls(home))
+        {
+            var at = new Vector3(wc.X, h * 0.5f, wc.Y);
+            GameObject outer = Solid(room, "Wall", at, new Vector3(ws.X, h, ws.Y), outside);
+            _ = outer;
+
+            // The room side of each wall is papered; a skirting board runs along its foot.
+            Vector3 inward = Inward(c, at, ws);
+            Box(room, "Paper", at + (inward * (MapGeometry.WALL * 0.5f + 0.01f)), Flat(ws, h - 0.02f), wall);
+            Box(room, "Skirting", at + (inward * (MapGeometry.WALL * 0.5f + 0.03f)) + new Vector3(0f, -(h * 0.5f) + 0.08f, 0f), Flat(ws, 0.16f) + Abs(inward * 0.04f), trim);
+        }
+
+        // Above the door, the wall goes on; a frame marks the opening on both faces.
+        var door = new Vector3(c.X + home.doorOffset, 0f, c.Z + (d * 0.5f) + (MapGeometry.WALL * 0.5f));
+        Solid(room, "Lintel", door + new Vector3(0f, (h + 2.3f) * 0.5f, 0f), new Vector3(home.doorWidth, h - 2.3f, MapGeometry.WALL), outside);
+        Box(room, "LintelPaper", door + new Vector3(0f, (h + 2.3f) * 0.5f, -0.16f), new Vector3(home.doorWidth, h - 2.3f, 0.02f), wall);
+        Box(room, "DoorTop", door + new Vector3(0f, 2.35f, 0f), new Vector3(home.doorWidth + 0.3f, 0.12f, MapGeometry.WALL + 0.1f), trim);
+        Box(room, "DoorLeft", door + new Vector3(-(home.doorWidth * 0.5f) - 0.06f, 1.17f, 0f), new Vector3(0.12f, 2.34f, MapGeometry.WALL + 0.1f), trim);
+        Box(room, "DoorRight", door + new Vector3((home.doorWidth * 0.5f) + 0.06f, 1.17f, 0f), new Vector3(0.12f, 2.34f, MapGeometry.WALL + 0.1f), trim);
+        Box(room, "Doorstep", door + new Vector3(0f, 0.05f, 0.9f), new Vector3(home.doorWidth + 0.6f, 0.1f, 1.2f), Color.FromBytes(200, 190, 175));
+        Box(room, "Doormat", door + new Vector3(0f, 0.11f, 0.9f), new Vector3(home.doorWidth * 0.8f, 0.02f, 0.7f), Color.FromBytes(190, 120, 70));
+
+        Box(room, "Ceiling", c + new Vector3(0f, h + 0.05f, 0f), new Vector3(w + 0.6f, 0.1f, d + 0.6f), Color.Lerp(wall, Color.white, 0.6f));
+        Add(room, Shape.Roof, "Roof", c + new Vector3(0f, h + 0.1f, 0f), new Vector3(w + 1.4f, 3.2f, d + 1.4f), MapColours.Of(home.roof));
+        Solid(room, "Chimney", c + new Vector3(w * 0.25f, h + 2.2f, -d * 0.15f), new Vector3(0.8f, 2.2f, 0.8f), Color.FromBytes(200, 110, 90));
+
+        Window(room, home, c, trim);
+        Lamp(room, MapGeometry.G(home.lamp));
+        foreach (MapPlace shelf in home.shelves)
+        {
+            Shelf(room, shelf);
+        }
+
+        map.monsterSpots = Empty(room, "MonsterSpots", Vector3.Zero);
+        foreach (MapCouch couch in home.couches)
+        {
+            Couch(room, map.monsterSpots, couch);
+        }
+
+        map.badgesTrophees = BadgeShelf(room, home.badgeShelf);
+        Indoor(room, INDOOR_GLOW);
+        Transform player = Empty(room, "PlayerPos", MapGeometry.V3(home.playerPos.at), home.playerPos.yaw);
+        return player;
+    }
+
+    // Which way from a wall is into the room.
+    private static Vector3 Inward(Vector3 c, Vector3 at, Vector2 size)
+    {
+        Vector3 d = c - at;
+        return size.X > size.Y ? new Vector3(0f, 0f, MathF.Sign(d.Z)) : new Vector3(MathF.Sign(d.X), 0f, 0f);
+    }
+
+    private static Vector3 Flat(Vector2 wallSize, float height) =>
+        wallSize.X > wallSize.Y ? new Vector3(wallSize.X, height, 0.02f) : new Vector3(0.02f, height, wallSize.Y);
+
+    private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+
+    private static void Window(Transform room, MapHome home, Vector3 c, Color trim)
+    {
+        float hw = home.size[0] * 0.5f;
+        float hd = home.size[2] * 0.5f;
+        float ww = home.windowSize[0];
+        float wh = home.windowSize[1];
+        const float y = 1.55f;
+        (Vector3 at, float yaw) = home.windowWall switch
+        {
+            "west" => (c + new Vector3(-hw + 0.02f, y, home.windowOffset), 90f),
+            "south" => (c + new Vector3(home.windowOffset, y, -hd + 0.02f), 0f),
+            _ => (c + new Vector3(hw - 0.02f, y, home.windowOffset), -90f),
+        };
+        Transform win = Empty(room, "Window", at, yaw);
+        Box(win, "Sky", new Vector3(0f, 0f, 0.01f), new Vector3(ww, wh, 0.02f), Color.FromBytes(150, 225, 255));
+        Box(win, "Cloud", new Vector3(-ww * 0.18f, wh * 0.15f, 0.025f), new Vector3(ww * 0.35f, wh * 0.16f, 0.01f), Color.white);
+        Box(win, "Hill", new Vector3(ww * 0.1f, -wh * 0.36f, 0.025f), new Vector3(ww, wh * 0.28f, 0.01f), Color.FromBytes(120, 210, 100));
+        Box(win, "FrameTop", new Vector3(0f, (wh * 0.5f) + 0.06f, 0.04f), new Vector3(ww + 0.24f, 0.12f, 0.08f), trim);
+        Box(win, "FrameBottom", new Vector3(0f, -(wh * 0.5f) - 0.06f, 0.06f), new Vector3(ww + 0.4f, 0.12f, 0.2f), trim);
+        Box(win, "FrameLeft", new Vector3(-(ww * 0.5f) - 0.06f, 0f, 0.04f), new Vector3(0.12f, wh, 0.08f), trim);
+        Box(win, "FrameRight", new Vector3((ww * 0.5f) + 0.06f, 0f, 0.04f), new Vector3(0.12f, wh, 0.08f), trim);
+        Box(win, "BarV", new Vector3(0f, 0f, 0.04f), new Vector3(0.07f, wh, 0.05f), trim);
+        Box(win, "BarH", new Vector3(0f, 0f, 0.04f), new Vector3(ww, 0.07f, 0.05f), trim);
+        Box(win, "CurtainL", new Vector3(-(ww * 0.5f) - 0.3f, 0.05f, 0.08f), new Vector3(0.4f, wh + 0.4f, 0.06f), Color.FromBytes(255, 140, 160));
+        Box(win, "CurtainR", new Vector3((ww * 0.5f) + 0.3f, 0.05f, 0.08f), new Vector3(0.4f, wh + 0.4f, 0.06f), Color.FromBytes(255, 140, 160));
+    }
+
+    private static void Lamp(Transform room, Vector3 at)
+    {
+        Transform lamp = Empty(room, "Lamp", at);
+        lamp.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.5f, 3.2f, 0.5f);
+        Add(lamp, Shape.Drum, "Foot", new Vector3(0f, 0.04f, 0f), new Vector3(0.5f, 0.08f, 0.5f), Color.FromBytes(60, 70, 100));
+        Add(lamp, Shape.Pillar, "Stem", new Vector3(0f, 0.85f, 0f), new Vector3(0.06f, 1.6f, 0.06f), Color.FromBytes(60, 70, 100));
+        GameObject bulb = Add(lamp, Shape.Ball, "Bulb", new Vector3(0f, 1.62f, 0f), new Vector3(0.24f), Color.FromBytes(255, 244, 190));
+        Material glow = Own(bulb);
+        glow.emissionColor = new Color(0.6f, 0.55f, 0.3f);
+        Add(lamp, Shape.Cone, "Shade", new Vector3(0f, 1.5f, 0f), new Vector3(0.75f, 0.5f, 0.75f), Color.FromBytes(255, 214, 120));
+    }
+
+    private static void Shelf(Transform room, MapPlace place)
+    {
+        Transform shelf = Empty(room, "Shelf", MapGeometry.G(place.at), place.yaw);
+        Color wood = MapColours.Of(place.color);
+        Solid(shelf, "Back", new Vector3(0f, 0.9f, -0.2f), new Vector3(1.6f, 1.8f, 0.08f), Color.Lerp(wood, Color.black, 0.2f));
+        Box(shelf, "SideL", new Vector3(-0.78f, 0.9f, 0f), new Vector3(0.06f, 1.8f, 0.45f), wood);
+        Box(shelf, "SideR", new Vector3(0.78f, 0.9f, 0f), new Vector3(0.06f, 1.8f, 0.45f), wood);
+        Color[] books = [Color.FromBytes(255, 110, 110), Color.FromBytes(90, 170, 255), Color.FromBytes(255, 210, 80), Color.FromBytes(120, 210, 120), Color.FromBytes(190, 130, 255)];
+        for (int s = 0; s < 4; s++)
+        {
+            float y = 0.05f + (s * 0.55f);
+            Box(shelf, "Board", new Vector3(0f, y, 0f), new Vector3(1.5f, 0.05f, 0.42f), wood);
+            if (s == 3)
+            {
+                Add(shelf, Shape.Drum, "Pot", new Vector3(0.4f, y + 0.15f, 0f), new Vector3(0.25f, 0.25f, 0.25f), Color.FromBytes(220, 120, 80));
+                Add(shelf, Shape.Ball, "Plant", new Vector3(0.4f, y + 0.42f, 0f), new Vector3(0.4f), Color.FromBytes(80, 190, 90));
+                continue;
+            }
+
+            for (int b = 0; b < 6; b++)
+            {
+                float bh = 0.3f + (((s * 7) + b) % 3 * 0.06f);
+                Box(shelf, "Book", new Vector3(-0.6f + (b * 0.2f), y + 0.025f + (bh * 0.5f), 0f), new Vector3(0.14f, bh, 0.3f), books[(s + b) % books.Length]);
+            }
+        }
+    }
+
+    // A long couch: a base, a backrest, two arms and a cushion per seat; each seat is a couch spot whose
+    // first child is the floor point in front of it, where the monster lands when it jumps down.
+    private static void Couch(Transform room, Transform spots, MapCouch couch)
+    {
+        Vector2 size = MapGeometry.CouchSize(couch);
+        Transform c = Empty(room, "Couch", MapGeometry.G(couch.at), couch.yaw);
+        Color body = MapColours.Of(couch.color);
+        Color cushion = MapColours.Of(couch.cushion);
+        Solid(c, "Base", new Vector3(0f, 0.22f, 0f), new Vector3(size.X, 0.44f, size.Y), body);
+        Solid(c, "Back", new Vector3(0f, 0.7f, -(size.Y * 0.5f) + 0.14f), new Vector3(size.X, 1.0f, 0.28f), body);
+        Box(c, "BackTop", new Vector3(0f, 1.2f, -(size.Y * 0.5f) + 0.14f), new Vector3(size.X + 0.04f, 0.12f, 0.34f), Color.Lerp(body, Color.white, 0.2f));
+        Box(c, "ArmL", new Vector3(-(size.X * 0.5f) + 0.15f, 0.62f, 0.02f), new Vector3(0.3f, 0.36f, size.Y - 0.02f), Color.Lerp(body, Color.black, 0.1f));
+        Box(c, "ArmR", new Vector3((size.X * 0.5f) - 0.15f, 0.62f, 0.02f), new Vector3(0.3f, 0.36f, size.Y - 0.02f), Color.Lerp(body, Color.black, 0.1f));
+        for (int i = 0; i < couch.seats; i++)
+        {
+            float x = (i - ((couch.seats - 1) * 0.5f)) * MapGeometry.SEAT_WIDTH;
+            Box(c, "Cushion", new Vector3(x, 0.47f, 0.1f), new Vector3(MapGeometry.SEAT_WIDTH - 0.06f, 0.1f, size.Y - 0.35f), i % 2 == 0 ? cushion : Color.Lerp(cushion, Color.white, 0.25f));
+            Box(c, "Pillow", new Vector3(x, 0.8f, -(size.Y * 0.5f) + 0.34f), new Vector3(MapGeometry.SEAT_WIDTH - 0.2f, 0.4f, 0.12f), Color.Lerp(cushion, body, 0.35f));
+        }
+
+        foreach ((Vector2 seat, Vector2 jump) in MapGeometry.Seats(couch))
+        {
+            Transform spot = Empty(spots, "CouchSpot" + spots.childCount, new Vector3(seat.X, SEAT_HEIGHT + 0.02f, seat.Y), couch.yaw);
+            Transform landing = Empty(spot, "Jump", Vector3.Zero);
+            landing.position = new Vector3(jump.X, 0f, jump.Y);
+        }
+    }
+
+    // A wall shelf with one plinth per beatable arena; a badge shows on its plinth once that arena is beaten.
+    private static BadgesTrophees BadgeShelf(Transform room, MapPlace place)
+    {
+        Transform shelf = Empty(room, "BadgeShelf", MapGeometry.G(place.at) + new Vector3(0f, 1.45f, 0f), place.yaw);
+        Color wood = MapColours.Of(place.color);
+        Box(shelf, "Board", Vector3.Zero, new Vector3(1.9f, 0.08f, 0.4f), wood);
+        Box(shelf, "Plaque", new Vector3(0f, 0.45f, -0.18f), new Vector3(2.0f, 1.0f, 0.04f), Color.Lerp(wood, Color.black, 0.25f));
+        var badges = new GameObject?[3];
+        Core.Elements[] elements = [Core.Elements.Wood, Core.Elements.Water, Core.Elements.Rock];
+        for (int i = 0; i < 3; i++)
+        {
+            ElementLook look = ElementLook.Of(elements[i]);
+            float x = (i - 1) * 0.62f;
+            Add(shelf, Shape.Drum, "Plinth", new Vector3(x, 0.08f, 0f), new Vector3(0.36f, 0.1f, 0.36f), Color.FromBytes(240, 235, 225));
+            Transform badge = Empty(shelf, "Badge" + elements[i], new Vector3(x, 0.36f, 0f));
+            Add(badge, Shape.Drum, "Medal", Vector3.Zero, new Vector3(0.38f, 0.08f, 0.38f), Color.FromBytes(255, 205, 60)).transform.localRotation = Rotation.Euler(90f, 0f, 0f);
+            Add(badge, Shape.Ball, "Gem", new Vector3(0f, 0f, 0.05f), new Vector3(0.2f, 0.2f, 0.08f), look.main);
+            Add(badge, Shape.Box, "Ribbon", new Vector3(0f, -0.24f, 0f), new Vector3(0.14f, 0.2f, 0.03f), look.dark);
+            badges[i] = badge.gameObject;
+        }
+
+        BadgesTrophees trophies = shelf.gameObject.AddComponent<BadgesTrophees>();
+        trophies.badges = badges;
+        return trophies;
+    }
+}
