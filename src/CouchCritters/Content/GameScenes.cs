@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
 using CouchCritters.Specials;
@@ -34,6 +35,7 @@ public static class GameScenes
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
         world.Scenes.Register(CatalogueStage.SCENE, CatalogueStage.Build);
         SpecialsStage.Register(world);
+        PetStage.Register(world);
     }
 
     private static void BuildLaunch(World world)

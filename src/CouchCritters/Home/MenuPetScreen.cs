@@ -12,6 +12,7 @@ public static class MenuPetScreen
 {
     public static readonly Vector2 CardSize = new(1160f, 720f);
     public const float CARD_BOTTOM = 60f;
+    public const float GAUGE_WIDTH = 1000f;
 
     public static readonly Color Track = Color.FromBytes(255, 128, 110);
     public static readonly Color Green = Color.FromBytes(90, 210, 110);
@@ -44,7 +45,7 @@ public static class MenuPetScreen
         pet.iTraining = bar;
 
         pet.bEvolve = Widgets.Button(face, "bEvolve", "Evolve", new Vector2(-110f, -10f), new Vector2(760f, 190f), Widgets.Ocean, PetIcons.Star);
-        GameObject banner = Widgets.Box(pet.bEvolve.gameObject, "instantEvolveBanner", new Vector2(290f, 82f), new Vector2(210f, 86f));
+        GameObject banner = Widgets.Box(pet.bEvolve.gameObject, "instantEvolveBanner", new Vector2(300f, 58f), new Vector2(210f, 86f));
         banner.transform.localRotation = Rotation.Euler(0f, 0f, -8f);
         Widgets.Fill(banner, Widgets.Sunny, 34f, 8f).raycastTarget = false;
         Widgets.Label(banner, "tLevel", "Lv 10", Vector2.Zero, new Vector2(200f, 80f), 52f, Widgets.Ink);
@@ -123,7 +124,23 @@ public static class MenuPetScreen
 
         if (training.jaugeR != null && training.jaugeR!.transform.parent is { } gauge)
         {
+            // The gauge is drawn stretched to the panel's width; the pointer and the centre mark keep their shape.
             RectTransform.Of(gauge.gameObject).sizeDelta = new Vector2(2f * half, 120f);
+            float stretch = GAUGE_WIDTH / MathF.Max(1f, 2f * half);
+            gauge.localScale = new Vector3(stretch, 1f, 1f);
+            var unstretch = new Vector3(1f / stretch, 1f, 1f);
+            if (training.arrow is { } arrow)
+            {
+                for (int i = 0; i < arrow.childCount; i++)
+                {
+                    arrow.GetChild(i).localScale = unstretch;
+                }
+            }
+
+            if (gauge.Find("Centre") is { } centre)
+            {
+                centre.localScale = unstretch;
+            }
         }
     }
 

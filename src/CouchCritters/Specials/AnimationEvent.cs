@@ -8,6 +8,10 @@ namespace CouchCritters.Specials;
 /// </summary>
 public sealed class AnimationEvent : MVBehaviour
 {
+    public void CreateCookie() => player?.stateManager?.fightState?.ActivateCookie();
+
+    public void DropCookie() => player?.stateManager?.fightState?.DropCookie();
+
     public void CreateCandy() => player?.stateManager?.homeState?.ActivateCandy();
 
     public void DropCandy() => player?.stateManager?.homeState?.DropCandy();
