@@ -20,3 +20,11 @@ shoot title.png 240
 # Music switched off first, so the panel shows a toggle in each state.
 sqlite3 "$data/preferences.db" "INSERT OR REPLACE INTO preferences VALUES ('SOUNDMUSIC1', 'int', 0)"
 COUCHCRITTERS_OPEN_SETTINGS=1 shoot settings.png 240
+# The home stages write a three-monster team into their own scratch data folder.
+home_shot() {
+  rm -rf "$tmp/home"
+  xvfb-run -a -s "-screen 0 1920x1440x24" dotnet "$exe" --data-dir "$tmp/home" --mute --seed 1 --scene "$1" --screenshot "$out/$2" --frames "$3"
+}
+
+home_shot pet home-pet-menu.png 150
+home_shot training home-training.png 400

@@ -111,14 +111,17 @@ public sealed class MenuPet : AMenu
     /// Enter and Space press the button a player would reach for: heal a knocked-out monster, train while the
     /// gauge is open, else a candy while there are some, else open the training.
     /// </summary>
-    public void RefreshDefault()
+    public void RefreshDefault() => RefreshDefault(player == null ? 0 : player!.candies);
+
+    // The candy count comes with its change notice: the store is written only after the notice.
+    private void RefreshDefault(int candies)
     {
         Button? pick;
         if (bHealing != null && bHealing!.gameObject.activeSelf)
         {
             pick = bHealing;
         }
-        else if (IsTraining() || (player != null && player!.candies <= 0))
+        else if (IsTraining() || candies <= 0)
         {
             pick = bTraining;
         }
@@ -178,7 +181,7 @@ public sealed class MenuPet : AMenu
 
         if (gameObject.activeInHierarchy)
         {
-            RefreshDefault();
+            RefreshDefault(count);
         }
     }
 

@@ -189,6 +189,8 @@ public sealed class Training : MVBehaviour
             _level = Math.Max(0, _level - 1);
             if (combos != null)
             {
+                // The caption's fade would bring it back: it goes with the combo.
+                Tweens.Kill(combos!);
                 Color c = COLORS_BY_LEVEL[_level];
                 combos!.color = new Color(c.r, c.g, c.b, c.a - 1f);
             }
