@@ -181,47 +181,23 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>A ring around Y: <paramref name="radius"/> to the tube's centre, <paramref name="tubeRadius"/> across the tube.</summary>
-    public static Mesh Torus(float radius = 0.5f, float tubeRadius = 0.15f, int ringSegments = 32, int tubeSegments = 12)
-    {
-        int rs = Math.Max(3, ringSegments);
-        int ts = Math.Max(3, tubeSegments);
-        var b = new Builder("Torus", (rs + 1) * (ts + 1), rs * ts * 6);
-        for (int i = 0; i <= rs; i++)
-        {
-            float u = 2f * MathF.PI * i / rs;
-            Vector3 around = Radial(u);
-            for (int j = 0; j <= ts; j++)
-            {
-                float v = 2f * MathF.PI * j / ts;
-                Vector3 n = (around * MathF.Cos(v)) + new Vector3(0f, MathF.Sin(v), 0f);
-                b.Vertex((around * radius) + (n * tubeRadius), n, new Vector2(i / (float)rs, j / (float)ts));
-            }
-        }
-
-        for (int i = 0; i < rs; i++)
-        {
-            for (int j = 0; j < ts; j++)
-            {
-                int a = (i * (ts + 1)) + j;
-                int c = a + ts + 1;
-                b.Quad(a, c, c + 1, a + 1);
-            }
-        }
-
-        return b.Build();
-    }
+    public static Mesh Torus(float radius = 0.5f, float tubeRadius = 0.15f, int ringSegments = 32, int tubeSegments = 12) =>
+        TorusArc(radius, tubeRadius, 360f, Math.Max(3, ringSegments), tubeSegments, "Torus");
 
     /// <summary>
     /// Part of a torus around Y: the ring runs from angle 0 (+X) towards +Z through <paramref name="degrees"/>
     /// (360 closes it), each open end shut with a flat cap. For smiles, curled tails and horns, and stripes.
     /// </summary>
-    public static Mesh TorusArc(float radius = 0.5f, float tubeRadius = 0.15f, float degrees = 180f, int ringSegments = 24, int tubeSegments = 10)
+    public static Mesh TorusArc(float radius = 0.5f, float tubeRadius = 0.15f, float degrees = 180f, int ringSegments = 24, int tubeSegments = 10) =>
+        TorusArc(radius, tubeRadius, degrees, ringSegments, tubeSegments, "TorusArc");
+
+    private static Mesh TorusArc(float radius, float tubeRadius, float degrees, int ringSegments, int tubeSegments, string name)
     {
         float sweep = Math.Clamp(degrees, 1f, 360f) * MathF.PI / 180f;
         bool closed = degrees >= 360f;
         int rs = Math.Max(2, ringSegments);
         int ts = Math.Max(3, tubeSegments);
-        var b = new Builder("TorusArc", ((rs + 1) * (ts + 1)) + (closed ? 0 : 2 * (ts + 1)), (rs * ts * 6) + (closed ? 0 : 6 * ts));
+        var b = new Builder(name, ((rs + 1) * (ts + 1)) + (closed ? 0 : 2 * (ts + 1)), (rs * ts * 6) + (closed ? 0 : 6 * ts));
         for (int i = 0; i <= rs; i++)
         {
             Vector3 around = Radial(sweep * i / rs);

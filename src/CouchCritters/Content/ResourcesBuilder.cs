@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Monsters;
 
 namespace CouchCritters.Content;
 
@@ -11,7 +12,7 @@ public static class ResourcesBuilder
         ResourcesManager rm = go.AddComponent<ResourcesManager>();
         rm.numberMaps = numberMaps;
         rm.ignoreFirstMapRandom = numberMaps > ResourcesContent.IGNORE_FIRST_MAP_RANDOM ? ResourcesContent.IGNORE_FIRST_MAP_RANDOM : 0;
-        rm.templates = Register(world, "Templates/", ResourcesContent.Templates());
+        rm.templates = [.. Register(world, "Templates/", ResourcesContent.Templates()), .. MonsterTemplates.Listed(world)];
         rm.FX = Register(world, "FX/", ResourcesContent.Effects());
         rm.arena = Register(world, "Arena/", ResourcesContent.Arenas());
         rm.colosseum = Register(world, "Colosseum/", ResourcesContent.Colosseums());

@@ -3,7 +3,7 @@ using CouchCritters.Content;
 namespace CouchCritters.Monsters;
 
 /// <summary>
-/// The "catalogue" scene: every species on a lit stage of steps, three base forms a row, each with its evolved
+/// The "catalogue" scene: every species on a lit stage of steps, four base forms a row, each with its evolved
 /// form beside it and its name below; the legendary three on the top step. For looking at the creatures.
 /// </summary>
 public static class CatalogueStage
@@ -13,11 +13,12 @@ public static class CatalogueStage
     /// <summary>Names an animator state ("Walk", "KnockOut", "Attack", "Happy"...) that every creature plays, for looking at the clips.</summary>
     public const string POSE_VARIABLE = "COUCHCRITTERS_CATALOGUE_POSE";
 
-    private const int PairsPerRow = 3;
-    private const float PairPitch = 4.5f;
-    private const float RowRise = 2.45f;
-    private const float RowDepth = 1.6f;
-    private const float DisplayScale = 1.55f;
+    private const int PairsPerRow = 4;
+    private const float PairPitch = 4.1f;
+    private const float RowRise = 4.15f;
+    private const float RowDepth = 1.2f;
+    private const float DisplayScale = 1.6f;
+    private const float BarScale = 1.05f;
 
     public static void Build(World world) => Build(world, Environment.GetEnvironmentVariable(POSE_VARIABLE));
 
@@ -27,8 +28,8 @@ public static class CatalogueStage
         var cameraObject = new GameObject(world, "Main Camera") { tag = Camera.MainCameraTag };
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.backgroundColor = Widgets.Sky;
-        camera.fieldOfView = 34f;
-        camera.farClipPlane = 200f;
+        camera.fieldOfView = 21.2f;
+        camera.farClipPlane = 300f;
 
         var sun = new GameObject(world, "Sun");
         Light light = sun.AddComponent<Light>();
@@ -58,8 +59,8 @@ public static class CatalogueStage
         float top = (rows - 1) * RowRise;
 
         // The camera looks a little down at the steps; the whole stage fills the portrait view.
-        var centre = new Vector3(0f, top * 0.5f + 0.8f, (rows - 1) * RowDepth * 0.5f);
-        cameraObject.transform.position = centre + new Vector3(0f, 10f, -55f);
+        var centre = new Vector3(0f, (top * 0.5f) + 1.2f, (rows - 1) * RowDepth * 0.5f);
+        cameraObject.transform.position = centre + new Vector3(0f, 14f, -98f);
         cameraObject.transform.LookAt(centre);
 
         var stage = new GameObject(world, "Stage");
@@ -77,7 +78,7 @@ public static class CatalogueStage
             if (s.isLegendary)
             {
                 int k = i - SpeciesCatalogue.LEGENDARIES[0];
-                Vector3 at = Spot(rows - 1, (k - 1) * PairPitch * 0.9f);
+                Vector3 at = Spot(rows - 1, (k - 1) * PairPitch * 1.1f);
                 Pedestal(world, stage.transform, at, s.body.accent);
                 Place(stage.transform, camera, canvasObject, s, at + new Vector3(0f, 0.3f, 0f), pose);
                 continue;
@@ -88,10 +89,10 @@ public static class CatalogueStage
             int inRow = Math.Min(PairsPerRow, pairs - (slot / PairsPerRow * PairsPerRow));
             float x = ((slot % PairsPerRow) - ((inRow - 1) * 0.5f)) * PairPitch;
             slot++;
-            Place(stage.transform, camera, canvasObject, s, Spot(row, x - 1.1f), pose);
+            Place(stage.transform, camera, canvasObject, s, Spot(row, x - 1.0f), pose);
             if (s.canEvolve && catalogue.Find(i + 1) is SpeciesDefinition evolved)
             {
-                Place(stage.transform, camera, canvasObject, evolved, Spot(row, x + 1.1f), pose);
+                Place(stage.transform, camera, canvasObject, evolved, Spot(row, x + 1.0f), pose);
             }
         }
     }
@@ -106,9 +107,19 @@ public static class CatalogueStage
         m.root.transform.localRotation = Rotation.Euler(0f, 205f - (at.X * 2f), 0f);
         m.root.transform.localScale = new Vector3(s.scale * DisplayScale);
 
+        // Its stats bar as in the game, at a level that suits its stage of life.
+        MonsterStatsBar bar = StatsBarBuilder.Build(m.statsBarSpot);
+        bar.transform.localScale = new Vector3(BarScale / (s.scale * DisplayScale));
+
+        // The scene is still being built, so the camera is not the main one yet: give the bar this one.
+        bar.lookAtConstraint?.AddSource(new ConstraintSource(camera.transform, 1f));
+        bar.Init();
+        bar.SetLevel(s.isLegendary ? 40 : s.isEvolution ? 12 + (s.index % 7) : 1 + (s.index % 9));
+        bar.SetXp((s.index * 37) % 100);
+
         Vector3 v = camera.WorldToViewportPoint(at + new Vector3(0f, -0.32f, -0.9f));
         var centre = new Vector2((v.X - 0.5f) * Canvas.referenceWidth, (v.Y - 0.5f) * Canvas.referenceHeight);
-        Text name = Widgets.Label(canvas, "t" + s.name, s.name, centre, new Vector2(320f, 50f), s.isLegendary ? 44f : 27f, Color.white);
+        Text name = Widgets.Label(canvas, "t" + s.name, s.name, centre, new Vector2(320f, 50f), s.isLegendary ? 44f : 24f, Color.white);
         name.outlineWidth = 6f;
         name.outlineColor = Widgets.Ink;
         if (!string.IsNullOrEmpty(pose) && m.animator.HasState(pose))
@@ -141,8 +152,8 @@ public static class CatalogueStage
         for (int r = 0; r < rows; r++)
         {
             float y = r * RowRise;
-            Block(world, stage, "Step", cube, new Vector3(0f, y - 0.5f, (r * RowDepth) + 0.6f), new Vector3(14.5f, 1f, RowDepth + 0.2f), wood);
-            Block(world, stage, "Riser", cube, new Vector3(0f, y - (RowRise * 0.5f) - 0.5f, (r * RowDepth) - 0.2f), new Vector3(14.6f, RowRise, 0.3f), edge);
+            Block(world, stage, "Step", cube, new Vector3(0f, y - 0.5f, (r * RowDepth) + 0.6f), new Vector3(18f, 1f, RowDepth + 0.2f), wood);
+            Block(world, stage, "Riser", cube, new Vector3(0f, y - (RowRise * 0.5f) - 0.5f, (r * RowDepth) - 0.2f), new Vector3(18.1f, RowRise, 0.3f), edge);
         }
 
         Block(world, stage, "Floor", cube, new Vector3(0f, -RowRise - 0.5f, 0f), new Vector3(60f, 0.5f, 60f), floor);

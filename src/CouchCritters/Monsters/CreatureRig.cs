@@ -306,11 +306,30 @@ internal sealed class CreatureRig
         private readonly Quaternion _rotation = transform.localRotation;
         private readonly Vector3 _scale = transform.localScale;
 
+        private Vector3 _offset;
+        private Quaternion _turn = Quaternion.Identity;
+        private Vector3 _scaled = Vector3.One;
+
+        // Only what changed is written: a part at rest costs nothing, and its children keep their matrices.
         public void Set(Vector3 offset, Quaternion turn, Vector3 scale)
         {
-            transform.localPosition = _position + offset;
-            transform.localRotation = _rotation * turn;
-            transform.localScale = _scale * scale;
+            if (offset != _offset)
+            {
+                _offset = offset;
+                transform.localPosition = _position + offset;
+            }
+
+            if (turn != _turn)
+            {
+                _turn = turn;
+                transform.localRotation = _rotation * turn;
+            }
+
+            if (scale != _scaled)
+            {
+                _scaled = scale;
+                transform.localScale = _scale * scale;
+            }
         }
     }
 }

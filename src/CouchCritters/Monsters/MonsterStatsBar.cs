@@ -77,6 +77,16 @@ public sealed class MonsterStatsBar : MVBehaviour
     public void Init()
     {
         stats?.SetActive(true);
+        FaceGameCamera();
+        if (xpBar != null)
+        {
+            xpBar!.fillAmount = 0f;
+        }
+    }
+
+    /// <summary>Turns the bar to the game camera (its first source, weight 1).</summary>
+    public void FaceGameCamera()
+    {
         Transform? camera = GameCamera();
         if (lookAtConstraint != null && camera is not null)
         {
@@ -92,10 +102,14 @@ public sealed class MonsterStatsBar : MVBehaviour
 
             lookAtConstraint.weight = 1f;
         }
+    }
 
-        if (xpBar != null)
+    /// <summary>A bar set up while its world was still being built finds the camera once everything is awake.</summary>
+    protected override void Start()
+    {
+        if (lookAtConstraint != null && lookAtConstraint!.sourceCount == 0)
         {
-            xpBar!.fillAmount = 0f;
+            FaceGameCamera();
         }
     }
 

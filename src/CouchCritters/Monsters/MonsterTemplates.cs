@@ -1,3 +1,5 @@
+using CouchCritters.Core;
+
 namespace CouchCritters.Monsters;
 
 /// <summary>
@@ -20,6 +22,28 @@ public static class MonsterTemplates
             SpeciesDefinition species = catalogue[i];
             world.Templates.Register(NameOf(species.index), () => Build(species).gameObject);
         }
+    }
+
+    /// <summary>The registered species templates as resources-manager entries, by their names ("Monster" + index).</summary>
+    public static Dictionary[] Listed(World world)
+    {
+        SpeciesCatalogue? catalogue = SpeciesCatalogue.Of(world);
+        if (catalogue is null)
+        {
+            return [];
+        }
+
+        var list = new List<Dictionary>(catalogue.Count);
+        for (int i = 0; i < catalogue.Count; i++)
+        {
+            string name = NameOf(catalogue[i].index);
+            if (world.Templates.Get(name) is { } template)
+            {
+                list.Add(new Dictionary(name, template));
+            }
+        }
+
+        return [.. list];
     }
 
     /// <summary>A monster of <paramref name="species"/>: its creature with the species' template values.</summary>

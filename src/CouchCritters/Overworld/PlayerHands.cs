@@ -11,8 +11,10 @@ public static class PlayerHands
     public const int CUFF = 1;
     public const int SLEEVE = 2;
 
-    public static readonly Vector3 LeftHand = new(-0.3f, Player.HANDS_HIDDEN_Y, 0.55f);
-    public static readonly Vector3 RightHand = new(0.3f, Player.HANDS_HIDDEN_Y, 0.55f);
+    // The portrait view is narrow: at this depth it shows about 0.12 either side, so the fists sit in its
+    // lower corners with the sleeves running out of the picture.
+    public static readonly Vector3 LeftHand = new(-0.085f, Player.HANDS_HIDDEN_Y, 0.42f);
+    public static readonly Vector3 RightHand = new(0.085f, Player.HANDS_HIDDEN_Y, 0.42f);
 
     /// <summary>The three skins: sleeve colour first, glove colour second.</summary>
     public static Skin[] Skins() =>
@@ -47,15 +49,15 @@ public static class PlayerHands
         var hand = new GameObject(view.gameObject.world, name);
         hand.transform.SetParent(view, false);
         hand.transform.localPosition = at;
-        hand.transform.localRotation = Rotation.Euler(-18f, -12f * side, 8f * side);
+        hand.transform.localRotation = Rotation.Euler(-22f, -10f * side, 6f * side);
         MeshRenderer slots = hand.AddComponent<MeshRenderer>();
         slots.sharedMaterials = look;
         slots.castShadows = false;
 
-        Piece(hand, "Sleeve", PrimitiveMeshes.Capsule(0.075f, 0.42f), new Vector3(0f, -0.02f, -0.2f), Rotation.Euler(90f, 0f, 0f), SLEEVE, look);
-        Piece(hand, "Cuff", PrimitiveMeshes.Cylinder(0.085f, 0.05f), new Vector3(0f, 0f, -0.01f), Rotation.Euler(90f, 0f, 0f), CUFF, look);
-        Piece(hand, "Glove", PrimitiveMeshes.Sphere(0.085f), new Vector3(0f, 0.01f, 0.07f), Quaternion.Identity, GLOVE, look);
-        Piece(hand, "Thumb", PrimitiveMeshes.Sphere(0.035f), new Vector3(-0.07f * side, 0.03f, 0.08f), Quaternion.Identity, GLOVE, look);
+        Piece(hand, "Sleeve", PrimitiveMeshes.Capsule(0.032f, 0.26f), new Vector3(0f, -0.125f, -0.14f), Rotation.Euler(90f, 0f, 0f), SLEEVE, look);
+        Piece(hand, "Cuff", PrimitiveMeshes.Cylinder(0.036f, 0.024f), new Vector3(0f, -0.113f, -0.012f), Rotation.Euler(90f, 0f, 0f), CUFF, look);
+        Piece(hand, "Glove", PrimitiveMeshes.Sphere(0.034f), new Vector3(0f, -0.1f, 0.03f), Quaternion.Identity, GLOVE, look);
+        Piece(hand, "Thumb", PrimitiveMeshes.Sphere(0.015f), new Vector3(-0.03f * side, -0.088f, 0.045f), Quaternion.Identity, GLOVE, look);
         return slots;
     }
 

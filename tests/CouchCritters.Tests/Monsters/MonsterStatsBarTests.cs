@@ -135,6 +135,29 @@ public sealed class MonsterStatsBarTests
     }
 
     [Fact]
+    public void A_bar_set_up_while_its_stage_is_built_faces_the_camera_once_awake()
+    {
+        using var f = new GameFixture(withGame: false);
+        Monster m;
+        Transform eye;
+        using (f.world.BeginBuild())
+        {
+            var camera = new GameObject(f.world, "Main Camera") { tag = Camera.MainCameraTag };
+            camera.AddComponent<Camera>();
+            camera.transform.position = new Vector3(0f, 2f, -6f);
+            eye = camera.transform;
+            m = MonsterTemplates.Build(SpeciesCatalogue.Of(f.world)!.Find(2)!);
+            m.transform.rotation = Rotation.Euler(0f, 180f, 0f);
+            m.Init();
+        }
+
+        f.host.Step();
+
+        Transform bar = m.statsBar!.transform;
+        Assert.True(Vector3.Dot(-bar.forward, Vector3.Normalize(eye.position - bar.position)) > 0.999f);
+    }
+
+    [Fact]
     public void Punching_the_badge_twice_in_a_row_brings_it_back_to_its_size()
     {
         using var f = new GameFixture();

@@ -276,6 +276,7 @@ public sealed class MonsterTests
         using var f = new GameFixture();
         f.host.Step();
         SpeciesDefinition species = SpeciesCatalogue.Of(f.world)!.Find(index)!;
+        Assert.Same(MonsterTemplates.Find(f.world, index), f.services.RESOURCESMANAGER!.GetTemplate("Monster" + index));
 
         Monster m = EngineObject.Instantiate(MonsterTemplates.Find(f.world, index)!).GetComponent<Monster>()!;
         m.Init();

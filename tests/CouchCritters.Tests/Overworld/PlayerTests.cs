@@ -194,6 +194,6 @@ public sealed class PlayerTests
         p.HideHands();
 
         Assert.All(p.hands, h => Assert.Equal(Player.HANDS_HIDDEN_Y, h.localPosition.Y, 4));
-        Assert.Equal(-0.3f, p.hands[0].localPosition.X, 4);
+        Assert.Equal(PlayerHands.LeftHand.X, p.hands[0].localPosition.X, 4);
     }
 }
