@@ -35,7 +35,26 @@ public static class GameScenes
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
         world.Scenes.Register(CatalogueStage.SCENE, CatalogueStage.Build);
         SpecialsStage.Register(world);
-        PetStage.Register(world);
+        foreach ((string scene, FightShowcase.Mode mode) in FightShowcase.Scenes)
+        {
+            world.Scenes.Register(scene, w =>
+            {
+                w.Preferences = new MemoryPreferenceStore();
+                BuildGame(w, false);
+                FightShowcase.Build(w, mode);
+            });
+        }
+
+        // The home's picture stages play on a store of their own, so they never touch a real save.
+        foreach ((string scene, bool training) in PetStage.Scenes)
+        {
+            world.Scenes.Register(scene, w =>
+            {
+                w.Preferences = new MemoryPreferenceStore();
+                BuildGame(w, false);
+                PetStage.Build(w, training);
+            });
+        }
     }
 
     private static void BuildLaunch(World world)

@@ -1,15 +1,13 @@
-using CouchCritters.Content;
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
-using CouchCritters.Services;
 
 namespace CouchCritters.Home;
 
 /// <summary>
 /// Scenes for pictures of the home, on the real game: "pet" plays with three monsters on the couch and looks
 /// at the middle one with its pet menu open; "training" then opens the gauge and lands three hits in a row.
-/// They write a small team into the store of the data folder they run on (use a scratch --data-dir).
+/// They write a small team into the store they run on (a store of their own, in memory).
 /// </summary>
 public sealed class PetStage : MVBehaviour
 {
@@ -24,10 +22,15 @@ public sealed class PetStage : MVBehaviour
 
     public bool training { get; set; }
 
-    public static void Register(World world)
+    /// <summary>The stages' scene names, and whether each goes on to train.</summary>
+    public static readonly (string scene, bool training)[] Scenes = [(PET, false), (TRAINING, true)];
+
+    /// <summary>Adds the stage to a game scene just built.</summary>
+    public static void Build(World world, bool training)
     {
-        world.Scenes.Register(PET, w => Build(w, training: false));
-        world.Scenes.Register(TRAINING, w => Build(w, training: true));
+        using BuildScope scope = world.BeginBuild();
+        var stage = new GameObject(world, "PetStage");
+        stage.AddComponent<PetStage>().training = training;
     }
 
     protected override void Awake()
@@ -86,26 +89,6 @@ public sealed class PetStage : MVBehaviour
             default:
                 break;
         }
-    }
-
-    private static void Build(World world, bool training)
-    {
-        GameServices services = GameServices.Of(world);
-        if (SpeciesCatalogue.Of(world) is null)
-        {
-            BrokenContentScreen.Build(world, "The monster catalogue is damaged.");
-            return;
-        }
-
-        if (services.facadeInstance == null)
-        {
-            ServicesBuilder.Build(world, MVConfig.Load(Path.Combine(services.options.contentFolder, "Config", "services.json")));
-        }
-
-        GameBuilder.Build(world);
-        using BuildScope scope = world.BeginBuild();
-        var stage = new GameObject(world, "PetStage");
-        stage.AddComponent<PetStage>().training = training;
     }
 
     private void LookAtMiddle()
