@@ -46,13 +46,13 @@ public static class GameScenes
         }
 
         // The home's picture stages play on a store of their own, so they never touch a real save.
-        foreach ((string scene, bool training) in PetStage.Scenes)
+        foreach ((string scene, int mode) in PetStage.Scenes)
         {
             world.Scenes.Register(scene, w =>
             {
                 w.Preferences = new MemoryPreferenceStore();
                 BuildGame(w, false);
-                PetStage.Build(w, training);
+                PetStage.Build(w, mode);
             });
         }
     }

@@ -62,7 +62,19 @@ public static class MenuPetScreen
         pet.bHealing = Widgets.Button(heal, "bHealing", "Revive", Vector2.Zero, new Vector2(800f, 210f), Widgets.Calm, PetIcons.Heart);
 
         pet.trainingJauge = BuildTraining(root);
+        BuildPointer(canvas);
         return pet;
+    }
+
+    /// <summary>The arrow at the screen's edge towards the nearest monster while none is in view.</summary>
+    public static MonsterPointer BuildPointer(GameObject canvas)
+    {
+        GameObject root = Widgets.Full(canvas, "MonsterPointer");
+        MonsterPointer pointer = root.AddComponent<MonsterPointer>();
+        Image arrow = Widgets.Picture(root, "Arrow", PetIcons.EdgeArrow, Vector2.Zero, new Vector2(170f, 170f));
+        pointer.arrow = RectTransform.Of(arrow.gameObject);
+        arrow.gameObject.SetActive(false);
+        return pointer;
     }
 
     // The gauge panel sits over the card: the sliding pointer, the green zone that narrows with each hit,

@@ -6,13 +6,15 @@ namespace CouchCritters.Home;
 
 /// <summary>
 /// Scenes for pictures of the home, on the real game: "pet" plays with three monsters on the couch and looks
-/// at the middle one with its pet menu open; "training" then opens the gauge and lands three hits in a row.
+/// at the middle one with its pet menu open; "training" then opens the gauge and lands three hits in a row;
+/// "home-lost" looks away from the couch, where the edge arrow shows the way back.
 /// They write a small team into the store they run on (a store of their own, in memory).
 /// </summary>
 public sealed class PetStage : MVBehaviour
 {
     public const string PET = "pet";
     public const string TRAINING = "training";
+    public const string LOST = "home-lost";
 
     /// <summary>The team of the pictures: three species that look different side by side.</summary>
     public static readonly int[] Team = [0, 8, 16];
@@ -22,15 +24,19 @@ public sealed class PetStage : MVBehaviour
 
     public bool training { get; set; }
 
+    public bool lookAway { get; set; }
+
     /// <summary>The stages' scene names, and whether each goes on to train.</summary>
-    public static readonly (string scene, bool training)[] Scenes = [(PET, false), (TRAINING, true)];
+    public static readonly (string scene, int mode)[] Scenes = [(PET, 0), (TRAINING, 1), (LOST, 2)];
 
     /// <summary>Adds the stage to a game scene just built.</summary>
-    public static void Build(World world, bool training)
+    public static void Build(World world, int mode)
     {
         using BuildScope scope = world.BeginBuild();
         var stage = new GameObject(world, "PetStage");
-        stage.AddComponent<PetStage>().training = training;
+        PetStage s = stage.AddComponent<PetStage>();
+        s.training = mode == 1;
+        s.lookAway = mode == 2;
     }
 
     protected override void Awake()
@@ -65,6 +71,12 @@ public sealed class PetStage : MVBehaviour
                 }
 
                 LookAtMiddle();
+                if (lookAway && player != null)
+                {
+                    Vector3 a = player!.transform.localEulerAngles;
+                    player.transform.localEulerAngles = new Vector3(0f, a.Y + 110f, 0f);
+                }
+
                 _step = 1;
                 break;
             case 1 when training && _clock > 2.2f:

@@ -186,6 +186,31 @@ public sealed class HomeStateTests
         Assert.True(h.pet.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void With_no_monster_in_view_an_edge_arrow_points_the_way_to_the_nearest_and_goes_once_one_is_seen()
+    {
+        using var h = new HomeFixture([0, 8, 16]);
+        MonsterPointer pointer = EngineObject.FindObjectOfType<MonsterPointer>()!;
+        h.LookAt(0);
+        Assert.False(pointer.showing);
+
+        // Turned a little past the first monster, away from the others: it is the nearest turn.
+        Vector3 a = h.player.transform.localEulerAngles;
+        Vector3 toOthers = h.Team(2).transform.position - h.Team(0).transform.position;
+        float away = Vector3.Dot(toOthers, h.player.transform.right) > 0f ? -70f : 70f;
+        h.player.transform.localEulerAngles = new Vector3(a.X, a.Y + away, 0f);
+        h.f.host.Step(2);
+
+        Assert.Null(h.home.currentMonster);
+        Assert.True(pointer.showing);
+        Assert.Same(h.Team(0), pointer.pointedAt);
+        Assert.Equal(away < 0f, pointer.arrow!.anchoredPosition.X > 0f);
+
+        h.LookAt(1);
+        h.f.host.Step();
+        Assert.False(pointer.showing);
+    }
+
     private sealed class RecordingStage : AMenu, IEvolutionStage
     {
         public List<Monster> evolved { get; } = [];
