@@ -34,7 +34,7 @@ public static class GameBuilder
         game.menuGame = Menu<MenuGame>(canvas, "MenuGame");
         game.menuLose = Menu<MenuLose>(canvas, "MenuLose");
         game.menuWin = Menu<MenuWin>(canvas, "MenuWin");
-        game.menuAdopt = Menu<StandInMenu>(canvas, "MenuAdopt");
+        game.menuAdopt = Menu<MenuAdopt>(canvas, "MenuAdopt");
         game.menuFight = Menu<MenuFight>(canvas, "MenuFight");
         game.menuFightEnd = Menu<MenuFightEnd>(canvas, "MenuFightEnd");
         game.menuPet = MenuPetScreen.Build(canvas);
@@ -43,6 +43,7 @@ public static class GameBuilder
         game.menuUltimate = Menu<MenuUltimate>(canvas, "MenuUltimate");
         MenuScreens.Build(game);
         MenuGameScreen.Build(game);
+        AdoptScreen.Build(game, game.menuAdopt);
         FightScreens.Build(game);
         return game;
     }

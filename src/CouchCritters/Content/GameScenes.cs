@@ -35,6 +35,7 @@ public static class GameScenes
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
         world.Scenes.Register(CatalogueStage.SCENE, CatalogueStage.Build);
         SpecialsStage.Register(world);
+        AdoptStages.Register(world, w => BuildGame(w, false));
         foreach ((string scene, FightShowcase.Mode mode) in FightShowcase.Scenes)
         {
             world.Scenes.Register(scene, w =>

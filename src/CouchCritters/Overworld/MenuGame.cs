@@ -132,7 +132,12 @@ public sealed class MenuGame : AMenu
         }
     }
 
-    public void ShowAdoptButton() => SetActive(adoptParent, true);
+    /// <summary>Shows the adopt button; its swell starts again, since hiding it ended the one under way.</summary>
+    public void ShowAdoptButton()
+    {
+        SetActive(adoptParent, true);
+        RefreshAdoption(dataManager?.GetFloat(ADOPT_KEY, 0f) ?? 0f);
+    }
 
     public void HideAdoptButton() => SetActive(adoptParent, false);
 
