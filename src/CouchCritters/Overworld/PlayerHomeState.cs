@@ -44,6 +44,9 @@ public class PlayerHomeState : PlayerBaseState
     /// <summary>The point in the player's hand where a thrown candy is created.</summary>
     public Transform? candySpot { get; set; }
 
+    /// <summary>Where an evolution plays; empty means the adoption menu's evolution scene.</summary>
+    public IEvolutionStage? evolutionStage { get; set; }
+
     /// <summary>The monster at the centre of the view.</summary>
     public Monster? currentMonster { get; protected set; }
 
@@ -388,7 +391,8 @@ public class PlayerHomeState : PlayerBaseState
         Monster m = currentMonster!;
         mvManager?.adsManager?.ShowRewarded(watched =>
         {
-            if (watched && game?.menuAdopt is IEvolutionStage stage)
+            IEvolutionStage? stage = evolutionStage ?? game?.menuAdopt as object as IEvolutionStage;
+            if (watched && stage is not null)
             {
                 stage.EvolutionScene(m);
             }

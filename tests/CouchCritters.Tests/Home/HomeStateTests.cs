@@ -133,8 +133,8 @@ public sealed class HomeStateTests
     public void Evolving_asks_for_a_video_and_the_stage_only_from_level_ten(int level, int evolutions)
     {
         using var h = new HomeFixture([0], [level]);
-        var stage = h.f.Game.gameObject.AddComponent<RecordingStage>();
-        h.f.Game.menuAdopt = stage;
+        var stage = new RecordingStage();
+        h.home.evolutionStage = stage;
         h.LookAt(0);
 
         h.Press("bEvolve");
@@ -211,7 +211,7 @@ public sealed class HomeStateTests
         Assert.False(pointer.showing);
     }
 
-    private sealed class RecordingStage : AMenu, IEvolutionStage
+    private sealed class RecordingStage : IEvolutionStage
     {
         public List<Monster> evolved { get; } = [];
 
