@@ -62,6 +62,7 @@ internal static class LaunchProbe
         double longest = 0;
         double build = double.NaN;
         double firstFrame = double.NaN;
+        double firstFrameMs = double.NaN;
         var frames = new List<double>(400);
         for (int n = 0; n < 3000; n++)
         {
@@ -94,10 +95,12 @@ internal static class LaunchProbe
             {
                 // That frame was drawn with the title menu live: the player can press Play now.
                 report.Figure("launch_first_frame_ms", firstFrame, "ms");
+                report.Figure("launch_first_frame_draw_ms", firstFrameMs, "ms");
                 report.Figure("startup_ms", (DateTime.Now - started).TotalMilliseconds, "ms");
                 report.Figure("game_scene_build_ms", build, "ms");
                 report.Figure("longest_frame_ms_launch_to_title", longest, "ms");
                 frames.Sort();
+                report.Figure("frame_ms_launch_to_title_p50", frames[frames.Count / 2], "ms");
                 report.Figure("frames_over_50ms_launch_to_title", frames.FindAll(static f => f > 50).Count, "frames");
                 report.Figure("peak_rss_mb_title", PeakMegabytes(), "MB");
                 host.Shutdown();

@@ -1,13 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using CouchCritters.Content;
 using CouchCritters.Desktop;
 using CouchCritters.Desktop.Rendering;
 using CouchCritters.Desktop.Showroom;
 using CouchCritters.Desktop.Window;
-using Raylib_cs;
-using EngineMesh = CouchCritters.Engine.Mesh;
-using RayMesh = Raylib_cs.Mesh;
+using CouchCritters.Services;
 
 namespace CouchCritters.Bench.Render;
 
@@ -30,90 +29,17 @@ internal sealed partial class RenderFigures : IBenchFigures
             return;
         }
 
-        List<(EngineMesh mesh, System.Numerics.Matrix4x4 model, CouchCritters.Engine.Color color)> scene = ShowroomMeshes();
-        report.Figure("render_baseline_ms", Baseline(scene), "ms");
-        (double frameMs, double allocated) = EngineFrame();
-        report.Figure("render_frame_ms", frameMs, "ms");
-        report.Figure("alloc_bytes_per_frame_render", allocated, "bytes");
+        Frames(report);
         ReportChildFigures(report, LaunchProbe.LaunchArg, runs: 3);
         ReportChildFigures(report, LaunchProbe.BareArg, runs: 1);
     }
 
-    private static List<(EngineMesh, System.Numerics.Matrix4x4, CouchCritters.Engine.Color)> ShowroomMeshes()
-    {
-        using var host = new HeadlessHost(seed: 1, width: Width, height: Height);
-        ShowroomScene.Register(host.world);
-        host.LoadScene(ShowroomScene.Name);
-        host.Step(2);
-        var list = new List<(EngineMesh, System.Numerics.Matrix4x4, CouchCritters.Engine.Color)>();
-        ComponentSet<MeshRenderer> set = host.world.Rendering.meshRenderers;
-        for (int i = 0; i < set.Count; i++)
-        {
-            MeshRenderer r = set[i];
-            if (r.mesh is EngineMesh m && r.sharedMaterial is CouchCritters.Engine.Material mat)
-            {
-                list.Add((m, r.transform.localToWorldMatrix, mat.color));
-            }
-        }
-
-        return list;
-    }
-
-    /// <summary>The same meshes with the library's default material and camera, nothing of the engine per frame.</summary>
-    private static double Baseline(List<(EngineMesh mesh, System.Numerics.Matrix4x4 model, CouchCritters.Engine.Color color)> scene)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "baseline");
-        Raylib.SetTargetFPS(0);
-        var meshes = new RayMesh[scene.Count];
-        var models = new System.Numerics.Matrix4x4[scene.Count];
-        var colors = new Raylib_cs.Color[scene.Count];
-        for (int i = 0; i < scene.Count; i++)
-        {
-            EngineMesh m = scene[i].mesh;
-            meshes[i] = GpuMeshes.Upload(m.vertices, m.normals, m.uv, m.colors, m.triangles);
-            models[i] = Handedness.ToLibrary(Handedness.Transform(scene[i].model));
-            colors[i] = Colors.ToRay(scene[i].color);
-        }
-
-        Raylib_cs.Material material = Raylib.LoadMaterialDefault();
-        var camera = new Camera3D(new System.Numerics.Vector3(0f, 3.2f, 8.5f), new System.Numerics.Vector3(0f, 1.2f, 0f), System.Numerics.Vector3.UnitY, 50f, CameraProjection.Perspective);
-        RenderTexture2D target = Raylib.LoadRenderTexture(Width, Height);
-        void Frame()
-        {
-            Raylib.BeginDrawing();
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(new Raylib_cs.Color(95, 214, 255, 255));
-            Raylib.BeginMode3D(camera);
-            for (int i = 0; i < meshes.Length; i++)
-            {
-                unsafe
-                {
-                    material.Maps[0].Color = colors[i];
-                }
-
-                Raylib.DrawMesh(meshes[i], material, models[i]);
-            }
-
-            Raylib.EndMode3D();
-            Raylib.EndTextureMode();
-            Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, Width, -Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
-            Raylib.EndDrawing();
-        }
-
-        double ns = Measure.MedianNanoseconds(Frame, runs: 101, warmup: 20);
-        Raylib.UnloadRenderTexture(target);
-        foreach (RayMesh m in meshes)
-        {
-            Raylib.UnloadMesh(m);
-        }
-
-        Raylib.CloseWindow();
-        return ns / 1e6;
-    }
-
-    /// <summary>One whole engine frame of the showroom: input, the world's frame, drawing and presenting.</summary>
-    private static (double ms, double allocated) EngineFrame()
+    /// <summary>
+    /// The showroom's engine frame and the same frame from a bare loop of the window library, interleaved
+    /// frame by frame in one window so both meet the same machine; then the engine frame's phases, its
+    /// garbage, and the engine frame with each of its savings off and on, interleaved the same way.
+    /// </summary>
+    private static void Frames(BenchReport report)
     {
         var world = new World(1);
         world.MakeCurrent();
@@ -123,11 +49,118 @@ internal sealed partial class RenderFigures : IBenchFigures
         ShowroomScene.Register(world);
         world.Scenes.LoadNow(ShowroomScene.Name);
         var host = new EngineHost(world, backend, new FixedFrameClock(1f / 60f));
-        double ns = Measure.MedianNanoseconds(host.RunFrame, runs: 101, warmup: 20);
-        double allocated = Measure.AllocatedBytesPerCall(host.RunFrame, calls: 120, warmup: 10);
+        FrameRenderer renderer = backend.renderer!;
+        for (int i = 0; i < 60; i++)
+        {
+            host.RunFrame();
+        }
+
+        using (var bare = new BareFrame(world, renderer, backend.letterbox))
+        {
+            (double engine, double baseline) = Interleaved(host.RunFrame, bare.Frame, rounds: 151);
+            report.Figure("render_frame_ms", engine, "ms");
+            report.Figure("render_baseline_ms", baseline, "ms");
+            report.Figure("render_frame_to_baseline", engine / baseline, "x");
+            report.Figure("render_baseline_meshes", bare.meshCount, "meshes");
+            report.Figure("render_baseline_interface_items", bare.quadCount, "items");
+        }
+
+        var phases = new FramePhases();
+        renderer.phases = phases;
+        var scene = new double[61];
+        var post = new double[61];
+        var ui = new double[61];
+        for (int i = 0; i < scene.Length; i++)
+        {
+            host.RunFrame();
+            scene[i] = phases.sceneMs;
+            post[i] = phases.postMs;
+            ui[i] = phases.uiMs;
+        }
+
+        renderer.phases = null;
+        report.Figure("render_scene_ms", Median(scene), "ms");
+        report.Figure("render_post_ms", Median(post), "ms");
+        report.Figure("render_ui_ms", Median(ui), "ms");
+        report.Figure("alloc_bytes_per_frame_render", Measure.AllocatedBytesPerCall(host.RunFrame, calls: 120, warmup: 10), "bytes");
+
+        bool chosenSmoothing = renderer.edgeSmoothing;
+        (double smoothOff, double smoothOn) = Interleaved(
+            () => { renderer.edgeSmoothing = false; host.RunFrame(); },
+            () => { renderer.edgeSmoothing = true; host.RunFrame(); },
+            rounds: 101);
+        report.Figure("render_frame_ms_smoothing_off", smoothOff, "ms");
+        report.Figure("render_frame_ms_smoothing_on", smoothOn, "ms");
+        BeforeAndAfter(report, "render_frame_ms_showroom", host, renderer, chosenSmoothing);
+
+        // The title screen, the frame a player looks at most.
+        GameScenes.Register(world, new GameOptions(contentRoot: Path.Combine(AppContext.BaseDirectory, "content")));
+        world.Scenes.LoadNow(GameScenes.GAME);
+        for (int i = 0; i < 120; i++)
+        {
+            host.RunFrame();
+        }
+
+        BeforeAndAfter(report, "render_frame_ms_title", host, renderer, chosenSmoothing);
+
         host.Shutdown();
         world.Dispose();
-        return (ns / 1e6, allocated);
+    }
+
+    /// <summary>
+    /// The frame as it was drawn before (every interface graphic drawn each frame, edge smoothing always on)
+    /// and as it is drawn now (unchanged runs from layers, smoothing as chosen for this renderer), turn about.
+    /// </summary>
+    private static void BeforeAndAfter(BenchReport report, string name, EngineHost host, FrameRenderer renderer, bool chosenSmoothing)
+    {
+        UiRenderer ui = renderer.ui!;
+        (double before, double after) = Interleaved(
+            () =>
+            {
+                ui.cacheLayers = false;
+                renderer.edgeSmoothing = true;
+                host.RunFrame();
+            },
+            () =>
+            {
+                ui.cacheLayers = true;
+                renderer.edgeSmoothing = chosenSmoothing;
+                host.RunFrame();
+            },
+            rounds: 101);
+        report.Figure(name + "_before", before, "ms");
+        report.Figure(name + "_after", after, "ms");
+    }
+
+    /// <summary>Medians of two frame kinds run turn about, after both warmed up.</summary>
+    private static (double a, double b) Interleaved(Action a, Action b, int rounds)
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            a();
+            b();
+        }
+
+        var ta = new double[rounds];
+        var tb = new double[rounds];
+        for (int i = 0; i < rounds; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            a();
+            ta[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            t0 = Stopwatch.GetTimestamp();
+            b();
+            tb[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+
+        return (Median(ta), Median(tb));
+    }
+
+    private static double Median(double[] values)
+    {
+        double[] copy = (double[])values.Clone();
+        Array.Sort(copy);
+        return copy[copy.Length / 2];
     }
 
     /// <summary>

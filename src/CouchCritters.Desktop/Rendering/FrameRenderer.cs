@@ -48,14 +48,27 @@ internal sealed class FrameRenderer : IDisposable
 
     public Painter painter { get; }
 
+    /// <summary>When set, each frame's phases are timed into it (for the bench; it makes frames slower).</summary>
+    public FramePhases? phases { get; set; }
+
+    /// <summary>The interface renderer once the first frame is drawn.</summary>
+    public UiRenderer? ui => _ui;
+
+    /// <summary>Whether the canvas picture's edges are smoothed as it is copied into the window.</summary>
+    public bool edgeSmoothing { get; set; } = true;
+
     /// <summary>Draws the world as the frame left it; between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world, Letterbox box)
     {
         EnsureTarget(box.width, box.height);
+        phases?.Begin();
         Raylib.BeginTextureMode(_target);
         if (_ui is null)
         {
-            _ui = new UiRenderer(world, fonts, textures);
+            _ui = new UiRenderer(world, fonts, textures)
+            {
+                cacheLayers = Environment.GetEnvironmentVariable(DesktopBackend.LayerCacheVariable) != "0",
+            };
             _effects = new EffectsRenderer(world, textures, _ui);
         }
 
@@ -76,6 +89,7 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.EndTextureMode();
         scene.EndFrame();
         textures.EndFrame();
+        phases?.EndScene();
 
         Raylib.ClearBackground(BarColor);
         var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
@@ -85,19 +99,21 @@ internal sealed class FrameRenderer : IDisposable
         // left the target's alpha below one.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        if (_smoothing.valid)
+        bool smooth = edgeSmoothing && _smoothing.valid;
+        if (smooth)
         {
             _smoothing.Begin(_target.Texture.Width, _target.Texture.Height);
         }
 
         Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, RayColor.White);
         Rlgl.DrawRenderBatchActive();
-        if (_smoothing.valid)
+        if (smooth)
         {
             Raylib.EndShaderMode();
         }
 
         Rlgl.EnableColorBlend();
+        phases?.EndPost();
 
         // The interface goes straight into the window over the scene's picture: its text stays crisp.
         try
@@ -110,6 +126,7 @@ internal sealed class FrameRenderer : IDisposable
             RecoverState();
         }
 
+        phases?.EndInterface();
         DrawNotice(box);
     }
 
@@ -184,6 +201,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         _effects?.Dispose();
+        _ui?.Dispose();
         _smoothing.Dispose();
         scene.Dispose();
         textures.Dispose();

@@ -188,6 +188,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private void SetLights(World world, Camera camera)
     {
+        SceneLight l = LightOf(world, camera);
+        _lit.SetScene(l.direction, l.color, l.ambient, l.eye, l.fog, l.fogRange);
+    }
+
+    /// <summary>The light uniforms a camera's view of the world is drawn with, in the library's space.</summary>
+    public static SceneLight LightOf(World world, Camera camera)
+    {
         RenderingSystem r = world.Rendering;
         Light? sun = r.sun;
         Vector3 dir = new(0.3f, -1f, 0.4f);
@@ -204,7 +211,7 @@ internal sealed class SceneRenderer : IDisposable
         EngineColor fog = r.settings.fogColor;
         var fogVec = new Vector4(fog.r, fog.g, fog.b, r.settings.fog ? 1f : 0f);
         var fogRange = new Vector2(r.settings.fogStartDistance, r.settings.fogEndDistance);
-        _lit.SetScene(dir, sunColor, new Vector3(amb.r, amb.g, amb.b), Handedness.Point(camera.transform.position), fogVec, fogRange);
+        return new SceneLight(dir, sunColor, new Vector3(amb.r, amb.g, amb.b), Handedness.Point(camera.transform.position), fogVec, fogRange);
     }
 
     private void Collect(World world, Camera camera)
@@ -313,6 +320,8 @@ internal sealed class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.DrawMesh(gpu, _material, Handedness.ToLibrary(Handedness.Transform(localToWorld)));
     }
+
+    public readonly record struct SceneLight(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 eye, Vector4 fog, Vector2 fogRange);
 
     private struct DrawItem(EngineMesh mesh, EngineMaterial material, Matrix4x4 localToWorld)
     {

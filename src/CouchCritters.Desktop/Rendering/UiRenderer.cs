@@ -13,8 +13,23 @@ namespace CouchCritters.Desktop.Rendering;
 /// sprites, filled images as polygons, text from the TrueType font, a hatch over disabled controls), and the
 /// images of world-space canvases inside the 3D view.
 /// </summary>
-internal sealed class UiRenderer : IWorldCanvasRenderer
+internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
 {
+    // A run of at least this many unchanged graphics is kept as a picture (a layer) and reused.
+    private const int MinLayerItems = 4;
+    private const int MaxLayers = 6;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly Dictionary<Graphic, Seen> _seen = new(256, ReferenceEqualityComparer.Instance as IEqualityComparer<Graphic>);
+    private readonly List<Graphic> _gone = new(32);
+    private readonly Layer[] _layers = new Layer[MaxLayers];
+    private ulong[] _signatures = new ulong[256];
+    private bool[] _stable = new bool[256];
+    private int _frame;
+
     private readonly World _world;
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
@@ -33,6 +48,15 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         _textures = textures;
     }
 
+    /// <summary>Whether runs of unchanged graphics are kept as pictures and reused (on unless turned off).</summary>
+    public bool cacheLayers { get; set; } = true;
+
+    /// <summary>Screen graphics drawn (into the window or into a layer) since the start.</summary>
+    public long itemsDrawn { get; private set; }
+
+    /// <summary>Screen graphics shown since the start, drawn or reused from a layer.</summary>
+    public long itemsShown { get; private set; }
+
     /// <summary>Runs the interface's layout and draw order for this frame (before the scene, which draws world canvases).</summary>
     public void Prepare() => _world.UI.PrepareDraw();
 
@@ -47,38 +71,254 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         _top = top;
         _canvasClip = new Rectangle(left, top, width, height);
         ReadOnlySpan<UIDrawItem> list = _world.UI.drawList;
+        MarkUnchanged(list);
         Rlgl.DrawRenderBatchActive();
         Clip(_canvasClip);
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < list.Length; i++)
+        int i = 0;
+        while (i < list.Length)
         {
-            UIDrawItem item = list[i];
-            if (item.canvas.renderMode != CanvasRenderMode.ScreenSpace)
+            if (list[i].canvas.renderMode != CanvasRenderMode.ScreenSpace)
             {
+                i++;
                 continue;
             }
 
-            try
+            itemsShown++;
+            if (_stable[i])
             {
-                switch (item.graphic)
+                // The run of unchanged screen graphics from here (world-space ones between them draw elsewhere).
+                int end = i;
+                int count = 0;
+                while (end < list.Length && (list[end].canvas.renderMode != CanvasRenderMode.ScreenSpace || _stable[end]))
                 {
-                    case EngineImage image:
-                        DrawImage(image);
-                        break;
-                    case Text text:
-                        DrawText(text);
-                        break;
+                    count += list[end].canvas.renderMode == CanvasRenderMode.ScreenSpace ? 1 : 0;
+                    end++;
+                }
+
+                if (count >= MinLayerItems)
+                {
+                    itemsShown += count - 1;
+                    DrawLayer(list, i, end, width, height);
+                    i = end;
+                    continue;
                 }
             }
-            catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
-            {
-                _world.Log.Error($"Drawing {item.graphic.GetType().Name} on '{item.graphic.gameObject.name}' failed: {e.Message}");
-            }
+
+            DrawItem(list[i].graphic);
+            i++;
         }
 
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        foreach (Layer? layer in _layers)
+        {
+            layer?.Dispose();
+        }
+    }
+
+    /// <summary>Digests each screen graphic and marks the ones drawn the same last frame.</summary>
+    private void MarkUnchanged(ReadOnlySpan<UIDrawItem> list)
+    {
+        _frame++;
+        if (_signatures.Length < list.Length)
+        {
+            _signatures = new ulong[list.Length * 2];
+            _stable = new bool[list.Length * 2];
+        }
+
+        float scale = _world.UI.scaleFactor;
+        for (int i = 0; i < list.Length; i++)
+        {
+            Graphic g = list[i].graphic;
+            if (list[i].canvas.renderMode != CanvasRenderMode.ScreenSpace)
+            {
+                _stable[i] = false;
+                continue;
+            }
+
+            ulong sig = ItemSignature.Of(g, scale);
+            _signatures[i] = sig;
+            _stable[i] = cacheLayers && _seen.TryGetValue(g, out Seen before) && before.signature == sig && before.frame == _frame - 1;
+            _seen[g] = new Seen(sig, _frame);
+        }
+
+        // Now and then, forget graphics no longer drawn.
+        if (_frame % 300 == 0)
+        {
+            _gone.Clear();
+            foreach (KeyValuePair<Graphic, Seen> pair in _seen)
+            {
+                if (pair.Value.frame != _frame)
+                {
+                    _gone.Add(pair.Key);
+                }
+            }
+
+            foreach (Graphic g in _gone)
+            {
+                _seen.Remove(g);
+            }
+
+            _gone.Clear();
+        }
+    }
+
+    private void DrawItem(Graphic graphic)
+    {
+        itemsDrawn++;
+        try
+        {
+            switch (graphic)
+            {
+                case EngineImage image:
+                    DrawImage(image);
+                    break;
+                case Text text:
+                    DrawText(text);
+                    break;
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        {
+            _world.Log.Error($"Drawing {graphic.GetType().Name} on '{graphic.gameObject.name}' failed: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Shows a run of unchanged graphics from its layer, painting the layer first when the run is new. The layer
+    /// holds the run premultiplied over clear pixels, so laying it over the window gives what drawing the run
+    /// there would.
+    /// </summary>
+    private void DrawLayer(ReadOnlySpan<UIDrawItem> list, int start, int end, int width, int height)
+    {
+        ulong key = 0xCBF29CE484222325UL;
+        for (int k = start; k < end; k++)
+        {
+            if (list[k].canvas.renderMode == CanvasRenderMode.ScreenSpace)
+            {
+                key = (key ^ _signatures[k]) * 0x100000001B3UL;
+            }
+        }
+
+        Layer layer = FindLayer(key, width, height, out bool painted);
+        layer.lastUsed = _frame;
+        if (!painted)
+        {
+            PaintLayer(layer, list, start, end, width, height);
+            layer.key = key;
+        }
+
+        if (layer.bounds.Width <= 0f || layer.bounds.Height <= 0f)
+        {
+            return;
+        }
+
+        Rectangle b = layer.bounds;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(layer.target.Texture, new Rectangle(b.X, height - b.Y - b.Height, b.Width, -b.Height), new Rectangle(_left + b.X, _top + b.Y, b.Width, b.Height), Vector2.Zero, 0f, RayColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+    }
+
+    private Layer FindLayer(ulong key, int width, int height, out bool painted)
+    {
+        Layer? oldest = null;
+        for (int k = 0; k < _layers.Length; k++)
+        {
+            Layer? l = _layers[k];
+            if (l is null)
+            {
+                l = _layers[k] = new Layer();
+            }
+
+            if (l.key == key && l.width == width && l.height == height && l.valid)
+            {
+                painted = true;
+                return l;
+            }
+
+            if (oldest is null || l.lastUsed < oldest.lastUsed)
+            {
+                oldest = l;
+            }
+        }
+
+        painted = false;
+        oldest!.EnsureSize(width, height);
+        return oldest;
+    }
+
+    private void PaintLayer(Layer layer, ReadOnlySpan<UIDrawItem> list, int start, int end, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        float savedLeft = _left;
+        float savedTop = _top;
+        Rectangle savedClip = _canvasClip;
+        _left = 0f;
+        _top = 0f;
+        _canvasClip = new Rectangle(0, 0, width, height);
+        float x0 = width, y0 = height, x1 = 0f, y1 = 0f;
+        Raylib.BeginTextureMode(layer.target);
+        try
+        {
+            Raylib.ClearBackground(new RayColor(0, 0, 0, 0));
+            Clip(_canvasClip);
+            Rlgl.DisableBackfaceCulling();
+
+            // Colour blends as in the window; coverage adds up, so the picture ends premultiplied.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            float scale = _world.UI.scaleFactor;
+            for (int k = start; k < end; k++)
+            {
+                if (list[k].canvas.renderMode != CanvasRenderMode.ScreenSpace)
+                {
+                    continue;
+                }
+
+                Graphic g = list[k].graphic;
+                DrawItem(g);
+                Rectangle r = ToPixels(g.rectTransform.GetWorldMatrix(), g.rectTransform.rect);
+                float pad = 3f + (g.outlineWidth * scale);
+                if (g is Text t)
+                {
+                    // Letters may reach past their rect: take the whole row band, grown by a line.
+                    pad += t.fontSize * scale * TextScale.Of(g.rectTransform.GetWorldMatrix());
+                    r = new Rectangle(0, r.Y, width, r.Height);
+                }
+
+                x0 = MathF.Min(x0, r.X - pad);
+                y0 = MathF.Min(y0, r.Y - pad);
+                x1 = MathF.Max(x1, r.X + r.Width + pad);
+                y1 = MathF.Max(y1, r.Y + r.Height + pad);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            Raylib.EndBlendMode();
+            Raylib.EndScissorMode();
+            Raylib.EndTextureMode();
+            _left = savedLeft;
+            _top = savedTop;
+            _canvasClip = savedClip;
+            Clip(_canvasClip);
+        }
+
+        int bx = Math.Clamp((int)MathF.Floor(x0), 0, width);
+        int by = Math.Clamp((int)MathF.Floor(y0), 0, height);
+        int bw = Math.Clamp((int)MathF.Ceiling(x1), 0, width) - bx;
+        int bh = Math.Clamp((int)MathF.Ceiling(y1), 0, height) - by;
+        layer.bounds = new Rectangle(bx, by, Math.Max(0, bw), Math.Max(0, bh));
     }
 
     public void DrawWorldCanvases(Camera camera)
@@ -562,6 +802,43 @@ internal sealed class UiRenderer : IWorldCanvasRenderer
         Vector2 canvas = Vector2.Transform(local, m);
         Vector2 screen = _world.UI.CanvasToScreen(canvas);
         return new Vector2(_left + screen.X, _top + _height - screen.Y);
+    }
+
+    private readonly record struct Seen(ulong signature, int frame);
+
+    /// <summary>A picture of the canvas area holding one run of unchanged graphics.</summary>
+    private sealed class Layer : IDisposable
+    {
+        public RenderTexture2D target;
+        public ulong key;
+        public int width;
+        public int height;
+        public int lastUsed = int.MinValue;
+        public bool valid;
+        public Rectangle bounds;
+
+        public void EnsureSize(int w, int h)
+        {
+            if (valid && width == w && height == h)
+            {
+                return;
+            }
+
+            Dispose();
+            target = Raylib.LoadRenderTexture(w, h);
+            width = w;
+            height = h;
+            valid = true;
+        }
+
+        public void Dispose()
+        {
+            if (valid)
+            {
+                Raylib.UnloadRenderTexture(target);
+                valid = false;
+            }
+        }
     }
 
     private Rectangle ToPixels(Matrix4x4 m, Rect local)

@@ -14,6 +14,12 @@ internal sealed class DesktopBackend : IPlatformBackend
     /// <summary>Preference key that remembers full screen between runs.</summary>
     public const string FullScreenKey = "desktop.fullScreen";
 
+    /// <summary>Preference key for edge smoothing: 1 on, 0 off; unset, it is on except under a software renderer.</summary>
+    public const string EdgeSmoothingKey = "desktop.edgeSmoothing";
+
+    /// <summary>Set to 0, the interface is drawn afresh every frame (to compare pictures with the layer cache off).</summary>
+    public const string LayerCacheVariable = "COUCHCRITTERS_UI_CACHE";
+
     private readonly DesktopOptions _options;
     private readonly PointerMapper _pointer = new();
     private World? _world;
@@ -45,6 +51,9 @@ internal sealed class DesktopBackend : IPlatformBackend
 
     /// <summary>False when the last screenshot could not be written.</summary>
     public bool screenshotFailed { get; private set; }
+
+    /// <summary>The frame renderer once the window is open (the bench times its phases).</summary>
+    internal FrameRenderer? renderer => _renderer;
 
     /// <summary>Frames drawn and presented so far.</summary>
     public int renderedFrames => _renderedFrames;
@@ -108,11 +117,28 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         _renderer = new FrameRenderer(world.Log);
+        ChooseEdgeSmoothing(world);
         world.UI.textMeasurer = new FontMeasurer(_renderer.fonts.bold, _renderer.fonts.regular);
         UpdateLetterbox();
     }
 
     public void Attach(World world) => Open(world);
+
+    // The smoothing pass is nearly free on a graphics card and one of the dearest passes on the processor.
+    private void ChooseEdgeSmoothing(World world)
+    {
+        string? renderer = GlInfo.Renderer();
+        int asked = world.Preferences.GetInt(EdgeSmoothingKey, -1);
+        bool on = asked switch
+        {
+            0 => false,
+            1 => true,
+            _ => !GlInfo.IsSoftware(renderer),
+        };
+        _renderer!.edgeSmoothing = on;
+        string why = asked is 0 or 1 ? $"{EdgeSmoothingKey} = {asked}" : $"renderer {renderer ?? "unknown"}";
+        world.Log.Info($"Edge smoothing {(on ? "on" : "off")} ({why})");
+    }
 
     public void PollInput(InputFrame frame)
     {
@@ -222,6 +248,11 @@ internal sealed class DesktopBackend : IPlatformBackend
         if (!_open)
         {
             return;
+        }
+
+        if (_renderer?.ui is UiRenderer ui && ui.itemsShown > 0)
+        {
+            _world?.Log.Info($"Interface: {ui.itemsDrawn} of {ui.itemsShown} graphics drawn, the rest shown from unchanged layers");
         }
 
         _renderer?.Dispose();

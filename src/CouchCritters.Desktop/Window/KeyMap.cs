@@ -36,6 +36,9 @@ internal static class KeyMap
         keys[(int)Key.RightShift] = KeyboardKey.RightShift;
         keys[(int)Key.LeftControl] = KeyboardKey.LeftControl;
         keys[(int)Key.RightControl] = KeyboardKey.RightControl;
+        keys[(int)Key.Alpha1] = KeyboardKey.One;
+        keys[(int)Key.Alpha2] = KeyboardKey.Two;
+        keys[(int)Key.Alpha3] = KeyboardKey.Three;
         return keys;
     }
 }

@@ -25,5 +25,8 @@ public enum Key
     RightShift,
     LeftControl,
     RightControl,
+    Alpha1,
+    Alpha2,
+    Alpha3,
     Count,
 }

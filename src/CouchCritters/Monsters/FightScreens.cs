@@ -54,7 +54,7 @@ public static class FightScreens
         menu.bAttack = BigButton(go, "bAttack", "Attack", new Vector2(0f, bottom + 260f), new Vector2(420f, 370f), AttackRed, FightIcons.Attack);
         menu.bAttack.isDefault = true;
         menu.bSpecial = BigButton(go, "bSpecial", "Special", new Vector2(405f, bottom + 250f), new Vector2(330f, 330f), SpecialViolet, FightIcons.Special);
-        menu.tTurn = Badge(menu.bSpecial.gameObject, "tTurn", new Vector2(120f, 120f), Widgets.Stone);
+        menu.tTurn = Widgets.Headline(menu.bSpecial.gameObject, "tTurn", "0", new Vector2(118f, 118f), new Vector2(120f, 120f), 96f, Color.white, 10f);
 
         // Locked by level: a ribbon across the button says when the special comes.
         GameObject banner = Widgets.Box(menu.bSpecial.gameObject, "LevelBanner", new Vector2(0f, -20f), new Vector2(360f, 110f));
@@ -82,8 +82,9 @@ public static class FightScreens
         Widgets.Picture(panel, "Coin", FightIcons.Coin, new Vector2(-220f, 0f), new Vector2(120f, 120f));
         menu.tMoney = Widgets.Label(panel, "tMoney", "0", new Vector2(60f, 0f), new Vector2(440f, 140f), 86f, Widgets.Ink);
 
-        menu.bDouble = Widgets.Button(card, "bDouble", "Bonus", new Vector2(0f, -290f), new Vector2(640f, 180f), Widgets.Calm, FightIcons.Video);
-        menu.tReward = Widgets.Label(menu.bDouble.gameObject, "tReward", "+0", new Vector2(90f, -125f), new Vector2(560f, 80f), 56f, Widgets.Ink);
+        // The reward button reads what the video pays: "+274" and so on.
+        menu.bDouble = Widgets.Button(card, "bDouble", "+0", new Vector2(0f, -290f), new Vector2(640f, 180f), Widgets.Calm, FightIcons.Video);
+        menu.tReward = menu.bDouble.GetComponentInChildren<Text>();
         menu.bNext = Widgets.Button(card, "bNext", "Next", new Vector2(0f, -520f), new Vector2(560f, 190f), Widgets.Play, Icons.Play);
         menu.bNext.isDefault = true;
         menu.tNext = menu.bNext.GetComponentInChildren<Text>();

@@ -51,6 +51,12 @@ public sealed class FightingArea : MVBehaviour
     public void InitFight(Monster monster, IFightTrainer enemy)
     {
         PlaySound("BattleIntro", 1f);
+        monster.fightingArea = this;
+        if (enemy.monster != null)
+        {
+            enemy.monster!.fightingArea = this;
+        }
+
         if (monsterSpot != null)
         {
             monster.transform.SetPositionAndRotation(monsterSpot!.position, monsterSpot.rotation);

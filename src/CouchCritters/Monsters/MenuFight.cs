@@ -139,6 +139,24 @@ public sealed class MenuFight : AMenu
         }
     }
 
+    /// <summary>The keyboard's way to the three buttons: 1 attack, 2 special, 3 cookie (as taps, so locks apply).</summary>
+    protected override void Update()
+    {
+        InputSystem keys = gameObject.world.Input;
+        if (keys.GetKeyDown(Key.Alpha1))
+        {
+            bAttack?.Press();
+        }
+        else if (keys.GetKeyDown(Key.Alpha2))
+        {
+            bSpecial?.Press();
+        }
+        else if (keys.GetKeyDown(Key.Alpha3))
+        {
+            bCookie?.Press();
+        }
+    }
+
     /// <summary>Back to no fight: the same as <see cref="ClearListeners"/>.</summary>
     public void Reset() => ClearListeners();
 

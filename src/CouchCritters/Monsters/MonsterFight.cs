@@ -33,6 +33,9 @@ public sealed partial class Monster
     private Action? _attackAction;
     private FightAction? _specialAction;
 
+    /// <summary>The stage of the current fight (the map's fighting area unless another staged it).</summary>
+    public FightingArea? fightingArea { get; set; }
+
     /// <summary>The spot the monster returns to after each attack.</summary>
     public Transform? initialSpot => _initialSpot;
 
@@ -320,7 +323,8 @@ public sealed partial class Monster
         Cam? c = cam;
         if (c != null)
         {
-            Transform? spot = game?.map?.fightingArea?.specialAttackSpot;
+            FightingArea? stage = fightingArea != null ? fightingArea : game?.map?.fightingArea;
+            Transform? spot = stage?.specialAttackSpot;
             if (spot != null)
             {
                 c!.GoToSpecialAttackSpot(spot!);

@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Specials;
 
 namespace CouchCritters.Monsters;
 
@@ -60,6 +61,7 @@ public static class MonsterTemplates
         m.growthRate = species.growthRate;
         m.maxSize = species.maxSize;
         m.hideScale = species.hideScale;
+        m.specialTemplate = SpecialTemplates.For(model.root.world, species.specialKind);
         return m;
     }
 

@@ -327,7 +327,15 @@ public sealed class Player : Movable
         }
 
         FightingAreaObject()?.SetActive(false);
-        AddAdoptProgress(ADOPTABLES_REWARD_FIGHT);
+        if (game?.menuAdopt is { } adoption)
+        {
+            adoption.InscreaseAdoptValue();
+        }
+        else
+        {
+            AddAdoptProgress(ADOPTABLES_REWARD_FIGHT);
+        }
+
         game?.Win();
     }
 
@@ -412,8 +420,15 @@ public sealed class Player : Movable
     // The adoption catalogue's record of a species gives its monster template.
     private Template? FindTeamTemplate(int index) => MonsterTemplates.Find(gameObject.world, index);
 
+    // Through the adoption screen, so the head-up adopt button and its badge follow.
     private void AddAdoptProgress(float amount)
     {
+        if (game?.menuAdopt is { } adoption)
+        {
+            adoption.adoptValue += amount;
+            return;
+        }
+
         if (dataManager is null)
         {
             return;

@@ -29,12 +29,22 @@ internal static class GameProcess
     public static Result Run(params string[] args) => RunWithout(null, args);
 
     /// <summary>Runs the game to its end, with one environment variable removed when given.</summary>
-    public static Result RunWithout(string? withoutVariable, params string[] args)
+    public static Result RunWithout(string? withoutVariable, params string[] args) => RunWith(withoutVariable, null, args);
+
+    /// <summary>Runs the game to its end with one environment variable set.</summary>
+    public static Result RunWithVariable(string name, string value, params string[] args) => RunWith(null, (name, value), args);
+
+    private static Result RunWith(string? withoutVariable, (string name, string value)? variable, string[] args)
     {
         ProcessStartInfo info = Info(args);
         if (withoutVariable is not null)
         {
             info.Environment.Remove(withoutVariable);
+        }
+
+        if (variable is (string name, string value))
+        {
+            info.Environment[name] = value;
         }
 
         using Process p = Process.Start(info) ?? throw new InvalidOperationException("Could not start the game");

@@ -74,6 +74,31 @@ public sealed class FightMenuTests
         }
     }
 
+    [Theory]
+    [InlineData(Key.Alpha1, 0, 1)]
+    [InlineData(Key.Alpha2, 1, 1)]
+    [InlineData(Key.Alpha3, -1, 0)] // the cookie: the monster runs for it instead
+    public void The_number_keys_press_attack_special_and_cookie(Key key, int attack, int cookiesLeft)
+    {
+        using var k = new FightKit(5, 4);
+        k.player.cookies = 1;
+        k.ToFirstTurn();
+
+        k.host.TapKey(key);
+        Assert.False(k.menu.bAttack!.interactable);
+        Assert.Equal(cookiesLeft, k.player.cookies);
+        k.host.Step();
+        Assert.Equal(attack >= 0, k.mine.isAttacking);
+        if (attack >= 0)
+        {
+            Assert.Equal(attack, k.mine.attackIndex);
+        }
+
+        // Locked until the turn comes back: another key does nothing.
+        k.host.TapKey(Key.Alpha1);
+        Assert.Equal(cookiesLeft, k.player.cookies);
+    }
+
     [Fact]
     public void Next_runs_the_win_then_hides_the_menu()
     {
