@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Home;
 using CouchCritters.Overworld;
 
 namespace CouchCritters.Monsters;
@@ -323,8 +324,8 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
 
     private void SetMonster()
     {
-        SpeciesCatalogue? catalogue = SpeciesCatalogue.Of(gameObject.world);
-        if (catalogue is null || catalogue.Count == 0)
+        MonsterAdopt[] catalogue = (game?.menuAdopt as MenuAdopt)?.bMonsters ?? [];
+        if (catalogue.Length == 0)
         {
             Log.Error($"Trainer '{name}': no species catalogue; he brings no monster");
             return;
@@ -335,7 +336,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
         int guard = 0;
         do
         {
-            r = gameObject.world.Random.Range(0, catalogue.Count);
+            r = gameObject.world.Random.Range(0, catalogue.Length);
         }
         while (catalogue[r].isLegendary && ++guard < 10_000);
 
@@ -347,7 +348,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
 
         if (monster == null)
         {
-            CreateNewMonster(r);
+            CreateNewMonster(catalogue[r]);
         }
         else
         {
@@ -355,12 +356,12 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
         }
     }
 
-    private void CreateNewMonster(int index)
+    private void CreateNewMonster(MonsterAdopt species)
     {
-        Template? template = MonsterTemplates.Find(gameObject.world, index);
+        Template? template = species.monster;
         if (template is null)
         {
-            Log.Error($"Trainer '{name}': no monster template for species {index}");
+            Log.Error($"Trainer '{name}': no monster template for species {species.index}");
             return;
         }
 
@@ -369,7 +370,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
         Monster? m = created.GetComponent<Monster>();
         if (m == null)
         {
-            Log.Error($"Trainer '{name}': template of species {index} has no monster");
+            Log.Error($"Trainer '{name}': template of species {species.index} has no monster");
             Destroy(created);
             return;
         }
@@ -488,9 +489,5 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
     }
 
     // Quest events are raised by name; the quest list answers the ones it follows.
-    private void RaiseQuestEvent(string eventName)
-    {
-        // The quest list's events arrive with the home work; until then nothing listens.
-        _ = eventName;
-    }
+    private void RaiseQuestEvent(string eventName) => QuestEvents.Raise(game, eventName);
 }

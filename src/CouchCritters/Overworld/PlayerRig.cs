@@ -37,6 +37,7 @@ public static class PlayerRig
         manager.homeState = State<PlayerHomeState>(player, manager);
         manager.outState = State<PlayerOutState>(player, manager);
         manager.fightState = State<PlayerFightState>(player, manager);
+        player.AddComponent<KeyboardSteering>().states = manager;
 
         // The walking monster keeps to this point, a little ahead on the right, where the view sees it.
         manager.outState.followPoint = Child(player, "FollowPoint", FOLLOW_POINT).transform;

@@ -218,6 +218,50 @@ public sealed class StreetTests
         Assert.Equal(Vector3.Zero, k.player.rigidbody!.velocity);
     }
 
+    [Theory]
+    [InlineData(Key.Right, 1, 0)]
+    [InlineData(Key.D, 1, 0)]
+    [InlineData(Key.Left, -1, 0)]
+    [InlineData(Key.A, -1, 0)]
+    [InlineData(Key.Up, 0, 1)]
+    [InlineData(Key.W, 0, 1)]
+    [InlineData(Key.Down, 0, -1)]
+    [InlineData(Key.S, 0, -1)]
+    public void The_keyboard_turns_and_walks_like_a_drag(Key key, int turn, int walk)
+    {
+        using var k = new StreetKit();
+        k.WalkOut();
+        k.player.transform.position = new Vector3(0f, 0f, -100f);
+        float yaw = k.player.transform.localEulerAngles.Y;
+
+        k.host.SetKey(key, true);
+        k.host.StepSeconds(0.5f);
+
+        float turned = Mathf.DeltaAngle(yaw, k.player.transform.localEulerAngles.Y);
+        Assert.Equal(turn * KeyboardSteering.TURN_SPEED * 0.5f, turned, 0);
+        Vector3 forward = k.player.transform.forward;
+        float along = Vector3.Dot(k.player.rigidbody!.velocity, Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z)));
+        Assert.Equal(walk * k.outState.speed * MathF.Cos(7f * MathF.PI / 180f), along, 2);
+
+        k.host.SetKey(key, false);
+        k.host.Step();
+        Assert.Equal(Vector3.Zero, k.player.rigidbody.velocity);
+    }
+
+    [Fact]
+    public void The_keyboard_does_nothing_off_the_street()
+    {
+        using var k = new StreetKit();
+        float yaw = k.player.transform.localEulerAngles.Y;
+        k.host.SetKey(Key.D, true);
+        k.host.SetKey(Key.W, true);
+        k.host.StepSeconds(0.5f);
+
+        Assert.Same(k.states.homeState, k.states.currentState);
+        Assert.Equal(yaw, k.player.transform.localEulerAngles.Y, 3);
+        Assert.Equal(Vector3.Zero, k.player.rigidbody!.velocity);
+    }
+
     // Presses in the middle of the screen and moves by the given pixels, keeping the finger down.
     private static void Hold(StreetKit k, Vector2 by)
     {
