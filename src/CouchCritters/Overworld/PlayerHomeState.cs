@@ -145,7 +145,12 @@ public class PlayerHomeState : PlayerBaseState
         {
             pet?.SetButtons(monster!);
             monster!.Select();
-            game?.menuGame?.ActivateMenuPet(monster);
+
+            // Behind the title screen the view already rests on a monster; its menu waits for play.
+            if (game is null || game.state == Game.States.Playing)
+            {
+                game?.menuGame?.ActivateMenuPet(monster);
+            }
         }
     }
 
@@ -437,10 +442,19 @@ public class PlayerHomeState : PlayerBaseState
     private void DisplayPet()
     {
         MenuPet? menu = pet;
-        if (menu != null)
+        if (menu == null || currentMonster == null)
         {
-            menu!.Display();
+            return;
         }
+
+        if (menu!.monster == currentMonster)
+        {
+            menu.Display();
+            return;
+        }
+
+        menu.SetButtons(currentMonster!);
+        game?.menuGame?.ActivateMenuPet(currentMonster);
     }
 
     // The arrow keys do what a drag does: left and right turn, up and down tilt.

@@ -173,6 +173,23 @@ public sealed class HomeStateTests
     }
 
     [Fact]
+    public void Behind_the_title_screen_the_view_rests_on_a_monster_but_its_menu_waits_for_play()
+    {
+        using var h = new HomeFixture([0]);
+        h.LookAt(0);
+        h.f.Game.state = Game.States.Home;
+        h.LookAt(0);
+        Assert.NotNull(h.home.currentMonster);
+        Assert.False(h.pet.gameObject.activeSelf);
+
+        h.f.Game.state = Game.States.Playing;
+        h.f.host.Step(2);
+
+        Assert.True(h.pet.gameObject.activeSelf);
+        Assert.Same(h.Team(0), h.pet.monster);
+    }
+
+    [Fact]
     public void Back_in_play_with_a_monster_in_view_the_pet_menu_shows_again_on_the_next_frame()
     {
         using var h = new HomeFixture([0]);
