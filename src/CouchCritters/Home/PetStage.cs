@@ -103,20 +103,23 @@ public sealed class PetStage : MVBehaviour
         }
     }
 
-    private void LookAtMiddle()
+    /// <summary>Turns the player's view onto <paramref name="monster"/>'s middle, within the home's pitch limits.</summary>
+    public static void Face(Player player, Monster monster)
     {
-        if (player == null || player!.monsters.Count == 0)
-        {
-            return;
-        }
-
-        Monster middle = player.monsters[player.monsters.Count / 2];
         Transform body = player.transform;
         Vector3 eye = body.position + new Vector3(0f, PlayerRig.RIG_HEIGHT + 0.25f, 0f);
-        Vector3 to = middle.transform.position + new Vector3(0f, Monster.BODY_HEIGHT * middle.GetScale(), 0f) - eye;
+        Vector3 to = monster.transform.position + new Vector3(0f, Monster.BODY_HEIGHT * monster.transform.localScale.Y, 0f) - eye;
         float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
         float pitch = -MathF.Atan2(to.Y, MathF.Sqrt((to.X * to.X) + (to.Z * to.Z))) * 180f / MathF.PI;
         body.localEulerAngles = new Vector3(PlayerBaseState.ClampAngle(pitch, PlayerBaseState.LOOK_PITCH_FROM, PlayerBaseState.LOOK_PITCH_TO), yaw, 0f);
+    }
+
+    private void LookAtMiddle()
+    {
+        if (player != null && player!.monsters.Count > 0)
+        {
+            Face(player, player.monsters[player.monsters.Count / 2]);
+        }
     }
 
     private void PressTraining()
