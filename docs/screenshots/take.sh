@@ -39,3 +39,4 @@ home_shot() {
 home_shot pet home-pet-menu.png 150
 home_shot training home-training.png 400
 home_shot home-lost home-lost.png 150
+home_shot home-candy home-candy.png 168
