@@ -396,7 +396,7 @@ public class PlayerHomeState : PlayerBaseState
         Monster m = currentMonster!;
         mvManager?.adsManager?.ShowRewarded(watched =>
         {
-            IEvolutionStage? stage = evolutionStage ?? game?.menuAdopt as object as IEvolutionStage;
+            IEvolutionStage? stage = evolutionStage ?? game?.menuAdopt;
             if (watched && stage is not null)
             {
                 stage.EvolutionScene(m);
