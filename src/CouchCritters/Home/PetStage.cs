@@ -116,15 +116,8 @@ public sealed class PetStage : MVBehaviour
     }
 
     /// <summary>Turns the player's view onto <paramref name="monster"/>'s middle, within the home's pitch limits.</summary>
-    public static void Face(Player player, Monster monster)
-    {
-        Transform body = player.transform;
-        Vector3 eye = body.position + new Vector3(0f, PlayerRig.RIG_HEIGHT + 0.25f, 0f);
-        Vector3 to = monster.transform.position + new Vector3(0f, Monster.BODY_HEIGHT * monster.transform.localScale.Y, 0f) - eye;
-        float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-        float pitch = -MathF.Atan2(to.Y, MathF.Sqrt((to.X * to.X) + (to.Z * to.Z))) * 180f / MathF.PI;
-        body.localEulerAngles = new Vector3(PlayerBaseState.ClampAngle(pitch, PlayerBaseState.LOOK_PITCH_FROM, PlayerBaseState.LOOK_PITCH_TO), yaw, 0f);
-    }
+    public static void Face(Player player, Monster monster) =>
+        player.transform.localEulerAngles = PlayerHomeState.AnglesToward(player, monster);
 
     private void LookAtMiddle()
     {

@@ -473,6 +473,19 @@ public class PlayerHomeState : PlayerBaseState
         transform.localEulerAngles = new Vector3(pitch, angles.Y + (yaw * step), angles.Z);
     }
 
+    /// <summary>
+    /// The player's angles (pitch within the look limits, yaw, no roll) that rest the centre of the view on
+    /// <paramref name="monster"/>'s body.
+    /// </summary>
+    public static Vector3 AnglesToward(Player player, Monster monster)
+    {
+        Vector3 eye = player.transform.position + new Vector3(0f, PlayerRig.RIG_HEIGHT + Cam.PLAYER_SPOT.Y, 0f);
+        Vector3 to = monster.transform.position + new Vector3(0f, Monster.BODY_HEIGHT * monster.transform.localScale.Y, 0f) - eye;
+        float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        float pitch = -MathF.Atan2(to.Y, MathF.Sqrt((to.X * to.X) + (to.Z * to.Z))) * 180f / MathF.PI;
+        return new Vector3(ClampAngle(pitch, LOOK_PITCH_FROM, LOOK_PITCH_TO), yaw, 0f);
+    }
+
     private Camera? ViewCamera() => cam == null ? null : cam!.mvCamera;
 
     private void PlaySound(string name, float pitch) => mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
