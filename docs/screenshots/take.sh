@@ -22,3 +22,12 @@ sqlite3 "$data/preferences.db" "INSERT OR REPLACE INTO preferences VALUES ('SOUN
 COUCHCRITTERS_OPEN_SETTINGS=1 shoot settings.png 240
 # Every species on the catalogue stage, at the reference size so each name and stats bar can be read.
 xvfb-run -a -s "-screen 0 1400x2800x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene catalogue --size 1248x2688 --screenshot "$out/catalogue.png" --frames 60
+# A duel on the fight scenes' own small stage (progress in memory only): the player's turn, a special attack
+# at its blast, the won fight's reward, and the defeat.
+shoot_scene() {
+  xvfb-run -a -s "-screen 0 1920x1440x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene "$1" --screenshot "$out/$2" --frames "$3"
+}
+shoot_scene fight fight-turn.png 330
+shoot_scene fight-special fight-special.png 470
+shoot_scene fight-won fight-won.png 1500
+shoot_scene fight-lost fight-lost.png 1500
