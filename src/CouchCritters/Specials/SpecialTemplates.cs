@@ -96,15 +96,8 @@ public static class SpecialTemplates
 
     private static GameObject BuildEnergyBall(World world)
     {
-        var root = new GameObject(world, ENERGY_BALL);
-        Monster4Special s = root.AddComponent<Monster4Special>();
-        s.charge = Charge(root, Spark);
-        s.dust = Dust(root, Spark);
-        s.glow = Glow(root, Spark);
-        s.sphere = Sphere(root, Spark);
-        s.orb = Orb(root, Spark);
-        s.aura = Aura(root, Spark);
-        s.pillarBlast = Pillar(root, Spark);
+        GameObject root = BuildOrbPillar<Monster4Special>(world, ENERGY_BALL, Spark);
+        Monster4Special s = root.GetComponent<Monster4Special>()!;
 
         var target = new GameObject(world, "TargetSpot");
         target.transform.SetParent(root.transform, false);
