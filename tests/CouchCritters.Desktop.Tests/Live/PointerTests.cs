@@ -11,9 +11,11 @@ public sealed class PointerTests
     public void Holding_the_button_over_a_control_shows_it_pressed_through_the_letterbox()
     {
         string dir = GameProcess.TempFolder();
-        using Process game = GameProcess.Start("--scene", "showroom", "--size", "1200x800", "--mute", "--windowed", "--data-dir", dir);
+        using Process game = GameProcess.StartWithOutput("--scene", "showroom", "--size", "1200x800", "--mute", "--windowed", "--data-dir", dir);
         try
         {
+            // The window shows before the first frame; keys pressed before it are never read.
+            WaitForFirstFrame(game);
             string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "CouchCritters").Split('\n')[0].Trim();
 
             // The "Normal" button's centre on the 1248 x 2688 canvas, through the letterbox into window pixels.
