@@ -1,4 +1,5 @@
 using CouchCritters.Content;
+using CouchCritters.Core;
 using CouchCritters.Engine;
 using CouchCritters.Services;
 
@@ -13,6 +14,19 @@ namespace CouchCritters.Desktop;
 /// </summary>
 internal static class SceneRehearsal
 {
+    /// <summary>The longest the launch screen waits for a rehearsal still running (a very busy machine).</summary>
+    public static readonly TimeSpan MostWait = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// Rehearses the game scene of <paramref name="world"/> and holds its load until the rehearsal is done (at
+    /// most <see cref="MostWait"/> longer), so the launch screen covers the slow part instead of one frame.
+    /// </summary>
+    public static void StartForGame(World world)
+    {
+        Thread rehearsal = Start(GameScenes.GAME, GameServices.Of(world).options, world.Log);
+        world.Scenes.HoldLoad(GameScenes.GAME, () => !rehearsal.IsAlive, MostWait);
+    }
+
     /// <summary>Starts the rehearsal of <paramref name="scene"/>; a failure is logged in <paramref name="log"/> and changes nothing.</summary>
     public static Thread Start(string scene, GameOptions options, Logger log)
     {
