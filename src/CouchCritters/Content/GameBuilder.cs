@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 
@@ -33,15 +34,16 @@ public static class GameBuilder
         game.menuGame = Menu<MenuGame>(canvas, "MenuGame");
         game.menuLose = Menu<MenuLose>(canvas, "MenuLose");
         game.menuWin = Menu<MenuWin>(canvas, "MenuWin");
-        game.menuAdopt = Menu<StandInMenu>(canvas, "MenuAdopt");
+        game.menuAdopt = Menu<MenuAdopt>(canvas, "MenuAdopt");
         game.menuFight = Menu<MenuFight>(canvas, "MenuFight");
         game.menuFightEnd = Menu<MenuFightEnd>(canvas, "MenuFightEnd");
-        game.menuPet = Menu<StandInMenu>(canvas, "MenuPet");
+        game.menuPet = MenuPetScreen.Build(canvas);
         game.menuGoHome = Menu<StandInMenu>(canvas, "MenuGoHome");
         game.menuQuests = Menu<StandInMenu>(canvas, "MenuQuests");
         game.menuUltimate = Menu<MenuUltimate>(canvas, "MenuUltimate");
         MenuScreens.Build(game);
         MenuGameScreen.Build(game);
+        AdoptScreen.Build(game, game.menuAdopt);
         FightScreens.Build(game);
         return game;
     }

@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
 using CouchCritters.Specials;
@@ -34,6 +35,7 @@ public static class GameScenes
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
         world.Scenes.Register(CatalogueStage.SCENE, CatalogueStage.Build);
         SpecialsStage.Register(world);
+        AdoptStages.Register(world, w => BuildGame(w, false));
         foreach ((string scene, FightShowcase.Mode mode) in FightShowcase.Scenes)
         {
             world.Scenes.Register(scene, w =>
@@ -41,6 +43,17 @@ public static class GameScenes
                 w.Preferences = new MemoryPreferenceStore();
                 BuildGame(w, false);
                 FightShowcase.Build(w, mode);
+            });
+        }
+
+        // The home's picture stages play on a store of their own, so they never touch a real save.
+        foreach ((string scene, int mode) in PetStage.Scenes)
+        {
+            world.Scenes.Register(scene, w =>
+            {
+                w.Preferences = new MemoryPreferenceStore();
+                BuildGame(w, false);
+                PetStage.Build(w, mode);
             });
         }
     }

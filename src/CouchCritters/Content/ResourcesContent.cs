@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 
@@ -25,7 +26,7 @@ public static class ResourcesContent
         ("BadgeRock", Placeholders.Item("BadgeRock", ElementLook.Of(Elements.Rock).main)),
         ("Candy", Placeholders.Item("Candy", Color.FromBytes(255, 90, 160))),
         (FightEffects.COOKIE, FightEffects.Cookie),
-        ("Egg", Placeholders.Item("Egg", Color.FromBytes(255, 246, 220))),
+        (EggTemplate.NAME, () => EggTemplate.Build(GameServices.Current.world)),
     ];
 
     public static (string name, Func<GameObject> build)[] Effects()

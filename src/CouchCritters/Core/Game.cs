@@ -1,3 +1,4 @@
+using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Services;
@@ -37,7 +38,7 @@ public sealed class Game : MVBehaviour
 
     public MenuWin? menuWin { get; set; }
 
-    public AMenu? menuAdopt { get; set; }
+    public MenuAdopt? menuAdopt { get; set; }
 
     public MenuFight? menuFight { get; set; }
 

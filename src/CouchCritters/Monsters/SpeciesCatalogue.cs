@@ -25,7 +25,7 @@ public sealed class SpeciesCatalogue
     private const int MaxSpikes = 9;
     private const int MaxNameLength = 14;
 
-    private static readonly ConditionalWeakTable<World, SpeciesCatalogue> s_byWorld = new();
+    private static readonly ConditionalWeakTable<World, Loaded> s_byWorld = new();
 
     private static readonly JsonSerializerOptions Options = new(Json.options)
     {
@@ -61,9 +61,9 @@ public sealed class SpeciesCatalogue
     public static SpeciesCatalogue? Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (s_byWorld.TryGetValue(world, out SpeciesCatalogue? known))
+        if (s_byWorld.TryGetValue(world, out Loaded? known))
         {
-            return known;
+            return known.catalogue;
         }
 
         string path = Path.Combine(GameServices.Of(world).options.contentFolder, RELATIVE_PATH);
@@ -75,15 +75,14 @@ public sealed class SpeciesCatalogue
             }
 
             world.Log.Error($"[Catalogue] '{path}' refused: the game does not start on a broken catalogue");
-            return null;
         }
 
-        s_byWorld.AddOrUpdate(world, catalogue);
+        s_byWorld.AddOrUpdate(world, new Loaded(catalogue));
         return catalogue;
     }
 
     /// <summary>Makes <paramref name="catalogue"/> the world's catalogue (tests and tools).</summary>
-    public static void Use(World world, SpeciesCatalogue catalogue) => s_byWorld.AddOrUpdate(world, catalogue);
+    public static void Use(World world, SpeciesCatalogue catalogue) => s_byWorld.AddOrUpdate(world, new Loaded(catalogue));
 
     /// <summary>Reads and checks a catalogue file; never throws. False with the faults when it is refused.</summary>
     public static bool TryLoad(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SpeciesCatalogue? catalogue, out List<string> errors)
@@ -330,6 +329,9 @@ public sealed class SpeciesCatalogue
         field = path[(close + 1)..].TrimStart('.');
         return true;
     }
+
+    // What a world's content gave: the catalogue, or null once it was refused (so the faults are logged once).
+    private sealed record Loaded(SpeciesCatalogue? catalogue);
 
     private sealed class CatalogueFile
     {

@@ -62,11 +62,15 @@ public static class FightStageBuilder
     {
         ElementLook look = ElementLook.Of(element);
         Transform theme = Empty(root, "Theme" + element, mid, yaw);
-        for (int i = 0; i < 6; i++)
+        // Behind the enemy is what the view looks at; the sides frame it.
+        ReadOnlySpan<Vector2> spots =
+        [
+            new(-3.2f, radius + 1.2f), new(-1.4f, radius + 2.0f), new(1.4f, radius + 2.0f), new(3.2f, radius + 1.2f),
+            new(-(radius + 0.8f), 0.5f), new(radius + 0.8f, 0.5f), new(-(radius + 0.8f), -2.5f), new(radius + 0.8f, -2.5f),
+        ];
+        for (int i = 0; i < spots.Length; i++)
         {
-            float side = i < 3 ? -1f : 1f;
-            float along = ((i % 3) - 1) * radius * 0.7f;
-            var at = new Vector3(side * (radius + 0.8f), 0f, along);
+            var at = new Vector3(spots[i].X, 0f, spots[i].Y);
             switch (element)
             {
                 case Elements.Wood:

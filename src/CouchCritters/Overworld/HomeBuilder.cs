@@ -12,7 +12,10 @@ public static class HomeBuilder
     public const float SEAT_HEIGHT = 0.5f;
 
     /// <summary>How much the room's own colours glow: the lamp-lit warmth that the sun alone does not give a room.</summary>
-    public const float INDOOR_GLOW = 0.2f;
+    public const float INDOOR_GLOW = 0.14f;
+
+    /// <summary>The walls and the couches face away from the sun one side or the other; they glow more.</summary>
+    public const float WALL_GLOW = 0.32f;
 
     /// <summary>Builds the room under <paramref name="parent"/>, fills the map's home fields and returns the player's place.</summary>
     public static Transform Build(Transform parent, MapHome home, Map map)
@@ -35,8 +38,8 @@ public static class HomeBuilder
             Box(room, "Board", c + new Vector3(x, 0.032f, 0f), new Vector3(0.04f, 0.005f, d), Color.Lerp(floor, Color.black, 0.15f));
         }
 
-        Add(room, Shape.Drum, "Rug", c + new Vector3(0f, 0.035f, -0.6f), new Vector3(w * 0.45f, 0.02f, d * 0.4f), MapColours.Of(home.rug));
-        Add(room, Shape.Drum, "RugRing", c + new Vector3(0f, 0.04f, -0.6f), new Vector3(w * 0.3f, 0.02f, d * 0.26f), Color.Lerp(MapColours.Of(home.rug), Color.white, 0.35f));
+        Add(room, Shape.Drum, "Rug", c + new Vector3(0f, 0.035f, -1.9f), new Vector3(w * 0.42f, 0.02f, d * 0.3f), MapColours.Of(home.rug));
+        Add(room, Shape.Drum, "RugRing", c + new Vector3(0f, 0.04f, -1.9f), new Vector3(w * 0.3f, 0.02f, d * 0.2f), Color.Lerp(MapColours.Of(home.rug), Color.black, 0.12f));
 
         foreach ((Vector2 wc, Vector2 ws) in MapGeometry.HomeWalls(home))
         {
@@ -65,6 +68,8 @@ public static class HomeBuilder
         Solid(room, "Chimney", c + new Vector3(w * 0.25f, h + 2.2f, -d * 0.15f), new Vector3(0.8f, 2.2f, 0.8f), Color.FromBytes(200, 110, 90));
 
         Window(room, home, c, trim);
+        Pictures(room, home, c);
+        Plant(room, c + new Vector3((w * 0.5f) - 0.6f, 0f, -(d * 0.5f) + 0.6f));
         Lamp(room, MapGeometry.G(home.lamp));
         foreach (MapPlace shelf in home.shelves)
         {
@@ -78,7 +83,7 @@ public static class HomeBuilder
         }
 
         map.badgesTrophees = BadgeShelf(room, home.badgeShelf);
-        Indoor(room, INDOOR_GLOW);
+        Indoor(room, INDOOR_GLOW, ["Paper", "LintelPaper", "Skirting", "Base", "Back", "ArmL", "ArmR", "Pillow"], WALL_GLOW);
         Transform player = Empty(room, "PlayerPos", MapGeometry.V3(home.playerPos.at), home.playerPos.yaw);
         return player;
     }
@@ -120,6 +125,53 @@ public static class HomeBuilder
         Box(win, "BarH", new Vector3(0f, 0f, 0.04f), new Vector3(ww, 0.07f, 0.05f), trim);
         Box(win, "CurtainL", new Vector3(-(ww * 0.5f) - 0.3f, 0.05f, 0.08f), new Vector3(0.4f, wh + 0.4f, 0.06f), Color.FromBytes(255, 140, 160));
         Box(win, "CurtainR", new Vector3((ww * 0.5f) + 0.3f, 0.05f, 0.08f), new Vector3(0.4f, wh + 0.4f, 0.06f), Color.FromBytes(255, 140, 160));
+    }
+
+    private static readonly Color[] Canvases =
+    [
+        Color.FromBytes(255, 236, 179), Color.FromBytes(179, 229, 252), Color.FromBytes(248, 187, 208), Color.FromBytes(200, 230, 201),
+    ];
+
+    // Little framed pictures over the couches: a sun over a hill, each on its own sky.
+    private static void Pictures(Transform room, MapHome home, Vector3 c)
+    {
+        float hw = home.size[0] * 0.5f;
+        float hd = home.size[2] * 0.5f;
+        var places = new List<(Vector3 at, float yaw)>();
+        foreach (float x in new[] { -3.5f, 3.5f })
+        {
+            places.Add((c + new Vector3(x, 2.15f, -hd + 0.03f), 0f));
+        }
+
+        foreach (float z in new[] { -1.8f, 3.2f })
+        {
+            if (home.windowWall != "west")
+            {
+                places.Add((c + new Vector3(-hw + 0.03f, 2.15f, z), 90f));
+            }
+
+            if (home.windowWall != "east")
+            {
+                places.Add((c + new Vector3(hw - 0.03f, 2.15f, z), -90f));
+            }
+        }
+
+        for (int i = 0; i < places.Count; i++)
+        {
+            Transform p = Empty(room, "Picture", places[i].at, places[i].yaw);
+            Box(p, "Frame", Vector3.Zero, new Vector3(0.95f, 0.75f, 0.05f), Color.FromBytes(140, 95, 60));
+            Box(p, "Canvas", new Vector3(0f, 0f, 0.03f), new Vector3(0.8f, 0.6f, 0.02f), Canvases[i % Canvases.Length]);
+            Add(p, Shape.Ball, "Hill", new Vector3(0.1f, -0.28f, 0.04f), new Vector3(0.7f, 0.3f, 0.02f), Color.FromBytes(120, 200, 110));
+            Add(p, Shape.Ball, "Sun", new Vector3(-0.2f, 0.12f, 0.045f), new Vector3(0.18f, 0.18f, 0.02f), Color.FromBytes(255, 190, 60));
+        }
+    }
+
+    private static void Plant(Transform room, Vector3 at)
+    {
+        Transform plant = Empty(room, "Plant", at);
+        Add(plant, Shape.Drum, "Pot", new Vector3(0f, 0.25f, 0f), new Vector3(0.55f, 0.5f, 0.55f), Color.FromBytes(230, 120, 80));
+        Add(plant, Shape.Ball, "Leaves", new Vector3(0f, 0.95f, 0f), new Vector3(0.9f, 1.0f, 0.9f), Color.FromBytes(76, 175, 80));
+        Add(plant, Shape.Ball, "Leaves", new Vector3(0.2f, 1.35f, 0.1f), new Vector3(0.6f), Color.FromBytes(102, 200, 96));
     }
 
     private static void Lamp(Transform room, Vector3 at)

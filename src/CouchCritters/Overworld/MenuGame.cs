@@ -1,4 +1,6 @@
 using CouchCritters.Core;
+using CouchCritters.Home;
+using CouchCritters.Monsters;
 using CouchCritters.Services;
 
 namespace CouchCritters.Overworld;
@@ -130,7 +132,12 @@ public sealed class MenuGame : AMenu
         }
     }
 
-    public void ShowAdoptButton() => SetActive(adoptParent, true);
+    /// <summary>Shows the adopt button; its swell starts again, since hiding it ended the one under way.</summary>
+    public void ShowAdoptButton()
+    {
+        SetActive(adoptParent, true);
+        RefreshAdoption(dataManager?.GetFloat(ADOPT_KEY, 0f) ?? 0f);
+    }
 
     public void HideAdoptButton() => SetActive(adoptParent, false);
 
@@ -145,6 +152,15 @@ public sealed class MenuGame : AMenu
     public void DeactivateMenuArticle() => Close(menuArticle);
 
     public void DeactivateMenuPet() => Close(menuPet);
+
+    /// <summary>Opens the pet menu for <paramref name="monster"/>.</summary>
+    public void ActivateMenuPet(Monster monster)
+    {
+        if (menuPet is MenuPet pet && pet != null)
+        {
+            pet.Activate(monster);
+        }
+    }
 
     public void DeactivateMenuArena() => Close(menuArena);
 

@@ -71,7 +71,10 @@ public static class Pieces
     /// Gives every piece under <paramref name="root"/> a material that glows a little with its own colour: the
     /// warm fill of a lit room, whichever way the sun falls.
     /// </summary>
-    public static void Indoor(Transform root, float glow)
+    public static void Indoor(Transform root, float glow) => Indoor(root, glow, null, 0f);
+
+    /// <summary>As <see cref="Indoor(Transform, float)"/>; pieces named in <paramref name="brighter"/> glow <paramref name="brightGlow"/>.</summary>
+    public static void Indoor(Transform root, float glow, string[]? brighter, float brightGlow)
     {
         World world = root.gameObject.world;
         Cache cache = s_caches.GetValue(world, static _ => new Cache());
@@ -80,7 +83,8 @@ public static class Pieces
             Material? m = r.sharedMaterial;
             if (m is not null && m.name == "Paint")
             {
-                r.sharedMaterial = cache.Glowing(m.color, glow);
+                bool bright = brighter is not null && Array.IndexOf(brighter, r.gameObject.name) >= 0;
+                r.sharedMaterial = cache.Glowing(m.color, bright ? brightGlow : glow);
             }
         }
     }
@@ -98,7 +102,7 @@ public static class Pieces
     {
         private readonly Dictionary<Shape, Mesh> _meshes = [];
         private readonly Dictionary<uint, Material> _materials = [];
-        private readonly Dictionary<uint, Material> _glowing = [];
+        private readonly Dictionary<(uint, int), Material> _glowing = [];
 
         public Mesh Mesh(World world, Shape shape)
         {
@@ -154,7 +158,7 @@ public static class Pieces
 
         public Material Glowing(Color color, float glow)
         {
-            uint key = Pack(color) ^ 0x5A5A5A5Au;
+            (uint, int) key = (Pack(color), (int)(glow * 1000f));
             if (!_glowing.TryGetValue(key, out Material? m))
             {
                 m = new Material("Indoor") { color = color, emissionColor = new Color(color.r * glow, color.g * glow, color.b * glow) };

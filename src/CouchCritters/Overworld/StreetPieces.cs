@@ -27,8 +27,11 @@ public static class StreetPieces
                 break;
             case "gable":
                 // A box turned an eighth of a turn about its depth, half sunk into the walls: a ridge roof.
+                // Under a flattened pivot, so the ridge is lower than a right angle.
                 float side = (w + 0.6f) / MathF.Sqrt(2f);
-                Box(t, "Roof", new Vector3(0f, h, 0f), new Vector3(side, side, d + 0.6f), roof).transform.localRotation = Rotation.Euler(0f, 0f, 45f);
+                Transform pivot = Empty(t, "RoofPivot", new Vector3(0f, h, 0f));
+                pivot.localScale = new Vector3(1f, 0.55f, 1f);
+                Box(pivot, "Roof", Vector3.Zero, new Vector3(side, side, d + 0.6f), roof).transform.localRotation = Rotation.Euler(0f, 0f, 45f);
                 Box(t, "Gable", new Vector3(0f, h + 0.01f, 0f), new Vector3(w, 0.02f, d), wall);
                 break;
             default:

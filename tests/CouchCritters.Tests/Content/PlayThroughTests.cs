@@ -1,5 +1,6 @@
 using CouchCritters.Content;
 using CouchCritters.Core;
+using CouchCritters.Overworld;
 using CouchCritters.Services;
 using CouchCritters.Tests.Support;
 
@@ -17,6 +18,8 @@ public sealed class PlayThroughTests
         host.Step();
         Game game = GameServices.Of(host.world).GAME!;
 
+        // A returning player: no adoption waiting, so Play goes straight to the house.
+        GameServices.Of(host.world).DATAMANAGER!.SetFloat(Player.ADOPT, 0f);
         Assert.True(host.TapButton("bPlay"));
         Assert.Equal(Game.States.Playing, game.state);
 

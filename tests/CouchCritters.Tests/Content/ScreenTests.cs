@@ -66,8 +66,9 @@ public sealed class ScreenTests
         Assert.True(f.host.TapButton("bClose"));
         f.host.Step();
         Assert.False(panel.gameObject.activeInHierarchy);
+        // A new player's first Play opens the adoption screen.
         Assert.True(f.host.TapButton("bPlay"));
-        Assert.Equal(Game.States.Playing, f.Game.state);
+        Assert.Equal(Game.States.Adopt, f.Game.state);
     }
 
     [Fact]
@@ -88,7 +89,7 @@ public sealed class ScreenTests
         f.host.PointerMove(new Vector2(2, 2));
         f.host.Step();
         f.host.TapKey(Key.Enter);
-        Assert.Equal(Game.States.Playing, f.Game.state);
+        Assert.Equal(Game.States.Adopt, f.Game.state);
     }
 
     [Fact]

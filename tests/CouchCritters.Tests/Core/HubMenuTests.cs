@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Overworld;
 using CouchCritters.Tests.Support;
 
 namespace CouchCritters.Tests.Core;
@@ -26,6 +27,7 @@ public sealed class HubMenuTests
     {
         using var f = new GameFixture();
         f.data.NextLevel();
+        f.data.SetFloat(Player.ADOPT, 0f);
         f.host.Step();
 
         f.Game.menuHome!.OnPlay();

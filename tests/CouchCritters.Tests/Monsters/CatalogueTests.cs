@@ -82,7 +82,9 @@ public sealed class CatalogueTests
             CouchCritters.Core.GameServices.Of(host.world).options = new CouchCritters.Services.GameOptions(contentRoot: folder);
 
             Assert.Null(SpeciesCatalogue.Of(host.world));
+            Assert.Null(SpeciesCatalogue.Of(host.world));
             Assert.True(host.world.Log.capture.Contains("species.json: cannot be read"));
+            Assert.Equal(2, host.world.Log.capture.Count(LogLevel.Error));
         }
         finally
         {

@@ -85,7 +85,8 @@ public sealed class PlayerTests
         p.AddItem(item);
 
         Assert.Equal((candies, cookies, shields, boosts), (p.candies, p.cookies, p.shields, p.boosts));
-        Assert.Equal(adopt, f.data.GetFloat(Player.ADOPT, 0f));
+        // On top of the one adoption a new player starts with.
+        Assert.Equal(1f + adopt, f.data.GetFloat(Player.ADOPT, 0f));
     }
 
     [Theory]
