@@ -129,7 +129,7 @@ internal static class Program
         world.Scenes.LoadNow(start);
         if (start == GameScenes.LAUNCH)
         {
-            SceneRehearsal.StartForGame(world);
+            SceneRehearsal.StartForGame(world, fixedSteps: options.frames is not null);
         }
 
         host.Run();

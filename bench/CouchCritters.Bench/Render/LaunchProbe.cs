@@ -56,7 +56,7 @@ internal static class LaunchProbe
         world.Scenes.LoadNow(GameScenes.LAUNCH);
         if (Environment.GetEnvironmentVariable("CC_PROBE_NO_REHEARSAL") != "1")
         {
-            SceneRehearsal.StartForGame(world);
+            SceneRehearsal.StartForGame(world, fixedSteps: false);
         }
 
         double longest = 0;
