@@ -25,6 +25,7 @@ public static class GameBuilder
         var root = new GameObject(world, "Game");
         Game game = root.AddComponent<Game>();
         game.music = root.AddComponent<GameMusic>();
+        root.AddComponent<ScreenTitle>();
         root.AddComponent<PanController>();
         PlayerRig.Build(root, Widgets.Sky);
         TrailUI.Build(world);
