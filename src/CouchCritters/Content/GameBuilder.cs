@@ -37,7 +37,7 @@ public static class GameBuilder
         game.menuAdopt = Menu<MenuAdopt>(canvas, "MenuAdopt");
         game.menuFight = Menu<MenuFight>(canvas, "MenuFight");
         game.menuFightEnd = Menu<MenuFightEnd>(canvas, "MenuFightEnd");
-        game.menuPet = Menu<StandInMenu>(canvas, "MenuPet");
+        game.menuPet = MenuPetScreen.Build(canvas);
         game.menuGoHome = Menu<StandInMenu>(canvas, "MenuGoHome");
         game.menuQuests = Menu<StandInMenu>(canvas, "MenuQuests");
         game.menuUltimate = Menu<MenuUltimate>(canvas, "MenuUltimate");

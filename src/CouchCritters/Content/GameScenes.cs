@@ -45,6 +45,17 @@ public static class GameScenes
                 FightShowcase.Build(w, mode);
             });
         }
+
+        // The home's picture stages play on a store of their own, so they never touch a real save.
+        foreach ((string scene, int mode) in PetStage.Scenes)
+        {
+            world.Scenes.Register(scene, w =>
+            {
+                w.Preferences = new MemoryPreferenceStore();
+                BuildGame(w, false);
+                PetStage.Build(w, mode);
+            });
+        }
     }
 
     private static void BuildLaunch(World world)

@@ -194,6 +194,7 @@ public sealed partial class Monster : Selectable
         _agent = GetComponent<NavMeshAgent>();
         _animator = GetComponentInChildren<Animator>(true);
         InitFight();
+        InitHome();
         _energy = FULL_ENERGY;
         statsBar?.Init();
         if (outline != null)
@@ -241,26 +242,29 @@ public sealed partial class Monster : Selectable
     /// <summary>One training success at home: it tires the monster and costs a little love, for experience.</summary>
     public void Training(int value)
     {
+        TrainingStart();
         _energy -= _level < 10 ? 4 : 6;
         _love -= 1;
         _xp = _xp + (value * (_level < 5 ? 2 : 1));
+        TrainingLook();
     }
 
     /// <summary>A petting: a full heal, and love for energy while love is below what evolving asks.</summary>
     public void Petting()
     {
+        PettingStart();
         statsBar?.Heal(1f);
-        if (__love >= LOVE_TO_EVOLVE)
+        if (__love < LOVE_TO_EVOLVE)
         {
-            return;
+            _love += 2;
+            _energy -= 5;
+            if (__love >= LOVE_TO_EVOLVE)
+            {
+                OnLoveFull();
+            }
         }
 
-        _love += 2;
-        _energy -= 5;
-        if (__love >= LOVE_TO_EVOLVE)
-        {
-            OnLoveFull();
-        }
+        PettingLook();
     }
 
     public void Revive()
@@ -425,6 +429,17 @@ public sealed partial class Monster : Selectable
     partial void UpdateAfterFight();
 
     partial void OnLoveFull();
+
+    // The home part: a team monster's selection body, and the looks of a training and of a petting around their numbers.
+    partial void InitHome();
+
+    partial void TrainingStart();
+
+    partial void TrainingLook();
+
+    partial void PettingStart();
+
+    partial void PettingLook();
 
     private GameObject? CreateEffect(string name)
     {

@@ -1,4 +1,6 @@
 using CouchCritters.Core;
+using CouchCritters.Home;
+using CouchCritters.Monsters;
 using CouchCritters.Services;
 
 namespace CouchCritters.Overworld;
@@ -150,6 +152,15 @@ public sealed class MenuGame : AMenu
     public void DeactivateMenuArticle() => Close(menuArticle);
 
     public void DeactivateMenuPet() => Close(menuPet);
+
+    /// <summary>Opens the pet menu for <paramref name="monster"/>.</summary>
+    public void ActivateMenuPet(Monster monster)
+    {
+        if (menuPet is MenuPet pet && pet != null)
+        {
+            pet.Activate(monster);
+        }
+    }
 
     public void DeactivateMenuArena() => Close(menuArena);
 

@@ -1,22 +1,64 @@
 using CouchCritters.Core;
+using CouchCritters.Home;
+using CouchCritters.Monsters;
+using CouchCritters.Services;
 
 namespace CouchCritters.Overworld;
 
 /// <summary>
 /// The player at home: stands at the home spot and looks around; the monster in the centre of the view is
-/// selected and its pet menu opens. The selection, the candy throw and the walk out build on this.
+/// selected (outlined) and its pet menu opens. From there the player throws it candies, trains it, revives
+/// it, evolves it, or walks out of the house with it.
 /// </summary>
 public class PlayerHomeState : PlayerBaseState
 {
+    public const string SELECT_SOUND = "Select25";
+    public const string CANDY_PLACEMENT = "game_dj";
+    public const float CANDY_AD_DELAY = 1f;
+    public const float CANDY_JUMP = 0.5f;
+
+    /// <summary>The walk out: the cry after 1 s, the turn to the path from 0.65 s for 0.49 s, the path from 1 s for 3 s.</summary>
+    public const float CRY_DELAY = 1f;
+    public const float TURN_DELAY = 0.65f;
+    public const float TURN_DURATION = 0.49f;
+    public const float PATH_DELAY = 1f;
+    public const float PATH_DURATION = 3f;
+
+    /// <summary>Arrow keys turn and tilt the view, degrees per second.</summary>
+    public const float KEY_TURN_SPEED = 90f;
+
+    private readonly Action _eaten;
+    private readonly Action _enterOut;
+    private readonly Action _displayPet;
+    private Monster? _eater;
+    private Transform? _flying;
+    private bool _wired;
+
+    public PlayerHomeState()
+    {
+        _eaten = CandyArrived;
+        _enterOut = EnterOut;
+        _displayPet = DisplayPet;
+    }
+
     /// <summary>The point in the player's hand where a thrown candy is created.</summary>
     public Transform? candySpot { get; set; }
+
+    /// <summary>Where an evolution plays; empty means the adoption menu's evolution scene.</summary>
+    public IEvolutionStage? evolutionStage { get; set; }
+
+    /// <summary>The monster at the centre of the view.</summary>
+    public Monster? currentMonster { get; protected set; }
 
     /// <summary>The candy of the throw in progress.</summary>
     protected Transform? _candy { get; set; }
 
+    private MenuPet? pet => game?.menuPet as MenuPet;
+
     public override void EnterState()
     {
         game?.music?.SetMood(MusicMood.Calm);
+        player?.animator?.SetBool(HandThrows.BOTH, true);
         MenuGame? hud = game?.menuGame;
         if (hud != null)
         {
@@ -24,10 +66,25 @@ public class PlayerHomeState : PlayerBaseState
             hud.HideGoHomeButton();
             hud.DeactivateMenuAgro();
         }
+
+        // Back home, every monster on the couch can be looked at again.
+        if (player != null)
+        {
+            List<Monster> team = player!.monsters;
+            for (int i = 0; i < team.Count; i++)
+            {
+                if (team[i] != null)
+                {
+                    team[i].SetBody(true);
+                }
+            }
+        }
     }
 
     public override void UpdateState()
     {
+        TurnWithKeys();
+        RaycastSelectables();
     }
 
     public override void GestureDeltaState(float x, float y, PanGestureRecognizer pan) => LookAround(pan);
@@ -39,4 +96,370 @@ public class PlayerHomeState : PlayerBaseState
     public override void GestureUpState()
     {
     }
+
+    /// <summary>Selects the monster the centre of the view rests on; looking at nothing closes its menu.</summary>
+    public void RaycastSelectables()
+    {
+        Camera? camera = ViewCamera();
+        if (camera == null)
+        {
+            return;
+        }
+
+        World world = gameObject.world;
+        Ray ray = camera!.ScreenPointToRay(new Vector2(world.Screen.width / 2f, world.Screen.height / 2f));
+        if (world.Physics.Raycast(ray.origin, ray.direction, out RaycastHit hit, float.PositiveInfinity, Physics.DefaultRaycastLayers)
+            && hit.collider is { } collider && collider.GetComponent<Selectable>() is { } selectable)
+        {
+            SelectPet(selectable);
+            return;
+        }
+
+        if (currentMonster != null)
+        {
+            currentMonster!.Deselect();
+            currentMonster = null;
+            game?.menuGame?.DeactivateMenuPet();
+            game?.menuGame?.DeactivateMenuAgro();
+        }
+    }
+
+    public void SelectPet(Selectable selectable)
+    {
+        if (currentMonster != null)
+        {
+            if (currentMonster != selectable)
+            {
+                currentMonster!.Deselect();
+                currentMonster = null;
+            }
+            else
+            {
+                return;
+            }
+        }
+
+        Monster? monster = selectable.GetComponent<Monster>();
+        currentMonster = monster;
+        if (monster != null)
+        {
+            pet?.SetButtons(monster!);
+            monster!.Select();
+            game?.menuGame?.ActivateMenuPet(monster);
+        }
+    }
+
+    public void UseCandy()
+    {
+        Animator? arms = player?.animator;
+        arms?.SetBool(HandThrows.BOTH, false);
+        arms?.SetTrigger(HandThrows.THROW_CANDY);
+    }
+
+    /// <summary>The throw's hand closes: the candy appears in it.</summary>
+    public void ActivateCandy()
+    {
+        Template? template = resourcesManager?.GetTemplate("Candy");
+        Transform? spot = candySpot;
+        if (template is null || spot is null)
+        {
+            Log.Warning($"{gameObject.name}: no candy template or candy spot; the throw carries an empty hand");
+            _candy = new GameObject(gameObject.world, "Candy").transform;
+            _candy.SetParent(spot, false);
+            return;
+        }
+
+        _candy = Instantiate(template, spot.position, spot.rotation, spot).transform;
+    }
+
+    /// <summary>The throw lets go: the candy flies to the selected monster's mouth, or goes back into the bag.</summary>
+    public void DropCandy()
+    {
+        Transform? candy = _candy;
+        if (currentMonster == null)
+        {
+            if (player != null)
+            {
+                player!.candies += 1;
+            }
+
+            if (candy != null)
+            {
+                candy!.gameObject.SetActive(false);
+                Destroy(candy.gameObject);
+            }
+
+            _candy = null;
+            player?.animator?.SetBool(HandThrows.BOTH, true);
+            return;
+        }
+
+        // The monster selected at release eats it, wherever the view goes during the flight.
+        _eater = currentMonster;
+        if (candy == null)
+        {
+            CandyArrived();
+            return;
+        }
+
+        Monster eater = currentMonster!;
+        candy!.SetParent(game?.trash, true);
+        Vector3 mouth = eater.mouthSpot != null ? eater.mouthSpot!.position : eater.transform.position;
+        _flying = candy;
+        candy.TweenJump(mouth, 1f, 1, CANDY_JUMP).OnComplete(_eaten);
+    }
+
+    /// <summary>The experience of one training hit for the selected monster.</summary>
+    public void TrainMonster(int value)
+    {
+        if (currentMonster == null)
+        {
+            return;
+        }
+
+        Monster m = currentMonster!;
+        m.Training(value);
+        PlaySound("Training", gameObject.world.Random.Range(0.8f, 1.2f));
+        MenuPet? menu = pet;
+        if (menu != null)
+        {
+            menu!.SetEnergy(m);
+            if (!m.CanTrain() && menu.bTraining != null)
+            {
+                menu.bTraining!.interactable = false;
+            }
+        }
+    }
+
+    public void ReviveMonster()
+    {
+        if (currentMonster == null)
+        {
+            return;
+        }
+
+        currentMonster!.Revive();
+        pet?.SetButtons(currentMonster);
+        QuestEvents.Raise(game, "Revive");
+    }
+
+    /// <summary>Walks out of the house with the selected monster: 1 s of waiting, then 3 s along the path.</summary>
+    public void GoOut()
+    {
+        if (currentMonster == null)
+        {
+            return;
+        }
+
+        Monster m = currentMonster!;
+        state?.ClearState();
+        if (player != null)
+        {
+            player!.selectedMonster = m;
+        }
+
+        pet?.Hide();
+        game?.menuGame?.HideAdoptButton();
+        m.Deselect();
+        m.FollowPlayer();
+        PlaySound("Jump", gameObject.world.Random.Range(0.8f, 1.2f));
+        string cry = "Monster" + m.index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        InvokeCallback(CRY_DELAY, () => PlaySound(cry, gameObject.world.Random.Range(1f, 1.2f)), false);
+
+        Transform[] path = game?.map == null ? [] : game.map!.GetPath();
+        if (path.Length < 2)
+        {
+            Log.Warning($"{gameObject.name}: the map has no way out (a path needs two points); going out where the player stands");
+            InvokeCallback(PATH_DELAY + PATH_DURATION, _enterOut, false);
+            return;
+        }
+
+        Vector3 toDoor = path[1].position - transform.position;
+        if (toDoor.LengthSquared() > 1e-6f)
+        {
+            transform.TweenRotation(Rotation.LookRotation(Vector3.Normalize(toDoor), Vector3.UnitY), TURN_DURATION).SetDelay(TURN_DELAY);
+        }
+
+        var points = new Vector3[path.Length];
+        for (int i = 0; i < path.Length; i++)
+        {
+            points[i] = path[i].position;
+        }
+
+        transform.TweenPath(points, PATH_DURATION).SetLookAhead(0.1f, PathRoll.Locked).SetDelay(PATH_DELAY).SetEase(Ease.Linear).OnComplete(_enterOut);
+    }
+
+    /// <summary>Back in play with a monster in view: its pet menu shows again on the next frame.</summary>
+    public void Launch(Game.States newState)
+    {
+        if (newState != Game.States.Playing || state == null || state!.currentState != this || currentMonster == null)
+        {
+            return;
+        }
+
+        InvokeCallback(0f, _displayPet, false);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        Wire();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (game != null)
+        {
+            game!.onStateChange -= Launch;
+        }
+
+        base.OnDestroy();
+    }
+
+    private void Wire()
+    {
+        if (_wired)
+        {
+            return;
+        }
+
+        _wired = true;
+        if (game != null)
+        {
+            game!.onStateChange += Launch;
+        }
+
+        MenuPet? menu = pet;
+        if (menu == null)
+        {
+            return;
+        }
+
+        menu!.bCandy?.onClick.AddListener(OnCandy);
+        menu.bGoOut?.onClick.AddListener(OnGoOut);
+        menu.bHealing?.onClick.AddListener(OnHeal);
+        menu.bEvolve?.onClick.AddListener(OnEvolve);
+        menu.SetupTrainingButton(TrainMonster);
+    }
+
+    private void OnCandy()
+    {
+        if (player == null || player!.candies <= 0)
+        {
+            return;
+        }
+
+        Tweens.Sequence(this).AppendInterval(CANDY_AD_DELAY).AppendCallback(static () => Singleton<AdControl>.Instance.ShowIntAd(CANDY_PLACEMENT));
+        PlaySound(SELECT_SOUND, gameObject.world.Random.Range(0.8f, 1.2f));
+        player.candies -= 1;
+        UseCandy();
+    }
+
+    private void OnGoOut()
+    {
+        AdsManager? ads = mvManager?.adsManager;
+        if (ads is null)
+        {
+            AfterGoOutAd();
+            return;
+        }
+
+        ads.ShowInterstitial(AfterGoOutAd);
+    }
+
+    private void AfterGoOutAd()
+    {
+        PlaySound(SELECT_SOUND, gameObject.world.Random.Range(0.8f, 1.2f));
+        GoOut();
+    }
+
+    private void OnHeal() => mvManager?.adsManager?.ShowRewarded(watched =>
+    {
+        if (watched)
+        {
+            ReviveMonster();
+        }
+    });
+
+    private void OnEvolve()
+    {
+        if (currentMonster == null || !currentMonster!.CanEvolve())
+        {
+            return;
+        }
+
+        Monster m = currentMonster!;
+        mvManager?.adsManager?.ShowRewarded(watched =>
+        {
+            IEvolutionStage? stage = evolutionStage ?? game?.menuAdopt as object as IEvolutionStage;
+            if (watched && stage is not null)
+            {
+                stage.EvolutionScene(m);
+            }
+        });
+    }
+
+    private void CandyArrived()
+    {
+        Monster? eater = _eater;
+        _eater = null;
+        if (eater != null)
+        {
+            eater!.Eat();
+        }
+
+        Transform? candy = _flying;
+        _flying = null;
+        if (candy != null)
+        {
+            Template? fx = resourcesManager?.GetFX("CandyEffect");
+            if (fx is not null)
+            {
+                Instantiate(fx, candy!.position, candy.rotation, game?.trash);
+            }
+
+            Destroy(candy!.gameObject);
+        }
+
+        _candy = null;
+        player?.animator?.SetBool(HandThrows.BOTH, true);
+    }
+
+    private void EnterOut()
+    {
+        if (state != null && state!.outState != null)
+        {
+            state.currentState = state.outState;
+            state.outState!.EnterState();
+        }
+    }
+
+    private void DisplayPet()
+    {
+        MenuPet? menu = pet;
+        if (menu != null)
+        {
+            menu!.Display();
+        }
+    }
+
+    // The arrow keys do what a drag does: left and right turn, up and down tilt.
+    private void TurnWithKeys()
+    {
+        float yaw = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
+        float tilt = (Input.GetKey(Key.Down) ? 1f : 0f) - (Input.GetKey(Key.Up) ? 1f : 0f);
+        if (yaw == 0f && tilt == 0f)
+        {
+            return;
+        }
+
+        float step = KEY_TURN_SPEED * gameObject.world.Time.deltaTime;
+        Vector3 angles = transform.localEulerAngles;
+        float pitch = ClampAngle(angles.X + (tilt * step), LOOK_PITCH_FROM, LOOK_PITCH_TO);
+        transform.localEulerAngles = new Vector3(pitch, angles.Y + (yaw * step), angles.Z);
+    }
+
+    private Camera? ViewCamera() => cam == null ? null : cam!.mvCamera;
+
+    private void PlaySound(string name, float pitch) => mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 }

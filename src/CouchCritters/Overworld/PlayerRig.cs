@@ -12,6 +12,8 @@ public static class PlayerRig
     public const float RIG_HEIGHT = 1.2f;
 
     public const float BODY_RADIUS = 0.35f;
+
+    public static readonly Vector3 FOLLOW_POINT = new(0.7f, 0f, 1.1f);
     public const float BODY_HEIGHT = 1.7f;
 
     public static GameObject Build(GameObject parent, Color sky)
@@ -33,6 +35,9 @@ public static class PlayerRig
         manager.outState = State<PlayerOutState>(player, manager);
         manager.fightState = State<PlayerFightState>(player, manager);
 
+        // The walking monster keeps to this point, a little ahead on the right, where the view sees it.
+        manager.outState.followPoint = Child(player, "FollowPoint", FOLLOW_POINT).transform;
+
         GameObject rig = Child(player, "Rig", new Vector3(0f, RIG_HEIGHT, 0f));
         GameObject intermediate = Child(rig, "Intermediate", Vector3.Zero);
         GameObject eye = Child(intermediate, "Main Camera", Cam.PLAYER_SPOT);
@@ -41,7 +46,7 @@ public static class PlayerRig
         camera.backgroundColor = sky;
         eye.AddComponent<AudioListener>();
         rig.AddComponent<Cam>().mvCamera = camera;
-        PlayerHands.Build(player, eye.transform);
+        HandThrows.Build(PlayerHands.Build(player, eye.transform), eye.transform);
         return player;
     }
 

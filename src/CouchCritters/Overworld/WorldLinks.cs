@@ -14,6 +14,12 @@ internal static class WorldLinks
         return manager.currentState != null && manager.currentState == manager.outState;
     }
 
-    /// <summary>The walking monster follows the player into the arena; the monster's own arena walk is still to come.</summary>
-    public static void SendSelectedMonsterToArena(Player? player) => _ = player?.selectedMonster;
+    /// <summary>The walking monster follows the player into the arena.</summary>
+    public static void SendSelectedMonsterToArena(Player? player)
+    {
+        if (player != null && player!.selectedMonster != null)
+        {
+            player.selectedMonster!.GoToArena();
+        }
+    }
 }

@@ -1,0 +1,58 @@
+using CouchCritters.Content;
+using CouchCritters.Core;
+using CouchCritters.Home;
+using CouchCritters.Monsters;
+using CouchCritters.Overworld;
+using CouchCritters.Services;
+
+namespace CouchCritters.Bench;
+
+/// <summary>
+/// What a frame at home costs with a full couch: the whole game in play, twelve monsters on their spots with
+/// their stats bars, the view resting on one of them with its pet menu open, and its garbage per frame.
+/// </summary>
+internal sealed class HomeFigures : IBenchFigures
+{
+    public const int TEAM = 12;
+
+    public string set => "game";
+
+    public void Run(BenchReport report)
+    {
+        var options = new GameOptions(contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
+        using var host = new HeadlessHost(seed: 1, preferences: new MemoryPreferenceStore());
+        GameScenes.Register(host.world, options);
+        host.LoadScene(GameScenes.GAME);
+        DataManager data = EngineObject.FindObjectOfType<DataManager>(includeInactive: true)!;
+        var team = new int[TEAM];
+        for (int i = 0; i < TEAM; i++)
+        {
+            team[i] = i * 2;
+            data.SetInt(Monster.MONSTER_LEVEL + team[i], 1 + i);
+        }
+
+        data.SetArray(Player.MONSTER_TEAM, team);
+        host.Step(3);
+        Game game = EngineObject.FindObjectOfType<Game>()!;
+        game.state = Game.States.Playing;
+        Player player = game.player!;
+        host.Step(60);
+        Face(player, player.monsters[TEAM / 2]);
+        host.RunUntil(() => game.menuPet is MenuPet pet && pet.gameObject.activeInHierarchy, 600);
+
+        // Past the grow-in of the team, into the quiet look at the couch.
+        host.Step(3 * 60);
+        Measure.WarmUp(() => host.Step(1));
+        report.Figure("home_frame_ns", Measure.MedianNanoseconds(() => host.Step(1), runs: 601), "ns");
+        report.Figure("alloc_bytes_per_frame_home", Measure.AllocatedBytesPerCall(() => host.Step(1), calls: 600), "bytes");
+    }
+
+    private static void Face(Player player, Monster m)
+    {
+        Vector3 eye = player.transform.position + new Vector3(0f, PlayerRig.RIG_HEIGHT + 0.25f, 0f);
+        Vector3 to = m.transform.position + new Vector3(0f, Monster.BODY_HEIGHT * m.transform.localScale.Y, 0f) - eye;
+        float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        float pitch = -MathF.Atan2(to.Y, MathF.Sqrt((to.X * to.X) + (to.Z * to.Z))) * 180f / MathF.PI;
+        player.transform.localEulerAngles = new Vector3(PlayerBaseState.ClampAngle(pitch, -40f, 40f), yaw, 0f);
+    }
+}

@@ -1,0 +1,142 @@
+using CouchCritters.Core;
+using CouchCritters.Monsters;
+using CouchCritters.Overworld;
+
+namespace CouchCritters.Home;
+
+/// <summary>
+/// Scenes for pictures of the home, on the real game: "pet" plays with three monsters on the couch and looks
+/// at the middle one with its pet menu open; "training" then opens the gauge and lands three hits in a row;
+/// "home-lost" looks away from the couch, where the edge arrow shows the way back.
+/// They write a small team into the store they run on (a store of their own, in memory).
+/// </summary>
+public sealed class PetStage : MVBehaviour
+{
+    public const string PET = "pet";
+    public const string TRAINING = "training";
+    public const string LOST = "home-lost";
+
+    /// <summary>The team of the pictures: three species that look different side by side.</summary>
+    public static readonly int[] Team = [0, 8, 16];
+
+    private float _clock;
+    private int _step;
+
+    public bool training { get; set; }
+
+    public bool lookAway { get; set; }
+
+    /// <summary>The stages' scene names, and whether each goes on to train.</summary>
+    public static readonly (string scene, int mode)[] Scenes = [(PET, 0), (TRAINING, 1), (LOST, 2)];
+
+    /// <summary>Adds the stage to a game scene just built.</summary>
+    public static void Build(World world, int mode)
+    {
+        using BuildScope scope = world.BeginBuild();
+        var stage = new GameObject(world, "PetStage");
+        PetStage s = stage.AddComponent<PetStage>();
+        s.training = mode == 1;
+        s.lookAway = mode == 2;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        DataManager? data = dataManager;
+        if (data is null)
+        {
+            return;
+        }
+
+        data.SetArray(Player.MONSTER_TEAM, Team);
+        data.SetInt(Player.CANDIES, 7);
+        data.SetFloat(Player.ADOPT, 0f);
+        for (int i = 0; i < Team.Length; i++)
+        {
+            string index = Team[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            data.SetInt(Monster.MONSTER_LEVEL + index, 3 + (i * 2));
+            data.SetBool(index + Monster.DEAD, false);
+        }
+    }
+
+    protected override void Update()
+    {
+        _clock += gameObject.world.Time.deltaTime;
+        switch (_step)
+        {
+            case 0 when _clock > 1.2f:
+                if (game is { } g)
+                {
+                    g.state = Game.States.Playing;
+                }
+
+                LookAtMiddle();
+                if (lookAway && player != null)
+                {
+                    Vector3 a = player!.transform.localEulerAngles;
+                    player.transform.localEulerAngles = new Vector3(0f, a.Y + 110f, 0f);
+                }
+
+                _step = 1;
+                break;
+            case 1 when training && _clock > 2.2f:
+                PressTraining();
+                _step = 2;
+                break;
+            case 2 or 3 or 4 when _clock > 2.6f + ((_step - 2) * 0.8f):
+                HitInCentre();
+                _step++;
+                break;
+            case 5 when _clock > 5.2f:
+                // Hold the caption for the picture.
+                if (game?.menuPet is MenuPet pet && pet.trainingJauge?.combos is { } text)
+                {
+                    Tweens.Kill(text);
+                    Color c = text.color;
+                    text.color = new Color(c.r, c.g, c.b, 1f);
+                }
+
+                _step = 6;
+                break;
+            default:
+                break;
+        }
+    }
+
+    private void LookAtMiddle()
+    {
+        if (player == null || player!.monsters.Count == 0)
+        {
+            return;
+        }
+
+        Monster middle = player.monsters[player.monsters.Count / 2];
+        Transform body = player.transform;
+        Vector3 eye = body.position + new Vector3(0f, PlayerRig.RIG_HEIGHT + 0.25f, 0f);
+        Vector3 to = middle.transform.position + new Vector3(0f, Monster.BODY_HEIGHT * middle.GetScale(), 0f) - eye;
+        float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        float pitch = -MathF.Atan2(to.Y, MathF.Sqrt((to.X * to.X) + (to.Z * to.Z))) * 180f / MathF.PI;
+        body.localEulerAngles = new Vector3(PlayerBaseState.ClampAngle(pitch, PlayerBaseState.LOOK_PITCH_FROM, PlayerBaseState.LOOK_PITCH_TO), yaw, 0f);
+    }
+
+    private void PressTraining()
+    {
+        if (game?.menuPet is MenuPet pet && pet.bTraining != null)
+        {
+            pet.bTraining!.Press();
+        }
+    }
+
+    private void HitInCentre()
+    {
+        if (game?.menuPet is not MenuPet pet || pet.trainingJauge is not { } gauge || gauge.arrow is null)
+        {
+            return;
+        }
+
+        Tweens.Kill(gauge.arrow);
+        Vector3 p = gauge.arrow.localPosition;
+        gauge.arrow.localPosition = new Vector3(0f, p.Y, p.Z);
+        pet.bTraining?.Press();
+    }
+}

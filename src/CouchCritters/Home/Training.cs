@@ -1,0 +1,258 @@
+using CouchCritters.Core;
+
+namespace CouchCritters.Home;
+
+/// <summary>
+/// The training gauge: an arrow sweeps left and right; a press stops it and, half a second later, is judged.
+/// Inside the green zone the monster earns experience and the zone narrows; outside it widens again and the
+/// combo is lost. The zone is whatever the gauge halves show: the judgement reads their fill.
+/// </summary>
+public sealed class Training : MVBehaviour
+{
+    public const string COMBO_KEY = "Combo x";
+    public const float ARROW_Y = 176f;
+    public const float JUDGE_DELAY = 0.5f;
+
+    /// <summary>The arrow's travel half-width in hundredths of the screen width.</summary>
+    public const int TRAVEL_PERCENT = 38;
+
+    /// <summary>The gauge's edge, in units of the arrow's travel: the arrow stops short of the gauge's ends.</summary>
+    public const float GAUGE_REACH = 0.76f;
+
+    /// <summary>Combo-text colours for 2, 3, 4, and 5 or more hits in a row.</summary>
+    public static readonly Color[] COLORS_BY_LEVEL =
+    [
+        new(0f, 0f, 1f, 1f),
+        new(0f, 1f, 0f, 1f),
+        new(1f, 0.92156863f, 0.015686275f, 1f),
+        new(1f, 0.61960787f, 0f, 1f),
+    ];
+
+    private static readonly float[] JaugeValues = [0.85f, 0.75f, 0.65f, 0.575f, 0.525f];
+    private static readonly int[] XpByLevel = [1, 2, 4, 6, 10];
+
+    private readonly Action _loopArrow;
+    private readonly Action _judge;
+    private Action<int>? _action;
+    private Routine? _callback;
+    private float _timing = 1f;
+    private int _level;
+    private int _combo;
+
+    public Training()
+    {
+        _loopArrow = LoopArrow;
+        _judge = Judge;
+    }
+
+    /// <summary>The sliding cursor; its local X is what the judgement reads.</summary>
+    public Transform? arrow { get; set; }
+
+    public Image? jaugeL { get; set; }
+
+    public Image? jaugeR { get; set; }
+
+    public Button? bBack { get; set; }
+
+    public Text? combos { get; set; }
+
+    /// <summary>Seconds for one full sweep of the arrow.</summary>
+    public float timing
+    {
+        get => _timing;
+        set => _timing = value;
+    }
+
+    public int level => _level;
+
+    public int combo => _combo;
+
+    public static IReadOnlyList<float> jaugeValues => JaugeValues;
+
+    public static IReadOnlyList<int> xpByLevel => XpByLevel;
+
+    /// <summary>Called with the fill each time the gauge changes, so the picture can follow (the panel's look).</summary>
+    public Action<float>? onJauge { get; set; }
+
+    public bool IsTraining() => gameObject.activeInHierarchy;
+
+    public bool IsBusy() => _callback is not null;
+
+    public void Activate()
+    {
+        gameObject.SetActive(true);
+        StopArrow();
+        LaunchArrow();
+        SetJauge();
+        _level = 0;
+        HideCombo();
+    }
+
+    public void Reset()
+    {
+        StopArrow();
+        LaunchArrow();
+        SetJauge();
+        _level = 0;
+        _combo = 0;
+        HideCombo();
+    }
+
+    public void Hide()
+    {
+        StopArrow();
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Stops the arrow where it stands and judges the press half a second later; a hit pays <paramref name="action"/>.</summary>
+    public void Train(Action<int> action)
+    {
+        if (arrow != null)
+        {
+            Tweens.Kill(arrow!);
+        }
+
+        _action = action;
+        _callback = InvokeCallback(JUDGE_DELAY, _judge, false);
+    }
+
+    /// <summary>Whether the arrow stands in the green zone that the gauge halves show now.</summary>
+    public bool ArrowIsInGreen()
+    {
+        float x = arrow == null ? 0f : arrow!.localPosition.X;
+        float fill = jaugeR == null ? JaugeValues[0] : jaugeR!.fillAmount;
+        return MathF.Abs(x) / Travel() * GAUGE_REACH < (fill - 0.5f) * 2f;
+    }
+
+    public void LaunchArrow()
+    {
+        if (arrow == null)
+        {
+            return;
+        }
+
+        float r = Travel();
+        float x0 = gameObject.world.Random.Range(-r, r);
+        Transform a = arrow!;
+        a.localPosition = new Vector3(x0, ARROW_Y, 0f);
+
+        // Always first to the right end, taking the share of a full sweep that is left.
+        float first = (((x0 + r) / (-2f * r)) + 1f) * _timing;
+        a.TweenLocalMoveX(TravelEnd(), first).SetEase(Ease.Linear).OnComplete(_loopArrow);
+    }
+
+    public void SetJauge()
+    {
+        float fill = JaugeValues[_level];
+        if (jaugeL != null)
+        {
+            jaugeL!.fillAmount = fill;
+        }
+
+        if (jaugeR != null)
+        {
+            jaugeR!.fillAmount = fill;
+        }
+
+        onJauge?.Invoke(fill);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        bBack?.onClick.AddListener(() => gameObject.SetActive(false));
+    }
+
+    // A judgement cut short by the panel closing is dropped, so the next press is not refused for ever.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _callback = null;
+    }
+
+    private void Judge()
+    {
+        if (ArrowIsInGreen())
+        {
+            _action?.Invoke(XpByLevel[_level]);
+            _level = Math.Min(JaugeValues.Length - 1, _level + 1);
+            _combo++;
+            if (_combo >= 2)
+            {
+                ShowCombo();
+            }
+
+            QuestEvents.Raise(game, "Training");
+        }
+        else
+        {
+            _level = Math.Max(0, _level - 1);
+            if (combos != null)
+            {
+                // The caption's fade would bring it back: it goes with the combo.
+                Tweens.Kill(combos!);
+                Color c = COLORS_BY_LEVEL[_level];
+                combos!.color = new Color(c.r, c.g, c.b, c.a - 1f);
+            }
+
+            _combo = 0;
+        }
+
+        LaunchArrow();
+        SetJauge();
+        _callback = null;
+    }
+
+    private void ShowCombo()
+    {
+        if (combos == null)
+        {
+            return;
+        }
+
+        Text t = combos!;
+        string label = mvManager?.i18nManager?.GetString(COMBO_KEY) ?? COMBO_KEY;
+        t.text = label + _combo.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        t.color = COLORS_BY_LEVEL[Math.Clamp(_combo - 2, 0, COLORS_BY_LEVEL.Length - 1)];
+        Tweens.Kill(t);
+        Tweens.Kill(t.transform, complete: true);
+        t.transform.TweenScale(1.15f, 0.15f).SetEase(Ease.OutElastic).SetLoops(2, LoopType.Yoyo);
+        t.TweenFade(0f, 2f).SetDelay(0.5f);
+    }
+
+    private void HideCombo()
+    {
+        if (combos == null)
+        {
+            return;
+        }
+
+        Tweens.Kill(combos!);
+        Color c = combos!.color;
+        combos.color = new Color(c.r, c.g, c.b, 0f);
+    }
+
+    private void StopArrow()
+    {
+        if (arrow == null)
+        {
+            return;
+        }
+
+        // Completing the first run starts the endless sweep: that one goes too.
+        Tweens.Kill(arrow!, complete: true);
+        Tweens.Kill(arrow!);
+    }
+
+    private void LoopArrow()
+    {
+        if (arrow != null)
+        {
+            arrow!.TweenLocalMoveX(-TravelEnd(), _timing).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        }
+    }
+
+    private float Travel() => MathF.Max(1f, gameObject.world.Screen.width * TRAVEL_PERCENT / 100f);
+
+    private int TravelEnd() => gameObject.world.Screen.width * TRAVEL_PERCENT / 100;
+}
