@@ -157,6 +157,29 @@ public static class MapFileChecker
         On("arena.bossPlace", MapGeometry.V2(file.arena.bossPlace));
         On("fight.monsterSpot", new Vector2(file.fight.monsterSpot[0], file.fight.monsterSpot[2]));
         On("fight.enemySpot", new Vector2(file.fight.enemySpot[0], file.fight.enemySpot[2]));
+        void Free(string field, Vector2 p)
+        {
+            if (!geometry.IsClearOfBuildings(p))
+            {
+                fail(field, $"the place ({Num(p.X)}, {Num(p.Y)}) is off the ground or inside a building");
+            }
+        }
+
+        for (int i = 0; i < file.trees.Length; i++)
+        {
+            Free($"trees[{i}]", MapGeometry.V2(file.trees[i]));
+        }
+
+        for (int i = 0; i < file.lamps.Length; i++)
+        {
+            Free($"lamps[{i}]", MapGeometry.V2(file.lamps[i]));
+        }
+
+        for (int i = 0; i < file.flowers.Length; i++)
+        {
+            Free($"flowers[{i}]", MapGeometry.V2(file.flowers[i]));
+        }
+
         for (int c = 0; c < file.home.couches.Length; c++)
         {
             int s = 0;

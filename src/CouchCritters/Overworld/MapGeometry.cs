@@ -137,6 +137,35 @@ public sealed class MapGeometry
         return true;
     }
 
+    /// <summary>On some walkable piece and outside every box print (walls, buildings, couches); round prints are ignored.</summary>
+    public bool IsClearOfBuildings(Vector2 p)
+    {
+        bool on = false;
+        foreach (Rect r in _walkables)
+        {
+            if (r.Contains(p))
+            {
+                on = true;
+                break;
+            }
+        }
+
+        if (!on)
+        {
+            return false;
+        }
+
+        foreach (Print o in _obstacles)
+        {
+            if (!o.isCircle && o.Contains(p))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public NavMeshBuilder ToNavMesh()
     {
         var b = new NavMeshBuilder();

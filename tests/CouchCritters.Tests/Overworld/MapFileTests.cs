@@ -72,6 +72,29 @@ public sealed class MapFileTests
         {
             Assert.True(f.world.Navigation.SamplePosition(map.botSpots.GetChild(i).position, out _, 0.5f), $"bot spot {i}");
         }
+
+        // A monster that jumps off any seat walks out of the door to the street, and on to the fight and every
+        // trainer destination.
+        Vector3 street = map.GetPath()[^1].position;
+        var walk = new NavMeshPath();
+        for (int i = 0; i < map.monsterSpots.childCount; i++)
+        {
+            Assert.True(f.world.Navigation.CalculatePath(map.monsterSpots.GetChild(i).GetChild(0).position, street, NavMesh.AllAreas, walk), $"seat {i}");
+            Assert.Equal(NavMeshPathStatus.PathComplete, walk.status);
+        }
+
+        Vector3[] targets = [map.fightingArea.monsterSpot.position, map.fightingArea.enemySpot!.position];
+        for (int i = 0; i < map.botSpots.childCount; i++)
+        {
+            Assert.True(f.world.Navigation.CalculatePath(street, map.botSpots.GetChild(i).position, NavMesh.AllAreas, walk));
+            Assert.True(walk.status == NavMeshPathStatus.PathComplete, $"bot spot {i} cannot be reached from the street");
+        }
+
+        foreach (Vector3 t in targets)
+        {
+            Assert.True(f.world.Navigation.CalculatePath(street, t, NavMesh.AllAreas, walk));
+            Assert.Equal(NavMeshPathStatus.PathComplete, walk.status);
+        }
     }
 
     public static TheoryData<string, string, string> BrokenRules() => new()
@@ -83,6 +106,7 @@ public sealed class MapFileTests
         { "trainers[0].at", "[-28, 18]", "field 'trainers[0].at': the place (-28, 18) is off the walkable ground" },
         { "botSpots[0]", "[500, 500]", "field 'botSpots[0]': the place (500, 500) is off the walkable ground" },
         { "home.playerPos.at", "[0, 0, -12.7]", "field 'home.playerPos.at': the place (0, -12.7) is off the walkable ground" },
+        { "trees[0]", "[-28, 18]", "field 'trees[0]': the place (-28, 18) is off the ground or inside a building" },
         { "fight.cameraSpots", "[[0, 5, 0], [0, 3, 2]]", "field 'fight.cameraSpots': needs at least 3 camera spots" },
         { "fight.themes", "[\"Normal\", \"Wood\"]", "field 'fight.themes': needs one theme per element" },
         { "palette.road", "\"#12\"", "field 'palette.road': '#12' is not a colour of the form #RRGGBB" },
