@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Home;
 using CouchCritters.Monsters;
 
 namespace CouchCritters.Overworld;
@@ -418,7 +419,11 @@ public sealed class Player : Movable
     }
 
     // The adoption catalogue's record of a species gives its monster template.
-    private Template? FindTeamTemplate(int index) => MonsterTemplates.Find(gameObject.world, index);
+    private Template? FindTeamTemplate(int index)
+    {
+        MenuAdopt? catalogue = game?.menuAdopt;
+        return catalogue == null ? null : catalogue!.Find(index)?.monster;
+    }
 
     // Through the adoption screen, so the head-up adopt button and its badge follow.
     private void AddAdoptProgress(float amount)
