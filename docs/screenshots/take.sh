@@ -39,3 +39,8 @@ home_shot() {
 home_shot pet home-pet-menu.png 150
 home_shot training home-training.png 400
 home_shot home-lost home-lost.png 150
+# Adoption: the first offer a new player sees, and an egg bursting open on the stage a moment after the pick.
+home_shot adopt adopt.png 90
+home_shot adopt-hatch hatch.png 209
+# An evolution at its grey pulses, sparkles rising around both forms.
+home_shot adopt-evolve evolve.png 100
