@@ -48,6 +48,7 @@ internal sealed class WorldFigures : IBenchFigures
             throw new InvalidOperationException("the street figures need a real map");
         }
 
+        report.Figure("map_renderers", game.map!.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Length, "count");
         report.Figure("street_frame_ns", Measure.MedianNanoseconds(() => host.Step(1), runs: 301), "ns");
         report.Figure("alloc_bytes_per_frame_street", Measure.AllocatedBytesPerCall(() => host.Step(1), calls: 600), "bytes");
     }

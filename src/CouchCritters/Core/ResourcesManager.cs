@@ -51,9 +51,6 @@ public sealed class ResourcesManager : AResourcesManager
         return null;
     }
 
-    /// <summary>Whether a list holds the name (the map checker asks before it accepts a file).</summary>
-    public bool Knows(Dictionary[] list, string name) => Find(list, name) is not null;
-
     /// <summary>The map to build now: the remembered one, else the one the stored level asks for.</summary>
     public Template? GetMap()
     {

@@ -13,11 +13,14 @@ public sealed class ArenaArea : MVBehaviour
     public void InitArena()
     {
         mvManager?.soundManager?.PlayEffect(INTRO_SOUND, 1f, 1f);
-        if (player is { } p && playerSpot != null)
+        if (player != null && playerSpot != null)
         {
-            p.transform.SetPositionAndRotation(playerSpot!.position, playerSpot.rotation);
+            player!.transform.SetPositionAndRotation(playerSpot!.position, playerSpot.rotation);
         }
 
-        WorldLinks.SendSelectedMonsterToArena(player);
+        if (player != null && player!.selectedMonster != null)
+        {
+            player.selectedMonster!.GoToArena();
+        }
     }
 }

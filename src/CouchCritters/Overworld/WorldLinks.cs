@@ -1,6 +1,6 @@
 namespace CouchCritters.Overworld;
 
-/// <summary>The map's questions to the player and his monster, in one place.</summary>
+/// <summary>What the map's zones ask of the player.</summary>
 internal static class WorldLinks
 {
     /// <summary>Whether the player walks the street (his current state is the out state).</summary>
@@ -12,14 +12,5 @@ internal static class WorldLinks
         }
 
         return manager.currentState != null && manager.currentState == manager.outState;
-    }
-
-    /// <summary>The walking monster follows the player into the arena.</summary>
-    public static void SendSelectedMonsterToArena(Player? player)
-    {
-        if (player != null && player!.selectedMonster != null)
-        {
-            player.selectedMonster!.GoToArena();
-        }
     }
 }

@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Tests.Support;
 
@@ -129,15 +130,20 @@ public sealed class MapTests
     }
 
     [Fact]
-    public void Setting_up_the_arena_puts_the_player_on_the_arena_spot()
+    public void Setting_up_the_arena_puts_the_player_on_the_arena_spot_with_his_monster()
     {
         using var f = Home();
         Map map = f.Game.map!;
+        Player player = f.services.PLAYER!;
+        Monster walker = MonsterKit.Team(f.world, 4, 3);
+        walker.transform.position = new Vector3(0f, 0f, 5f);
+        player.selectedMonster = walker;
         map.CreateOrActivateArenaArea();
 
         map.SetupFightingArea();
 
-        Assert.Equal(map.arenaArea!.playerSpot!.position, f.services.PLAYER!.transform.position);
+        Assert.Equal(map.arenaArea!.playerSpot!.position, player.transform.position);
+        Assert.True(Vector3.Distance(player.transform.position, walker.transform.position) < 1f);
     }
 
     [Fact]
