@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Home;
 
@@ -138,6 +139,12 @@ public sealed class Egg : MVBehaviour
         if (monster != null)
         {
             player?.Adopt(monster);
+        }
+
+        PlayerStateManager? states = player?.stateManager;
+        if (states != null)
+        {
+            states!.currentState = states.homeState;
         }
 
         Game? g = game;

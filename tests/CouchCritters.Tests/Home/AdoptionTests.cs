@@ -34,6 +34,7 @@ public sealed class AdoptionTests
         Assert.Equal(entry.color, egg.meshes[Egg.WHOLE_SHELL].material!.color);
         Assert.False(f.services.CAM!.mvCamera!.enabled);
         Assert.True(menu.adoptScene!.activeSelf);
+        Assert.Null(p.stateManager!.currentState);
 
         f.Seconds(HatchSeconds - MenuAdopt.PICK_DELAY - 0.3f);
         Assert.Equal(Game.States.Adopt, f.Game.state);
@@ -49,7 +50,7 @@ public sealed class AdoptionTests
         Assert.True(f.services.CAM!.mvCamera!.enabled);
         Assert.False(menu.adoptScene.activeSelf);
         Assert.True(f.Game.menuGame!.gameObject.activeSelf);
-        Assert.Same(p.stateManager!.homeState, p.stateManager.currentState);
+        Assert.Same(p.stateManager.homeState, p.stateManager.currentState);
         Assert.Equal(MenuAdopt.ADOPTABLES_QUANTITY, menu.adoptablesIndex.Count);
         Assert.DoesNotContain(chosen, menu.adoptablesIndex);
     }
