@@ -913,12 +913,13 @@ public static class CreatureBuilder
 
             if (!_materials.TryGetValue((color, unlit), out Material? m))
             {
-                // A touch of the colour's own light keeps the shadowed side soft.
+                // A touch of the colour's own light keeps the shadowed side soft; legendaries shine a little.
+                float own = species.isLegendary ? 0.22f : 0.1f;
                 m = new Material(species.name)
                 {
                     color = color,
                     unlit = unlit,
-                    emissionColor = unlit ? Color.black : new Color(color.r * 0.1f, color.g * 0.1f, color.b * 0.1f, 1f),
+                    emissionColor = unlit ? Color.black : new Color(color.r * own, color.g * own, color.b * own, 1f),
                 };
                 _materials[(color, unlit)] = m;
             }
