@@ -44,3 +44,9 @@ home_shot adopt adopt.png 90
 home_shot adopt-hatch hatch.png 209
 # An evolution at its grey pulses, sparkles rising around both forms.
 home_shot adopt-evolve evolve.png 100
+# A duel on the fight scenes' own small stage (progress in memory only): the player's turn, a special attack
+# at its blast, the won fight's reward, and the defeat.
+home_shot fight fight-turn.png 330
+home_shot fight-special fight-special.png 470
+home_shot fight-won fight-won.png 1500
+home_shot fight-lost fight-lost.png 1500

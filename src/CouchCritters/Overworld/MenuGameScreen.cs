@@ -39,6 +39,7 @@ public static class MenuGameScreen
         home.SetActive(false);
 
         menu.menuArena = BuildArena(go);
+        menu.menuAgro = MenuAgroScreen.Build(go);
     }
 
     // The top-right slot: the adopt button at home and the go-home button in the street take turns in it.
