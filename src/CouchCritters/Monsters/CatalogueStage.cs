@@ -22,6 +22,7 @@ public static class CatalogueStage
     private const float RowDepth = 1.2f;
     private const float DisplayScale = 1.6f;
     private const float BarScale = 1.05f;
+    private const float MaxBarRise = 2.55f;
 
     public static void Build(World world) =>
         Build(world, Environment.GetEnvironmentVariable(POSE_VARIABLE), int.TryParse(Environment.GetEnvironmentVariable(FOCUS_VARIABLE), out int focus) ? focus : -1);
@@ -131,7 +132,15 @@ public static class CatalogueStage
         m.root.transform.localScale = new Vector3(s.scale * DisplayScale);
 
         // Its stats bar as in the game, at a level that suits its stage of life.
-        MonsterStatsBar bar = StatsBarBuilder.Build(m.statsBarSpot);
+        // The tallest forms would reach into the names of the step above: their bars stop under them.
+        Transform spot = m.statsBarSpot;
+        float rise = spot.localPosition.Y * s.scale * DisplayScale;
+        if (rise > MaxBarRise)
+        {
+            spot.localPosition = new Vector3(spot.localPosition.X, MaxBarRise / (s.scale * DisplayScale), spot.localPosition.Z);
+        }
+
+        MonsterStatsBar bar = StatsBarBuilder.Build(spot);
         bar.transform.localScale = new Vector3(BarScale / (s.scale * DisplayScale));
 
         // The scene is still being built, so the camera is not the main one yet: give the bar this one.
