@@ -39,6 +39,7 @@ home_shot() {
 home_shot pet home-pet-menu.png 150
 home_shot training home-training.png 400
 home_shot home-lost home-lost.png 150
+home_shot home-candy home-candy.png 168
 # Adoption: the first offer a new player sees, and an egg bursting open on the stage a moment after the pick.
 home_shot adopt adopt.png 90
 home_shot adopt-hatch hatch.png 209

@@ -24,7 +24,7 @@ public static class ResourcesContent
         ("BadgeWood", Placeholders.Item("BadgeWood", ElementLook.Of(Elements.Wood).main)),
         ("BadgeWater", Placeholders.Item("BadgeWater", ElementLook.Of(Elements.Water).main)),
         ("BadgeRock", Placeholders.Item("BadgeRock", ElementLook.Of(Elements.Rock).main)),
-        ("Candy", Placeholders.Item("Candy", Color.FromBytes(255, 90, 160))),
+        (CandyModel.NAME, CandyModel.Build),
         (FightEffects.COOKIE, FightEffects.Cookie),
         (EggTemplate.NAME, () => EggTemplate.Build(GameServices.Current.world)),
     ];

@@ -53,6 +53,12 @@ public sealed class AdoptionTests
         Assert.Same(p.stateManager.homeState, p.stateManager.currentState);
         Assert.Equal(MenuAdopt.ADOPTABLES_QUANTITY, menu.adoptablesIndex.Count);
         Assert.DoesNotContain(chosen, menu.adoptablesIndex);
+
+        // It pops up on the couch and the view turns to it, so its menu opens.
+        f.Seconds(Egg.TURN_DURATION + 0.1f);
+        Assert.Same(monster, p.stateManager.homeState!.currentMonster);
+        Assert.Same(monster, ((MenuPet)f.Game.menuPet!).monster);
+        Assert.Equal(monster.GetScale(), monster.transform.localScale.X, 3);
     }
 
     [Fact]

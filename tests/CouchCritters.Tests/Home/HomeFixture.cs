@@ -44,13 +44,7 @@ internal sealed class HomeFixture : IDisposable
     /// <summary>Turns the view onto monster <paramref name="i"/> and lets a frame of selection run.</summary>
     public void LookAt(int i)
     {
-        Monster m = Team(i);
-        Transform body = player.transform;
-        Vector3 eye = body.position + new Vector3(0f, PlayerRig.RIG_HEIGHT + 0.25f, 0f);
-        Vector3 to = m.transform.position + new Vector3(0f, Monster.BODY_HEIGHT * m.transform.localScale.Y, 0f) - eye;
-        float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-        float pitch = -MathF.Atan2(to.Y, MathF.Sqrt((to.X * to.X) + (to.Z * to.Z))) * 180f / MathF.PI;
-        body.localEulerAngles = new Vector3(PlayerBaseState.ClampAngle(pitch, -40f, 40f), yaw, 0f);
+        PetStage.Face(player, Team(i));
         f.host.Step();
     }
 

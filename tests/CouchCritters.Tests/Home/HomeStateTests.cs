@@ -148,6 +148,23 @@ public sealed class HomeStateTests
     }
 
     [Fact]
+    public void At_level_ten_the_evolution_puts_the_new_form_on_the_old_spot_and_saves_it_last_in_the_team()
+    {
+        using var h = new HomeFixture([0, 8, 16], [3, 10, 3]);
+        h.LookAt(1);
+        Transform spot = h.Team(1).transform.parent!;
+
+        h.Press("bEvolve");
+        h.f.Seconds(8f);
+
+        Assert.Equal([0, 16, 9], h.player.monsters.Select(m => m.index));
+        Assert.Same(spot, h.Team(2).transform.parent);
+        Assert.Equal(10, h.Team(2).level);
+        Assert.Equal([0, 16, 9], h.f.data.GetArray<int>(Player.MONSTER_TEAM, "[]"));
+        Assert.Same(h.home, h.player.stateManager!.currentState);
+    }
+
+    [Fact]
     public void Going_out_takes_one_second_of_waiting_and_three_along_the_path_then_the_street_state_begins()
     {
         using var h = new HomeFixture([0, 8]);
@@ -170,6 +187,23 @@ public sealed class HomeStateTests
         Assert.Equal(1, h.sounds.Count("Monster8"));
         Assert.Equal(MonsterState.Walk, walker.state);
         Assert.False(walker.body!.enabled);
+    }
+
+    [Fact]
+    public void Behind_the_title_screen_the_view_rests_on_a_monster_but_its_menu_waits_for_play()
+    {
+        using var h = new HomeFixture([0]);
+        h.LookAt(0);
+        h.f.Game.state = Game.States.Home;
+        h.LookAt(0);
+        Assert.NotNull(h.home.currentMonster);
+        Assert.False(h.pet.gameObject.activeSelf);
+
+        h.f.Game.state = Game.States.Playing;
+        h.f.host.Step(2);
+
+        Assert.True(h.pet.gameObject.activeSelf);
+        Assert.Same(h.Team(0), h.pet.monster);
     }
 
     [Fact]
