@@ -162,6 +162,15 @@ public sealed class MenuGame : AMenu
         }
     }
 
+    /// <summary>Opens the box prompt for <paramref name="box"/>.</summary>
+    public void ActivateMenuBox(Box box)
+    {
+        if (menuBox is MenuBox prompt && prompt != null)
+        {
+            prompt.Activate(box);
+        }
+    }
+
     public void DeactivateMenuBox() => Close(menuBox);
 
     public void DeactivateMenuArticle() => Close(menuArticle);
