@@ -42,7 +42,7 @@ home_shot home-lost home-lost.png 150
 home_shot home-candy home-candy.png 168
 # Adoption: the first offer a new player sees, and an egg bursting open on the stage a moment after the pick.
 home_shot adopt adopt.png 90
-home_shot adopt-hatch hatch.png 209
+home_shot adopt-hatch hatch.png 230
 # An evolution at its grey pulses, sparkles rising around both forms.
 home_shot adopt-evolve evolve.png 100
 # A duel on the fight scenes' own small stage (progress in memory only): the player's turn, a special attack

@@ -44,6 +44,7 @@ public static class GameBuilder
         game.menuUltimate = Menu<MenuUltimate>(canvas, "MenuUltimate");
         MenuScreens.Build(game);
         MenuGameScreen.Build(game);
+        LootScreens.Build(game);
         AdoptScreen.Build(game, game.menuAdopt);
         FightScreens.Build(game);
         return game;

@@ -38,6 +38,7 @@ public static class MapBuilder
         map.paths = Spots(t, "Paths", file.path, air: true);
         map.botSpots = Spots(t, "BotSpots", file.botSpots, air: false);
         map.boxSpots = Spots(t, "BoxSpots", file.boxes, air: false);
+        Home.BoxBuilder.BuildAll(map.boxSpots);
         map.trainerSpots = Empty(t, "TrainerSpots", Vector3.Zero);
         for (int i = 0; i < file.trainers.Length; i++)
         {

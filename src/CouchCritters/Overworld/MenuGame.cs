@@ -117,7 +117,7 @@ public sealed class MenuGame : AMenu
             Tweens.Kill(t, complete: true);
             if (ready)
             {
-                t.TweenScale(ADOPT_PULSE_SCALE, ADOPT_PULSE_DURATION).SetLoops(-1, LoopType.Yoyo);
+                t.TweenScale(Comfort.PulseScale(gameObject.world, ADOPT_PULSE_SCALE), ADOPT_PULSE_DURATION).SetLoops(-1, LoopType.Yoyo);
             }
         }
 
@@ -159,6 +159,15 @@ public sealed class MenuGame : AMenu
         if (menuAgro != null)
         {
             menuAgro!.Deactivate();
+        }
+    }
+
+    /// <summary>Opens the box prompt for <paramref name="box"/>.</summary>
+    public void ActivateMenuBox(Box box)
+    {
+        if (menuBox is MenuBox prompt && prompt != null)
+        {
+            prompt.Activate(box);
         }
     }
 

@@ -22,6 +22,7 @@ internal sealed class HomeFixture : IDisposable
             f.data.SetInt(Monster.MONSTER_LEVEL + team[i], levels is null ? 1 : levels[i]);
         }
 
+        quests = QuestRecorder.Listen(f);
         f.host.Step(3);
         f.Game.state = Game.States.Playing;
         f.host.Step();
@@ -30,6 +31,9 @@ internal sealed class HomeFixture : IDisposable
     public GameFixture f { get; }
 
     public RecordingAudioDevice sounds { get; } = new();
+
+    /// <summary>The quest events raised, in order.</summary>
+    public QuestRecorder quests { get; }
 
     public Player player => f.Game.player!;
 

@@ -88,23 +88,32 @@ public sealed class HomeStateTests
     }
 
     [Fact]
-    public void Training_until_tired_disables_the_train_button_and_the_energy_bar_follows()
+    public void Training_a_tired_level_three_monster_pays_double_then_disables_the_train_button()
     {
         using var h = new HomeFixture([0], [3]);
         h.LookAt(0);
-        for (int i = 0; i < 24; i++)
+        Monster m = h.Team(0);
+
+        // Three pettings and twenty trainings leave it 5 energy: 100 - 3 x 5 - 20 x 4.
+        for (int i = 0; i < 3; i++)
+        {
+            m.Petting();
+        }
+
+        for (int i = 0; i < 20; i++)
         {
             h.home.TrainMonster(0);
         }
 
-        Assert.Equal(4, h.Team(0).GetEnergy());
+        Assert.Equal(5, m.GetEnergy());
         Assert.True(h.pet.bTraining!.interactable);
+        int xp = m._xp;
 
         h.home.TrainMonster(2);
 
-        Assert.Equal(4, h.Team(0)._xp);
-        Assert.Equal(0, h.Team(0).GetEnergy());
-        Assert.Equal(0f, h.pet.iTraining!.fillAmount);
+        Assert.Equal(xp + 4, m._xp);
+        Assert.Equal(1, m.GetEnergy());
+        Assert.Equal(0.01f, h.pet.iTraining!.fillAmount, 4);
         Assert.False(h.pet.bTraining.interactable);
     }
 
@@ -125,6 +134,7 @@ public sealed class HomeStateTests
         Assert.False(h.pet.bHealing.gameObject.activeSelf);
         Assert.True(h.pet.bGoOut.interactable);
         Assert.Equal(1, h.sounds.Count("Heal"));
+        Assert.Equal(["Revive"], h.quests.raised);
     }
 
     [Theory]
