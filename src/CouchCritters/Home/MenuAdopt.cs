@@ -209,11 +209,12 @@ public sealed partial class MenuAdopt : AMenu
             }
         }
 
-        // Home becomes current again without its entry step: the stage has the screen meanwhile.
+        // No state while the egg hatches, so a pan cannot pick a monster on the couch behind the stage; the home
+        // state comes back, without its entry step, when the monster joins the team.
         PlayerStateManager? states = player?.stateManager;
         if (states != null)
         {
-            states!.currentState = states.homeState;
+            states!.ClearState();
         }
     }
 
@@ -245,6 +246,7 @@ public sealed partial class MenuAdopt : AMenu
     {
         Reset();
         adoptValue -= 1f;
+        QuestEvents.Raise(game, "Adoption");
     }
 
     /// <summary>Back to a fresh offer: adoptions allowed, the normal view, the stage hidden, new buttons.</summary>

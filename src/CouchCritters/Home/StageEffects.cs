@@ -83,25 +83,14 @@ public static class StageEffects
         return ps;
     }
 
-    // A system in world space that waits to be played, shrinking and fading as its particles age.
+    // A fading system in world space that waits to be played.
     private static ParticleSystem System(Transform parent, string name, Material look, Vector3 localPosition, bool loop)
     {
-        var go = new GameObject(parent.gameObject.world, name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ParticleSystem ps = ParticleLook.Fading(parent.gameObject, name, look);
+        ps.transform.localPosition = localPosition;
         ps.main.loop = loop;
         ps.main.playOnAwake = false;
         ps.main.duration = loop ? 1f : 0.3f;
-        ps.main.simulationSpace = ParticleSimulationSpace.World;
-        ps.emission.rateOverTime = 0f;
-        ps.sizeOverLifetime.enabled = true;
-        ps.sizeOverLifetime.start = 1f;
-        ps.sizeOverLifetime.end = 0.1f;
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.start = Color.white;
-        ps.colorOverLifetime.end = Color.white.WithAlpha(0f);
-        ps.material = look;
         return ps;
     }
 }

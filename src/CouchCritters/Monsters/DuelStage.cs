@@ -38,7 +38,7 @@ public static class DuelStage
         area.monsterSpot = Spot(root, "MonsterSpot", MonsterSpot, Vector3.Zero);
         area.enemySpot = Spot(root, "EnemySpot", EnemySpot, new Vector3(0f, 180f, 0f));
         area.centerSpot = Spot(root, "CenterSpot", new Vector3(0f, 0.7f, 4.5f), Vector3.Zero);
-        area.specialAttackSpot = Spot(root, "SpecialAttackSpot", new Vector3(-13f, 2.8f, 5.2f), new Vector3(8f, 90f, 0f));
+        area.specialAttackSpot = Spot(root, "SpecialAttackSpot", new Vector3(-12f, 1.7f, 5f), new Vector3(3f, 90f, 0f));
         area.cameraSpots =
         [
             Spot(root, "Camera0", new Vector3(6f, 0f, -8f), Vector3.Zero),

@@ -4,25 +4,27 @@ using CouchCritters.Overworld;
 namespace CouchCritters.Monsters;
 
 /// <summary>
-/// The fight scenes ("fight", "fight-special", "fight-won"): the game with a one-monster team, out in the
-/// street, challenging a practice trainer who stands by the fighting area (the map's, or a small one of its
-/// own). "fight" waits on the player's turn, "fight-special" uses the special on the first turn, "fight-won"
-/// attacks every turn until the win. Progress lives in memory only, so the player's saves are never touched.
+/// The fight scenes ("fight", "fight-special", "fight-won", "fight-lost"): the game out in the street with one
+/// monster, challenging a practice trainer on a small fighting area of its own, away from the street. "fight" waits on the player's turn, "fight-special" uses the special on the first turn, "fight-won"
+/// and "fight-lost" attack every turn, against a weak and a strong monster. Progress lives in memory only, so
+/// the player's saves are never touched.
 /// </summary>
 public sealed class FightShowcase : MVBehaviour, IFightTrainer
 {
     public const string SCENE = "fight";
     public const string SPECIAL_SCENE = "fight-special";
     public const string WON_SCENE = "fight-won";
+    public const string LOST_SCENE = "fight-lost";
 
     public enum Mode
     {
         Wait,
         Special,
         Win,
+        Lose,
     }
 
-    public static readonly (string scene, Mode mode)[] Scenes = [(SCENE, Mode.Wait), (SPECIAL_SCENE, Mode.Special), (WON_SCENE, Mode.Win)];
+    public static readonly (string scene, Mode mode)[] Scenes = [(SCENE, Mode.Wait), (SPECIAL_SCENE, Mode.Special), (WON_SCENE, Mode.Win), (LOST_SCENE, Mode.Lose)];
 
     public Mode mode { get; set; }
 
@@ -49,6 +51,11 @@ public sealed class FightShowcase : MVBehaviour, IFightTrainer
         if (mode == Mode.Win)
         {
             s.enemyLevel = 2;
+        }
+        else if (mode == Mode.Lose)
+        {
+            s.myLevel = 1;
+            s.enemyLevel = 9;
         }
 
         return s;
@@ -88,7 +95,7 @@ public sealed class FightShowcase : MVBehaviour, IFightTrainer
 
         g!.state = Game.States.Playing;
         g.menuGame?.HideAdoptButton();
-        area = g.map?.fightingArea ?? DuelStage.Build(g.trash!, new Vector3(0f, 0f, 200f));
+        area = DuelStage.Build(g.trash!, new Vector3(0f, 0f, 200f));
         area.gameObject.SetActive(true);
         area.SetTheme(Elements.Normal);
         if (MonsterTemplates.Find(gameObject.world, myIndex) is not { } ours || MonsterTemplates.Find(gameObject.world, enemyIndex) is not { } template)
@@ -116,7 +123,8 @@ public sealed class FightShowcase : MVBehaviour, IFightTrainer
         monster.Init();
         monster.transform.localScale = new Vector3(monster.GetGrowthRatio(monster.fightScale));
 
-        // The encounter's clash, as the street starts it.
+        // The encounter's clash, as the street starts it: input locked, then both monsters clash.
+        p.stateManager?.ClearState();
         monster.Clash(mine, area.enemySpot!, false);
         mine.Clash(monster, area.monsterSpot!, true);
         area.InitFight(mine, this);

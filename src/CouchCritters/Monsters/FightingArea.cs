@@ -80,6 +80,16 @@ public sealed class FightingArea : MVBehaviour
         Transform view = p!.transform;
         p.InitBeforeFight();
         Tweens.Kill(view);
+
+        // The path owns the player's pose while it runs: a free body would drift away from the moves it is given.
+        Rigidbody? body = p.rigidbody;
+        bool wasKinematic = body != null && body!.isKinematic;
+        if (body != null)
+        {
+            body!.velocity = Vector3.Zero;
+            body.isKinematic = true;
+        }
+
         view.SetPositionAndRotation(cameraSpots[0].position, cameraSpots[1].rotation);
         int n = cameraSpots.Length;
         var points = new Vector3[n - 1];
@@ -101,7 +111,15 @@ public sealed class FightingArea : MVBehaviour
                     view.TweenLookAt(centerSpot!.position, FINAL_LOOK);
                 }
             })
-            .OnComplete(() => Begin(monster, enemy));
+            .OnComplete(() =>
+            {
+                if (body != null)
+                {
+                    body!.isKinematic = wasKinematic;
+                }
+
+                Begin(monster, enemy);
+            });
     }
 
     private void Begin(Monster monster, IFightTrainer enemy)

@@ -80,6 +80,7 @@ public sealed class Map : MVBehaviour
 
         GameObject area = Place(template, arenaSpot);
         _arenaArea = area.GetComponent<ArenaArea>();
+        TrainerBuilder.PlaceBoss(this, area);
     }
 
     public void SetupFightingArea() => _arenaArea?.InitArena();

@@ -35,11 +35,14 @@ public static class MapBuilder
         map.paths = Spots(t, "Paths", file.path, air: true);
         map.botSpots = Spots(t, "BotSpots", file.botSpots, air: false);
         map.boxSpots = Spots(t, "BoxSpots", file.boxes, air: false);
+        Home.BoxBuilder.BuildAll(map.boxSpots);
         map.trainerSpots = Empty(t, "TrainerSpots", Vector3.Zero);
-        foreach (MapTrainer tr in file.trainers)
+        for (int i = 0; i < file.trainers.Length; i++)
         {
+            MapTrainer tr = file.trainers[i];
             Transform spot = Empty(map.trainerSpots, "TrainerSpot", MapGeometry.G(tr.at), tr.yaw);
             spot.gameObject.AddComponent<TrainerPlace>().isStatic = tr.isStatic;
+            Monsters.TrainerBuilder.Build(spot, tr.isStatic, i);
         }
 
         Transform street = Empty(t, "Street", Vector3.Zero);

@@ -36,7 +36,7 @@ public sealed class MenuGame : AMenu
 
     public AMenu? menuPet { get; set; }
 
-    public AMenu? menuAgro { get; set; }
+    public MenuAgro? menuAgro { get; set; }
 
     public AMenu? menuBox { get; set; }
 
@@ -145,7 +145,31 @@ public sealed class MenuGame : AMenu
 
     public void HideGoHomeButton() => SetActive(buttonHome, false);
 
-    public void DeactivateMenuAgro() => Close(menuAgro);
+    /// <summary>Opens the encounter prompt for <paramref name="enemy"/>.</summary>
+    public void ActivateMenuAgro(Monsters.Duo enemy)
+    {
+        if (menuAgro != null)
+        {
+            menuAgro!.Activate(enemy);
+        }
+    }
+
+    public void DeactivateMenuAgro()
+    {
+        if (menuAgro != null)
+        {
+            menuAgro!.Deactivate();
+        }
+    }
+
+    /// <summary>Opens the box prompt for <paramref name="box"/>.</summary>
+    public void ActivateMenuBox(Box box)
+    {
+        if (menuBox is MenuBox prompt && prompt != null)
+        {
+            prompt.Activate(box);
+        }
+    }
 
     public void DeactivateMenuBox() => Close(menuBox);
 

@@ -16,6 +16,8 @@ public static class PlayerRig
     public static readonly Vector3 FOLLOW_POINT = new(0.7f, 0f, 1.1f);
     public const float BODY_HEIGHT = 1.7f;
 
+    public const float BODY_LIFT = 0.06f;
+
     public static GameObject Build(GameObject parent, Color sky)
     {
         var player = new GameObject(parent.world, "Player") { tag = PLAYER_TAG };
@@ -28,12 +30,14 @@ public static class PlayerRig
         CapsuleCollider capsule = player.AddComponent<CapsuleCollider>();
         capsule.radius = BODY_RADIUS;
         capsule.height = BODY_HEIGHT;
-        capsule.center = new Vector3(0f, BODY_HEIGHT / 2f, 0f);
+        // A little clear of the ground: the street view pitches the body 7° and its foot must not catch the floor.
+        capsule.center = new Vector3(0f, (BODY_HEIGHT / 2f) + BODY_LIFT, 0f);
 
         PlayerStateManager manager = player.AddComponent<PlayerStateManager>();
         manager.homeState = State<PlayerHomeState>(player, manager);
         manager.outState = State<PlayerOutState>(player, manager);
         manager.fightState = State<PlayerFightState>(player, manager);
+        player.AddComponent<KeyboardSteering>().states = manager;
 
         // The walking monster keeps to this point, a little ahead on the right, where the view sees it.
         manager.outState.followPoint = Child(player, "FollowPoint", FOLLOW_POINT).transform;

@@ -25,7 +25,8 @@ public class Monster3Special : MonsterSpecial
         InvokeCallback(CLIMAX, Climax, false);
     }
 
-    private void Climax()
+    /// <summary>The orb gives way to the pillar, with a hard shake unless the kind lands its blow later.</summary>
+    protected virtual void Climax()
     {
         SwitchOff(sphere);
         SwitchOff(charge);

@@ -1,24 +1,9 @@
 namespace CouchCritters.Specials;
 
-/// <summary>Charges an energy ball, throws it at <see cref="targetSpot"/> in 0.25 s and explodes there.</summary>
-public sealed class Monster4Special : MonsterSpecial
+/// <summary>The orb kind's charge, then an energy ball thrown at <see cref="targetSpot"/> in 0.25 s that explodes there.</summary>
+public sealed class Monster4Special : Monster3Special
 {
-    public const float CLIMAX = 2f;
     public const float THROW_TIME = 0.25f;
-
-    public ParticleSystem charge { get; set; } = null!;
-
-    public ParticleSystem dust { get; set; } = null!;
-
-    public ParticleSystem glow { get; set; } = null!;
-
-    public ParticleSystem sphere { get; set; } = null!;
-
-    public ParticleSystem orb { get; set; } = null!;
-
-    public ParticleSystem aura { get; set; } = null!;
-
-    public ParticleSystem pillarBlast { get; set; } = null!;
 
     public ParticleSystem explosion { get; set; } = null!;
 
@@ -26,13 +11,7 @@ public sealed class Monster4Special : MonsterSpecial
 
     public Transform targetSpot { get; set; } = null!;
 
-    public override void LaunchCharge()
-    {
-        StartChargePattern(charge, dust, glow, orb, aura, 1f);
-        InvokeCallback(CLIMAX, Climax, false);
-    }
-
-    private void Climax()
+    protected override void Climax()
     {
         SwitchOff(sphere);
         SwitchOff(charge);

@@ -96,15 +96,8 @@ public static class SpecialTemplates
 
     private static GameObject BuildEnergyBall(World world)
     {
-        var root = new GameObject(world, ENERGY_BALL);
-        Monster4Special s = root.AddComponent<Monster4Special>();
-        s.charge = Charge(root, Spark);
-        s.dust = Dust(root, Spark);
-        s.glow = Glow(root, Spark);
-        s.sphere = Sphere(root, Spark);
-        s.orb = Orb(root, Spark);
-        s.aura = Aura(root, Spark);
-        s.pillarBlast = Pillar(root, Spark);
+        GameObject root = BuildOrbPillar<Monster4Special>(world, ENERGY_BALL, Spark);
+        Monster4Special s = root.GetComponent<Monster4Special>()!;
 
         var target = new GameObject(world, "TargetSpot");
         target.transform.SetParent(root.transform, false);
@@ -342,14 +335,26 @@ public static class SpecialTemplates
     // A tall column of light shooting up, with a shock ring over the ground.
     private static ParticleSystem Pillar(GameObject root, Palette p)
     {
-        ParticleSystem ps = Sparks.Burst(Sparks.Part(root, "PillarBlast", Vector3.Zero, false), 120, 0.9f);
-        ps.emission.rateOverTime = 140f;
-        ps.main.startLifetime = new FloatRange(0.5f, 0.8f);
-        ps.main.startSpeed = new FloatRange(9f, 15f);
-        ps.main.startSize = new FloatRange(0.45f, 0.9f);
-        ps.main.startColor = new ColorRange(p.light, p.main);
-        ps.shape.radius = 0.55f;
-        ps.shape.angle = 2f;
+        ParticleSystem ps = Sparks.Burst(Sparks.Part(root, "PillarBlast", Vector3.Zero, false), 160, 0.9f);
+        ps.emission.rateOverTime = 260f;
+        ps.main.maxParticles = 600;
+        ps.main.startLifetime = new FloatRange(0.45f, 0.7f);
+        ps.main.startSpeed = new FloatRange(10f, 16f);
+        ps.main.startSize = new FloatRange(0.22f, 0.5f);
+        ps.main.startColor = new ColorRange(Color.white, p.light);
+        ps.shape.radius = 0.4f;
+        ps.shape.angle = 1.5f;
+
+        // A coloured sheath round the white core.
+        ParticleSystem sheath = Sparks.Burst(Sparks.Part(ps.gameObject, "Sheath", Vector3.Zero, true, Vector3.Zero), 60, 0.9f);
+        sheath.emission.rateOverTime = 120f;
+        sheath.main.startLifetime = new FloatRange(0.5f, 0.8f);
+        sheath.main.startSpeed = new FloatRange(7f, 12f);
+        sheath.main.startSize = new FloatRange(0.45f, 0.8f);
+        sheath.main.startColor = new ColorRange(p.main.WithAlpha(0.7f), p.accent.WithAlpha(0.7f));
+        sheath.shape.radius = 0.75f;
+        sheath.shape.radiusThickness = 0.1f;
+        sheath.shape.angle = 3f;
         Ring(ps.gameObject, p.accent, 7f);
         return ps;
     }

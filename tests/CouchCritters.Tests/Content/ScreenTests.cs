@@ -288,7 +288,9 @@ public sealed class ScreenTests
         }
     }
 
-    private static Graphic[] Drawn(World world) => world.UI.PrepareDraw().ToArray().Select(d => d.graphic).ToArray();
+    // The screen's own widgets: the world-space bars over the street's monsters are not part of a screen's layout.
+    private static Graphic[] Drawn(World world) =>
+        world.UI.PrepareDraw().ToArray().Where(d => d.canvas.renderMode == CanvasRenderMode.ScreenSpace).Select(d => d.graphic).ToArray();
 
     private static T Named<T>(World world, string name)
         where T : Component => Drawn(world).Select(g => g.GetComponent<T>()).First(c => c is not null && c.gameObject.name == name)!;

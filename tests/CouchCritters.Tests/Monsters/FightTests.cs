@@ -126,7 +126,7 @@ public sealed class FightTests
     [InlineData(5, true, "S-s-S")] // a legendary one waits one move
     public void The_special_waits_its_cooldown_and_a_refused_tap_leaves_the_menu_open(int level, bool legendary, string plan)
     {
-        using var k = new FightKit(level, 4, myLegendary: legendary);
+        using var k = new FightKit(level, 9, myLegendary: legendary);
         k.ToFirstTurn();
         foreach (string step in plan.Split('-'))
         {
@@ -258,6 +258,52 @@ public sealed class FightTests
         Assert.Equal(asked + 1, k.f.hostActivity.Count("showIntAd"));
         Assert.Equal(0, k.player.cookies);
         Assert.True(k.menu.bAttack.interactable);
+    }
+
+    [Fact]
+    public void The_staging_flies_the_view_in_for_three_seconds_then_the_fight_starts_and_the_player_moves_a_second_later()
+    {
+        using var k = new FightKit(4, 4);
+        k.Clash();
+        Transform[] spots = k.area.cameraSpots;
+        Assert.Equal(spots[0].position, k.player.transform.position);
+        Assert.Equal(k.area.monsterSpot!.position, k.mine.transform.position);
+        Assert.Equal(new Vector3(k.mine.GetFightScale()), k.mine.transform.localScale);
+        Assert.Equal(k.area.enemySpot!.position, k.theirs.transform.position);
+        Assert.Equal(MonsterState.Fight, k.mine.state);
+        Assert.Same(k.theirs, k.mine._fightTarget);
+
+        k.host.StepSeconds(2.9f);
+        Assert.Equal(0, k.trainer.fightStarts);
+        Assert.NotSame(k.fightState, k.player.stateManager!.currentState);
+        k.host.StepSeconds(0.2f);
+        Vector3 last = spots[^1].position - new Vector3(0f, FightingArea.EYE_HEIGHT, 0f);
+        Assert.True(Vector3.Distance(last, k.player.transform.position) < 1e-3f, $"{last} {k.player.transform.position}");
+        Assert.Same(k.fightState, k.player.stateManager.currentState);
+        Assert.Equal(1, k.trainer.fightStarts);
+        Assert.True(k.fightState.canRotate);
+        Assert.False(k.menu.gameObject.activeSelf);
+
+        k.host.StepSeconds(0.95f);
+        Assert.True(k.playersTurn);
+        Vector3 toCentre = Vector3.Normalize(k.area.centerSpot!.position - k.player.transform.position);
+        Assert.True(Vector3.Dot(toCentre, k.player.transform.forward) > 0.99f, $"{toCentre} {k.player.transform.forward}");
+    }
+
+    [Fact]
+    public void During_a_special_the_view_does_not_follow_the_finger()
+    {
+        using var k = new FightKit(5, 4);
+        k.ToFirstTurn();
+        Quaternion before = k.player.transform.localRotation;
+        k.host.Drag(new Vector2(600, 1300), new Vector2(200, 0));
+        Assert.NotEqual(before, k.player.transform.localRotation);
+
+        k.Press("bSpecial");
+        k.host.RunUntil(() => !k.fightState.canRotate, 600);
+        before = k.player.transform.localRotation;
+        k.host.Drag(new Vector2(600, 1300), new Vector2(200, 0));
+        Assert.Equal(before, k.player.transform.localRotation);
     }
 
     // Both keep enough health for the next exchange, so a plan of moves plays to its end.

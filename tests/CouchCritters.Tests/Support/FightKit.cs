@@ -15,6 +15,9 @@ internal sealed class FightKit : IDisposable
     public const int MINE = 3;
     public const int THEIRS = 7;
 
+    /// <summary>Where the stage stands: away from the colosseum every map builds at its origin.</summary>
+    public static readonly Vector3 Stage = new(60f, 0f, 0f);
+
     public FightKit(int myLevel, int theirLevel, RuntimePlatform platform = RuntimePlatform.LinuxPlayer, int seed = 7, bool myLegendary = false)
     {
         f = new GameFixture(platform);
@@ -43,7 +46,7 @@ internal sealed class FightKit : IDisposable
 
         trainer = new GameObject(f.world, "Trainer").AddComponent<StandInTrainer>();
         trainer.transform.SetParent(map.transform, false);
-        trainer.transform.position = new Vector3(3f, 0f, 10f);
+        trainer.transform.position = Stage + new Vector3(3f, 0f, 10f);
         theirs = MonsterKit.Create(f.world, THEIRS, trainer.transform);
         theirs.isEnemy = true;
         theirs.owner = trainer;
@@ -83,9 +86,10 @@ internal sealed class FightKit : IDisposable
 
     public int Health(Monster m) => m.statsBar!.health;
 
-    /// <summary>The encounter's clash, as the exploration state starts it, then the fighting area's staging.</summary>
+    /// <summary>The encounter's clash, as the exploration state starts it (input locked), then the fighting area's staging.</summary>
     public void Clash()
     {
+        player.stateManager!.ClearState();
         area.gameObject.SetActive(true);
         theirs.Clash(mine, area.enemySpot!, false);
         mine.Clash(theirs, area.monsterSpot!, true);
@@ -122,7 +126,7 @@ internal sealed class FightKit : IDisposable
     {
         var root = new GameObject(world, "FightMap");
         Map m = root.AddComponent<Map>();
-        root.AddComponent<NavMeshSurface>().navMeshData = new NavMeshBuilder().AddWalkable(new Vector3(0f, 0f, 4f), new Vector2(40f, 40f)).Build();
+        root.AddComponent<NavMeshSurface>().navMeshData = new NavMeshBuilder().AddWalkable(Stage + new Vector3(0f, 0f, 4f), new Vector2(40f, 40f)).Build();
         var pos = new GameObject(world, "PlayerPos");
         pos.transform.SetParent(root.transform, false);
         pos.transform.localPosition = new Vector3(0f, 0f, -6f);
@@ -130,6 +134,7 @@ internal sealed class FightKit : IDisposable
 
         var stage = new GameObject(world, "FightingArea");
         stage.transform.SetParent(root.transform, false);
+        stage.transform.localPosition = Stage;
         FightingArea a = stage.AddComponent<FightingArea>();
         a.monsterSpot = Spot(stage, "MonsterSpot", new Vector3(0f, 0f, 0f), Vector3.Zero);
         a.enemySpot = Spot(stage, "EnemySpot", new Vector3(0f, 0f, 8f), new Vector3(0f, 180f, 0f));

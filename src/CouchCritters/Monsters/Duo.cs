@@ -1,0 +1,493 @@
+using CouchCritters.Core;
+using CouchCritters.Home;
+using CouchCritters.Overworld;
+
+namespace CouchCritters.Monsters;
+
+/// <summary>
+/// An enemy trainer on the map with the one monster he brings. He picks a look and a species when he starts,
+/// takes his monster's level from the player's team, wanders between the map's destinations with his monster
+/// at heel, warns and turns when challenged, and when beaten plays his defeat, leaves drops (and a badge, for
+/// an arena boss) and vanishes.
+/// </summary>
+public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
+{
+    /// <summary>A candy drops with chance 1 in (this / <see cref="generosityDrop"/>).</summary>
+    public static readonly int CANDY_CHANCE = 6;
+
+    /// <summary>A cookie drops with chance 1 in (this / <see cref="generosityDrop"/>).</summary>
+    public static readonly int COOKIE_CHANCE = 4;
+
+    /// <summary>The second candy is this many times rarer than the first.</summary>
+    public const float SECOND_CANDY_RARITY = 2.5f;
+
+    /// <summary>How close to a destination counts as there.</summary>
+    public const float ARRIVED = 0.1f;
+
+    public const float GIVE_DELAY = 2f;
+    public const float REWARD_DELAY = 1f;
+    public const float VANISH_DELAY = 0.35f;
+
+    /// <summary>Where drops appear: above the trainer and ahead of him.</summary>
+    public const float DROP_UP = 1.5f;
+    public const float DROP_FORWARD = 2f;
+    public const float PUFF_UP = 0.6f;
+
+    private Animator? _animator;
+    private NavMeshAgent? _agent;
+    private bool _isFighting;
+    private Action? _afterGive;
+    private Action? _reward;
+    private Action? _vanish;
+
+    public bool isAlive { get; set; }
+
+    public bool isStatic { get; set; }
+
+    public bool isBoss { get; set; }
+
+    public Elements element { get; set; } = Elements.Normal;
+
+    /// <summary>Experience drops per level of his monster.</summary>
+    public float generosityXp { get; set; } = 1f;
+
+    /// <summary>Divides the drop chances (2 halves the odds against a drop).</summary>
+    public float generosityDrop { get; set; } = 1f;
+
+    /// <summary>The point beside the trainer that his monster follows.</summary>
+    public Transform? monsterSpot { get; set; }
+
+    /// <summary>The trainer's body: animator, path agent and skins.</summary>
+    public GameObject? trainer { get; set; }
+
+    public Monster? monster { get; set; }
+
+    /// <summary>The alert shown when he is challenged.</summary>
+    public ParticleSystem? warning { get; set; }
+
+    /// <summary>Alternative looks; exactly one is active.</summary>
+    public GameObject[] skins { get; set; } = [];
+
+    /// <summary>Raised when a beaten boss hands over his badge.</summary>
+    public event Action? onBossDie;
+
+    public bool isFighting => _isFighting;
+
+    public override void Select()
+    {
+        base.Select();
+        if (monster != null)
+        {
+            monster!.Select();
+        }
+    }
+
+    public override void Deselect()
+    {
+        base.Deselect();
+        if (monster != null)
+        {
+            monster!.Deselect();
+        }
+    }
+
+    /// <summary>Challenged: he warns, stops and faces the player, and the street slows into the fight.</summary>
+    public void LaunchClash()
+    {
+        if (warning != null)
+        {
+            warning!.gameObject.SetActive(true);
+            warning.Play();
+        }
+
+        _animator?.SetTrigger("Warn");
+        _animator?.SetBool("Walk", false);
+        Player? p = player;
+        if (!isStatic && _agent != null)
+        {
+            _agent!.enabled = false;
+            if (p != null)
+            {
+                Transform body = _agent.transform;
+                Vector3 to = p!.transform.position;
+                body.LookAt(new Vector3(to.X, body.position.Y, to.Z), body.up);
+            }
+        }
+
+        PlayerOutState? outState = p?.stateManager?.outState;
+        if (outState != null)
+        {
+            outState!.Agro(this);
+        }
+        else
+        {
+            Log.Error($"Trainer '{name}': no street state to start the encounter from");
+        }
+
+        if (monster != null && p?.selectedMonster is { } mine && mine != null)
+        {
+            monster!.target = mine.transform;
+        }
+    }
+
+    public void FightStart()
+    {
+        _isFighting = true;
+        monster?.FightStart();
+    }
+
+    /// <summary>
+    /// His monster is knocked out (<paramref name="win"/> false): the defeat, a boss's arena progress, and after
+    /// 2 s the giving, after 1 s more the drops and the vanish. With <paramref name="win"/> true only his cheer.
+    /// </summary>
+    public void EndFight(bool win)
+    {
+        if (win)
+        {
+            _animator?.SetTrigger("Victory");
+            isAlive = false;
+            return;
+        }
+
+        isAlive = false;
+        _animator?.SetTrigger("Lose");
+        if (isBoss && element != Elements.Rock)
+        {
+            if (element == Elements.Wood)
+            {
+                RaiseQuestEvent(nameof(Icon.BadgeWood));
+            }
+
+            dataManager?.SetInt(Map.ARENA_ELEMENT, (int)element + 1);
+            game?.map?.UpdateBadges();
+        }
+
+        _afterGive ??= AfterGive;
+        InvokeCallback(GIVE_DELAY, _afterGive, false);
+        RaiseQuestEvent(nameof(Icon.Fight));
+    }
+
+    /// <summary>A fresh start: on <paramref name="fullReset"/> a new monster; always a new look and the walk again.</summary>
+    public void Reset(bool fullReset)
+    {
+        if (warning != null)
+        {
+            warning!.gameObject.SetActive(false);
+        }
+
+        if (fullReset)
+        {
+            if (monster != null)
+            {
+                Destroy(monster!.gameObject);
+            }
+
+            monster = null;
+            SetMonster();
+        }
+
+        ShuffleMesh();
+        _isFighting = false;
+        if (!isStatic && _agent != null)
+        {
+            _agent!.enabled = true;
+            _animator?.SetBool("Walk", true);
+            SendToRandomDestination();
+        }
+
+        if (trainer != null)
+        {
+            trainer!.SetActive(true);
+        }
+    }
+
+    /// <summary>The enemy's level from the player's team and the map's two once-per-map picks.</summary>
+    public static int ChooseLevel(IReadOnlyList<Monster> team, Map? map, RandomGenerator random)
+    {
+        if (team.Count == 0)
+        {
+            return random.Range(1, 5);
+        }
+
+        int lo = int.MaxValue;
+        int hi = int.MinValue;
+        for (int i = 0; i < team.Count; i++)
+        {
+            int l = team[i].level;
+            lo = Math.Min(lo, l);
+            hi = Math.Max(hi, l);
+        }
+
+        int d = random.Range(-5, 6);
+        int top = hi + d;
+
+        // An empty range (the draw took the top below the weakest) still yields a level between the bounds.
+        int level = Math.Max(1, top > lo ? random.Range(lo, top) : random.Range(top, lo + 1));
+        if (map == null)
+        {
+            return level;
+        }
+
+        if (!map!.lowestMobSet)
+        {
+            map.lowestMobSet = true;
+            return lo;
+        }
+
+        if (!map.highestMobSet)
+        {
+            map.highestMobSet = true;
+            return random.Range(0, 5) == 0 ? level * 5 : hi;
+        }
+
+        return level;
+    }
+
+    /// <summary>How many small and big experience drops a monster of <paramref name="level"/> leaves.</summary>
+    public static (int big, int small) XpDrops(float generosityXp, int level)
+    {
+        int n = (int)MathF.Ceiling(generosityXp * level);
+        return n / 10f > 1f ? (n / 10, n % 10) : (0, n);
+    }
+
+    /// <summary>A chance drop: a uniform draw in [0, <paramref name="chance"/>] whose integer part is 0 (always when the chance value is below 1).</summary>
+    public static bool Draw(RandomGenerator random, float chance) => (int)random.Range(0f, chance) == 0;
+
+    protected override void Start()
+    {
+        isAlive = true;
+        _animator = trainer != null ? trainer!.GetComponent<Animator>() ?? trainer.GetComponentInChildren<Animator>(true) : null;
+        if (!isStatic)
+        {
+            _animator?.SetBool("Walk", true);
+            _agent = trainer != null ? trainer!.GetComponentInChildren<NavMeshAgent>(true) : null;
+            if (_agent != null)
+            {
+                _agent!.enabled = true;
+                SendToRandomDestination();
+            }
+        }
+
+        if (outline != null)
+        {
+            outline!.outlineColor = Monster.ENEMY_OUTLINE;
+            outline.enabled = false;
+        }
+
+        ShuffleMesh();
+        SetMonster();
+    }
+
+    protected override void Update()
+    {
+        if (_isFighting || isStatic || _agent == null || !_agent!.isActiveAndEnabled)
+        {
+            return;
+        }
+
+        if (_agent.remainingDistance < ARRIVED)
+        {
+            SendToRandomDestination();
+        }
+    }
+
+    private void SendToRandomDestination()
+    {
+        if (_agent == null || !_agent!.isActiveAndEnabled || !_agent.isOnNavMesh)
+        {
+            return;
+        }
+
+        Transform? destination = game?.map?.GetRandomDestination();
+        if (destination != null)
+        {
+            _agent.SetDestination(destination!.position);
+        }
+    }
+
+    private void ShuffleMesh()
+    {
+        if (skins.Length == 0)
+        {
+            return;
+        }
+
+        int r = gameObject.world.Random.Range(0, skins.Length);
+        for (int i = 0; i < skins.Length; i++)
+        {
+            if (skins[i] != null)
+            {
+                skins[i].SetActive(i == r);
+            }
+        }
+    }
+
+    private void SetMonster()
+    {
+        MonsterAdopt[] catalogue = (game?.menuAdopt as MenuAdopt)?.bMonsters ?? [];
+        if (catalogue.Length == 0)
+        {
+            Log.Error($"Trainer '{name}': no species catalogue; he brings no monster");
+            return;
+        }
+
+        // A trainer never brings a legendary species.
+        int r;
+        int guard = 0;
+        do
+        {
+            r = gameObject.world.Random.Range(0, catalogue.Length);
+        }
+        while (catalogue[r].isLegendary && ++guard < 10_000);
+
+        if (catalogue[r].isLegendary)
+        {
+            Log.Error($"Trainer '{name}': the catalogue holds no species a trainer may bring");
+            return;
+        }
+
+        if (monster == null)
+        {
+            CreateNewMonster(catalogue[r]);
+        }
+        else
+        {
+            SetupCurrentMonster();
+        }
+    }
+
+    private void CreateNewMonster(MonsterAdopt species)
+    {
+        Template? template = species.monster;
+        if (template is null)
+        {
+            Log.Error($"Trainer '{name}': no monster template for species {species.index}");
+            return;
+        }
+
+        Vector3 at = trainer != null ? trainer!.transform.position : transform.position;
+        GameObject created = Instantiate(template, at, Quaternion.Identity, transform);
+        Monster? m = created.GetComponent<Monster>();
+        if (m == null)
+        {
+            Log.Error($"Trainer '{name}': template of species {species.index} has no monster");
+            Destroy(created);
+            return;
+        }
+
+        monster = m;
+        InvokeCallback(0f, () =>
+        {
+            if (monster != m || m == null)
+            {
+                return;
+            }
+
+            m.isEnemy = true;
+            m.owner = this;
+            m.level = ChooseLevel(LevelsOfTeam(), game?.map, gameObject.world.Random);
+            m.Init();
+            if (monsterSpot != null)
+            {
+                m.GoInStreetAfterFight(monsterSpot!);
+            }
+        }, false);
+    }
+
+    private void SetupCurrentMonster()
+    {
+        Monster m = monster!;
+        m.isEnemy = true;
+        m.owner = this;
+        m.Init();
+        if (monsterSpot != null)
+        {
+            m.GoInStreetAfterFight(monsterSpot!);
+        }
+    }
+
+    private IReadOnlyList<Monster> LevelsOfTeam()
+    {
+        Player? p = player;
+        return p != null ? p!.monsters : [];
+    }
+
+    private void AfterGive()
+    {
+        _animator?.SetTrigger("Give");
+        _reward ??= RewardStep;
+        InvokeCallback(REWARD_DELAY, _reward, false);
+    }
+
+    private void RewardStep()
+    {
+        _vanish ??= Vanish;
+        InvokeCallback(VANISH_DELAY, _vanish, false);
+        Drops();
+        if (isBoss)
+        {
+            Drop("Badge" + element.ToString());
+            onBossDie?.Invoke();
+        }
+    }
+
+    private void Drops()
+    {
+        RandomGenerator random = gameObject.world.Random;
+        if (Draw(random, CANDY_CHANCE / generosityDrop))
+        {
+            Drop("CandyDroppable");
+        }
+
+        if (Draw(random, CANDY_CHANCE * SECOND_CANDY_RARITY / generosityDrop))
+        {
+            Drop("CandyDroppable");
+        }
+
+        if (Draw(random, COOKIE_CHANCE / generosityDrop))
+        {
+            Drop("CookieDroppable");
+        }
+
+        (int big, int small) = XpDrops(generosityXp, monster != null ? monster!.level : 1);
+        for (int i = 0; i < big; i++)
+        {
+            Drop("BigXpDroppable");
+        }
+
+        for (int i = 0; i < small; i++)
+        {
+            Drop("XpDroppable");
+        }
+    }
+
+    private void Drop(string templateName)
+    {
+        Template? template = resourcesManager?.GetTemplate(templateName);
+        if (template is null)
+        {
+            Log.Error($"Trainer '{name}': no template named '{templateName}' to drop");
+            return;
+        }
+
+        Transform body = trainer != null ? trainer!.transform : transform;
+        Vector3 at = body.position + (DROP_UP * Vector3.UnitY) + (DROP_FORWARD * body.forward);
+        Instantiate(template, at, Quaternion.Identity, game?.trash);
+    }
+
+    private void Vanish()
+    {
+        mvManager?.soundManager?.PlayEffect("Disappear", 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+        Template? puff = resourcesManager?.GetFX("PuffEffect");
+        Transform body = trainer != null ? trainer!.transform : transform;
+        if (puff is not null)
+        {
+            Instantiate(puff, body.position + (PUFF_UP * Vector3.UnitY), Rotation.Euler(-90f, 0f, 0f), game?.trash);
+        }
+
+        gameObject.SetActive(false);
+    }
+
+    // Quest events are raised by name; the quest list answers the ones it follows.
+    private void RaiseQuestEvent(string eventName) => QuestEvents.Raise(game, eventName);
+}

@@ -1,0 +1,138 @@
+using CouchCritters.Core;
+using CouchCritters.Monsters;
+using CouchCritters.Services;
+
+namespace CouchCritters.Overworld;
+
+/// <summary>
+/// The encounter prompt: opens when the view rests on a trainer, outlines him and names the monster he brings
+/// with its level; its fight button starts the encounter.
+/// </summary>
+public sealed class MenuAgro : AMenu
+{
+    public const string SHOW_PLACEMENT = "game_ww";
+    public const string FIGHT_PLACEMENT = FightAds.FIGHT_PLACEMENT;
+    public const string ENCOUNTER_SOUND = "Encounter";
+    public const float AD_DELAY = 1f;
+    public const float SLIDE_DURATION = 0.5f;
+
+    public static readonly Vector2 HIDDEN_POSITION = new(0f, -550f);
+    public static readonly Vector2 SHOWN_POSITION = new(0f, 300f);
+
+    private Duo? _selectedEnemy;
+    private Monster? _shownMonster;
+    private int _shownLevel = -1;
+
+    public Button? bFight { get; set; }
+
+    /// <summary>The sliding panel.</summary>
+    public RectTransform? panel { get; set; }
+
+    /// <summary>The monster's name and level, and its portrait.</summary>
+    public Text? tMonster { get; set; }
+
+    public Text? tLevel { get; set; }
+
+    public Image? iMonster { get; set; }
+
+    public bool isActive { get; set; }
+
+    public Duo? selectedEnemy => _selectedEnemy;
+
+    /// <summary>Opens the prompt for <paramref name="enemy"/>, outlined; the first opening asks for a break a second later.</summary>
+    public void Activate(Duo enemy)
+    {
+        if (_selectedEnemy != null && _selectedEnemy != enemy)
+        {
+            _selectedEnemy!.Deselect();
+        }
+
+        enemy.Select();
+        _selectedEnemy = enemy;
+        ShowMonster(enemy.monster);
+        gameObject.SetActive(true);
+        if (!isActive)
+        {
+            // Owned by the game controller: the prompt may close before the second is up.
+            EngineObject owner = game != null ? game! : this;
+            Tweens.Delay(owner, AD_DELAY, static () => Singleton<AdControl>.Instance.ShowIntAd(SHOW_PLACEMENT));
+        }
+
+        isActive = true;
+    }
+
+    public void Deactivate()
+    {
+        if (_selectedEnemy != null)
+        {
+            _selectedEnemy!.Deselect();
+        }
+
+        _selectedEnemy = null;
+        gameObject.SetActive(false);
+        isActive = false;
+    }
+
+    public override void Hide() => Deactivate();
+
+    /// <summary>Shows the prompt and slides its panel up from below the screen.</summary>
+    public override void Display()
+    {
+        base.Display();
+        if (panel != null)
+        {
+            RectTransform p = panel!;
+            Tweens.Kill(p);
+            p.anchoredPosition = HIDDEN_POSITION;
+            p.TweenAnchorPos(SHOWN_POSITION, SLIDE_DURATION).SetEase(Ease.Linear);
+        }
+    }
+
+    /// <summary>Fight: a break a second later, the encounter sound, and the trainer takes up the challenge.</summary>
+    public void OnFight()
+    {
+        Duo? enemy = _selectedEnemy;
+        if (enemy == null)
+        {
+            return;
+        }
+
+        FightAds.RequestLater(this, FIGHT_PLACEMENT);
+        mvManager?.soundManager?.PlayEffect(ENCOUNTER_SOUND, 1f, 1f);
+        enemy!.LaunchClash();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        bFight?.onClick.AddListener(OnFight);
+    }
+
+    // The texts change only when the monster or its level does, so a prompt held open costs nothing.
+    private void ShowMonster(Monster? m)
+    {
+        int level = m != null ? m!.level : 0;
+        if (m == _shownMonster && level == _shownLevel)
+        {
+            return;
+        }
+
+        _shownMonster = m;
+        _shownLevel = level;
+        SpeciesDefinition? species = m != null ? SpeciesCatalogue.Of(gameObject.world)?.Find(m!.index) : null;
+        if (tMonster != null)
+        {
+            tMonster!.text = species?.name ?? (m != null ? m!.name : "?");
+        }
+
+        if (tLevel != null)
+        {
+            tLevel!.text = "Lv " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (iMonster != null && species is not null)
+        {
+            iMonster!.sprite = CreaturePortraits.Get(species);
+        }
+    }
+}
