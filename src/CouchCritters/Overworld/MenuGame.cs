@@ -117,7 +117,7 @@ public sealed class MenuGame : AMenu
             Tweens.Kill(t, complete: true);
             if (ready)
             {
-                t.TweenScale(ADOPT_PULSE_SCALE, ADOPT_PULSE_DURATION).SetLoops(-1, LoopType.Yoyo);
+                t.TweenScale(Comfort.PulseScale(gameObject.world, ADOPT_PULSE_SCALE), ADOPT_PULSE_DURATION).SetLoops(-1, LoopType.Yoyo);
             }
         }
 
