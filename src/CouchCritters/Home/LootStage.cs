@@ -71,6 +71,13 @@ public sealed class LootStage : MVBehaviour
         }
     }
 
+    /// <summary>Article <paramref name="number"/> of the map's first shop, if it has one.</summary>
+    public static Article? FirstShopArticle(Map map, int number)
+    {
+        Article[] articles = map.GetComponentsInChildren<Article>(true);
+        return articles.Length > number ? articles[number] : null;
+    }
+
     private static int GenerousSeed()
     {
         for (int seed = 1; seed < 10_000; seed++)
@@ -107,6 +114,13 @@ public sealed class LootStage : MVBehaviour
             {
                 Transform box = map.boxSpots.GetChild(1);
                 StandFacing(p, box.position, box.position + new Vector3(-1f, 0f, -0.7f), 5.5f, 0.6f);
+            }
+
+            else if (mode == 1 && FirstShopArticle(map, 1) is { } article)
+            {
+                Transform shop = article.transform.parent!;
+                Vector3 front = shop.TransformPoint(new Vector3(1.2f, 0f, 3f));
+                StandFacing(p, article.transform.position, front, 4.2f, 0.9f);
             }
 
             _step = 1;
