@@ -39,9 +39,10 @@ home_shot() {
 home_shot pet home-pet-menu.png 150
 home_shot training home-training.png 400
 home_shot home-lost home-lost.png 150
+home_shot home-candy home-candy.png 168
 # Adoption: the first offer a new player sees, and an egg bursting open on the stage a moment after the pick.
 home_shot adopt adopt.png 90
-home_shot adopt-hatch hatch.png 209
+home_shot adopt-hatch hatch.png 230
 # An evolution at its grey pulses, sparkles rising around both forms.
 home_shot adopt-evolve evolve.png 100
 # The road of a fight on the first street (progress in memory only): the trainer outlined with the prompt

@@ -129,7 +129,7 @@ internal static class Program
         world.Scenes.LoadNow(start);
         if (start == GameScenes.LAUNCH)
         {
-            SceneRehearsal.Start(GameScenes.GAME, GameServices.Of(world).options, world.Log);
+            SceneRehearsal.StartForGame(world, fixedSteps: options.frames is not null);
         }
 
         host.Run();

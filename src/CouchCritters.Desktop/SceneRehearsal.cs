@@ -1,4 +1,5 @@
 using CouchCritters.Content;
+using CouchCritters.Core;
 using CouchCritters.Engine;
 using CouchCritters.Services;
 
@@ -13,6 +14,31 @@ namespace CouchCritters.Desktop;
 /// </summary>
 internal static class SceneRehearsal
 {
+    /// <summary>The longest the launch screen waits for a rehearsal still running (a very busy machine).</summary>
+    public static readonly TimeSpan MostWait = TimeSpan.FromSeconds(3);
+
+    // A stuck rehearsal must not hang a scripted run for ever; this is far beyond any real build.
+    private static readonly TimeSpan FixedStepsMostWait = TimeSpan.FromSeconds(60);
+
+    /// <summary>
+    /// Rehearses the game scene of <paramref name="world"/> and holds its load until the rehearsal is done (at
+    /// most <see cref="MostWait"/> longer), so the launch screen covers the slow part instead of one frame.
+    /// A run on fixed steps (<paramref name="fixedSteps"/>: a frame count, a screenshot, a replay) waits for
+    /// the rehearsal at the load instead, so the same arguments always load the game on the same frame.
+    /// </summary>
+    public static void StartForGame(World world, bool fixedSteps)
+    {
+        Thread rehearsal = Start(GameScenes.GAME, GameServices.Of(world).options, world.Log);
+        Func<bool> ready = fixedSteps ? () => WaitedFor(rehearsal) : () => !rehearsal.IsAlive;
+        world.Scenes.HoldLoad(GameScenes.GAME, ready, MostWait);
+    }
+
+    private static bool WaitedFor(Thread rehearsal)
+    {
+        rehearsal.Join(FixedStepsMostWait);
+        return true;
+    }
+
     /// <summary>Starts the rehearsal of <paramref name="scene"/>; a failure is logged in <paramref name="log"/> and changes nothing.</summary>
     public static Thread Start(string scene, GameOptions options, Logger log)
     {
@@ -40,6 +66,9 @@ internal static class SceneRehearsal
             // Two frames run the scene's first steps (its starts, its first update) as the real one will.
             world.Frame(1f / 60f);
             world.Frame(1f / 60f);
+
+            // The map the player gets depends on their save: every map's ground is made walkable ahead.
+            MapFileLoader.BakeAhead(options.contentFolder);
             int faults = world.Log.capture.Count(LogLevel.Error);
             if (faults > 0)
             {

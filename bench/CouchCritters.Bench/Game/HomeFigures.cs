@@ -37,7 +37,7 @@ internal sealed class HomeFigures : IBenchFigures
         game.state = Game.States.Playing;
         Player player = game.player!;
         host.Step(60);
-        Face(player, player.monsters[TEAM / 2]);
+        PetStage.Face(player, player.monsters[TEAM / 2]);
         host.RunUntil(() => game.menuPet is MenuPet pet && pet.gameObject.activeInHierarchy, 600);
 
         // Past the grow-in of the team, into the quiet look at the couch.
@@ -45,14 +45,5 @@ internal sealed class HomeFigures : IBenchFigures
         Measure.WarmUp(() => host.Step(1));
         report.Figure("home_frame_ns", Measure.MedianNanoseconds(() => host.Step(1), runs: 601), "ns");
         report.Figure("alloc_bytes_per_frame_home", Measure.AllocatedBytesPerCall(() => host.Step(1), calls: 600), "bytes");
-    }
-
-    private static void Face(Player player, Monster m)
-    {
-        Vector3 eye = player.transform.position + new Vector3(0f, PlayerRig.RIG_HEIGHT + 0.25f, 0f);
-        Vector3 to = m.transform.position + new Vector3(0f, Monster.BODY_HEIGHT * m.transform.localScale.Y, 0f) - eye;
-        float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-        float pitch = -MathF.Atan2(to.Y, MathF.Sqrt((to.X * to.X) + (to.Z * to.Z))) * 180f / MathF.PI;
-        player.transform.localEulerAngles = new Vector3(PlayerBaseState.ClampAngle(pitch, -40f, 40f), yaw, 0f);
     }
 }

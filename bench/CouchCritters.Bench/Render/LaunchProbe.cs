@@ -56,7 +56,7 @@ internal static class LaunchProbe
         world.Scenes.LoadNow(GameScenes.LAUNCH);
         if (Environment.GetEnvironmentVariable("CC_PROBE_NO_REHEARSAL") != "1")
         {
-            SceneRehearsal.Start(GameScenes.GAME, GameServices.Of(world).options, world.Log);
+            SceneRehearsal.StartForGame(world, fixedSteps: false);
         }
 
         double longest = 0;
@@ -74,16 +74,21 @@ internal static class LaunchProbe
             double logic = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             backend.Render(world);
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            frames.Add(ms);
             if (ms > 30 && Environment.GetEnvironmentVariable("CC_PROBE_DEBUG") == "1")
             {
                 Console.Error.WriteLine($"frame {n} {scene}->{world.Scenes.activeScene} {ms:0.0} ms (world {logic:0.0} ms)");
             }
 
-            longest = Math.Max(longest, ms);
             if (n == 0)
             {
+                // The first frame opens the launch screen (its cost is in launch_first_frame_ms); hitches are counted after it.
                 firstFrame = (DateTime.Now - started).TotalMilliseconds;
+                firstFrameMs = ms;
+            }
+            else
+            {
+                frames.Add(ms);
+                longest = Math.Max(longest, ms);
             }
 
             if (scene != GameScenes.GAME && world.Scenes.activeScene == GameScenes.GAME)

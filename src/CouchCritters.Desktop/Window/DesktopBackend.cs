@@ -40,6 +40,7 @@ internal sealed class DesktopBackend : IPlatformBackend
     private string _libraryShotFolder = string.Empty;
     private int _libraryShots;
     private bool _keyShotThisFrame;
+    private string? _shownTitle;
 
     public bool shouldClose => _stopAfterFrame || _closeRequested || (_open && Raylib.WindowShouldClose());
 
@@ -83,7 +84,8 @@ internal sealed class DesktopBackend : IPlatformBackend
             throw new WindowUnavailableException("No display to open the window on: DISPLAY is unset (run under a desktop session or xvfb-run)");
         }
 
-        Raylib.InitWindow(w, h, world.Application.productName);
+        _shownTitle = world.Screen.title ?? world.Application.productName;
+        Raylib.InitWindow(w, h, _shownTitle);
         if (!Raylib.IsWindowReady())
         {
             throw new WindowUnavailableException("The window could not be opened (no OpenGL 3.3 context?)");
@@ -157,6 +159,7 @@ internal sealed class DesktopBackend : IPlatformBackend
 
         UpdateLetterbox();
         UpdateFocus(world);
+        UpdateTitle(world);
 
         for (int i = 1; i < (int)Key.Count; i++)
         {
@@ -309,6 +312,17 @@ internal sealed class DesktopBackend : IPlatformBackend
         {
             _world.Screen.width = _box.width;
             _world.Screen.height = _box.height;
+        }
+    }
+
+    // The game names the screen the player is on; the window shows it (asked only when it changed).
+    private void UpdateTitle(World world)
+    {
+        string title = world.Screen.title ?? world.Application.productName;
+        if (!string.Equals(title, _shownTitle, StringComparison.Ordinal))
+        {
+            _shownTitle = title;
+            Raylib.SetWindowTitle(title);
         }
     }
 

@@ -8,4 +8,7 @@ public sealed class ScreenState
     public int height { get; set; } = 1344;
 
     public bool fullScreen { get; set; }
+
+    /// <summary>The window's title; a host with a window shows it whenever it changes (null: the product name).</summary>
+    public string? title { get; set; }
 }

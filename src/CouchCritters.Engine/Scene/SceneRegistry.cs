@@ -9,6 +9,9 @@ public sealed class SceneRegistry
     private readonly World _world;
     private readonly Dictionary<string, Action<World>> _builders = new(StringComparer.Ordinal);
     private string? _pending;
+    private string? _heldScene;
+    private Func<bool>? _heldUntil;
+    private long _heldDeadline;
 
     internal SceneRegistry(World world)
     {
@@ -34,6 +37,18 @@ public sealed class SceneRegistry
         }
 
         _pending = name;
+    }
+
+    /// <summary>
+    /// Holds a load of <paramref name="scene"/> until <paramref name="ready"/> says so (work made ready for it
+    /// in the background) or <paramref name="atMost"/> of wall time has passed; the current scene goes on
+    /// meanwhile. One hold at a time; a direct <see cref="LoadNow"/> ignores it.
+    /// </summary>
+    public void HoldLoad(string scene, Func<bool> ready, TimeSpan atMost)
+    {
+        _heldScene = scene;
+        _heldUntil = ready;
+        _heldDeadline = Environment.TickCount64 + (long)atMost.TotalMilliseconds;
     }
 
     /// <summary>Replaces the current scene at once (hosts use it for the first scene). A failing builder is logged.</summary>
@@ -72,9 +87,22 @@ public sealed class SceneRegistry
 
     internal void ApplyPendingLoad()
     {
-        if (_pending is not null)
+        if (_pending is null)
         {
-            LoadNow(_pending);
+            return;
         }
+
+        if (_pending == _heldScene)
+        {
+            if (!_heldUntil!() && Environment.TickCount64 < _heldDeadline)
+            {
+                return;
+            }
+
+            _heldScene = null;
+            _heldUntil = null;
+        }
+
+        LoadNow(_pending);
     }
 }

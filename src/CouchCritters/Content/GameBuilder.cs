@@ -25,6 +25,7 @@ public static class GameBuilder
         var root = new GameObject(world, "Game");
         Game game = root.AddComponent<Game>();
         game.music = root.AddComponent<GameMusic>();
+        root.AddComponent<ScreenTitle>();
         root.AddComponent<PanController>();
         PlayerRig.Build(root, Widgets.Sky);
         TrailUI.Build(world);
@@ -38,11 +39,12 @@ public static class GameBuilder
         game.menuFight = Menu<MenuFight>(canvas, "MenuFight");
         game.menuFightEnd = Menu<MenuFightEnd>(canvas, "MenuFightEnd");
         game.menuPet = MenuPetScreen.Build(canvas);
-        game.menuGoHome = Menu<StandInMenu>(canvas, "MenuGoHome");
+        game.menuGoHome = MenuGoHomeScreen.Build(canvas);
         game.menuQuests = Menu<StandInMenu>(canvas, "MenuQuests");
         game.menuUltimate = Menu<MenuUltimate>(canvas, "MenuUltimate");
         MenuScreens.Build(game);
         MenuGameScreen.Build(game);
+        LootScreens.Build(game);
         AdoptScreen.Build(game, game.menuAdopt);
         FightScreens.Build(game);
         return game;

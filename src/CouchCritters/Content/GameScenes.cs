@@ -46,6 +46,16 @@ public static class GameScenes
             });
         }
 
+        foreach ((string scene, int mode) in LootStage.Scenes)
+        {
+            world.Scenes.Register(scene, w =>
+            {
+                w.Preferences = new MemoryPreferenceStore();
+                BuildGame(w, false);
+                LootStage.Build(w, mode);
+            });
+        }
+
         // The home's picture stages play on a store of their own, so they never touch a real save.
         foreach ((string scene, int mode) in PetStage.Scenes)
         {

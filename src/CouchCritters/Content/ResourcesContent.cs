@@ -16,27 +16,19 @@ public static class ResourcesContent
 
     public static (string name, Func<GameObject> build)[] Templates() =>
     [
-        ("CandyDroppable", Placeholders.Item("CandyDroppable", Color.FromBytes(255, 120, 190))),
-        ("CookieDroppable", Placeholders.Item("CookieDroppable", Color.FromBytes(214, 150, 80))),
-        ("XpDroppable", Placeholders.Item("XpDroppable", Color.FromBytes(120, 220, 255))),
-        ("BigXpDroppable", Placeholders.Item("BigXpDroppable", Color.FromBytes(60, 150, 255))),
+        .. DroppableTemplates.Templates(),
         ("BadgeNormal", Placeholders.Item("BadgeNormal", Color.FromBytes(240, 240, 240))),
         ("BadgeWood", Placeholders.Item("BadgeWood", ElementLook.Of(Elements.Wood).main)),
         ("BadgeWater", Placeholders.Item("BadgeWater", ElementLook.Of(Elements.Water).main)),
         ("BadgeRock", Placeholders.Item("BadgeRock", ElementLook.Of(Elements.Rock).main)),
-        ("Candy", Placeholders.Item("Candy", Color.FromBytes(255, 90, 160))),
+        (CandyModel.NAME, CandyModel.Build),
         (FightEffects.COOKIE, FightEffects.Cookie),
         (EggTemplate.NAME, () => EggTemplate.Build(GameServices.Current.world)),
     ];
 
     public static (string name, Func<GameObject> build)[] Effects()
     {
-        var list = new List<(string, Func<GameObject>)>();
-        for (int i = 0; i < (int)ItemType.COUNT; i++)
-        {
-            string name = ((ItemType)i).ToString() + "DroppableEffect";
-            list.Add((name, Placeholders.Effect(name, Color.FromBytes(255, 240, 120))));
-        }
+        var list = new List<(string, Func<GameObject>)>(DroppableTemplates.Effects());
 
         list.Add((MonsterEffects.PUFF, MonsterEffects.Puff));
         list.Add((FightEffects.COOKIE_EFFECT, FightEffects.CookieCrumbs));

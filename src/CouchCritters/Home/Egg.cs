@@ -17,6 +17,9 @@ public sealed class Egg : MVBehaviour
     public const float GROW_DURATION = 0.75f;
     public const float COUCH_DELAY = 2f;
 
+    /// <summary>How long the view takes to turn to the new monster on the couch.</summary>
+    public const float TURN_DURATION = 0.8f;
+
     /// <summary>The broken shell pieces, hidden until the egg breaks.</summary>
     public GameObject? fractures { get; set; }
 
@@ -139,6 +142,7 @@ public sealed class Egg : MVBehaviour
         if (monster != null)
         {
             player?.Adopt(monster);
+            PopOntoTheCouch(monster);
         }
 
         PlayerStateManager? states = player?.stateManager;
@@ -166,6 +170,23 @@ public sealed class Egg : MVBehaviour
         }
 
         Destroy(gameObject);
+    }
+
+    // On the couch it pops up from nothing, as the team does when the house is entered.
+    private void PopOntoTheCouch(GameObject monster)
+    {
+        Monster? m = monster.GetComponent<Monster>();
+        if (m is null || player is not { } p || !p.monsters.Contains(m))
+        {
+            return;
+        }
+
+        // The view turns to the newcomer, wherever on the couch it sits.
+        Vector3 angles = PlayerHomeState.AnglesToward(p, m);
+        Transform t = monster.transform;
+        t.localScale = Vector3.Zero;
+        t.TweenScale(m.GetScale(), GROW_DURATION).OnComplete(m.Generate);
+        p.transform.TweenRotate(angles, TURN_DURATION);
     }
 
     // Light speckles on a dark egg, darker ones on a pale egg.

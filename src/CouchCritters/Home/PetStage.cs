@@ -7,7 +7,7 @@ namespace CouchCritters.Home;
 /// <summary>
 /// Scenes for pictures of the home, on the real game: "pet" plays with three monsters on the couch and looks
 /// at the middle one with its pet menu open; "training" then opens the gauge and lands three hits in a row;
-/// "home-lost" looks away from the couch, where the edge arrow shows the way back.
+/// "home-lost" looks away from the couch, where the edge arrow shows the way back; "home-candy" throws a candy.
 /// They write a small team into the store they run on (a store of their own, in memory).
 /// </summary>
 public sealed class PetStage : MVBehaviour
@@ -15,6 +15,7 @@ public sealed class PetStage : MVBehaviour
     public const string PET = "pet";
     public const string TRAINING = "training";
     public const string LOST = "home-lost";
+    public const string CANDY = "home-candy";
 
     /// <summary>The team of the pictures: three species that look different side by side.</summary>
     public static readonly int[] Team = [0, 8, 16];
@@ -26,8 +27,10 @@ public sealed class PetStage : MVBehaviour
 
     public bool lookAway { get; set; }
 
+    public bool candy { get; set; }
+
     /// <summary>The stages' scene names, and whether each goes on to train.</summary>
-    public static readonly (string scene, int mode)[] Scenes = [(PET, 0), (TRAINING, 1), (LOST, 2)];
+    public static readonly (string scene, int mode)[] Scenes = [(PET, 0), (TRAINING, 1), (LOST, 2), (CANDY, 3)];
 
     /// <summary>Adds the stage to a game scene just built.</summary>
     public static void Build(World world, int mode)
@@ -37,6 +40,7 @@ public sealed class PetStage : MVBehaviour
         PetStage s = stage.AddComponent<PetStage>();
         s.training = mode == 1;
         s.lookAway = mode == 2;
+        s.candy = mode == 3;
     }
 
     protected override void Awake()
@@ -79,6 +83,14 @@ public sealed class PetStage : MVBehaviour
 
                 _step = 1;
                 break;
+            case 1 when candy && _clock > 2.2f:
+                if (game?.menuPet is MenuPet menu && menu.bCandy != null)
+                {
+                    menu.bCandy!.Press();
+                }
+
+                _step = 6;
+                break;
             case 1 when training && _clock > 2.2f:
                 PressTraining();
                 _step = 2;
@@ -103,20 +115,16 @@ public sealed class PetStage : MVBehaviour
         }
     }
 
+    /// <summary>Turns the player's view onto <paramref name="monster"/>'s middle, within the home's pitch limits.</summary>
+    public static void Face(Player player, Monster monster) =>
+        player.transform.localEulerAngles = PlayerHomeState.AnglesToward(player, monster);
+
     private void LookAtMiddle()
     {
-        if (player == null || player!.monsters.Count == 0)
+        if (player != null && player!.monsters.Count > 0)
         {
-            return;
+            Face(player, player.monsters[player.monsters.Count / 2]);
         }
-
-        Monster middle = player.monsters[player.monsters.Count / 2];
-        Transform body = player.transform;
-        Vector3 eye = body.position + new Vector3(0f, PlayerRig.RIG_HEIGHT + 0.25f, 0f);
-        Vector3 to = middle.transform.position + new Vector3(0f, Monster.BODY_HEIGHT * middle.GetScale(), 0f) - eye;
-        float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-        float pitch = -MathF.Atan2(to.Y, MathF.Sqrt((to.X * to.X) + (to.Z * to.Z))) * 180f / MathF.PI;
-        body.localEulerAngles = new Vector3(PlayerBaseState.ClampAngle(pitch, PlayerBaseState.LOOK_PITCH_FROM, PlayerBaseState.LOOK_PITCH_TO), yaw, 0f);
     }
 
     private void PressTraining()

@@ -13,16 +13,21 @@ public static class CatalogueStage
     /// <summary>Names an animator state ("Walk", "KnockOut", "Attack", "Happy"...) that every creature plays, for looking at the clips.</summary>
     public const string POSE_VARIABLE = "COUCHCRITTERS_CATALOGUE_POSE";
 
+    /// <summary>Names a species index to look at closely: the camera frames that creature and its neighbours.</summary>
+    public const string FOCUS_VARIABLE = "COUCHCRITTERS_CATALOGUE_FOCUS";
+
     private const int PairsPerRow = 4;
     private const float PairPitch = 4.1f;
     private const float RowRise = 4.15f;
     private const float RowDepth = 1.2f;
     private const float DisplayScale = 1.6f;
     private const float BarScale = 1.05f;
+    private const float MaxBarRise = 2.55f;
 
-    public static void Build(World world) => Build(world, Environment.GetEnvironmentVariable(POSE_VARIABLE));
+    public static void Build(World world) =>
+        Build(world, Environment.GetEnvironmentVariable(POSE_VARIABLE), int.TryParse(Environment.GetEnvironmentVariable(FOCUS_VARIABLE), out int focus) ? focus : -1);
 
-    internal static void Build(World world, string? pose)
+    internal static void Build(World world, string? pose, int focus = -1)
     {
         SpeciesCatalogue? catalogue = SpeciesCatalogue.Of(world);
         var cameraObject = new GameObject(world, "Main Camera") { tag = Camera.MainCameraTag };
@@ -94,7 +99,26 @@ public static class CatalogueStage
             {
                 Place(stage.transform, camera, canvasObject, evolved, Spot(row, x + 1.0f), pose);
             }
+
+            if (focus == i || focus == i + 1)
+            {
+                Focus(cameraObject, canvasObject, Spot(row, x));
+            }
         }
+
+        if (focus >= SpeciesCatalogue.LEGENDARIES[0])
+        {
+            Focus(cameraObject, canvasObject, Spot(rows - 1, (focus - SpeciesCatalogue.LEGENDARIES[0] - 1) * PairPitch * 1.1f) + new Vector3(0f, 0.3f, 0f));
+        }
+    }
+
+    // A close look at one pair: the names stay where the wide view put them, so they go.
+    private static void Focus(GameObject cameraObject, GameObject canvas, Vector3 pair)
+    {
+        Vector3 look = pair + new Vector3(0f, 1.4f, 0f);
+        cameraObject.transform.position = look + new Vector3(0f, 4f, -30f);
+        cameraObject.transform.LookAt(look);
+        canvas.SetActive(false);
     }
 
     private static Vector3 Spot(int row, float x) => new(x, row * RowRise, row * RowDepth);
@@ -108,7 +132,15 @@ public static class CatalogueStage
         m.root.transform.localScale = new Vector3(s.scale * DisplayScale);
 
         // Its stats bar as in the game, at a level that suits its stage of life.
-        MonsterStatsBar bar = StatsBarBuilder.Build(m.statsBarSpot);
+        // The tallest forms would reach into the names of the step above: their bars stop under them.
+        Transform spot = m.statsBarSpot;
+        float rise = spot.localPosition.Y * s.scale * DisplayScale;
+        if (rise > MaxBarRise)
+        {
+            spot.localPosition = new Vector3(spot.localPosition.X, MaxBarRise / (s.scale * DisplayScale), spot.localPosition.Z);
+        }
+
+        MonsterStatsBar bar = StatsBarBuilder.Build(spot);
         bar.transform.localScale = new Vector3(BarScale / (s.scale * DisplayScale));
 
         // The scene is still being built, so the camera is not the main one yet: give the bar this one.

@@ -18,6 +18,7 @@ public static class CreatureBuilder
     private static readonly Color MouthInside = Color.FromBytes(120, 30, 50);
 
     private static readonly ConditionalWeakTable<World, Dictionary<int, Mesh>> s_arcs = new();
+    private static readonly ConditionalWeakTable<World, Mesh> s_smoothSpheres = new();
 
     /// <summary>
     /// Builds <paramref name="species"/> under <paramref name="parent"/> (a new root object when null). The
@@ -73,13 +74,16 @@ public static class CreatureBuilder
         {
             if (!arcs.TryGetValue(degrees, out Mesh? mesh))
             {
-                mesh = PrimitiveMeshes.TorusArc(0.5f, 0.1f, degrees, 24, 8);
+                mesh = PrimitiveMeshes.TorusArc(0.5f, 0.1f, degrees, 48, 10);
                 arcs[degrees] = mesh;
             }
 
             return mesh;
         }
     }
+
+    /// <summary>A finer sphere for the big round parts, whose outline and meeting edges the eye reads first.</summary>
+    internal static Mesh SmoothSphere(World world) => s_smoothSpheres.GetValue(world, static _ => PrimitiveMeshes.Sphere(0.5f, 48, 32));
 
     /// <summary>Where the built parts went: the moving ones, the eyes, the mouth and the height.</summary>
     private sealed class Body
@@ -143,13 +147,13 @@ public static class CreatureBuilder
             {
                 case BodyShape.Egg:
                     torso = new Shell(new Vector3(0f, lift + (0.74f * h), 0f), new Vector3(0.56f * w, 0.74f * h, 0.53f * w));
-                    Sphere(pivot, "Body", torso.c, torso.r * 2f, main);
+                    Smooth(pivot, "Body", torso.c, torso.r * 2f, main);
                     head = torso;
                     faceY = 0.32f;
                     break;
                 case BodyShape.Pear:
                     torso = new Shell(new Vector3(0f, lift + (0.5f * h), 0f), new Vector3(0.64f * w, 0.5f * h, 0.58f * w));
-                    Sphere(pivot, "Body", torso.c, torso.r * 2f, main);
+                    Smooth(pivot, "Body", torso.c, torso.r * 2f, main);
                     head = new Shell(new Vector3(0f, lift + (1.28f * h), 0.04f), new Vector3(0.5f * w, 0.44f * h, 0.47f * w));
                     faceY = 0.05f;
                     break;
@@ -161,13 +165,13 @@ public static class CreatureBuilder
                     break;
                 case BodyShape.Blob:
                     torso = new Shell(new Vector3(0f, lift + (0.46f * h), 0f), new Vector3(0.82f * w, 0.46f * h, 0.7f * w));
-                    Sphere(pivot, "Body", torso.c, torso.r * 2f, main);
+                    Smooth(pivot, "Body", torso.c, torso.r * 2f, main);
                     head = torso;
                     faceY = 0.3f;
                     break;
                 case BodyShape.Long:
                     torso = new Shell(new Vector3(0f, lift + (0.4f * h), -0.15f), new Vector3(0.46f * w, 0.4f * h, 0.7f));
-                    Sphere(pivot, "Body", torso.c, torso.r * 2f, main);
+                    Smooth(pivot, "Body", torso.c, torso.r * 2f, main);
                     head = new Shell(new Vector3(0f, lift + (0.86f * h), 0.5f), new Vector3(0.46f * w, 0.42f * h, 0.42f));
                     faceY = 0.05f;
                     break;
@@ -176,13 +180,13 @@ public static class CreatureBuilder
                     Part(pivot, "Body", PrimitiveType.Capsule, torso.c, new Vector3(0.84f * w, 0.95f * h, 0.8f * w), Quaternion.Identity, main);
 
                     // Round hips under the slim body: a standing, bowling-pin silhouette.
-                    Sphere(pivot, "Hips", new Vector3(0f, lift + (0.52f * h), 0f), new Vector3(1.16f * w, 1.04f * h, 1.04f * w), main);
+                    Smooth(pivot, "Hips", new Vector3(0f, lift + (0.52f * h), 0f), new Vector3(1.16f * w, 1.04f * h, 1.04f * w), main);
                     head = torso;
                     faceY = 0.52f;
                     break;
                 default:
                     torso = new Shell(new Vector3(0f, lift + (0.62f * h), 0f), new Vector3(0.66f * w, 0.62f * h, 0.6f * w));
-                    Sphere(pivot, "Body", torso.c, torso.r * 2f, main);
+                    Smooth(pivot, "Body", torso.c, torso.r * 2f, main);
                     head = torso;
                     faceY = 0.2f;
                     break;
@@ -193,7 +197,7 @@ public static class CreatureBuilder
             Shell headLocal = new(head.c - headPivot.localPosition, head.r);
             if (separateHead)
             {
-                Sphere(headPivot, "HeadBall", headLocal.c, headLocal.r * 2f, main);
+                Smooth(headPivot, "HeadBall", headLocal.c, headLocal.r * 2f, main);
             }
 
             body.headPivot = headPivot;
@@ -235,25 +239,33 @@ public static class CreatureBuilder
                     switch (plan.shape)
                     {
                         case BodyShape.Long:
-                            Sphere(pivot, "Belly", torso.c + new Vector3(0f, -0.3f * torso.r.Y, 0.05f), new Vector3(1.6f * torso.r.X, 1.45f * torso.r.Y, 1.8f * torso.r.Z), plan.belly);
+                            Smooth(pivot, "Belly", torso.c + new Vector3(0f, -0.3f * torso.r.Y, 0.05f), new Vector3(1.6f * torso.r.X, 1.45f * torso.r.Y, 1.8f * torso.r.Z), plan.belly);
                             break;
                         case BodyShape.Pear:
-                            Sphere(pivot, "Belly", torso.c + new Vector3(0f, -0.08f * torso.r.Y, 0.34f * torso.r.Z), new Vector3(1.4f * torso.r.X, 1.55f * torso.r.Y, 1.38f * torso.r.Z), plan.belly);
+                            Smooth(pivot, "Belly", torso.c + new Vector3(0f, -0.08f * torso.r.Y, 0.34f * torso.r.Z), new Vector3(1.4f * torso.r.X, 1.55f * torso.r.Y, 1.38f * torso.r.Z), plan.belly);
                             break;
                         default:
                             {
-                                // From just under the mouth down to near the feet, a little proud of the front.
                                 bool straight = plan.shape is BodyShape.Bean or BodyShape.Tall;
                                 float mouthY = Vector3.Normalize(new Vector3(0f, faceY - 0.34f, 1f)).Y;
-                                float top = mouthY - 0.14f;
-                                float bottom = straight ? -0.9f : -0.82f;
-                                float yc = (top + bottom) * 0.5f;
-                                float b = (top - bottom) * 0.5f;
-                                float across = straight ? 1f : MathF.Sqrt(MathF.Max(0.1f, 1f - (yc * yc)));
-                                float depth = 0.55f;
-                                float zc = across + 0.07f - depth;
-                                Sphere(pivot, "Belly", torso.c + new Vector3(0f, yc * torso.r.Y, zc * torso.r.Z),
-                                    new Vector3(1.5f * across * torso.r.X, 2f * b * torso.r.Y, 2f * depth * torso.r.Z), plan.belly);
+                                if (straight)
+                                {
+                                    // From just under the mouth down to near the feet, a little proud of the front.
+                                    float top = mouthY - 0.14f;
+                                    float yc = (top - 0.9f) * 0.5f;
+                                    float b = (top + 0.9f) * 0.5f;
+                                    Smooth(pivot, "Belly", torso.c + new Vector3(0f, yc * torso.r.Y, 0.52f * torso.r.Z),
+                                        new Vector3(1.5f * torso.r.X, 2f * b * torso.r.Y, 1.1f * torso.r.Z), plan.belly);
+                                    break;
+                                }
+
+                                // A second, smaller ball pushed forward and down: where it comes out of the body it
+                                // draws a round tummy that follows the body's curve, from under the mouth to under the body.
+                                const float push = 0.25f;
+                                const float radius = 1.06f - push;
+                                float centre = MathF.Asin(Math.Clamp(mouthY, -1f, 1f)) - 0.2f - 0.62f;
+                                var u = new Vector3(0f, MathF.Sin(centre), MathF.Cos(centre));
+                                Smooth(pivot, "Belly", torso.c + (push * u * torso.r), 2f * radius * torso.r, plan.belly);
                                 break;
                             }
                     }
@@ -645,7 +657,8 @@ public static class CreatureBuilder
         private void Ring(Transform pivot, string name, Shell around, float y, int degrees, Color color, float thickness, bool back = false)
         {
             float k = MathF.Sqrt(MathF.Max(0.05f, 1f - (y * y / (around.r.Y * around.r.Y))));
-            var scale = new Vector3(2.04f * around.r.X * k, thickness * 0.8f, 2.04f * around.r.Z * k);
+            // Mostly sunk into the body: only the outer edge of the tube shows, like a painted band.
+            var scale = new Vector3(1.78f * around.r.X * k, thickness * 0.8f, 1.78f * around.r.Z * k);
             Quaternion turn = back ? Rotation.Euler(0f, 180f - ((degrees - 180f) * 0.5f), 0f) : Quaternion.Identity;
             Part(pivot, name, Arc(world, degrees), around.c + new Vector3(0f, y, 0f), scale, turn, color);
         }
@@ -738,10 +751,16 @@ public static class CreatureBuilder
 
                         break;
                     case WingKind.Butterfly:
-                        Sphere(wing, "WingUpper", new Vector3(o * 0.32f * ts, 0.22f * ts, 0f), new Vector3(0.62f, 0.56f, 0.04f) * ts, plan.accent, rotation: Rotation.Euler(0f, 0f, 20f * o));
-                        Sphere(wing, "WingLower", new Vector3(o * 0.24f * ts, -0.14f * ts, 0f), new Vector3(0.4f, 0.34f, 0.04f) * ts, Color.Lerp(plan.accent, plan.main, 0.4f), rotation: Rotation.Euler(0f, 0f, -20f * o));
-                        Sphere(wing, "WingSpot", new Vector3(o * 0.38f * ts, 0.26f * ts, -0.03f * ts), new Vector3(0.2f, 0.18f, 0.04f) * ts, plan.belly);
-                        break;
+                        {
+                            // Big wings in a dark accent look heavy: those go pale, with the accent as their spot.
+                            bool dark = (0.3f * plan.accent.r) + (0.59f * plan.accent.g) + (0.11f * plan.accent.b) < 0.4f;
+                            Color upper = dark ? Color.Lerp(plan.belly, Color.white, 0.45f) : plan.accent;
+                            Color lower = dark ? Color.Lerp(plan.belly, plan.main, 0.3f) : Color.Lerp(plan.accent, plan.main, 0.4f);
+                            Sphere(wing, "WingUpper", new Vector3(o * 0.32f * ts, 0.22f * ts, 0f), new Vector3(0.62f, 0.56f, 0.04f) * ts, upper, rotation: Rotation.Euler(0f, 0f, 20f * o));
+                            Sphere(wing, "WingLower", new Vector3(o * 0.24f * ts, -0.14f * ts, 0f), new Vector3(0.4f, 0.34f, 0.04f) * ts, lower, rotation: Rotation.Euler(0f, 0f, -20f * o));
+                            Sphere(wing, "WingSpot", new Vector3(o * 0.38f * ts, 0.26f * ts, -0.03f * ts), new Vector3(0.2f, 0.18f, 0.04f) * ts, dark ? plan.accent : plan.belly);
+                            break;
+                        }
                     default:
                         break;
                 }
@@ -868,6 +887,9 @@ public static class CreatureBuilder
         private void Sphere(Transform parent, string name, Vector3 at, Vector3 size, Color color, Quaternion? rotation = null, float glow = 0f, bool unlit = false) =>
             Part(parent, name, PrimitiveType.Sphere, at, size, rotation ?? Quaternion.Identity, color, glow, unlit: unlit);
 
+        private void Smooth(Transform parent, string name, Vector3 at, Vector3 size, Color color) =>
+            Part(parent, name, SmoothSphere(world), at, size, Quaternion.Identity, color);
+
         private void Cone(Transform parent, string name, Vector3 at, Vector3 size, Quaternion rotation, Color color, float glow = 0f) =>
             Part(parent, name, PrimitiveType.Cone, at, size, rotation, color, glow);
 
@@ -913,12 +935,13 @@ public static class CreatureBuilder
 
             if (!_materials.TryGetValue((color, unlit), out Material? m))
             {
-                // A touch of the colour's own light keeps the shadowed side soft.
+                // A touch of the colour's own light keeps the shadowed side soft; legendaries shine a little.
+                float own = species.isLegendary ? 0.22f : 0.1f;
                 m = new Material(species.name)
                 {
                     color = color,
                     unlit = unlit,
-                    emissionColor = unlit ? Color.black : new Color(color.r * 0.1f, color.g * 0.1f, color.b * 0.1f, 1f),
+                    emissionColor = unlit ? Color.black : new Color(color.r * own, color.g * own, color.b * own, 1f),
                 };
                 _materials[(color, unlit)] = m;
             }

@@ -117,7 +117,7 @@ public sealed class MenuGame : AMenu
             Tweens.Kill(t, complete: true);
             if (ready)
             {
-                t.TweenScale(ADOPT_PULSE_SCALE, ADOPT_PULSE_DURATION).SetLoops(-1, LoopType.Yoyo);
+                t.TweenScale(Comfort.PulseScale(gameObject.world, ADOPT_PULSE_SCALE), ADOPT_PULSE_DURATION).SetLoops(-1, LoopType.Yoyo);
             }
         }
 
@@ -162,7 +162,25 @@ public sealed class MenuGame : AMenu
         }
     }
 
+    /// <summary>Opens the box prompt for <paramref name="box"/>.</summary>
+    public void ActivateMenuBox(Box box)
+    {
+        if (menuBox is MenuBox prompt && prompt != null)
+        {
+            prompt.Activate(box);
+        }
+    }
+
     public void DeactivateMenuBox() => Close(menuBox);
+
+    /// <summary>Opens the shop prompt for <paramref name="article"/>.</summary>
+    public void ActivateMenuArticle(Article article)
+    {
+        if (menuArticle is MenuArticle prompt && prompt != null)
+        {
+            prompt.Activate(article);
+        }
+    }
 
     public void DeactivateMenuArticle() => Close(menuArticle);
 

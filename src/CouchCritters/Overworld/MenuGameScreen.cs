@@ -1,6 +1,7 @@
 using CouchCritters.Content;
 using CouchCritters.Content.Painting;
 using CouchCritters.Core;
+using CouchCritters.Home;
 
 namespace CouchCritters.Overworld;
 
@@ -34,8 +35,9 @@ public static class MenuGameScreen
         menu.pastilleAdopt = badge;
 
         GameObject home = TopRight(go, "ButtonHome");
-        menu.buttonHome = home.AddComponent<StandInMenu>();
-        Widgets.Button(home, "bHome", "Home", Vector2.Zero, WIDE_BUTTON, Widgets.Calm, HudIcons.House);
+        MenuGoHome goHome = home.AddComponent<MenuGoHome>();
+        goHome.bHome = Widgets.Button(home, "bHome", "Home", Vector2.Zero, WIDE_BUTTON, Widgets.Calm, HudIcons.House);
+        menu.buttonHome = goHome;
         home.SetActive(false);
 
         menu.menuArena = BuildArena(go);

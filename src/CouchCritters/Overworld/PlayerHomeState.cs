@@ -145,7 +145,12 @@ public class PlayerHomeState : PlayerBaseState
         {
             pet?.SetButtons(monster!);
             monster!.Select();
-            game?.menuGame?.ActivateMenuPet(monster);
+
+            // Behind the title screen the view already rests on a monster; its menu waits for play.
+            if (game is null || game.state == Game.States.Playing)
+            {
+                game?.menuGame?.ActivateMenuPet(monster);
+            }
         }
     }
 
@@ -391,7 +396,7 @@ public class PlayerHomeState : PlayerBaseState
         Monster m = currentMonster!;
         mvManager?.adsManager?.ShowRewarded(watched =>
         {
-            IEvolutionStage? stage = evolutionStage ?? game?.menuAdopt as object as IEvolutionStage;
+            IEvolutionStage? stage = evolutionStage ?? game?.menuAdopt;
             if (watched && stage is not null)
             {
                 stage.EvolutionScene(m);
@@ -437,10 +442,19 @@ public class PlayerHomeState : PlayerBaseState
     private void DisplayPet()
     {
         MenuPet? menu = pet;
-        if (menu != null)
+        if (menu == null || currentMonster == null)
         {
-            menu!.Display();
+            return;
         }
+
+        if (menu!.monster == currentMonster)
+        {
+            menu.Display();
+            return;
+        }
+
+        menu.SetButtons(currentMonster!);
+        game?.menuGame?.ActivateMenuPet(currentMonster);
     }
 
     // The arrow keys do what a drag does: left and right turn, up and down tilt.
@@ -457,6 +471,19 @@ public class PlayerHomeState : PlayerBaseState
         Vector3 angles = transform.localEulerAngles;
         float pitch = ClampAngle(angles.X + (tilt * step), LOOK_PITCH_FROM, LOOK_PITCH_TO);
         transform.localEulerAngles = new Vector3(pitch, angles.Y + (yaw * step), angles.Z);
+    }
+
+    /// <summary>
+    /// The player's angles (pitch within the look limits, yaw, no roll) that rest the centre of the view on
+    /// <paramref name="monster"/>'s body.
+    /// </summary>
+    public static Vector3 AnglesToward(Player player, Monster monster)
+    {
+        Vector3 eye = player.transform.position + new Vector3(0f, PlayerRig.RIG_HEIGHT + Cam.PLAYER_SPOT.Y, 0f);
+        Vector3 to = monster.transform.position + new Vector3(0f, Monster.BODY_HEIGHT * monster.transform.localScale.Y, 0f) - eye;
+        float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        float pitch = -MathF.Atan2(to.Y, MathF.Sqrt((to.X * to.X) + (to.Z * to.Z))) * 180f / MathF.PI;
+        return new Vector3(ClampAngle(pitch, LOOK_PITCH_FROM, LOOK_PITCH_TO), yaw, 0f);
     }
 
     private Camera? ViewCamera() => cam == null ? null : cam!.mvCamera;

@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
+using CouchCritters.Services;
 
 namespace CouchCritters.Overworld;
 
@@ -166,7 +167,8 @@ public partial class PlayerOutState : PlayerBaseState
         _agroTarget = target;
         _onAgroDone ??= OnAgroDone;
         Clock clock = gameObject.world.Time;
-        Tweens.To(this, () => clock.timeScale, v => clock.timeScale = v, AGRO_TIME_SCALE, AGRO_DURATION)
+        float slowed = Comfort.LeadInTimeScale(gameObject.world, AGRO_TIME_SCALE);
+        Tweens.To(this, () => clock.timeScale, v => clock.timeScale = v, slowed, AGRO_DURATION)
             .SetEase(Ease.InQuint)
             .OnComplete(_onAgroDone);
     }

@@ -29,24 +29,18 @@ internal static class GameProcess
     public static Result Run(params string[] args) => RunWithout(null, args);
 
     /// <summary>Runs the game to its end, with one environment variable removed when given.</summary>
-    public static Result RunWithout(string? withoutVariable, params string[] args) => RunWith(withoutVariable, null, args);
+    public static Result RunWithout(string? withoutVariable, params string[] args) =>
+        RunWithEnvironment(env => env.Remove(withoutVariable ?? string.Empty), args);
 
     /// <summary>Runs the game to its end with one environment variable set.</summary>
-    public static Result RunWithVariable(string name, string value, params string[] args) => RunWith(null, (name, value), args);
+    public static Result RunWithVariable(string name, string value, params string[] args) =>
+        RunWithEnvironment(env => env[name] = value, args);
 
-    private static Result RunWith(string? withoutVariable, (string name, string value)? variable, string[] args)
+    /// <summary>Runs the game to its end with its environment changed first (a home of its own, a variable gone).</summary>
+    public static Result RunWithEnvironment(Action<IDictionary<string, string?>> change, params string[] args)
     {
         ProcessStartInfo info = Info(args);
-        if (withoutVariable is not null)
-        {
-            info.Environment.Remove(withoutVariable);
-        }
-
-        if (variable is (string name, string value))
-        {
-            info.Environment[name] = value;
-        }
-
+        change(info.Environment);
         using Process p = Process.Start(info) ?? throw new InvalidOperationException("Could not start the game");
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 
 namespace CouchCritters.Desktop.Tests.Live;
@@ -49,29 +48,17 @@ public sealed class HonestLogTests
         // A home whose sound settings point at a card that is not there, and no sound server to fall back on.
         string home = GameProcess.TempFolder();
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type hw card 97 }\nctl.!default { type hw card 97 }\n");
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.Environment["HOME"] = home;
-        info.Environment["PULSE_SERVER"] = "unix:/nonexistent";
-        info.Environment.Remove("XDG_RUNTIME_DIR");
-        foreach (string a in new[] { GameProcess.AssemblyPath, "--scene", "showroom", "--frames", "3", "--size", "300x600", "--data-dir", Path.Combine(home, "data") })
-        {
-            info.ArgumentList.Add(a);
-        }
+        GameProcess.Result r = GameProcess.RunWithEnvironment(
+            env =>
+            {
+                env["HOME"] = home;
+                env["PULSE_SERVER"] = "unix:/nonexistent";
+                env.Remove("XDG_RUNTIME_DIR");
+            },
+            "--scene", "showroom", "--frames", "3", "--size", "300x600", "--data-dir", Path.Combine(home, "data"));
 
-        using Process p = Process.Start(info)!;
-        Task<string> err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(60_000));
-        string errors = err.GetAwaiter().GetResult();
-
-        Assert.Equal(0, p.ExitCode);
-        string all = output + errors;
+        Assert.Equal(0, r.exitCode);
+        string all = r.stdout + r.stderr;
         Assert.Single(all.Split('\n'), l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal));
         Assert.Contains("No sound device: the game runs silent", all, StringComparison.Ordinal);
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace CouchCritters.Desktop.Tests.Live;
@@ -15,26 +14,10 @@ public sealed partial class SoundTests
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         string dir = Path.Combine(home, "data");
 
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.Environment["HOME"] = home;
-        foreach (string a in new[] { GameProcess.AssemblyPath, "--scene", "showroom", "--frames", "240", "--size", "300x600", "--data-dir", dir })
-        {
-            info.ArgumentList.Add(a);
-        }
+        GameProcess.Result r = GameProcess.RunWithEnvironment(env => env["HOME"] = home, "--scene", "showroom", "--frames", "240", "--size", "300x600", "--data-dir", dir);
+        string output = r.stdout;
 
-        using Process p = Process.Start(info)!;
-        Task<string> err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(60_000));
-        _ = err.GetAwaiter().GetResult();
-
-        Assert.Equal(0, p.ExitCode);
+        Assert.Equal(0, r.exitCode);
         Assert.Contains("Audio device: raylib", output, StringComparison.Ordinal);
         Match m = Played().Match(output);
         Assert.True(m.Success, output);

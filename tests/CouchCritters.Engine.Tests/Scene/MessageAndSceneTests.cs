@@ -80,6 +80,30 @@ public sealed class MessageAndSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_held_load_waits_for_its_preparation_or_its_time_limit()
+    {
+        _host.world.Scenes.Register("A", w => new GameObject("fromA"));
+        _host.world.Scenes.Register("B", w => new GameObject("fromB"));
+        _host.LoadScene("A");
+        bool ready = false;
+        _host.world.Scenes.HoldLoad("B", () => ready, TimeSpan.FromHours(1));
+
+        SceneManager.LoadScene("B");
+        _host.Step(3);
+        Assert.Equal("A", SceneManager.activeSceneName);
+
+        ready = true;
+        _host.Step(1);
+        Assert.Equal("B", SceneManager.activeSceneName);
+
+        // A preparation that never finishes holds no longer than its limit.
+        _host.world.Scenes.HoldLoad("A", () => false, TimeSpan.Zero);
+        SceneManager.LoadScene("A");
+        _host.Step(1);
+        Assert.Equal("A", SceneManager.activeSceneName);
+    }
+
+    [Fact]
     public void A_scene_builder_that_throws_is_logged_and_the_frame_goes_on()
     {
         _host.world.Scenes.Register("Broken", w =>

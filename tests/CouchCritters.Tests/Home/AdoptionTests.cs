@@ -16,6 +16,7 @@ public sealed class AdoptionTests
     public void A_new_player_adopts_a_first_monster_from_its_egg_and_it_sits_on_the_couch()
     {
         using var f = new GameFixture();
+        QuestRecorder quests = QuestRecorder.Listen(f);
         f.host.Step();
         MenuAdopt menu = f.Game.menuAdopt!;
         Player p = f.services.PLAYER!;
@@ -47,12 +48,19 @@ public sealed class AdoptionTests
         Assert.Same(f.Game.map!.monsterSpots!.GetChild(0), monster.transform.parent);
         Assert.Equal([chosen], f.data.GetArray<int>(Player.MONSTER_TEAM, "[]"));
         Assert.Equal(0f, f.data.GetFloat(Player.ADOPT, -1f));
+        Assert.Equal(["Adoption"], quests.raised);
         Assert.True(f.services.CAM!.mvCamera!.enabled);
         Assert.False(menu.adoptScene.activeSelf);
         Assert.True(f.Game.menuGame!.gameObject.activeSelf);
         Assert.Same(p.stateManager.homeState, p.stateManager.currentState);
         Assert.Equal(MenuAdopt.ADOPTABLES_QUANTITY, menu.adoptablesIndex.Count);
         Assert.DoesNotContain(chosen, menu.adoptablesIndex);
+
+        // It pops up on the couch and the view turns to it, so its menu opens.
+        f.Seconds(Egg.TURN_DURATION + 0.1f);
+        Assert.Same(monster, p.stateManager.homeState!.currentMonster);
+        Assert.Same(monster, ((MenuPet)f.Game.menuPet!).monster);
+        Assert.Equal(monster.GetScale(), monster.transform.localScale.X, 3);
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public sealed class EvolutionTests
         Assert.False(h.f.services.CAM!.mvCamera!.enabled);
         Assert.Null(h.player.stateManager!.currentState);
         Assert.Same(menu.spot, old.transform.parent);
+        Assert.Equal(["Evolution"], h.quests.raised);
 
         h.f.Seconds(MenuAdopt.EVOLUTION_LENGTH - 0.2f);
         Monster evolved = h.player.monsters[^1];

@@ -22,6 +22,7 @@ internal sealed class HomeFixture : IDisposable
             f.data.SetInt(Monster.MONSTER_LEVEL + team[i], levels is null ? 1 : levels[i]);
         }
 
+        quests = QuestRecorder.Listen(f);
         f.host.Step(3);
         f.Game.state = Game.States.Playing;
         f.host.Step();
@@ -30,6 +31,9 @@ internal sealed class HomeFixture : IDisposable
     public GameFixture f { get; }
 
     public RecordingAudioDevice sounds { get; } = new();
+
+    /// <summary>The quest events raised, in order.</summary>
+    public QuestRecorder quests { get; }
 
     public Player player => f.Game.player!;
 
@@ -44,13 +48,7 @@ internal sealed class HomeFixture : IDisposable
     /// <summary>Turns the view onto monster <paramref name="i"/> and lets a frame of selection run.</summary>
     public void LookAt(int i)
     {
-        Monster m = Team(i);
-        Transform body = player.transform;
-        Vector3 eye = body.position + new Vector3(0f, PlayerRig.RIG_HEIGHT + 0.25f, 0f);
-        Vector3 to = m.transform.position + new Vector3(0f, Monster.BODY_HEIGHT * m.transform.localScale.Y, 0f) - eye;
-        float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-        float pitch = -MathF.Atan2(to.Y, MathF.Sqrt((to.X * to.X) + (to.Z * to.Z))) * 180f / MathF.PI;
-        body.localEulerAngles = new Vector3(PlayerBaseState.ClampAngle(pitch, -40f, 40f), yaw, 0f);
+        PetStage.Face(player, Team(i));
         f.host.Step();
     }
 

@@ -88,23 +88,32 @@ public sealed class HomeStateTests
     }
 
     [Fact]
-    public void Training_until_tired_disables_the_train_button_and_the_energy_bar_follows()
+    public void Training_a_tired_level_three_monster_pays_double_then_disables_the_train_button()
     {
         using var h = new HomeFixture([0], [3]);
         h.LookAt(0);
-        for (int i = 0; i < 24; i++)
+        Monster m = h.Team(0);
+
+        // Three pettings and twenty trainings leave it 5 energy: 100 - 3 x 5 - 20 x 4.
+        for (int i = 0; i < 3; i++)
+        {
+            m.Petting();
+        }
+
+        for (int i = 0; i < 20; i++)
         {
             h.home.TrainMonster(0);
         }
 
-        Assert.Equal(4, h.Team(0).GetEnergy());
+        Assert.Equal(5, m.GetEnergy());
         Assert.True(h.pet.bTraining!.interactable);
+        int xp = m._xp;
 
         h.home.TrainMonster(2);
 
-        Assert.Equal(4, h.Team(0)._xp);
-        Assert.Equal(0, h.Team(0).GetEnergy());
-        Assert.Equal(0f, h.pet.iTraining!.fillAmount);
+        Assert.Equal(xp + 4, m._xp);
+        Assert.Equal(1, m.GetEnergy());
+        Assert.Equal(0.01f, h.pet.iTraining!.fillAmount, 4);
         Assert.False(h.pet.bTraining.interactable);
     }
 
@@ -125,6 +134,7 @@ public sealed class HomeStateTests
         Assert.False(h.pet.bHealing.gameObject.activeSelf);
         Assert.True(h.pet.bGoOut.interactable);
         Assert.Equal(1, h.sounds.Count("Heal"));
+        Assert.Equal(["Revive"], h.quests.raised);
     }
 
     [Theory]
@@ -145,6 +155,23 @@ public sealed class HomeStateTests
         {
             Assert.Same(h.Team(0), stage.evolved[0]);
         }
+    }
+
+    [Fact]
+    public void At_level_ten_the_evolution_puts_the_new_form_on_the_old_spot_and_saves_it_last_in_the_team()
+    {
+        using var h = new HomeFixture([0, 8, 16], [3, 10, 3]);
+        h.LookAt(1);
+        Transform spot = h.Team(1).transform.parent!;
+
+        h.Press("bEvolve");
+        h.f.Seconds(8f);
+
+        Assert.Equal([0, 16, 9], h.player.monsters.Select(m => m.index));
+        Assert.Same(spot, h.Team(2).transform.parent);
+        Assert.Equal(10, h.Team(2).level);
+        Assert.Equal([0, 16, 9], h.f.data.GetArray<int>(Player.MONSTER_TEAM, "[]"));
+        Assert.Same(h.home, h.player.stateManager!.currentState);
     }
 
     [Fact]
@@ -170,6 +197,23 @@ public sealed class HomeStateTests
         Assert.Equal(1, h.sounds.Count("Monster8"));
         Assert.Equal(MonsterState.Walk, walker.state);
         Assert.False(walker.body!.enabled);
+    }
+
+    [Fact]
+    public void Behind_the_title_screen_the_view_rests_on_a_monster_but_its_menu_waits_for_play()
+    {
+        using var h = new HomeFixture([0]);
+        h.LookAt(0);
+        h.f.Game.state = Game.States.Home;
+        h.LookAt(0);
+        Assert.NotNull(h.home.currentMonster);
+        Assert.False(h.pet.gameObject.activeSelf);
+
+        h.f.Game.state = Game.States.Playing;
+        h.f.host.Step(2);
+
+        Assert.True(h.pet.gameObject.activeSelf);
+        Assert.Same(h.Team(0), h.pet.monster);
     }
 
     [Fact]

@@ -43,6 +43,7 @@ public sealed class TrainingTests
         StopAt(h, 370f, _ => { });
         Assert.Equal(0, h.gauge.combo);
         Assert.Equal(0f, h.gauge.combos.color.a);
+        Assert.Equal(Enumerable.Repeat("Training", 6), h.quests.raised);
     }
 
     [Fact]

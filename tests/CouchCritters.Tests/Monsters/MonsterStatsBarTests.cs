@@ -114,6 +114,24 @@ public sealed class MonsterStatsBarTests
     }
 
     [Fact]
+    public void A_second_hit_while_the_first_number_floats_still_brings_it_home()
+    {
+        using var f = new GameFixture();
+        f.host.Step();
+        MonsterStatsBar bar = MonsterKit.Team(f.world, 4, 10).statsBar!;
+        Transform home = bar.tDamages!.transform.parent!;
+
+        bar.LoseHp(2, true, false);
+        f.Seconds(0.3f);
+        bar.LoseHp(3, false, false);
+        f.Seconds(1.5f);
+
+        Assert.Same(home, bar.tDamages.transform.parent);
+        Assert.Same(home, bar.iCrits!.transform.parent);
+        Assert.Equal(15, bar.health);
+    }
+
+    [Fact]
     public void The_bar_faces_the_game_camera_and_reads_the_right_way_round()
     {
         using var f = new GameFixture();

@@ -95,6 +95,25 @@ public sealed class PlayerStateTests
         Assert.Equal(300f, f.rig.transform.localEulerAngles.Y, 1);
     }
 
+    [Theory]
+    [InlineData(Key.Right, 0.5f, 0f, 45f)]
+    [InlineData(Key.Left, 0.5f, 0f, 315f)]
+    [InlineData(Key.Down, 0.2f, 18f, 0f)]
+    [InlineData(Key.Down, 2f, 40f, 0f)]
+    [InlineData(Key.Up, 2f, 320f, 0f)]
+    public void At_home_the_arrow_keys_turn_freely_and_tilt_within_the_look_limits(Key key, float seconds, float pitch, float yaw)
+    {
+        using var f = new StateFixture();
+        f.manager.SwitchState(f.rig.GetComponent<PlayerHomeState>()!);
+
+        f.host.SetKey(key, true);
+        f.host.StepSeconds(seconds);
+        f.host.SetKey(key, false);
+
+        Assert.Equal(pitch, f.rig.transform.localEulerAngles.X, 0);
+        Assert.Equal(yaw, f.rig.transform.localEulerAngles.Y, 0);
+    }
+
     [Fact]
     public void A_fight_turns_the_view_only_while_it_may_rotate()
     {

@@ -164,6 +164,28 @@ public sealed class PlayerTests
     }
 
     [Fact]
+    public void An_adoption_onto_a_full_couch_keeps_the_monster_in_the_store_and_nothing_breaks()
+    {
+        using var f = new GameFixture();
+        MonsterKit.Couch(f, 2);
+        MonsterKit.Species(f.world, 1);
+        MonsterKit.Species(f.world, 3);
+        MonsterKit.Species(f.world, 5);
+        f.data.SetArray(Player.MONSTER_TEAM, new[] { 1, 3 });
+        f.host.Step();
+        Player p = f.services.PLAYER!;
+
+        Monster hatched = MonsterKit.Create(f.world, 5, f.Game.trash);
+        p.Adopt(hatched.gameObject);
+        f.host.Step();
+
+        Assert.True(hatched == null, "the hatched monster has no place to go");
+        Assert.Equal([1, 3], p.monsters.ConvertAll(m => m.index));
+        Assert.Equal([1, 3, 5], f.data.GetArray<int>(Player.MONSTER_TEAM, "[]"));
+        Assert.True(f.log.Contains("no spot 2", LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_skin_dresses_both_hands_alike_keeping_the_first_hands_middle_material()
     {
         using var f = new GameFixture();

@@ -1,0 +1,55 @@
+using CouchCritters.Home;
+using CouchCritters.Monsters;
+using CouchCritters.Overworld;
+
+namespace CouchCritters.Tests.Home;
+
+/// <summary>Out in the street with a monster, and back home through either go-home control.</summary>
+public sealed class GoHomeTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_go_home_button_walks_the_player_home_where_the_monster_sits_back_on_its_couch(bool doorPrompt)
+    {
+        using var h = new HomeFixture([0, 8]);
+        h.LookAt(1);
+        Monster walker = h.Team(1);
+        Transform spot = walker.transform.parent!;
+        h.Press("bGoOut");
+        h.f.Seconds(4.1f);
+        PlayerStateManager states = h.player.stateManager!;
+        Assert.Same(states.outState, states.currentState);
+
+        var hud = (MenuGoHome)h.f.Game.menuGame!.buttonHome!;
+        var prompt = (MenuGoHome)h.f.Game.menuGoHome!;
+        Assert.True(hud.gameObject.activeInHierarchy);
+        int raised = 0;
+        MenuGoHome used = doorPrompt ? prompt : hud;
+        used.onGoHome += () => raised++;
+        if (doorPrompt)
+        {
+            prompt.Display();
+            h.f.host.Step();
+        }
+
+        h.f.host.Tap(used.bHome!.rectTransform.GetScreenCenter());
+        Assert.Equal(1, raised);
+        Assert.False(used.bHome.gameObject.activeSelf);
+        Assert.False(prompt.gameObject.activeSelf);
+        Assert.Null(states.currentState);
+        Assert.Same(spot, walker.transform.parent);
+        Assert.Equal(MonsterState.None, walker.state);
+
+        h.f.Seconds(PlayerOutState.GO_HOME_DURATION + PlayerOutState.HOME_SPOT_DURATION + 0.2f);
+        Assert.Same(states.homeState, states.currentState);
+        Assert.False(hud.gameObject.activeSelf);
+
+        // The next walk out finds the head-up button pressable again.
+        h.LookAt(1);
+        h.Press("bGoOut");
+        h.f.Seconds(4.1f);
+        Assert.True(hud.gameObject.activeInHierarchy);
+        Assert.True(hud.bHome!.gameObject.activeSelf);
+    }
+}
