@@ -40,6 +40,8 @@ home_shot pet home-pet-menu.png 150
 home_shot training home-training.png 400
 home_shot home-lost home-lost.png 150
 home_shot home-candy home-candy.png 168
+home_shot home-revive home-revive.png 150
+home_shot home-out home-out.png 170
 # Adoption: the first offer a new player sees, and an egg bursting open on the stage a moment after the pick.
 home_shot adopt adopt.png 90
 home_shot adopt-hatch hatch.png 230
