@@ -30,6 +30,7 @@ internal sealed class DesktopBackend : IPlatformBackend
     private Letterbox _box;
     private bool _open;
     private readonly FocusTracker _focus = new();
+    private readonly GamepadReader _gamepad = new();
     private int _renderedFrames;
     private string? _pendingScreenshot;
     private bool _stopAfterFrame;
@@ -169,6 +170,8 @@ internal sealed class DesktopBackend : IPlatformBackend
             var key = (Key)i;
             frame.SetKey(key, Raylib.IsKeyDown(KeyMap.ToRaylib(key)));
         }
+
+        _gamepad.Poll(frame, world.Log);
 
         // Alt+Enter belongs to the window, not to the game's "press" key.
         if (alt && Raylib.IsKeyDown(KeyboardKey.Enter))

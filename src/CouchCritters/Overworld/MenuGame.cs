@@ -173,6 +173,15 @@ public sealed class MenuGame : AMenu
 
     public void DeactivateMenuBox() => Close(menuBox);
 
+    /// <summary>Opens the shop prompt for <paramref name="article"/>.</summary>
+    public void ActivateMenuArticle(Article article)
+    {
+        if (menuArticle is MenuArticle prompt && prompt != null)
+        {
+            prompt.Activate(article);
+        }
+    }
+
     public void DeactivateMenuArticle() => Close(menuArticle);
 
     public void DeactivateMenuPet() => Close(menuPet);
