@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Specials;
 
@@ -11,6 +12,9 @@ public sealed class AnimationEvent : MVBehaviour
 {
     public const float FOOTSTEP_VOLUME = 0.1f;
     public const float FOOTSTEP_DELTA = 0.03f;
+
+    /// <summary>How far from the player another character's steps are heard, metres.</summary>
+    public const float FOOTSTEP_HEARING = 8f;
 
     public void CreateCookie() => player?.stateManager?.fightState?.ActivateCookie();
 
@@ -29,6 +33,11 @@ public sealed class AnimationEvent : MVBehaviour
         RandomGenerator random = gameObject.world.Random;
         int variant = random.Range(1, 5);
         float pitch = random.Range(0.8f, 1.2f);
+        if (!WithinHearing())
+        {
+            return;
+        }
+
         if (!gameObject.world.Physics.Raycast(transform.position, -transform.up, out RaycastHit hit, float.PositiveInfinity, FootstepSurfaces.LAYER_MASK)
             || hit.collider == null)
         {
@@ -40,5 +49,23 @@ public sealed class AnimationEvent : MVBehaviour
         {
             mvManager?.soundManager?.PlayEffect(effect, FOOTSTEP_VOLUME, pitch, string.Empty, FOOTSTEP_DELTA);
         }
+    }
+
+    // The steps are not placed in space: a trainer far down the street, or one heard from inside the house, would
+    // sound as close as the player's own feet. Only the player's, and those near him in the street, are heard.
+    private bool WithinHearing()
+    {
+        Player? p = player;
+        if (p == null || transform.IsChildOf(p!.transform))
+        {
+            return true;
+        }
+
+        if (p.stateManager != null && p.stateManager!.currentState is PlayerHomeState)
+        {
+            return false;
+        }
+
+        return Vector3.DistanceSquared(p.transform.position, transform.position) <= FOOTSTEP_HEARING * FOOTSTEP_HEARING;
     }
 }

@@ -124,6 +124,22 @@ public sealed class FootstepTests
         k.f.Seconds(1.7f);
         Assert.Contains(device.plays, p => p.clip == MonsterAnimationSound.CHARGE);
         Assert.Contains(device.plays, p => p.clip == MonsterAnimationSound.BIG);
-        Assert.NotNull(k.Nearest().trainer!.GetComponent<AnimationEvent>());
+
+        // A trainer's steps are heard near the player only.
+        Duo near = k.Nearest();
+        AnimationEvent trainer = near.trainer!.GetComponent<AnimationEvent>()!;
+        foreach (Duo d in k.trainers)
+        {
+            d.gameObject.SetActive(d == near);
+        }
+
+        k.f.Seconds(0.1f);
+        device.plays.Clear();
+        k.player.transform.position = trainer.transform.position + new Vector3(20f, 0f, 0f);
+        trainer.FootstepSound();
+        Assert.Empty(device.plays);
+        k.player.transform.position = trainer.transform.position + new Vector3(3f, 0f, 0f);
+        trainer.FootstepSound();
+        Assert.Single(device.plays);
     }
 }
