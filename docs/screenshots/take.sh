@@ -47,9 +47,11 @@ home_shot adopt adopt.png 90
 home_shot adopt-hatch hatch.png 230
 # An evolution at its grey pulses, sparkles rising around both forms.
 home_shot adopt-evolve evolve.png 100
-# A duel on the fight scenes' own small stage (progress in memory only): the player's turn, a special attack
-# at its blast, the won fight's reward, and the defeat.
-home_shot fight fight-turn.png 330
-home_shot fight-special fight-special.png 470
+# The road of a fight on the first street (progress in memory only): the trainer outlined with the prompt
+# open, the slow lead-in, the player's first turn, a special attack charging, the won fight's reward, the defeat.
+home_shot street-prompt street-prompt.png 450
+home_shot street-leadin street-leadin.png 420
+home_shot fight fight-turn.png 900
+home_shot fight-special fight-special.png 870
 home_shot fight-won fight-won.png 1500
 home_shot fight-lost fight-lost.png 1500
