@@ -40,7 +40,7 @@ public static class GameBuilder
         game.menuFightEnd = Menu<MenuFightEnd>(canvas, "MenuFightEnd");
         game.menuPet = MenuPetScreen.Build(canvas);
         game.menuGoHome = MenuGoHomeScreen.Build(canvas);
-        game.menuQuests = Menu<StandInMenu>(canvas, "MenuQuests");
+        game.menuQuests = QuestScreens.Build(game, canvas);
         game.menuUltimate = Menu<MenuUltimate>(canvas, "MenuUltimate");
         MenuScreens.Build(game);
         MenuGameScreen.Build(game);
