@@ -74,6 +74,16 @@ public static class MapBuilder
             StreetPieces.Car(street, file.cars[i], i);
         }
 
+        foreach (float[] c in file.crossings)
+        {
+            StreetPieces.Crossing(street, c);
+        }
+
+        foreach (float[] b in file.benches)
+        {
+            StreetPieces.Bench(street, b);
+        }
+
         StreetPieces.Clouds(street);
         for (int i = 0; i < file.flowers.Length; i++)
         {

@@ -67,6 +67,8 @@ public partial class PlayerOutState : PlayerBaseState
             hud.ShowGoHomeButton();
         }
 
+        Home.DailyQuests.Of(game)?.Display();
+
         if (game?.map is { } map && map != null && map.fightingArea != null)
         {
             map.fightingArea!.SetTheme(Elements.Normal);

@@ -112,7 +112,8 @@ public sealed class MonsterHomeTests
         h.f.Seconds(4.1f);
         Assert.Equal(MonsterState.Walk, m.state);
 
-        h.f.Seconds(6f);
+        // Long enough to arrive, short enough that a wandering trainer cannot come and pull the player away.
+        h.f.Seconds(2.5f);
 
         Transform follow = h.player.stateManager!.outState!.followPoint!;
         Vector3 spot = follow.position + (0.5f * follow.right);
