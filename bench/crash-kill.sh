@@ -20,10 +20,12 @@ RANDOM=$seed
 command -v sqlite3 >/dev/null || { echo "crash-kill: sqlite3 is needed (apt-get install sqlite3)" >&2; exit 2; }
 
 dotnet build src/CouchCritters.Desktop -c Release -v quiet -nologo >/dev/null
-exe=src/CouchCritters.Desktop/bin/Release/net10.0/CouchCritters.Desktop.dll
 work=$(mktemp -d "${TMPDIR:-/tmp}/couchcritters-crash.XXXXXX")
 data="$work/data"
 trap 'rm -rf "$work"' EXIT
+# A copy of the build, so a rebuild in the tree meanwhile does not change the game under the run.
+cp -r src/CouchCritters.Desktop/bin/Release/net10.0 "$work/game"
+exe="$work/game/CouchCritters.Desktop.dll"
 db="$data/preferences.db"
 
 if dotnet "$exe" --help | grep -q -- '--autoplay'; then
@@ -110,7 +112,7 @@ for k in $(seq 1 "$kills"); do
 
   if [ "$ok" = 0 ]; then
     failures=$((failures + 1))
-    cp -r "$data" "$work/../couchcritters-crash-failure-$k" 2>/dev/null || true
+    cp -r "$data" "${TMPDIR:-/tmp}/couchcritters-crash-failure-$k" 2>/dev/null || true
   fi
   if [ $((k % 10)) = 0 ]; then
     echo "  $k kills, $failures failed, $(( $(date +%s) - started )) s"
