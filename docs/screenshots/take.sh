@@ -22,6 +22,8 @@ sqlite3 "$data/preferences.db" "INSERT OR REPLACE INTO preferences VALUES ('SOUN
 COUCHCRITTERS_OPEN_SETTINGS=1 shoot settings.png 240
 # Every species on the catalogue stage, at the reference size so each name and stats bar can be read.
 xvfb-run -a -s "-screen 0 1400x2800x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene catalogue --size 1248x2688 --screenshot "$out/catalogue.png" --frames 60
+# The collection of a player some way in, on a store of its own.
+shoot_scene collection collection.png
 # The home stages play a three-monster team on a store of their own.
 home_shot() {
   xvfb-run -a -s "-screen 0 1920x1440x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene "$1" --screenshot "$out/$2" --frames "$3"

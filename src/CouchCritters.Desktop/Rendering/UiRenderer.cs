@@ -61,10 +61,11 @@ internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
     public void Prepare() => _world.UI.PrepareDraw();
 
     /// <summary>
-    /// Draws every screen-space canvas straight into the window, inside the letterboxed area given in window
-    /// pixels (after the scene's picture was copied there), clipped to that area.
+    /// Draws the screen-space canvases straight into the window, inside the letterboxed area given in window
+    /// pixels (after the scene's picture was copied there), clipped to that area; from the graphic at
+    /// <paramref name="from"/> in the draw list on (an <see cref="InterfaceCover"/>), or all of them.
     /// </summary>
-    public void DrawScreen(int left, int top, int width, int height)
+    public void DrawScreen(int left, int top, int width, int height, int from = 0)
     {
         _height = height;
         _left = left;
@@ -75,7 +76,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Clip(_canvasClip);
         Rlgl.DisableBackfaceCulling();
-        int i = 0;
+        int i = Math.Max(0, from);
         while (i < list.Length)
         {
             if (list[i].canvas.renderMode != CanvasRenderMode.ScreenSpace)

@@ -83,6 +83,20 @@ public static class Icons
         return Slashed("Icon.NoWifi", waves, on: false);
     });
 
+    /// <summary>The collection: four rounded cards in a grid, one with a star.</summary>
+    public static Sprite Collection => SpriteCache.Get("Icon.Collection", () =>
+    {
+        Texture2D t = Blank("Icon.Collection");
+        Paint.Outlined(t, Union(
+            RoundedRect(new Vector2(14, 70), new Vector2(58, 114), 9f),
+            RoundedRect(new Vector2(70, 70), new Vector2(114, 114), 9f),
+            RoundedRect(new Vector2(14, 14), new Vector2(58, 58), 9f),
+            RoundedRect(new Vector2(70, 14), new Vector2(114, 58), 9f)), White, Ink, Rim);
+        Paint.Fill(t, Circle(new Vector2(92, 92), 11f), Color.FromBytes(255, 196, 54));
+        Paint.Fill(t, Circle(new Vector2(36, 36), 11f), Color.FromBytes(120, 220, 140));
+        return Finish(t);
+    });
+
     /// <summary>A ball with speed lines behind it; struck through when off.</summary>
     public static Sprite Motion(bool on) => SpriteCache.Get(on ? "Icon.MotionOn" : "Icon.MotionOff", () =>
     {
