@@ -60,6 +60,7 @@ public static class CreatureBuilder
         var rig = new CreatureRig(pivot.transform, body.headPivot, [.. body.tails], [.. body.wings], [.. body.feet], [.. body.arms],
             eyes, body.lyingLift, body.centreY, species.body.feet == FeetKind.None, species.index * 0.7f);
         Animator animator = model.AddComponent<Animator>();
+        model.AddComponent<Specials.MonsterAnimationSound>();
         animator.runtimeAnimatorController = rig.Controller(species.name);
         rig.Idle(0f);
 
