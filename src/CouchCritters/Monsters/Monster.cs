@@ -270,8 +270,7 @@ public sealed partial class Monster : Selectable
     public void Revive()
     {
         CreateEffect("ReviveEffect");
-        EnsureKeys();
-        PlaySound(_cryName, RandomPitch());
+        PlaySound(cryName, RandomPitch());
         PlaySound("Heal", RandomPitch());
         PlaySound("Training", RandomPitch());
         _animator?.SetBool("KnockOut", false);
@@ -490,6 +489,16 @@ public sealed partial class Monster : Selectable
         {
             EnsureKeys();
             return _deadKey;
+        }
+    }
+
+    // The cry follows the species like the stored keys do; an enemy's keys are never read, so its cry asks here.
+    private string cryName
+    {
+        get
+        {
+            EnsureKeys();
+            return _cryName;
         }
     }
 
