@@ -11,8 +11,11 @@ namespace CouchCritters.Autoplay;
 /// </summary>
 public sealed class ModalGoal : IAutoplayGoal
 {
-    private bool _endOpen;
-    private bool _loseOpen;
+    /// <summary>Presses of the same screen's button closer than this count once (a tap that did not take is pressed again).</summary>
+    public const float SAME_SCREEN_SECONDS = 2f;
+
+    private float _wonAt = float.NegativeInfinity;
+    private float _lostAt = float.NegativeInfinity;
 
     public bool TryAct(AutoPlayer bot)
     {
@@ -29,18 +32,17 @@ public sealed class ModalGoal : IAutoplayGoal
             return true;
         }
 
-        bool lost = ScreenLook.Open(look.game?.menuLose);
-        if (lost && !_loseOpen)
-        {
-            bot.record.losses++;
-            bot.street.Forget();
-        }
-
-        _loseOpen = lost;
-        if (lost)
+        if (ScreenLook.Open(look.game?.menuLose))
         {
             if (look.Pressable("bRetry") is { } retry)
             {
+                if (bot.now - _lostAt > SAME_SCREEN_SECONDS)
+                {
+                    bot.record.losses++;
+                    bot.street.Forget();
+                }
+
+                _lostAt = bot.now;
                 bot.Press(retry, "lost the fight: retry from home");
             }
 
@@ -48,14 +50,7 @@ public sealed class ModalGoal : IAutoplayGoal
         }
 
         MenuFightEnd? end = look.game?.menuFightEnd;
-        bool won = ScreenLook.Open(end);
-        if (won && !_endOpen)
-        {
-            bot.record.wins++;
-        }
-
-        _endOpen = won;
-        if (won)
+        if (ScreenLook.Open(end))
         {
             return FightEnd(bot, end!);
         }
@@ -82,8 +77,14 @@ public sealed class ModalGoal : IAutoplayGoal
 
         if (bot.look.Pressable(end.bNext))
         {
+            if (bot.now - _wonAt > SAME_SCREEN_SECONDS)
+            {
+                bot.record.wins++;
+                bot.street.Won();
+            }
+
+            _wonAt = bot.now;
             bot.Press(end.bNext!, "won: take the reward and go on");
-            bot.street.Won();
         }
 
         // The money counts up first: wait for the button.

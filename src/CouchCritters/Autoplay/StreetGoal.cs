@@ -42,6 +42,9 @@ public sealed class StreetGoal : IAutoplayGoal
     private bool _inArena;
     private bool _bossBeaten;
 
+    /// <summary>The chance that a walk takes in the arena after its first won fight.</summary>
+    public float arenaChance { get; set; } = 0.35f;
+
     /// <summary>Whether the bot means to go into the arena when it is offered (after a first fight of the walk).</summary>
     public bool wantsArena => !_arenaDone && !_inArena && _fought >= 1;
 
@@ -52,7 +55,7 @@ public sealed class StreetGoal : IAutoplayGoal
         _fought = 0;
         _outSince = bot.now;
         _collectUntil = 0f;
-        _arenaDone = !bot.Chance(0.35f);
+        _arenaDone = !bot.Chance(arenaChance);
         _inArena = false;
         _bossBeaten = false;
         _givenUp.Clear();
