@@ -31,6 +31,8 @@ for n in 0 1 2 3; do
 done
 # Every species on the catalogue stage, at the reference size so each name and stats bar can be read.
 xvfb-run -a -s "-screen 0 1400x2800x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene catalogue --size 1248x2688 --screenshot "$out/catalogue.png" --frames 60
+# The collection of a player some way in, on a store of its own.
+shoot_scene collection collection.png
 # The home stages play a three-monster team on a store of their own.
 home_shot() {
   xvfb-run -a -s "-screen 0 1920x1440x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene "$1" --screenshot "$out/$2" --frames "$3"
@@ -40,14 +42,18 @@ home_shot pet home-pet-menu.png 150
 home_shot training home-training.png 400
 home_shot home-lost home-lost.png 150
 home_shot home-candy home-candy.png 168
+home_shot home-revive home-revive.png 150
+home_shot home-out home-out.png 170
 # Adoption: the first offer a new player sees, and an egg bursting open on the stage a moment after the pick.
 home_shot adopt adopt.png 90
 home_shot adopt-hatch hatch.png 230
 # An evolution at its grey pulses, sparkles rising around both forms.
 home_shot adopt-evolve evolve.png 100
-# A duel on the fight scenes' own small stage (progress in memory only): the player's turn, a special attack
-# at its blast, the won fight's reward, and the defeat.
-home_shot fight fight-turn.png 330
-home_shot fight-special fight-special.png 470
+# The road of a fight on the first street (progress in memory only): the trainer outlined with the prompt
+# open, the slow lead-in, the player's first turn, a special attack charging, the won fight's reward, the defeat.
+home_shot street-prompt street-prompt.png 450
+home_shot street-leadin street-leadin.png 420
+home_shot fight fight-turn.png 900
+home_shot fight-special fight-special.png 870
 home_shot fight-won fight-won.png 1500
 home_shot fight-lost fight-lost.png 1500

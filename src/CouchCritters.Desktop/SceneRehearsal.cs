@@ -66,6 +66,9 @@ internal static class SceneRehearsal
             // Two frames run the scene's first steps (its starts, its first update) as the real one will.
             world.Frame(1f / 60f);
             world.Frame(1f / 60f);
+
+            // The map the player gets depends on their save: every map's ground is made walkable ahead.
+            MapFileLoader.BakeAhead(options.contentFolder);
             int faults = world.Log.capture.Count(LogLevel.Error);
             if (faults > 0)
             {

@@ -17,6 +17,7 @@ internal sealed class NavigationFigures : IBenchFigures
             host.world.Navigation.Add(street);
             var from = new Vector3(-28f, 0f, -28f);
             var to = new Vector3(28f, 0f, 28f);
+            Measure.WarmUp(() => NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path), seconds: 1.0);
             double ns = Measure.MedianNanoseconds(() => NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path), runs: 101);
             report.Figure("nav_path_us", ns / 1000.0, "us");
             report.Figure("nav_path_corners", path.cornerCount, "corners");
@@ -38,7 +39,7 @@ internal sealed class NavigationFigures : IBenchFigures
                 w.spots = spots;
             }
 
-            host.Step(30);
+            Measure.WarmUp(() => host.Step(1), seconds: 1.0);
             double ns = Measure.MedianNanoseconds(() => host.Step(1), runs: 301);
             report.Figure("agent_update_ns", ns / Agents, "ns");
             report.Figure("alloc_bytes_per_frame_agents", Measure.AllocatedBytesPerCall(() => host.Step(1), calls: 600), "bytes");

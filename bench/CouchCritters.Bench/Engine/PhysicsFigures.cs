@@ -52,6 +52,7 @@ internal sealed class PhysicsFigures : IBenchFigures
         // Settle first: until its pools reach their high-water mark, the simulation allocates a little whenever a
         // new contact pair forms (a couple of hundred bytes, now and then).
         host.Step(3000);
+        Measure.WarmUp(() => world.Physics.Step(world.Time.fixedDeltaTime), seconds: 1.0);
         double ns = Measure.MedianNanoseconds(() => world.Physics.Step(world.Time.fixedDeltaTime), runs: 301);
         report.Figure("physics_step_us", ns / 1000.0, "us");
         report.Figure("alloc_bytes_per_frame_physics", Measure.AllocatedBytesPerCall(() => host.Step(1)), "bytes");

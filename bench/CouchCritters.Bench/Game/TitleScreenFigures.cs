@@ -19,7 +19,8 @@ internal sealed class TitleScreenFigures : IBenchFigures
                 fresh.LoadScene(GameScenes.GAME);
             },
             runs: 5);
-        report.Figure("game_scene_build_ms", buildNs / 1e6, "ms");
+        // Warm and without a window: the player's cold build in a window is the render set's game_scene_build_ms.
+        report.Figure("game_scene_build_ms_warm_headless", buildNs / 1e6, "ms");
 
         using var host = new HeadlessHost(seed: 1);
         GameScenes.Register(host.world, options);

@@ -24,7 +24,7 @@ internal sealed class WorldFigures : IBenchFigures
 
         string file = File.ReadAllText(Path.Combine(options.contentFolder, MapFiles.FOLDER, "Map0.json"));
         MapFile map = MapFileLoader.Read("Map0", file, 0, null);
-        report.Figure("map_navmesh_bake_ms", Measure.MedianNanoseconds(() => new MapGeometry(map).ToNavMesh().Build(0.3f, 0.25f), runs: 5, warmup: 1) / 1e6, "ms");
+        report.Figure("map_navmesh_bake_ms", Measure.MedianNanoseconds(() => MapNavMeshes.Bake(map), runs: 5, warmup: 1) / 1e6, "ms");
 
         // The template bakes once; every rebuild after builds the tree and puts the mesh back in.
         report.Figure("world_rebuild_ms", Measure.MedianNanoseconds(

@@ -65,23 +65,7 @@ internal sealed partial class RenderFigures : IBenchFigures
             report.Figure("render_baseline_interface_items", bare.quadCount, "items");
         }
 
-        var phases = new FramePhases();
-        renderer.phases = phases;
-        var scene = new double[61];
-        var post = new double[61];
-        var ui = new double[61];
-        for (int i = 0; i < scene.Length; i++)
-        {
-            host.RunFrame();
-            scene[i] = phases.sceneMs;
-            post[i] = phases.postMs;
-            ui[i] = phases.uiMs;
-        }
-
-        renderer.phases = null;
-        report.Figure("render_scene_ms", Median(scene), "ms");
-        report.Figure("render_post_ms", Median(post), "ms");
-        report.Figure("render_ui_ms", Median(ui), "ms");
+        Phases(report, string.Empty, host, renderer);
         report.Figure("alloc_bytes_per_frame_render", Measure.AllocatedBytesPerCall(host.RunFrame, calls: 120, warmup: 10), "bytes");
 
         bool chosenSmoothing = renderer.edgeSmoothing;
@@ -102,14 +86,16 @@ internal sealed partial class RenderFigures : IBenchFigures
         }
 
         BeforeAndAfter(report, "render_frame_ms_title", host, renderer, chosenSmoothing);
+        Phases(report, "_title", host, renderer);
 
         host.Shutdown();
         world.Dispose();
     }
 
     /// <summary>
-    /// The frame as it was drawn before (every interface graphic drawn each frame, edge smoothing always on)
-    /// and as it is drawn now (unchanged runs from layers, smoothing as chosen for this renderer), turn about.
+    /// The frame as it was drawn before (every interface graphic drawn each frame, the scene drawn even under an
+    /// opaque interface, edge smoothing always on) and as it is drawn now (unchanged runs from layers, a hidden
+    /// scene skipped, smoothing as chosen for this renderer), turn about.
     /// </summary>
     private static void BeforeAndAfter(BenchReport report, string name, EngineHost host, FrameRenderer renderer, bool chosenSmoothing)
     {
@@ -118,18 +104,45 @@ internal sealed partial class RenderFigures : IBenchFigures
             () =>
             {
                 ui.cacheLayers = false;
+                renderer.skipCoveredScene = false;
                 renderer.edgeSmoothing = true;
                 host.RunFrame();
             },
             () =>
             {
                 ui.cacheLayers = true;
+                renderer.skipCoveredScene = true;
                 renderer.edgeSmoothing = chosenSmoothing;
                 host.RunFrame();
             },
             rounds: 101);
         report.Figure(name + "_before", before, "ms");
         report.Figure(name + "_after", after, "ms");
+    }
+
+    /// <summary>
+    /// The frame's phases (the 3D scene into its picture, the picture into the window with its smoothing, the
+    /// interface), each waited for on the graphics driver, as drawn now.
+    /// </summary>
+    private static void Phases(BenchReport report, string suffix, EngineHost host, FrameRenderer renderer)
+    {
+        var phases = new FramePhases();
+        renderer.phases = phases;
+        var scene = new double[61];
+        var post = new double[61];
+        var ui = new double[61];
+        for (int i = 0; i < scene.Length; i++)
+        {
+            host.RunFrame();
+            scene[i] = phases.sceneMs;
+            post[i] = phases.postMs;
+            ui[i] = phases.uiMs;
+        }
+
+        renderer.phases = null;
+        report.Figure("render_scene_ms" + suffix, Median(scene), "ms");
+        report.Figure("render_post_ms" + suffix, Median(post), "ms");
+        report.Figure("render_ui_ms" + suffix, Median(ui), "ms");
     }
 
     /// <summary>Medians of two frame kinds run turn about, after both warmed up.</summary>

@@ -38,6 +38,7 @@ internal sealed class FrameRenderer : IDisposable
         painter = new Painter(fonts.bold);
         textures = new TextureCache();
         scene = new SceneRenderer(textures);
+        skipCoveredScene = !DrawsAfreshEveryFrame();
     }
 
     public TextureCache textures { get; }
@@ -57,24 +58,80 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Whether the canvas picture's edges are smoothed as it is copied into the window.</summary>
     public bool edgeSmoothing { get; set; } = true;
 
+    /// <summary>
+    /// Whether a frame whose interface paints the whole canvas opaque (the title's sky, a full-screen panel)
+    /// skips the 3D scene and its copy into the window, which nothing would show (on unless turned off).
+    /// </summary>
+    public bool skipCoveredScene { get; set; }
+
+    /// <summary>Frames drawn since the start.</summary>
+    public long framesDrawn { get; private set; }
+
+    /// <summary>Frames among them whose scene was skipped under an opaque interface.</summary>
+    public long framesSceneCovered { get; private set; }
+
     /// <summary>Draws the world as the frame left it; between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world, Letterbox box)
     {
         EnsureTarget(box.width, box.height);
         phases?.Begin();
-        Raylib.BeginTextureMode(_target);
         if (_ui is null)
         {
             _ui = new UiRenderer(world, fonts, textures)
             {
-                cacheLayers = Environment.GetEnvironmentVariable(DesktopBackend.LayerCacheVariable) != "0",
+                cacheLayers = !DrawsAfreshEveryFrame(),
             };
             _effects = new EffectsRenderer(world, textures, _ui);
         }
 
+        framesDrawn++;
+        int cover = -1;
         try
         {
             _ui.Prepare();
+            cover = skipCoveredScene ? InterfaceCover.Find(world.UI, box.width, box.height) : -1;
+        }
+        catch (Exception e)
+        {
+            ReportFault("interface", e);
+            RecoverState();
+        }
+
+        if (cover >= 0)
+        {
+            framesSceneCovered++;
+            scene.EndFrame();
+            textures.EndFrame();
+            phases?.EndScene();
+            Raylib.ClearBackground(BarColor);
+            phases?.EndPost();
+        }
+        else
+        {
+            DrawScene(world, box);
+        }
+
+        // The interface goes straight into the window over the scene's picture: its text stays crisp.
+        try
+        {
+            _ui.DrawScreen(box.x, box.y, box.width, box.height, Math.Max(0, cover));
+        }
+        catch (Exception e)
+        {
+            ReportFault("interface", e);
+            RecoverState();
+        }
+
+        phases?.EndInterface();
+        DrawNotice(box);
+    }
+
+    // The 3D scene into its picture, then the picture into the window between the bars, edges smoothed.
+    private void DrawScene(World world, Letterbox box)
+    {
+        Raylib.BeginTextureMode(_target);
+        try
+        {
             if (!scene.Draw(world, _effects))
             {
                 Raylib.ClearBackground(Colors.ToRay(EngineColor.FromBytes(95, 214, 255)));
@@ -114,21 +171,10 @@ internal sealed class FrameRenderer : IDisposable
 
         Rlgl.EnableColorBlend();
         phases?.EndPost();
-
-        // The interface goes straight into the window over the scene's picture: its text stays crisp.
-        try
-        {
-            _ui.DrawScreen(box.x, box.y, box.width, box.height);
-        }
-        catch (Exception e)
-        {
-            ReportFault("interface", e);
-            RecoverState();
-        }
-
-        phases?.EndInterface();
-        DrawNotice(box);
     }
+
+    // The comparison runs (and a doubt about the savings) draw every frame in full.
+    private static bool DrawsAfreshEveryFrame() => Environment.GetEnvironmentVariable(DesktopBackend.LayerCacheVariable) == "0";
 
     // A fault while drawing costs that part of one frame, never the game; repeats are logged now and then.
     private void ReportFault(string part, Exception e)

@@ -44,7 +44,7 @@ internal static class ItemSignature
             case Text text:
                 h = Mix(h, (ulong)(uint)string.GetHashCode(text.text));
                 h = Mix(h, (ulong)(uint)text.text.Length);
-                h = Mix(h, text.fontSize, (float)text.alignment, text.lineSpacing, (text.wrap ? 1f : 0f) + (text.bold ? 2f : 0f));
+                h = Mix(h, text.shownFontSize, (float)text.alignment, text.lineSpacing, (text.wrap ? 1f : 0f) + (text.bold ? 2f : 0f));
                 break;
         }
 

@@ -61,10 +61,11 @@ internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
     public void Prepare() => _world.UI.PrepareDraw();
 
     /// <summary>
-    /// Draws every screen-space canvas straight into the window, inside the letterboxed area given in window
-    /// pixels (after the scene's picture was copied there), clipped to that area.
+    /// Draws the screen-space canvases straight into the window, inside the letterboxed area given in window
+    /// pixels (after the scene's picture was copied there), clipped to that area; from the graphic at
+    /// <paramref name="from"/> in the draw list on (an <see cref="InterfaceCover"/>), or all of them.
     /// </summary>
-    public void DrawScreen(int left, int top, int width, int height)
+    public void DrawScreen(int left, int top, int width, int height, int from = 0)
     {
         _height = height;
         _left = left;
@@ -75,7 +76,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Clip(_canvasClip);
         Rlgl.DisableBackfaceCulling();
-        int i = 0;
+        int i = Math.Max(0, from);
         while (i < list.Length)
         {
             if (list[i].canvas.renderMode != CanvasRenderMode.ScreenSpace)
@@ -291,7 +292,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
                 if (g is Text t)
                 {
                     // Letters may reach past their rect: take the whole row band, grown by a line.
-                    pad += t.fontSize * scale * TextScale.Of(g.rectTransform.GetWorldMatrix());
+                    pad += t.shownFontSize * scale * TextScale.Of(g.rectTransform.GetWorldMatrix());
                     r = new Rectangle(0, r.Y, width, r.Height);
                 }
 
@@ -388,7 +389,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
         RectTransform rt = text.rectTransform;
         Matrix4x4 m = rt.GetWorldMatrix();
         Rect box = rt.rect;
-        float size = text.fontSize;
+        float size = text.shownFontSize;
         float spacing = text.lineSpacing > 0f ? text.lineSpacing : 1f;
         FontFace face = _fonts.Face(text.bold);
         _layout.Layout(s, face, text.wrap ? box.width / size : float.PositiveInfinity, spacing);
@@ -688,7 +689,8 @@ internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
 
         // The object's own scale (a pulse, a pop-in) sizes the letters with their rect.
         float scale = _world.UI.scaleFactor * TextScale.Of(m);
-        float px = text.fontSize * scale;
+        float size = text.shownFontSize;
+        float px = size * scale;
         if (px < 1f)
         {
             return;
@@ -696,7 +698,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
 
         float spacing = text.lineSpacing > 0f ? text.lineSpacing : 1f;
         FontFace face = _fonts.Face(text.bold);
-        _layout.Layout(s, face, text.wrap ? local.width / text.fontSize : float.PositiveInfinity, spacing);
+        _layout.Layout(s, face, text.wrap ? local.width / size : float.PositiveInfinity, spacing);
         float blockHeight = _layout.size.Y * px;
         int anchor = (int)text.alignment;
         int column = anchor % 3;

@@ -17,7 +17,10 @@ internal sealed class DesktopBackend : IPlatformBackend
     /// <summary>Preference key for edge smoothing: 1 on, 0 off; unset, it is on except under a software renderer.</summary>
     public const string EdgeSmoothingKey = "desktop.edgeSmoothing";
 
-    /// <summary>Set to 0, the interface is drawn afresh every frame (to compare pictures with the layer cache off).</summary>
+    /// <summary>
+    /// Set to 0, every frame is drawn in full: the interface afresh (no layers) and the scene even under an
+    /// opaque interface (to compare pictures with the savings off).
+    /// </summary>
     public const string LayerCacheVariable = "COUCHCRITTERS_UI_CACHE";
 
     private readonly DesktopOptions _options;
@@ -27,6 +30,7 @@ internal sealed class DesktopBackend : IPlatformBackend
     private Letterbox _box;
     private bool _open;
     private readonly FocusTracker _focus = new();
+    private readonly GamepadReader _gamepad = new();
     private int _renderedFrames;
     private string? _pendingScreenshot;
     private bool _stopAfterFrame;
@@ -167,6 +171,8 @@ internal sealed class DesktopBackend : IPlatformBackend
             frame.SetKey(key, Raylib.IsKeyDown(KeyMap.ToRaylib(key)));
         }
 
+        _gamepad.Poll(frame, world.Log);
+
         // Alt+Enter belongs to the window, not to the game's "press" key.
         if (alt && Raylib.IsKeyDown(KeyboardKey.Enter))
         {
@@ -256,6 +262,11 @@ internal sealed class DesktopBackend : IPlatformBackend
         if (_renderer?.ui is UiRenderer ui && ui.itemsShown > 0)
         {
             _world?.Log.Info($"Interface: {ui.itemsDrawn} of {ui.itemsShown} graphics drawn, the rest shown from unchanged layers");
+        }
+
+        if (_renderer is { framesDrawn: > 0 } r)
+        {
+            _world?.Log.Info($"Scene: drawn in {r.framesDrawn - r.framesSceneCovered} of {r.framesDrawn} frames, the rest hidden under an opaque interface");
         }
 
         _renderer?.Dispose();

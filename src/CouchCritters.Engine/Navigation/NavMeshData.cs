@@ -58,6 +58,25 @@ public sealed class NavMeshData
         }
     }
 
+    // A second mesh on the same bake: the grid is never written after the bake, so the copies share it; each
+    // has its own search scratch and joins its own world's navigation.
+    private NavMeshData(NavMeshData baked)
+    {
+        _width = baked._width;
+        _depth = baked._depth;
+        _origin = baked._origin;
+        _cell = baked._cell;
+        _heights = baked._heights;
+        _piece = baked._piece;
+        _moves = baked._moves;
+        agentRadius = baked.agentRadius;
+        stepHeight = baked.stepHeight;
+        area = baked.area;
+        walkableCellCount = baked.walkableCellCount;
+        pieceCount = baked.pieceCount;
+        flat = baked.flat;
+    }
+
     private NavMeshData(float agentRadius, float cellSize, int area)
     {
         _cell = cellSize;
@@ -97,6 +116,12 @@ public sealed class NavMeshData
     internal int depth => _depth;
 
     internal static NavMeshData Empty(float agentRadius, float cellSize, int area) => new(agentRadius, cellSize, area);
+
+    /// <summary>
+    /// The same mesh for another world (or another thread's world), without baking again: it shares this one's
+    /// grid, which no query writes, and belongs to no navigation system yet.
+    /// </summary>
+    public NavMeshData Copy() => new(this);
 
     /// <summary>True when the point's column is a walkable cell.</summary>
     public bool IsWalkable(Vector3 point) => CellAt(point.X, point.Z, out int cell) && _piece[cell] >= 0;

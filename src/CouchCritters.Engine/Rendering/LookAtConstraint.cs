@@ -107,7 +107,13 @@ public sealed class LookAtConstraint : Behaviour
         Quaternion look = Rotation.LookRotation(dir, up) * Rotation.Euler(rotationOffset);
         Transform? parent = t.parent;
         Quaternion rest = parent is null ? _restLocal : parent.rotation * _restLocal;
-        t.rotation = w >= 1f ? look : Quaternion.Slerp(rest, look, w);
+        Quaternion turned = w >= 1f ? look : Quaternion.Slerp(rest, look, w);
+
+        // Facing a camera that has not moved: leave the transform (and everything under it) clean.
+        if (MathF.Abs(Quaternion.Dot(turned, t.rotation)) < 0.9999995f)
+        {
+            t.rotation = turned;
+        }
     }
 
     private bool ShowsFrontAgainstForward()

@@ -11,6 +11,14 @@ public sealed class Text : Graphic
 {
     private string _text = string.Empty;
 
+    // The last fit of the grown size, kept until the text, its size, its rect or the scale change.
+    private string? _fitText;
+    private float _fitBase;
+    private float _fitScale;
+    private Vector2 _fitRect;
+    private bool _fitBold;
+    private float _fitResult;
+
     public Text()
     {
         raycastTarget = false;
@@ -36,6 +44,38 @@ public sealed class Text : Graphic
     /// <summary>Line spacing as a multiple of the normal line height.</summary>
     public float lineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// The font size the text is drawn at: <see cref="fontSize"/> grown by the interface's
+    /// <see cref="UISystem.textScale"/>, but only as far as the text still fits its rect, never below
+    /// <see cref="fontSize"/> (a label that does not fit at its own size is left at it).
+    /// </summary>
+    public float shownFontSize
+    {
+        get
+        {
+            float scale = gameObject.world.UI.textScale;
+            if (scale <= 1f || fontSize <= 0f || _text.Length == 0)
+            {
+                return fontSize;
+            }
+
+            Rect r = rectTransform.rect;
+            var box = new Vector2(r.width, r.height);
+            if (ReferenceEquals(_fitText, _text) && _fitBase == fontSize && _fitScale == scale && _fitRect == box && _fitBold == bold)
+            {
+                return _fitResult;
+            }
+
+            _fitText = _text;
+            _fitBase = fontSize;
+            _fitScale = scale;
+            _fitRect = box;
+            _fitBold = bold;
+            _fitResult = Fit(box, scale);
+            return _fitResult;
+        }
+    }
+
     /// <summary>The size the text takes on one line per line feed, in canvas units.</summary>
     public Vector2 preferredSize => Measure(float.PositiveInfinity);
 
@@ -43,6 +83,51 @@ public sealed class Text : Graphic
     public Vector2 layoutSize => Measure(wrap ? rectTransform.rect.width : float.PositiveInfinity);
 
     /// <summary>The text's size when lines are broken at <paramref name="maxWidth"/>, through the world's measurer.</summary>
-    public Vector2 Measure(float maxWidth) =>
-        gameObject.world.UI.textMeasurer.Measure(_text, fontSize, bold, maxWidth, lineSpacing);
+    public Vector2 Measure(float maxWidth) => MeasureAt(fontSize, maxWidth);
+
+    private Vector2 MeasureAt(float size, float maxWidth) =>
+        gameObject.world.UI.textMeasurer.Measure(_text, size, bold, maxWidth, lineSpacing);
+
+    // Fits: inside the rect, and on no more lines than at the own size (a label that grows onto a second line
+    // reads worse than one that stays a little smaller).
+    private bool FitsAt(float size, Vector2 box, float ownHeight)
+    {
+        // A hair of slack: a label sized to its text exactly must not read as overflowing.
+        const float slack = 0.5f;
+        Vector2 s = MeasureAt(size, wrap ? box.X : float.PositiveInfinity);
+        return s.X <= box.X + slack && s.Y <= box.Y + slack && s.Y <= (ownHeight * size / fontSize) + slack;
+    }
+
+    // The largest size between the own size and the grown one at which the text fits, found in a few halvings.
+    private float Fit(Vector2 box, float scale)
+    {
+        Vector2 own = MeasureAt(fontSize, wrap ? box.X : float.PositiveInfinity);
+        if (own.X > box.X + 0.5f || own.Y > box.Y + 0.5f)
+        {
+            return fontSize;
+        }
+
+        float grown = fontSize * scale;
+        if (FitsAt(grown, box, own.Y))
+        {
+            return grown;
+        }
+
+        float low = fontSize;
+        float high = grown;
+        for (int i = 0; i < 5; i++)
+        {
+            float mid = (low + high) * 0.5f;
+            if (FitsAt(mid, box, own.Y))
+            {
+                low = mid;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+
+        return low;
+    }
 }

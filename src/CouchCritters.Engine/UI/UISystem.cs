@@ -28,6 +28,12 @@ public sealed class UISystem
     /// <summary>Measures text for layout; the approximate measurer unless a backend puts in its font's.</summary>
     public ITextMeasurer textMeasurer { get; set; } = ApproximateTextMeasurer.instance;
 
+    /// <summary>
+    /// How much every label's text grows (1 by default; a larger-text setting raises it). Each label grows only as far
+    /// as its text still fits its rect: see <see cref="Text.shownFontSize"/>.
+    /// </summary>
+    public float textScale { get; set; } = 1f;
+
     /// <summary>Screen pixels per canvas unit: screen height over the reference height.</summary>
     public float scaleFactor => Math.Max(1, _world.Screen.height) / Canvas.referenceHeight;
 

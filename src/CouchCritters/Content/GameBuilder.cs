@@ -25,7 +25,8 @@ public static class GameBuilder
         var root = new GameObject(world, "Game");
         Game game = root.AddComponent<Game>();
         game.music = root.AddComponent<GameMusic>();
-        root.AddComponent<ScreenTitle>();
+        ScreenTitle title = root.AddComponent<ScreenTitle>();
+        CollectionBook book = root.AddComponent<CollectionBook>();
         root.AddComponent<PanController>();
         PlayerRig.Build(root, Widgets.Sky);
         TrailUI.Build(world);
@@ -40,9 +41,14 @@ public static class GameBuilder
         game.menuFightEnd = Menu<MenuFightEnd>(canvas, "MenuFightEnd");
         game.menuPet = MenuPetScreen.Build(canvas);
         game.menuGoHome = MenuGoHomeScreen.Build(canvas);
-        game.menuQuests = Menu<StandInMenu>(canvas, "MenuQuests");
+        game.menuQuests = QuestScreens.Build(game, canvas);
         game.menuUltimate = Menu<MenuUltimate>(canvas, "MenuUltimate");
+        MenuCollection collection = Menu<MenuCollection>(canvas, "MenuCollection");
+        game.menuHome.menuCollection = collection;
+        title.collection = collection;
         MenuScreens.Build(game);
+        CollectionScreen.Build(collection, book, SpeciesCatalogue.Of(world)?.Count ?? 0);
+        collection.gameObject.SetActive(false);
         MenuGameScreen.Build(game);
         LootScreens.Build(game);
         AdoptScreen.Build(game, game.menuAdopt);

@@ -56,6 +56,13 @@ public static class GameScenes
             });
         }
 
+        world.Scenes.Register(CollectionStage.SCENE, w =>
+        {
+            w.Preferences = new MemoryPreferenceStore();
+            BuildGame(w, false);
+            CollectionStage.Build(w);
+        });
+
         // The home's picture stages play on a store of their own, so they never touch a real save.
         foreach ((string scene, int mode) in PetStage.Scenes)
         {

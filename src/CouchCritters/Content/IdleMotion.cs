@@ -1,3 +1,5 @@
+using CouchCritters.Services;
+
 namespace CouchCritters.Content;
 
 /// <summary>
@@ -44,18 +46,20 @@ public sealed class IdleMotion : Behaviour
             return;
         }
 
-        float t = gameObject.world.Time.unscaledTime;
+        World world = gameObject.world;
+        float t = world.Time.unscaledTime;
         float s = MathF.Sin(Angle(t));
+        float reach = Comfort.Reach(world, 1f);
         if (sway != Vector2.Zero)
         {
-            RectTransform.Of(gameObject).anchoredPosition = _home + (sway * s);
+            RectTransform.Of(gameObject).anchoredPosition = _home + (sway * (s * reach));
         }
 
         // Breathing goes from rest (0) to full (1) and back, twice as often as the sway.
         float breath = 0.5f - (0.5f * MathF.Cos(2f * Angle(t)));
         if (pulse != 0f)
         {
-            float k = 1f + (pulse * breath);
+            float k = 1f + (pulse * reach * breath);
             transform.localScale = new Vector3(k, k, 1f);
         }
 

@@ -180,6 +180,11 @@ public static class MapFileChecker
             Free($"flowers[{i}]", MapGeometry.V2(file.flowers[i]));
         }
 
+        for (int i = 0; i < file.benches.Length; i++)
+        {
+            Free($"benches[{i}]", MapGeometry.V2(file.benches[i]));
+        }
+
         for (int c = 0; c < file.home.couches.Length; c++)
         {
             int s = 0;
@@ -324,6 +329,8 @@ public static class MapFileChecker
         Points("boxes", file.boxes, 2);
         Points("flowers", file.flowers, 2);
         Points("cars", file.cars, 3);
+        Points("crossings", file.crossings, 3);
+        Points("benches", file.benches, 3);
         Points("fight.cameraSpots", file.fight.cameraSpots, 3);
         for (int i = 0; i < file.buildings.Length; i++)
         {

@@ -53,8 +53,35 @@ public sealed class MapFileLoader : IResourceLoader
             return null;
         }
 
-        MapFile map = Read(path + Path.GetExtension(file), File.ReadAllText(file), minCouchSpots, KnowsTemplate);
-        return MapBuilder.Template(Path.GetFileName(path), map);
+        string text = File.ReadAllText(file);
+        MapFile map = Read(path + Path.GetExtension(file), text, minCouchSpots, KnowsTemplate);
+        return MapBuilder.Template(Path.GetFileName(path), map, text);
+    }
+
+    /// <summary>
+    /// Bakes the navigation mesh of every map file in <paramref name="contentFolder"/> on the calling thread (a
+    /// background one), so the game's build takes them ready. A file that cannot be read is skipped: its real
+    /// load says what is wrong. Returns the number of maps baked or found baked.
+    /// </summary>
+    public static int BakeAhead(string contentFolder)
+    {
+        int baked = 0;
+        for (int i = 0; i < MapFiles.Count(contentFolder); i++)
+        {
+            string name = "Map" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            try
+            {
+                string text = File.ReadAllText(Path.Combine(contentFolder, MapFiles.FOLDER, name + ".json"));
+                MapNavMeshes.BakeAhead(text, Read(name, text, DEFAULT_MIN_COUCH_SPOTS, knowsTemplate: null));
+                baked++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                // The game's own load of this map logs the fault.
+            }
+        }
+
+        return baked;
     }
 
     public IEnumerable<string> List(string folderPrefix) =>

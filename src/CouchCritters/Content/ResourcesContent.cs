@@ -62,7 +62,7 @@ public static class ResourcesContent
         for (int i = 0; i <= (int)Icon.Revive; i++)
         {
             string name = ((Icon)i).ToString();
-            list.Add((name, Placeholders.Icon(name, IconColor(i))));
+            list.Add((name, LootIcons.Named(name) ?? Placeholders.Icon(name, IconColor(i))));
         }
 
         for (int i = 0; i < (int)ItemType.COUNT; i++)
@@ -70,7 +70,7 @@ public static class ResourcesContent
             string name = ((ItemType)i).ToString();
             if (!list.Exists(e => e.Item1 == name))
             {
-                list.Add((name, Placeholders.Icon(name, IconColor(i + 3))));
+                list.Add((name, LootIcons.Named(name) ?? Placeholders.Icon(name, IconColor(i + 3))));
             }
         }
 

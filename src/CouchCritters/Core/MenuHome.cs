@@ -2,7 +2,7 @@ using CouchCritters.Services;
 
 namespace CouchCritters.Core;
 
-/// <summary>The title menu: play (to the adoption screen when exactly one adoption is due), settings, and the connectivity overlay.</summary>
+/// <summary>The title menu: play (to the adoption screen when exactly one adoption is due), the collection, settings, and the connectivity overlay.</summary>
 public sealed class MenuHome : AMenu
 {
     public const string ADOPT_KEY = "ADOPT";
@@ -10,6 +10,11 @@ public sealed class MenuHome : AMenu
     public Button? bPlay { get; set; }
 
     public Button? bSetting { get; set; }
+
+    /// <summary>Opens the collection view.</summary>
+    public Button? bCollection { get; set; }
+
+    public MenuCollection? menuCollection { get; set; }
 
     /// <summary>A hint graphic for scene events.</summary>
     public GameObject? Direction { get; set; }
@@ -21,6 +26,8 @@ public sealed class MenuHome : AMenu
 
     public void OnSetting() => mvManager?.settingManager?.Show();
 
+    public void OnCollection() => menuCollection?.Display();
+
     public void ShowDirection() => Direction?.SetActive(true);
 
     public void HideDirection() => Direction?.SetActive(false);
@@ -29,6 +36,7 @@ public sealed class MenuHome : AMenu
     {
         bPlay?.onClick.AddListener(OnPlay);
         bSetting?.onClick.AddListener(OnSetting);
+        bCollection?.onClick.AddListener(OnCollection);
     }
 
     protected override void LateUpdate()

@@ -33,7 +33,8 @@ internal static class MenuScreens
         menu.bPlay = Widgets.Button(go, "bPlay", "Play", new Vector2(0f, -780f), new Vector2(680f, 230f), Widgets.Play, Icons.Play);
         menu.bPlay.isDefault = true;
         menu.bPlay.GetComponentInChildren<Text>()!.fontSize = 120f;
-        menu.bSetting = Widgets.Button(go, "bSetting", "Settings", new Vector2(0f, -1050f), new Vector2(560f, 150f), Color.white, Icons.Gear);
+        menu.bCollection = Widgets.Button(go, "bCollection", "Collection", new Vector2(-262f, -1050f), new Vector2(500f, 150f), Color.white, Icons.Collection);
+        menu.bSetting = Widgets.Button(go, "bSetting", "Settings", new Vector2(262f, -1050f), new Vector2(500f, 150f), Color.white, Icons.Gear);
         GameObject hint = Widgets.Box(go, "Direction", new Vector2(0, -620), new Vector2(90, 90));
         Widgets.Fill(hint, Widgets.Play, 45f, 8f);
         menu.Direction = hint;

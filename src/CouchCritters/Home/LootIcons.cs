@@ -58,6 +58,25 @@ public static class LootIcons
         return Paint.Finish(t);
     });
 
+    /// <summary>A rolled-up quest scroll with a red seal.</summary>
+    public static Sprite Scroll => SpriteCache.Get("Loot.Scroll", () =>
+    {
+        Distance sheet = Union(
+            RoundedRect(new Vector2(30, 26), new Vector2(98, 102), 6f),
+            Capsule(new Vector2(22, 100), new Vector2(106, 100), 12f),
+            Capsule(new Vector2(22, 28), new Vector2(106, 28), 12f));
+        Texture2D t = new(Size, Size, "Loot.Scroll");
+        Paint.Outlined(t, sheet, Color.FromBytes(255, 244, 214), Icons.Ink, Rim);
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 80 - (i * 16);
+            Paint.Fill(t, Capsule(new Vector2(42, y), new Vector2(86 - (i * 10), y), 3.5f), Icons.Ink.WithAlpha(0.55f));
+        }
+
+        Paint.Outlined(t, Circle(new Vector2(84, 40), 14f), Color.FromBytes(235, 70, 70), Icons.Ink, Rim * 0.6f);
+        return Paint.Finish(t);
+    });
+
     /// <summary>The picture of a quest kind or an item, by its value name; null for a name neither knows.</summary>
     public static Sprite? Named(string name) => name switch
     {

@@ -56,9 +56,12 @@ public sealed class LootStage : MVBehaviour
         }
 
         Transform[] path = map.GetPath();
-        if (path.Length > 0)
+        if (path.Length > 1)
         {
+            // At the street end of the walk out, facing on, away from the house.
             player.transform.position = path[^1].position;
+            Vector3 on = path[^1].position - path[^2].position;
+            player.transform.localEulerAngles = new Vector3(0f, MathF.Atan2(on.X, on.Z) * 180f / MathF.PI, 0f);
         }
 
         player.selectedMonster = player.monsters.Count > 0 ? player.monsters[0] : null;
@@ -69,6 +72,13 @@ public sealed class LootStage : MVBehaviour
             mine.transform.position = player.transform.position;
             mine.ActivateOut(outState.followPoint!);
         }
+    }
+
+    /// <summary>Article <paramref name="number"/> of the map's first shop, if it has one.</summary>
+    public static Article? FirstShopArticle(Map map, int number)
+    {
+        Article[] articles = map.GetComponentsInChildren<Article>(true);
+        return articles.Length > number ? articles[number] : null;
     }
 
     private static int GenerousSeed()
@@ -93,6 +103,10 @@ public sealed class LootStage : MVBehaviour
             data.SetArray(Player.MONSTER_TEAM, [0]);
             data.SetInt(Monster.MONSTER_LEVEL + "0", 4);
             data.SetInt(Player.MONEY, 120);
+
+            // The third quest, one training hit short when the game starts: the picture shows it complete.
+            data.SetInt(QuestBloc.QUEST_INDEX, mode == 2 ? 2 : 0);
+            data.SetInt(QuestBloc.CURRENT_QUEST_VALUE, mode == 2 ? 3 : 0);
         }
     }
 
@@ -107,6 +121,21 @@ public sealed class LootStage : MVBehaviour
             {
                 Transform box = map.boxSpots.GetChild(1);
                 StandFacing(p, box.position, box.position + new Vector3(-1f, 0f, -0.7f), 5.5f, 0.6f);
+            }
+
+            else if (mode == 1 && FirstShopArticle(map, 1) is { } article)
+            {
+                Transform shop = article.transform.parent!;
+                Vector3 front = shop.TransformPoint(new Vector3(1.2f, 0f, 3f));
+                StandFacing(p, article.transform.position, front, 4.2f, 0.9f);
+            }
+
+            else if (mode == 2)
+            {
+                // Down the street, past the lamp at the end of the walk out.
+                Vector3 a = p.transform.localEulerAngles;
+                p.transform.localEulerAngles = new Vector3(a.X, a.Y + 35f, a.Z);
+                DailyQuests.Of(g)?.bQuest?.Press();
             }
 
             _step = 1;

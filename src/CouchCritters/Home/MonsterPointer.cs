@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Home;
 
@@ -51,7 +52,7 @@ public sealed class MonsterPointer : MVBehaviour
         {
             a.gameObject.SetActive(true);
             a.transform.localScale = Vector3.One;
-            a.transform.TweenScale(PULSE, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            a.transform.TweenScale(Comfort.PulseScale(gameObject.world, PULSE), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
 
         // Point along the monster's direction as the view sees it, pushed out to the screen's edge.

@@ -16,6 +16,8 @@ public sealed class PetStage : MVBehaviour
     public const string TRAINING = "training";
     public const string LOST = "home-lost";
     public const string CANDY = "home-candy";
+    public const string OUT = "home-out";
+    public const string REVIVE = "home-revive";
 
     /// <summary>The team of the pictures: three species that look different side by side.</summary>
     public static readonly int[] Team = [0, 8, 16];
@@ -29,8 +31,13 @@ public sealed class PetStage : MVBehaviour
 
     public bool candy { get; set; }
 
+    public bool goOut { get; set; }
+
+    /// <summary>The middle monster lies knocked out, waiting for its revive.</summary>
+    public bool knockedOut { get; set; }
+
     /// <summary>The stages' scene names, and whether each goes on to train.</summary>
-    public static readonly (string scene, int mode)[] Scenes = [(PET, 0), (TRAINING, 1), (LOST, 2), (CANDY, 3)];
+    public static readonly (string scene, int mode)[] Scenes = [(PET, 0), (TRAINING, 1), (LOST, 2), (CANDY, 3), (OUT, 4), (REVIVE, 5)];
 
     /// <summary>Adds the stage to a game scene just built.</summary>
     public static void Build(World world, int mode)
@@ -41,6 +48,8 @@ public sealed class PetStage : MVBehaviour
         s.training = mode == 1;
         s.lookAway = mode == 2;
         s.candy = mode == 3;
+        s.goOut = mode == 4;
+        s.knockedOut = mode == 5;
     }
 
     protected override void Awake()
@@ -59,7 +68,7 @@ public sealed class PetStage : MVBehaviour
         {
             string index = Team[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
             data.SetInt(Monster.MONSTER_LEVEL + index, 3 + (i * 2));
-            data.SetBool(index + Monster.DEAD, false);
+            data.SetBool(index + Monster.DEAD, knockedOut && i == Team.Length / 2);
         }
     }
 
@@ -87,6 +96,14 @@ public sealed class PetStage : MVBehaviour
                 if (game?.menuPet is MenuPet menu && menu.bCandy != null)
                 {
                     menu.bCandy!.Press();
+                }
+
+                _step = 6;
+                break;
+            case 1 when goOut && _clock > 2.2f:
+                if (game?.menuPet is MenuPet outMenu && outMenu.bGoOut != null)
+                {
+                    outMenu.bGoOut!.Press();
                 }
 
                 _step = 6;

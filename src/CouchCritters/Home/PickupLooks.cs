@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Overworld;
 using static CouchCritters.Overworld.Pieces;
 
 namespace CouchCritters.Home;
@@ -38,11 +39,21 @@ public static class PickupLooks
         return Enum.TryParse(kind, ignoreCase: false, out ItemType t) && t != ItemType.COUNT && kind == t.ToString() ? t : null;
     }
 
-    /// <summary>Builds the look of <paramref name="kind"/> on a new child "Model" of <paramref name="parent"/>, centred on it.</summary>
-    public static Transform Build(Transform parent, ItemType kind)
+    /// <summary>What a shop calls the item.</summary>
+    public static string Title(ItemType kind, int index) => kind switch
+    {
+        ItemType.Xp => "Experience orb",
+        ItemType.BigXp => "Big experience orb",
+        ItemType.Adoption => "Adoption egg",
+        ItemType.Skin => SkinName(index) + " gloves",
+        _ => kind.ToString(),
+    };
+
+    /// <summary>Builds the look of <paramref name="kind"/> on a new child "Model" of <paramref name="parent"/>, centred on it; a skin shows the colours of skin <paramref name="index"/>.</summary>
+    public static Transform Build(Transform parent, ItemType kind, int index = 0)
     {
         Transform model = Empty(parent, "Model", Vector3.Zero);
-        Color main = MainColour(kind);
+        Color main = kind == ItemType.Skin ? SkinColour(index, 1, MainColour(kind)) : MainColour(kind);
         switch (kind)
         {
             case ItemType.Candy:
@@ -64,7 +75,7 @@ public static class PickupLooks
                 Boost(model, main);
                 break;
             case ItemType.Skin:
-                Glove(model, main);
+                Glove(model, main, SkinColour(index, 0, Color.white));
                 break;
             case ItemType.Adoption:
                 Glow(Add(model, Shape.Ball, "Egg", Vector3.Zero, new Vector3(0.34f, 0.44f, 0.34f), main), 0.25f);
@@ -146,8 +157,8 @@ public static class PickupLooks
         Glow(bolt, 0.5f);
     }
 
-    // A glove: a rounded palm, four fingers and a thumb, and a white cuff.
-    private static void Glove(Transform m, Color main)
+    // A glove: a rounded palm, four fingers and a thumb, and a cuff in the sleeve's colour.
+    private static void Glove(Transform m, Color main, Color cuff)
     {
         Glow(Add(m, Shape.Ball, "Palm", Vector3.Zero, new Vector3(0.3f, 0.3f, 0.16f), main), 0.2f);
         for (int i = 0; i < 4; i++)
@@ -159,7 +170,20 @@ public static class PickupLooks
         GameObject thumb = Add(m, Shape.Pillar, "Thumb", new Vector3(0.16f, 0.02f, 0f), new Vector3(0.07f, 0.14f, 0.07f), main);
         thumb.transform.localRotation = Rotation.Euler(0f, 0f, -50f);
         Glow(thumb, 0.2f);
-        Add(m, Shape.Drum, "Cuff", new Vector3(0f, -0.17f, 0f), new Vector3(0.28f, 0.08f, 0.2f), Color.white);
+        Add(m, Shape.Drum, "Cuff", new Vector3(0f, -0.17f, 0f), new Vector3(0.28f, 0.08f, 0.2f), cuff);
+    }
+
+    // Material 0 of a skin dresses the sleeve, material 1 the glove.
+    private static Color SkinColour(int index, int material, Color fallback)
+    {
+        Skin[] skins = PlayerHands.Skins();
+        return index >= 0 && index < skins.Length && skins[index].materials.Length > material ? skins[index].materials[material].color : fallback;
+    }
+
+    private static string SkinName(int index)
+    {
+        Skin[] skins = PlayerHands.Skins();
+        return index >= 0 && index < skins.Length ? skins[index].name : "Fancy";
     }
 
     private static void Glow(GameObject piece, float amount) => Own(piece).emissionColor = piece.GetComponent<MeshRenderer>()!.sharedMaterial!.color * amount;

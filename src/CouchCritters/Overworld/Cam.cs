@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Services;
 
 namespace CouchCritters.Overworld;
 
@@ -96,7 +97,7 @@ public sealed class Cam : MVBehaviour
     public void Shake(float strength, float duration)
     {
         Transform? r = rig;
-        if (r == null)
+        if (r == null || !Comfort.CameraShakes(gameObject.world))
         {
             return;
         }

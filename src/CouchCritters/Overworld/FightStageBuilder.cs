@@ -10,6 +10,9 @@ namespace CouchCritters.Overworld;
 /// </summary>
 public static class FightStageBuilder
 {
+    /// <summary>The height above the stage that the special-move viewpoint looks at, halfway between the monsters.</summary>
+    public const float SPECIAL_VIEW_HEIGHT = 0.8f;
+
     public static FightingArea Build(Transform t, MapFight f, MapPalette palette)
     {
         Transform root = Empty(t, "FightingArea", Vector3.Zero);
@@ -21,9 +24,11 @@ public static class FightStageBuilder
         area.monsterSpot = Empty(root, "MonsterSpot", monster, yaw);
         area.enemySpot = Empty(root, "EnemySpot", enemy, yaw + 180f);
         area.centerSpot = Empty(root, "CenterSpot", centre);
+        // The side view frames both monsters at their height, whatever point the entry view ends on.
         Vector3 special = MapGeometry.V3(f.specialAttackSpot);
-        area.specialAttackSpot = Empty(root, "SpecialAttackSpot", special, MapGeometry.YawOf(new Vector2(centre.X - special.X, centre.Z - special.Z)));
-        area.specialAttackSpot.localRotation = LookRotation(centre - special);
+        Vector3 between = ((monster + enemy) * 0.5f) + new Vector3(0f, SPECIAL_VIEW_HEIGHT, 0f);
+        area.specialAttackSpot = Empty(root, "SpecialAttackSpot", special, MapGeometry.YawOf(new Vector2(between.X - special.X, between.Z - special.Z)));
+        area.specialAttackSpot.localRotation = LookRotation(between - special);
         var cams = new Transform[f.cameraSpots.Length];
         for (int i = 0; i < cams.Length; i++)
         {

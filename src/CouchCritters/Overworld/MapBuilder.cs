@@ -11,13 +11,16 @@ public static class MapBuilder
 {
     public const float GROUND_EXTENT = 220f;
 
-    /// <summary>A template that builds the map; the navigation mesh is baked on the first build and shared after.</summary>
-    public static Template Template(string name, MapFile file)
+    /// <summary>
+    /// A template that builds the map; the navigation mesh is baked on the first build and shared after. With
+    /// the file's <paramref name="text"/>, the bake is the one every world of the process shares (see <see cref="MapNavMeshes"/>).
+    /// </summary>
+    public static Template Template(string name, MapFile file, string? text = null)
     {
         NavMeshData? baked = null;
         return new Template(name, () =>
         {
-            baked ??= new MapGeometry(file).ToNavMesh().Build(agentRadius: 0.3f, cellSize: 0.25f);
+            baked ??= text is null ? MapNavMeshes.Bake(file) : MapNavMeshes.For(text, file);
             return Build(file, baked);
         });
     }
@@ -69,6 +72,16 @@ public static class MapBuilder
         for (int i = 0; i < file.cars.Length; i++)
         {
             StreetPieces.Car(street, file.cars[i], i);
+        }
+
+        foreach (float[] c in file.crossings)
+        {
+            StreetPieces.Crossing(street, c);
+        }
+
+        foreach (float[] b in file.benches)
+        {
+            StreetPieces.Bench(street, b);
         }
 
         StreetPieces.Clouds(street);

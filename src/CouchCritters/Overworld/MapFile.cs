@@ -50,6 +50,12 @@ public sealed class MapFile
 
     public MapFight fight = new();
 
+    /// <summary>Zebra crossings painted over a road, [x, z, yaw] each (yaw along the walk across).</summary>
+    public float[][] crossings = [];
+
+    /// <summary>Park benches, [x, z, yaw] each (yaw the way a sitter faces).</summary>
+    public float[][] benches = [];
+
     /// <summary>Parked cars, [x, z, yaw] each.</summary>
     public float[][] cars = [];
 

@@ -17,6 +17,8 @@ public sealed class MapGeometry
     public const float TREE_RADIUS = 0.45f;
     public const float LAMP_RADIUS = 0.2f;
     public const float FENCE_THICKNESS = 0.15f;
+    public const float BENCH_LENGTH = 1.8f;
+    public const float BENCH_DEPTH = 0.6f;
     public const float CAR_WIDTH = 1.9f;
     public const float CAR_LENGTH = 3.8f;
     public const float COLOSSEUM_RADIUS = ColosseumDecor.RADIUS + 0.4f;
@@ -58,6 +60,12 @@ public sealed class MapGeometry
             Vector2 b = V2(f.to);
             Vector2 d = b - a;
             _obstacles.Add(Print.Box((a + b) * 0.5f, new Vector2(FENCE_THICKNESS, d.Length()), YawOf(d)));
+        }
+
+        // A bench is round enough for the walkers; as a round print the checker can still ask where it stands.
+        foreach (float[] b in file.benches)
+        {
+            _obstacles.Add(Print.Circle(V2(b), BENCH_LENGTH * 0.5f));
         }
 
         foreach (float[] c in file.cars)

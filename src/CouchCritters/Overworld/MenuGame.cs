@@ -117,7 +117,7 @@ public sealed class MenuGame : AMenu
             Tweens.Kill(t, complete: true);
             if (ready)
             {
-                t.TweenScale(ADOPT_PULSE_SCALE, ADOPT_PULSE_DURATION).SetLoops(-1, LoopType.Yoyo);
+                t.TweenScale(Comfort.PulseScale(gameObject.world, ADOPT_PULSE_SCALE), ADOPT_PULSE_DURATION).SetLoops(-1, LoopType.Yoyo);
             }
         }
 
@@ -172,6 +172,15 @@ public sealed class MenuGame : AMenu
     }
 
     public void DeactivateMenuBox() => Close(menuBox);
+
+    /// <summary>Opens the shop prompt for <paramref name="article"/>.</summary>
+    public void ActivateMenuArticle(Article article)
+    {
+        if (menuArticle is MenuArticle prompt && prompt != null)
+        {
+            prompt.Activate(article);
+        }
+    }
 
     public void DeactivateMenuArticle() => Close(menuArticle);
 

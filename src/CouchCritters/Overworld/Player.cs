@@ -294,6 +294,15 @@ public sealed class Player : Movable
         }
     }
 
+    /// <summary>Stops walking on the street.</summary>
+    public void StopMove()
+    {
+        if (stateManager != null && stateManager!.outState != null)
+        {
+            stateManager.outState!.StopMove();
+        }
+    }
+
     /// <summary>Remembers where the player stood when the fight was set up.</summary>
     public void InitBeforeFight() => _beforeFightPos = transform.position;
 

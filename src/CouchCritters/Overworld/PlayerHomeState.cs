@@ -67,6 +67,8 @@ public class PlayerHomeState : PlayerBaseState
             hud.DeactivateMenuAgro();
         }
 
+        DailyQuests.Of(game)?.Hide();
+
         // Back home, every monster on the couch can be looked at again.
         if (player != null)
         {

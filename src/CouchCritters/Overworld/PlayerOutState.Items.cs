@@ -18,5 +18,10 @@ public partial class PlayerOutState
             hud!.DeactivateMenuArticle();
             hud.ActivateMenuBox(box);
         }
+        else if (selectable is Article article)
+        {
+            hud!.DeactivateMenuBox();
+            hud.ActivateMenuArticle(article);
+        }
     }
 }

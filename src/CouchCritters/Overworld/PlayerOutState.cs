@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
+using CouchCritters.Services;
 
 namespace CouchCritters.Overworld;
 
@@ -63,6 +64,8 @@ public partial class PlayerOutState : PlayerBaseState
             hud!.HideAdoptButton();
             hud.ShowGoHomeButton();
         }
+
+        Home.DailyQuests.Of(game)?.Display();
 
         if (game?.map is { } map && map != null && map.fightingArea != null)
         {
@@ -166,7 +169,8 @@ public partial class PlayerOutState : PlayerBaseState
         _agroTarget = target;
         _onAgroDone ??= OnAgroDone;
         Clock clock = gameObject.world.Time;
-        Tweens.To(this, () => clock.timeScale, v => clock.timeScale = v, AGRO_TIME_SCALE, AGRO_DURATION)
+        float slowed = Comfort.LeadInTimeScale(gameObject.world, AGRO_TIME_SCALE);
+        Tweens.To(this, () => clock.timeScale, v => clock.timeScale = v, slowed, AGRO_DURATION)
             .SetEase(Ease.InQuint)
             .OnComplete(_onAgroDone);
     }

@@ -77,6 +77,9 @@ public static class ShopBuilder
         zone.center = new Vector3(0f, 1f, 0.75f);
         zone.size = new Vector3(w, 2f, d + 1.5f);
         ShopPlace place = trigger.gameObject.AddComponent<ShopPlace>();
+        Home.Shop shop = trigger.gameObject.AddComponent<Home.Shop>();
+        shop.doors = doors;
+        shop.toHides = [top];
         var stands = new ArticlePlace[s.articles.Length];
         for (int i = 0; i < s.articles.Length; i++)
         {
@@ -94,25 +97,37 @@ public static class ShopBuilder
     {
         Transform stand = Empty(t, "ArticleStand", at);
         Add(stand, Shape.Drum, "Pedestal", new Vector3(0f, 0.1f, 0f), new Vector3(0.6f, 0.2f, 0.6f), accent);
-        Box(stand, "PriceTag", new Vector3(0f, 0.1f, 0.34f), new Vector3(0.5f, 0.22f, 0.03f), Color.white);
         Transform shown = Empty(stand, "Article", new Vector3(0f, 0.5f, 0f));
-        (Shape shape, Vector3 size, Color color) = article.item switch
+        Core.ItemType? kind = Home.PickupLooks.KindOf(article.item);
+        if (kind is { } k)
         {
-            "CandyDroppable" => (Shape.Ball, new Vector3(0.45f), Color.FromBytes(255, 110, 180)),
-            "CookieDroppable" => (Shape.Drum, new Vector3(0.5f, 0.14f, 0.5f), Color.FromBytes(210, 150, 80)),
-            "XpDroppable" => (Shape.Ball, new Vector3(0.4f), Color.FromBytes(120, 220, 255)),
-            "BigXpDroppable" => (Shape.Ball, new Vector3(0.55f), Color.FromBytes(60, 150, 255)),
-            _ => (Shape.Box, new Vector3(0.42f), Color.FromBytes(255, 210, 80)),
-        };
-        Add(shown, shape, "Model", Vector3.Zero, size, color, 30f);
+            Home.PickupLooks.Build(shown, k, article.index).localScale = new Vector3(1.2f);
+        }
+        else
+        {
+            Add(shown, Shape.Box, "Model", Vector3.Zero, new Vector3(0.42f), Color.FromBytes(255, 210, 80), 30f);
+        }
+
         BoxCollider body = stand.gameObject.AddComponent<BoxCollider>();
-        body.center = new Vector3(0f, 0.45f, 0f);
-        body.size = new Vector3(0.6f, 0.9f, 0.6f);
+        // Down the counter's front as well, so the aim (pitched a little down) finds the article from across the shop.
+        body.center = new Vector3(0f, 0.05f, 0.1f);
+        body.size = new Vector3(0.6f, 1.7f, 0.8f);
         ArticlePlace place = stand.gameObject.AddComponent<ArticlePlace>();
         place.item = article.item;
         place.price = article.price;
         place.index = article.index;
         place.articleObject = shown.gameObject;
+        Home.Article sale = stand.gameObject.AddComponent<Home.Article>();
+        sale.price = article.price;
+        sale.index = article.index;
+        sale.item = article.item;
+        sale.title = kind is { } named ? Home.PickupLooks.Title(named, article.index) : "Gift";
+        sale.articleObject = shown.gameObject;
+        sale.tPrice = Home.PriceTag.Build(stand, new Vector3(0f, 0.1f, 0.36f), article.price);
+        Outline outline = shown.gameObject.AddComponent<Outline>();
+        outline.outlineColor = Color.FromBytes(255, 240, 120);
+        outline.enabled = false;
+        sale.outline = outline;
         return place;
     }
 }

@@ -177,6 +177,34 @@ public static class StreetPieces
         }
     }
 
+    /// <summary>White stripes across a road, where the walk from the front door crosses it.</summary>
+    public static void Crossing(Transform street, float[] spec)
+    {
+        Color paint = Color.FromBytes(250, 250, 250);
+        Transform t = Empty(street, "Crossing", new Vector3(spec[0], 0f, spec[1]), spec[2]);
+        for (int i = 0; i < 6; i++)
+        {
+            Box(t, "Stripe", new Vector3(-2.25f + (i * 0.9f), 0.033f, 0f), new Vector3(0.45f, 0.01f, 6.4f), paint);
+        }
+    }
+
+    /// <summary>A wooden park bench on two iron feet.</summary>
+    public static void Bench(Transform street, float[] spec)
+    {
+        Transform t = Empty(street, "Bench", new Vector3(spec[0], 0f, spec[1]), spec[2]);
+        Color wood = Color.FromBytes(196, 134, 82);
+        Color iron = Color.FromBytes(60, 64, 80);
+        Pieces.Collider(t, "Body", new Vector3(0f, 0.45f, 0f), new Vector3(MapGeometry.BENCH_LENGTH, 0.9f, MapGeometry.BENCH_DEPTH));
+        Box(t, "Seat", new Vector3(0f, 0.45f, 0.05f), new Vector3(MapGeometry.BENCH_LENGTH, 0.08f, 0.45f), wood);
+        Box(t, "BackBoard", new Vector3(0f, 0.78f, -0.2f), new Vector3(MapGeometry.BENCH_LENGTH, 0.22f, 0.06f), wood);
+        Box(t, "BackBoardLow", new Vector3(0f, 0.58f, -0.2f), new Vector3(MapGeometry.BENCH_LENGTH, 0.12f, 0.06f), wood);
+        foreach (float x in new[] { -0.75f, 0.75f })
+        {
+            Box(t, "Foot", new Vector3(x, 0.22f, 0f), new Vector3(0.08f, 0.44f, 0.5f), iron);
+            Box(t, "Rest", new Vector3(x, 0.6f, -0.18f), new Vector3(0.08f, 0.5f, 0.06f), iron);
+        }
+    }
+
     /// <summary>Soft clouds high over the town.</summary>
     public static void Clouds(Transform t)
     {

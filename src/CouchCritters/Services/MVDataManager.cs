@@ -16,11 +16,15 @@ public sealed class MVDataManager : ADataManager
     public const string INTERSTITIALS_NB = "INTERSTITIALS_NB";
     public const string REWARDEDS_NB = "REWARDEDS_NB";
     public const string TIMESTAMP = "TIMESTAMP";
+    public const string REDUCEDMOTION = "REDUCEDMOTION";
+    public const string LARGETEXT = "LARGETEXT";
 
     public const int DEFAULT_SOUNDEFFECT = 1;
     public const int DEFAULT_SOUNDMUSIC = 1;
     public const int DEFAULT_VIBRATION = 1;
     public const int DEFAULT_ADSSHOW = 1;
+    public const int DEFAULT_REDUCEDMOTION = 0;
+    public const int DEFAULT_LARGETEXT = 0;
 
     public MVDataManager()
         : base(string.Empty, 1)
@@ -34,6 +38,18 @@ public sealed class MVDataManager : ADataManager
     public bool GetVibration() => GetInt(VIBRATION, DEFAULT_VIBRATION) == 1;
 
     public bool GetAdsShow() => GetInt(ADSSHOW, DEFAULT_ADSSHOW) == 1;
+
+    public bool GetReducedMotion() => GetInt(REDUCEDMOTION, DEFAULT_REDUCEDMOTION) == 1;
+
+    public bool GetLargerText() => GetInt(LARGETEXT, DEFAULT_LARGETEXT) == 1;
+
+    public void ToggleReducedMotion() => SetInt(REDUCEDMOTION, GetReducedMotion() ? 0 : 1);
+
+    public void ToggleLargerText()
+    {
+        SetInt(LARGETEXT, GetLargerText() ? 0 : 1);
+        Comfort.ApplyTextScale(gameObject.world);
+    }
 
     public void ToggleSoundEffect() => SetInt(SOUNDEFFECT, GetSoundEffect() ? 0 : 1);
 
@@ -52,5 +68,7 @@ public sealed class MVDataManager : ADataManager
         {
             SetInt(TIMESTAMP, (int)(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000));
         }
+
+        Comfort.ApplyTextScale(gameObject.world);
     }
 }

@@ -20,6 +20,8 @@ public sealed class MVManager : BaseManager
 
     public const float ParamTimeoutSeconds = 10f;
 
+    private readonly List<IBackHandler> _backHandlers = new(2);
+
     public static MVManager? instance => GameServices.CurrentOrNull?.Facade();
 
     public bool HasGameStarted { get; private set; }
@@ -146,10 +148,38 @@ public sealed class MVManager : BaseManager
             // Back closes the settings panel first, as the host's back key would.
             settingManager.Hide();
         }
+        else if (BackToScreen())
+        {
+            // A screen over the title (the collection) closed.
+        }
         else
         {
             quitConfirmation?.Toggle();
         }
+    }
+
+    /// <summary>A screen the back key closes (the newest first) before the quit question; added once.</summary>
+    public void AddBackHandler(IBackHandler handler)
+    {
+        if (!_backHandlers.Contains(handler))
+        {
+            _backHandlers.Add(handler);
+        }
+    }
+
+    public void RemoveBackHandler(IBackHandler handler) => _backHandlers.Remove(handler);
+
+    private bool BackToScreen()
+    {
+        for (int i = _backHandlers.Count - 1; i >= 0; i--)
+        {
+            if (_backHandlers[i].OnBack())
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void StartParamRequests(GameOptions options)

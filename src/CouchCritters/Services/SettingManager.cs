@@ -2,7 +2,8 @@ namespace CouchCritters.Services;
 
 /// <summary>
 /// The settings panel: sound-effect, music and vibration toggles (only for features the configuration
-/// offers), the language switch when there is more than one language, the version line and where saves live.
+/// offers), reduced motion and larger text, the language switch when there is more than one language, the version
+/// line and where saves live.
 /// </summary>
 public sealed class SettingManager : BaseManager
 {
@@ -22,6 +23,12 @@ public sealed class SettingManager : BaseManager
     public Button? bVibration { get; set; }
 
     public Button? bLang { get; set; }
+
+    /// <summary>Reduced motion: no camera shake, no slow-motion lead-in, calmer pulses (off by default).</summary>
+    public Button? bReducedMotion { get; set; }
+
+    /// <summary>Larger text: the interface's text grows where it still fits (off by default).</summary>
+    public Button? bLargerText { get; set; }
 
     public Button? bVersion { get; set; }
 
@@ -61,6 +68,18 @@ public sealed class SettingManager : BaseManager
         Refresh();
     }
 
+    public void OnReducedMotion()
+    {
+        MVMANAGER?.dataManager?.ToggleReducedMotion();
+        Refresh();
+    }
+
+    public void OnLargerText()
+    {
+        MVMANAGER?.dataManager?.ToggleLargerText();
+        Refresh();
+    }
+
     public void OnLanguage()
     {
         string? language = MVMANAGER?.i18nManager?.NextLanguage();
@@ -91,6 +110,9 @@ public sealed class SettingManager : BaseManager
         {
             Show(bVibration, "Vibration", data.GetVibration());
         }
+
+        Show(bReducedMotion, "Reduced motion", data.GetReducedMotion());
+        Show(bLargerText, "Larger text", data.GetLargerText());
     }
 
     protected override void Awake()
@@ -139,7 +161,7 @@ public sealed class SettingManager : BaseManager
             ShowLanguage(MVMANAGER!.i18nManager!.currentLanguage);
         }
 
-        bool anyShown = Shown(bSoundEffect) || Shown(bSoundMusic) || Shown(bVibration) || Shown(bLang);
+        bool anyShown = Shown(bSoundEffect) || Shown(bSoundMusic) || Shown(bVibration) || Shown(bLang) || Shown(bReducedMotion) || Shown(bLargerText);
         panelBts?.SetActive(anyShown);
         bDataPrivacy?.gameObject.SetActive(false);
         bClose?.onClick.AddListener(Hide);
@@ -147,6 +169,8 @@ public sealed class SettingManager : BaseManager
         bSoundMusic?.onClick.AddListener(OnSoundMusic);
         bVibration?.onClick.AddListener(OnVibration);
         bLang?.onClick.AddListener(OnLanguage);
+        bReducedMotion?.onClick.AddListener(OnReducedMotion);
+        bLargerText?.onClick.AddListener(OnLargerText);
         Refresh();
     }
 

@@ -3,12 +3,15 @@ using CouchCritters.Desktop.Window;
 
 namespace CouchCritters.Desktop.Tests.Live;
 
-/// <summary>The interface's unchanged graphics are shown from layers, and the picture is the one drawing them gives.</summary>
+/// <summary>
+/// The interface's unchanged graphics are shown from layers and the scene under the title's opaque sky is not
+/// drawn, and the picture is the one drawing everything gives.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed partial class LayerCacheTests
 {
     [DisplayFact]
-    public void Unchanged_graphics_are_not_drawn_again_and_the_title_looks_the_same_either_way()
+    public void Unchanged_graphics_and_the_hidden_scene_are_not_drawn_and_the_title_looks_the_same_either_way()
     {
         string dir = GameProcess.TempFolder();
         string[] args = ["--mute", "--seed", "5", "--size", "390x840", "--frames", "200"];
@@ -22,6 +25,10 @@ public sealed partial class LayerCacheTests
         Assert.Equal(freshShown, freshDrawn);
         Assert.Equal(freshShown, shown);
         Assert.True(drawn < shown * 3 / 4, $"{drawn} of {shown} drawn");
+
+        // The launch screen and the title paint the whole canvas: no frame of this run shows the 3D scene.
+        Assert.Equal((0, 200), SceneFrames(cached.stdout));
+        Assert.Equal((200, 200), SceneFrames(fresh.stdout));
 
         PngPicture a = PngPicture.Load(Path.Combine(dir, "cached.png"));
         PngPicture b = PngPicture.Load(Path.Combine(dir, "fresh.png"));
@@ -50,6 +57,16 @@ public sealed partial class LayerCacheTests
         return (long.Parse(m.Groups[1].Value), long.Parse(m.Groups[2].Value));
     }
 
+    private static (int drawn, int frames) SceneFrames(string output)
+    {
+        Match m = SceneStats().Match(output);
+        Assert.True(m.Success, output);
+        return (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value));
+    }
+
     [GeneratedRegex(@"Interface: (\d+) of (\d+) graphics drawn")]
     private static partial Regex Stats();
+
+    [GeneratedRegex(@"Scene: drawn in (\d+) of (\d+) frames")]
+    private static partial Regex SceneStats();
 }

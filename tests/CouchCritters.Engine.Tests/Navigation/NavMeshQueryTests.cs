@@ -85,6 +85,30 @@ public sealed class NavMeshQueryTests
     }
 
     [Fact]
+    public void A_copy_answers_as_its_bake_does_in_a_world_of_its_own()
+    {
+        NavMeshData baked = NavFixtures.YardWithWall("box").Build(0.3f, 0.2f);
+        NavMeshData copy = baked.Copy();
+        using var a = new World();
+        using var b = new World();
+        a.Navigation.Add(baked);
+        b.Navigation.Add(copy);
+        Assert.Null(baked.Copy().system);
+        Assert.Same(b.Navigation, copy.system);
+
+        var fromBake = new NavMeshPath();
+        var fromCopy = new NavMeshPath();
+        Assert.True(baked.CalculatePath(new Vector3(-8f, 0f, 0.5f), new Vector3(8f, 0f, -0.5f), fromBake));
+        Assert.True(copy.CalculatePath(new Vector3(-8f, 0f, 0.5f), new Vector3(8f, 0f, -0.5f), fromCopy));
+        Assert.Equal(fromBake.cornerSpan.ToArray(), fromCopy.cornerSpan.ToArray());
+        Assert.Equal((baked.walkableCellCount, baked.pieceCount), (copy.walkableCellCount, copy.pieceCount));
+
+        // Leaving one world leaves the other's mesh in place.
+        a.Navigation.Remove(baked);
+        Assert.Same(b.Navigation, copy.system);
+    }
+
+    [Fact]
     public void A_path_keeps_off_the_ground_edge_by_the_agent_radius()
     {
         using var world = new World();

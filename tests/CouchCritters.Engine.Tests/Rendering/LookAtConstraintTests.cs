@@ -28,6 +28,25 @@ public sealed class LookAtConstraintTests
     }
 
     [Fact]
+    public void Facing_a_source_that_has_not_moved_leaves_the_transform_untouched_and_a_small_move_still_turns_it()
+    {
+        using var host = new HeadlessHost();
+        (LookAtConstraint look, Transform target) = Rig(new Vector3(0f, 0f, 10f));
+        Transform child = new GameObject("Child").transform;
+        child.SetParent(look.transform, false);
+        host.Step();
+        int before = child.version;
+
+        host.Step(3);
+        Assert.Equal(before, child.version);
+
+        target.position = new Vector3(0.5f, 0f, 10f);
+        host.Step();
+        Vector3 expected = Vector3.Normalize(target.position - look.transform.position);
+        Assert.True(Vector3.Distance(expected, look.transform.forward) < 1e-3f, $"forward {look.transform.forward}, expected {expected}");
+    }
+
+    [Fact]
     public void Weight_blends_from_the_rest_rotation_and_the_offset_turns_after_facing()
     {
         using var host = new HeadlessHost();

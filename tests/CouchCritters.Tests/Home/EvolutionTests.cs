@@ -42,7 +42,20 @@ public sealed class EvolutionTests
         Assert.Same(menu.spot, old.transform.parent);
         Assert.Equal(["Evolution"], h.quests.raised);
 
-        h.f.Seconds(MenuAdopt.EVOLUTION_LENGTH - 0.2f);
+        // Both pulse in grey; the old one dips to a uniform tenth of its scale vector's length, then shrinks away.
+        float start = old.transform.localScale.Length();
+        float smallest = float.MaxValue;
+        for (float t = 0f; t < 2.45f; t += 1f / 60f)
+        {
+            h.f.host.Step();
+            smallest = MathF.Min(smallest, old.transform.localScale.X);
+        }
+
+        Assert.Equal(start * 0.1f, smallest, 3);
+        h.f.Seconds(MenuAdopt.EVOLVE_SHRINK_DURATION);
+        Assert.Equal(0f, old.transform.localScale.Length(), 3);
+
+        h.f.Seconds(MenuAdopt.EVOLUTION_LENGTH - 0.2f - 2.45f - MenuAdopt.EVOLVE_SHRINK_DURATION);
         Monster evolved = h.player.monsters[^1];
         Assert.Equal(3, evolved.index);
         Assert.Same(menu.spot, evolved.transform.parent);

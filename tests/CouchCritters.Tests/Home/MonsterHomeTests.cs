@@ -101,4 +101,25 @@ public sealed class MonsterHomeTests
         Assert.True(Vector3.Distance(new Vector3(landing.position.X, 0f, landing.position.Z), new Vector3(m.transform.position.X, 0f, m.transform.position.Z)) < 0.3f);
         Assert.Same(h.player.stateManager!.outState!.followPoint, m.target);
     }
+
+    [Fact]
+    public void Out_in_the_street_the_monster_catches_up_half_a_unit_to_the_players_right_and_stops_walking()
+    {
+        using var h = new HomeFixture([0]);
+        h.LookAt(0);
+        Monster m = h.Team(0);
+        h.Press("bGoOut");
+        h.f.Seconds(4.1f);
+        Assert.Equal(MonsterState.Walk, m.state);
+
+        // Long enough to arrive, short enough that a wandering trainer cannot come and pull the player away.
+        h.f.Seconds(2.5f);
+
+        Transform follow = h.player.stateManager!.outState!.followPoint!;
+        Vector3 spot = follow.position + (0.5f * follow.right);
+        Vector3 at = m.transform.position;
+        Assert.True(Vector2.Distance(new Vector2(spot.X, spot.Z), new Vector2(at.X, at.Z)) < 0.3f, $"{at} is not by {spot}");
+        Assert.True(m.agent!.velocity.Length() < 0.1f);
+        Assert.False(m.GetComponentInChildren<Animator>(true)!.GetBool("Walk"));
+    }
 }

@@ -206,6 +206,21 @@ public sealed class PlayerTests
     }
 
     [Fact]
+    public void Stopping_on_the_street_ends_the_walk_and_the_motion()
+    {
+        using var f = new GameFixture();
+        f.host.Step();
+        Player p = f.services.PLAYER!;
+        p.animator!.SetBool("Walk", true);
+        p.rigidbody!.velocity = new Vector3(0f, 0f, 2f);
+
+        p.StopMove();
+
+        Assert.False(p.animator.GetBool("Walk"));
+        Assert.Equal(Vector3.Zero, p.rigidbody.velocity);
+    }
+
+    [Fact]
     public void Hands_rise_into_view_and_drop_out_of_it_at_once()
     {
         using var f = new GameFixture();

@@ -35,6 +35,21 @@ internal sealed class LootKit : IDisposable
         }
     }
 
+    public MenuArticle menuArticle => (MenuArticle)hud.menuArticle!;
+
+    /// <summary>The articles of the first shop, left to right.</summary>
+    public Article[] articles => k.map.GetComponentsInChildren<Article>(true);
+
+    public Shop shop => k.map.GetComponentsInChildren<Shop>(true)[0];
+
+    /// <summary>Stands inside the shop 3 m in front of <paramref name="article"/>, looking at it.</summary>
+    public void Face(Article article)
+    {
+        Vector3 front = article.transform.parent!.TransformPoint(new Vector3(0f, 0f, 3f));
+        LootStage.StandFacing(player, article.transform.position, front, 3f, 0.9f);
+        host.Step();
+    }
+
     /// <summary>Stands 3 m from <paramref name="box"/> on its street side and looks at it, then lets a frame aim.</summary>
     public void Face(Box box, float distance = 3f)
     {

@@ -83,11 +83,51 @@ public static class Icons
         return Slashed("Icon.NoWifi", waves, on: false);
     });
 
+    /// <summary>The collection: four rounded cards in a grid, one with a star.</summary>
+    public static Sprite Collection => SpriteCache.Get("Icon.Collection", () =>
+    {
+        Texture2D t = Blank("Icon.Collection");
+        Paint.Outlined(t, Union(
+            RoundedRect(new Vector2(14, 70), new Vector2(58, 114), 9f),
+            RoundedRect(new Vector2(70, 70), new Vector2(114, 114), 9f),
+            RoundedRect(new Vector2(14, 14), new Vector2(58, 58), 9f),
+            RoundedRect(new Vector2(70, 14), new Vector2(114, 58), 9f)), White, Ink, Rim);
+        Paint.Fill(t, Circle(new Vector2(92, 92), 11f), Color.FromBytes(255, 196, 54));
+        Paint.Fill(t, Circle(new Vector2(36, 36), 11f), Color.FromBytes(120, 220, 140));
+        return Finish(t);
+    });
+
+    /// <summary>A ball with speed lines behind it; struck through when off.</summary>
+    public static Sprite Motion(bool on) => SpriteCache.Get(on ? "Icon.MotionOn" : "Icon.MotionOff", () =>
+    {
+        Distance ball = Union(
+            Circle(new Vector2(84, 64), 24f),
+            Capsule(new Vector2(24, 88), new Vector2(50, 88), 6f),
+            Capsule(new Vector2(14, 64), new Vector2(48, 64), 6f),
+            Capsule(new Vector2(24, 40), new Vector2(50, 40), 6f));
+        return Slashed(on ? "Icon.MotionOn" : "Icon.MotionOff", ball, on);
+    });
+
+    /// <summary>A large letter A beside a small one; struck through when off.</summary>
+    public static Sprite LargeText(bool on) => SpriteCache.Get(on ? "Icon.LargeTextOn" : "Icon.LargeTextOff", () =>
+    {
+        Distance letters = Union(
+            Capsule(new Vector2(26, 22), new Vector2(54, 106), 7f),
+            Capsule(new Vector2(54, 106), new Vector2(82, 22), 7f),
+            Capsule(new Vector2(37, 54), new Vector2(71, 54), 6f),
+            Capsule(new Vector2(88, 22), new Vector2(102, 66), 5f),
+            Capsule(new Vector2(102, 66), new Vector2(116, 22), 5f),
+            Capsule(new Vector2(93, 38), new Vector2(111, 38), 4f));
+        return Slashed(on ? "Icon.LargeTextOn" : "Icon.LargeTextOff", letters, on);
+    });
+
     /// <summary>The glyph of a toggle's feature in its on or off form.</summary>
     public static Sprite ForToggle(string feature, bool on) => feature switch
     {
         "Music" => Music(on),
         "Vibration" => Vibration(on),
+        "Reduced motion" => Motion(on),
+        "Larger text" => LargeText(on),
         _ => Speaker(on),
     };
 
