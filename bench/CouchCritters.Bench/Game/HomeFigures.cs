@@ -9,7 +9,8 @@ namespace CouchCritters.Bench;
 
 /// <summary>
 /// What a frame at home costs with a full couch: the whole game in play, twelve monsters on their spots with
-/// their stats bars, the view resting on one of them with its pet menu open, and its garbage per frame.
+/// their stats bars, the view resting on one of them with its pet menu open, and its garbage per frame; the
+/// garbage again with the training gauge sweeping, and with the view turned away and the edge arrow showing.
 /// </summary>
 internal sealed class HomeFigures : IBenchFigures
 {
@@ -45,5 +46,20 @@ internal sealed class HomeFigures : IBenchFigures
         Measure.WarmUp(() => host.Step(1));
         report.Figure("home_frame_ns", Measure.MedianNanoseconds(() => host.Step(1), runs: 601), "ns");
         report.Figure("alloc_bytes_per_frame_home", Measure.AllocatedBytesPerCall(() => host.Step(1), calls: 600), "bytes");
+
+        // The training gauge open, its arrow sweeping; then the view turned away, the edge arrow pointing back.
+        if (game.menuPet is MenuPet menu && menu.bTraining is { } train)
+        {
+            train.Press();
+            host.Step(60);
+            Measure.WarmUp(() => host.Step(1));
+            report.Figure("alloc_bytes_per_frame_home_training", Measure.AllocatedBytesPerCall(() => host.Step(1), calls: 600), "bytes");
+        }
+
+        Vector3 a = player.transform.localEulerAngles;
+        player.transform.localEulerAngles = new Vector3(320f, a.Y + 150f, 0f);
+        host.Step(60);
+        Measure.WarmUp(() => host.Step(1));
+        report.Figure("alloc_bytes_per_frame_home_looking_away", Measure.AllocatedBytesPerCall(() => host.Step(1), calls: 600), "bytes");
     }
 }

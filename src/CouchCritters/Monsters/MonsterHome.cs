@@ -31,6 +31,16 @@ public sealed partial class Monster
     public void FollowPlayer()
     {
         SetBody(false);
+
+        // Hidden on the couch, it still comes along at its full size.
+        if (_isHidden)
+        {
+            Tweens.Kill(transform);
+            float size = GetScale();
+            transform.localScale = new Vector3(size, size, size);
+            _isHidden = false;
+        }
+
         Transform? followed = FollowPoint();
         Transform? spot = transform.parent;
         if (spot is not null && spot.childCount == 2)

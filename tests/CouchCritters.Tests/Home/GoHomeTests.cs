@@ -1,6 +1,8 @@
+using CouchCritters.Content;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
+using CouchCritters.Tests.Support;
 
 namespace CouchCritters.Tests.Home;
 
@@ -51,5 +53,37 @@ public sealed class GoHomeTests
         h.f.Seconds(4.1f);
         Assert.True(hud.gameObject.activeInHierarchy);
         Assert.True(hud.bHome!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Its_counters_follow_the_player_but_their_rows_stay_out_of_sight()
+    {
+        using var f = new GameFixture();
+        f.host.Step();
+        MenuGoHome menu;
+        GameObject money;
+        using (f.world.BeginBuild())
+        {
+            GameObject root = Widgets.Full(f.Game.menuGame!.transform.parent!.gameObject, "GoHomeWithCounters");
+            menu = root.AddComponent<MenuGoHome>();
+            money = Widgets.Box(root, "Money", Vector2.Zero, new Vector2(200f, 80f));
+            menu.money = money;
+            menu.tMoney = Widgets.Label(Widgets.Box(root, "MoneyRow", Vector2.Zero, new Vector2(200f, 80f)), "tMoney", "", Vector2.Zero, new Vector2(200f, 80f), 40f, Color.white);
+            menu.tShields = Widgets.Label(Widgets.Box(root, "ShieldsRow", Vector2.Zero, new Vector2(200f, 80f)), "tShields", "", Vector2.Zero, new Vector2(200f, 80f), 40f, Color.white);
+        }
+
+        Player p = f.Game.player!;
+        p.money = 120;
+        p.shields = 2;
+        menu.Display();
+
+        Assert.Equal("120", menu.tMoney!.text);
+        Assert.Equal("2", menu.tShields!.text);
+        Assert.False(money.activeSelf);
+        Assert.False(menu.tMoney.transform.parent!.gameObject.activeSelf);
+        Assert.False(menu.tShields.transform.parent!.gameObject.activeSelf);
+
+        p.shields = 5;
+        Assert.Equal("5", menu.tShields.text);
     }
 }

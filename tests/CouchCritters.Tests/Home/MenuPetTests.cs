@@ -52,6 +52,22 @@ public sealed class MenuPetTests
     }
 
     [Fact]
+    public void A_hidden_monster_taken_out_walks_at_its_full_size_no_longer_hidden()
+    {
+        using var h = new HomeFixture([0], [4]);
+        h.LookAt(0);
+        Monster m = h.Team(0);
+        h.Press("bHide");
+        h.f.Seconds(0.4f);
+
+        h.Press("bGoOut");
+        h.f.Seconds(4.1f);
+
+        Assert.False(m.IsHidden());
+        Assert.Equal(m.GetScale(), m.transform.localScale.X, 3);
+    }
+
+    [Fact]
     public void Enter_presses_the_obvious_button_heal_when_knocked_out_else_a_candy_while_there_are_some()
     {
         using var h = new HomeFixture([0, 8], [3, 3], candies: 1);
