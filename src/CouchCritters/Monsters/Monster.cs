@@ -404,6 +404,7 @@ public sealed partial class Monster : Selectable
         _animator?.SetTrigger("Attack");
         level = _level + levels;
         statsBar?.Heal(1f);
+        OnLevelUp();
     }
 
     private int StoredLevel()
@@ -428,6 +429,8 @@ public sealed partial class Monster : Selectable
     partial void UpdateAfterFight();
 
     partial void OnLoveFull();
+
+    partial void OnLevelUp();
 
     // The home part: a team monster's selection body, and the looks of a training and of a petting around their numbers.
     partial void InitHome();

@@ -48,7 +48,7 @@ internal sealed class BotRun : IDisposable
         {
             if (bot.now > limit)
             {
-                Assert.Fail($"{what}: not within {minutes} minutes of play ({bot.record}); last decisions:\n{LastDecisions(20)}");
+                Assert.Fail($"{what}: not within {minutes} minutes of play ({bot.record}); last decisions:\n{LastDecisions(40)}");
             }
 
             bot.Drive(host.backend.input);
