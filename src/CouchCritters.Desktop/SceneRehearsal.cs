@@ -28,9 +28,27 @@ internal static class SceneRehearsal
     /// </summary>
     public static void StartForGame(World world, bool fixedSteps)
     {
-        Thread rehearsal = Start(GameScenes.GAME, GameServices.Of(world).options, world.Log);
+        GameOptions options = GameServices.Of(world).options;
+        Thread rehearsal = Start(GameScenes.GAME, options, world.Log);
+
+        // The map the player gets depends on their save: every map's ground is made walkable ahead, beside
+        // the rehearsal (which the load waits for) rather than after it.
+        Logger log = world.Log;
+        Background("Map bake", () => BakeMaps(options.contentFolder, log));
         Func<bool> ready = fixedSteps ? () => WaitedFor(rehearsal) : () => !rehearsal.IsAlive;
         world.Scenes.HoldLoad(GameScenes.GAME, ready, MostWait);
+    }
+
+    private static void BakeMaps(string contentFolder, Logger log)
+    {
+        try
+        {
+            MapFileLoader.BakeAhead(contentFolder);
+        }
+        catch (Exception e)
+        {
+            log.Warning($"Baking the maps ahead failed ({e.GetType().Name}: {e.Message}); each is baked when first shown");
+        }
     }
 
     private static bool WaitedFor(Thread rehearsal)
@@ -40,12 +58,15 @@ internal static class SceneRehearsal
     }
 
     /// <summary>Starts the rehearsal of <paramref name="scene"/>; a failure is logged in <paramref name="log"/> and changes nothing.</summary>
-    public static Thread Start(string scene, GameOptions options, Logger log)
+    public static Thread Start(string scene, GameOptions options, Logger log) =>
+        Background("Scene rehearsal", () => Rehearse(scene, options, log));
+
+    private static Thread Background(string name, Action work)
     {
-        var thread = new Thread(() => Rehearse(scene, options, log))
+        var thread = new Thread(() => work())
         {
             IsBackground = true,
-            Name = "Scene rehearsal",
+            Name = name,
             Priority = ThreadPriority.BelowNormal,
         };
         thread.Start();
@@ -66,9 +87,6 @@ internal static class SceneRehearsal
             // Two frames run the scene's first steps (its starts, its first update) as the real one will.
             world.Frame(1f / 60f);
             world.Frame(1f / 60f);
-
-            // The map the player gets depends on their save: every map's ground is made walkable ahead.
-            MapFileLoader.BakeAhead(options.contentFolder);
             int faults = world.Log.capture.Count(LogLevel.Error);
             if (faults > 0)
             {

@@ -7,7 +7,7 @@ namespace CouchCritters.Bench;
 
 /// <summary>
 /// The world on a real map: baking a map's navigation mesh, a world rebuild (old map out, new map instantiated,
-/// player reset at home), and the garbage of an idle frame with the player standing in the street.
+/// player reset at home) and how many renderers the street holds (the street's frame is StreetFigures').
 /// </summary>
 internal sealed class WorldFigures : IBenchFigures
 {
@@ -49,7 +49,5 @@ internal sealed class WorldFigures : IBenchFigures
         }
 
         report.Figure("map_renderers", game.map!.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Length, "count");
-        report.Figure("street_frame_ns", Measure.MedianNanoseconds(() => host.Step(1), runs: 301), "ns");
-        report.Figure("alloc_bytes_per_frame_street", Measure.AllocatedBytesPerCall(() => host.Step(1), calls: 600), "bytes");
     }
 }

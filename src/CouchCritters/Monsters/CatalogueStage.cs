@@ -100,7 +100,7 @@ public static class CatalogueStage
                 Place(stage.transform, camera, canvasObject, evolved, Spot(row, x + 1.0f), pose);
             }
 
-            if (focus == i || focus == i + 1)
+            if (focus == i || (s.canEvolve && focus == i + 1))
             {
                 Focus(cameraObject, canvasObject, Spot(row, x));
             }

@@ -56,9 +56,9 @@ internal sealed class CreatureRig
 
         AnimatorState idle = c.AddState("Idle", new AnimationClip("Idle", 2.4f, loop: true, (_, t) => Idle(t)));
         AnimatorState walk = c.AddState("Walk", new AnimationClip("Walk", 0.56f, loop: true, (_, t) => Walk(t)));
-        AnimatorState attack = c.AddState("Attack", new AnimationClip("Attack", 0.6f, loop: false, (_, t) => Attack(t)));
+        AnimatorState attack = c.AddState("Attack", new AnimationClip("Attack", 0.6f, loop: false, (_, t) => Attack(t)).AddEvent(0.3f, "ClapHand"));
         AnimatorState hurt = c.AddState("Hurt", new AnimationClip("Hurt", 0.5f, loop: false, (_, t) => Hurt(t)));
-        AnimatorState special = c.AddState("Special", new AnimationClip("Special", 1.6f, loop: false, (_, t) => Special(t)));
+        AnimatorState special = c.AddState("Special", new AnimationClip("Special", 1.6f, loop: false, (_, t) => Special(t)).AddEvent(0.05f, "ChargeAttack").AddEvent(1.2f, "BigAttack"));
         AnimatorState happy = c.AddState("Happy", new AnimationClip("Happy", 0.9f, loop: false, (_, t) => Happy(t)));
         AnimatorState knockOut = c.AddState("KnockOut", new AnimationClip("KnockOut", 3f, loop: true, (_, t) => KnockOut(t)));
 

@@ -146,6 +146,7 @@ public static class TrainerBuilder
         }
 
         Animator animator = body.gameObject.AddComponent<Animator>();
+        body.gameObject.AddComponent<Specials.AnimationEvent>();
         animator.runtimeAnimatorController = rig.Controller();
         rig.Rest();
         var meshes = new List<MeshRenderer>();

@@ -51,7 +51,7 @@ public sealed class TrainerRig
             .AddParameter(VICTORY, AnimatorControllerParameterType.Trigger);
 
         AnimatorState idle = c.AddState("Idle", new AnimationClip("Idle", 3f, loop: true, (_, t) => Idle(t)));
-        AnimatorState walk = c.AddState(WALK, new AnimationClip(WALK, 0.7f, loop: true, (_, t) => Walk(t)));
+        AnimatorState walk = c.AddState(WALK, new AnimationClip(WALK, 0.7f, loop: true, (_, t) => Walk(t)).AddEvent(0.05f, "FootstepSound").AddEvent(0.4f, "FootstepSound"));
         AnimatorState warn = c.AddState(WARN, new AnimationClip(WARN, 0.8f, loop: false, (_, t) => Warn(t)));
         AnimatorState lose = c.AddState(LOSE, new AnimationClip(LOSE, 1.2f, loop: false, (_, t) => Lose(t)));
         AnimatorState sad = c.AddState("Sad", new AnimationClip("Sad", 2f, loop: true, (_, t) => Sad(t)));

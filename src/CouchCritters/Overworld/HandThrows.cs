@@ -13,6 +13,9 @@ public static class HandThrows
 
     public const float THROW_LENGTH = 0.9f;
 
+    /// <summary>Seconds between two footsteps while the player walks.</summary>
+    public const float STEP_LENGTH = 0.32f;
+
     /// <summary>When the hand closes on the treat, and when it lets go, in seconds from the throw's start.</summary>
     public const float GRAB_TIME = 0.2f;
     public const float RELEASE_TIME = 0.55f;
@@ -58,6 +61,10 @@ public static class HandThrows
         controller.AddParameter(THROW_COOKIE, AnimatorControllerParameterType.Trigger);
 
         AnimatorState idle = controller.AddState("Idle", new AnimationClip("Idle", 1f, loop: true, (_, _) => right.localRotation = rest));
+        AnimatorState walk = controller.AddState("Walk", new AnimationClip("Walk", STEP_LENGTH * 2f, loop: true, (_, _) => right.localRotation = rest)
+            .AddEvent(0.05f, "FootstepSound").AddEvent(0.05f + STEP_LENGTH, "FootstepSound"));
+        idle.AddTransition(walk).AddCondition(AnimatorConditionMode.If, 0f, "Walk");
+        walk.AddTransition(idle).AddCondition(AnimatorConditionMode.IfNot, 0f, "Walk");
         AnimatorState candy = controller.AddState(THROW_CANDY, Throw(THROW_CANDY, right, rest, "CreateCandy", "DropCandy"));
         AnimatorState cookie = controller.AddState(THROW_COOKIE, Throw(THROW_COOKIE, right, rest, "CreateCookie", "DropCookie"));
         controller.AddAnyStateTransition(candy).AddCondition(AnimatorConditionMode.If, 0f, THROW_CANDY);

@@ -140,10 +140,12 @@ public static class MapBuilder
         Color grass = MapColours.Of(p.grass);
         Box(g, "Meadow", new Vector3(0f, -0.06f, 0f), new Vector3(GROUND_EXTENT, 0.1f, GROUND_EXTENT), Color.Lerp(grass, Color.FromBytes(60, 150, 80), 0.25f));
         Hills(g, grass);
+        GroundSurfaces.Under(g, Vector3.Zero, new Vector2(GROUND_EXTENT, GROUND_EXTENT), -0.8f, GroundSurfaces.TagOf("grass"));
         foreach (MapGround piece in file.ground)
         {
             Vector3 at = MapGeometry.G(piece.at);
             var size = new Vector2(piece.size[0], piece.size[1]);
+            GroundSurfaces.Under(g, at, size, piece.kind switch { "road" => 0.02f, "pavement" => 0.07f, "plaza" => 0.03f, _ => 0.005f }, GroundSurfaces.TagOf(piece.kind));
             switch (piece.kind)
             {
                 case "road":

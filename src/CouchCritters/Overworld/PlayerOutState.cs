@@ -39,6 +39,7 @@ public partial class PlayerOutState : PlayerBaseState
 
     private Action? _onAgroDone;
     private Duo? _agroTarget;
+    private Vector3 _walkVelocity;
 
     /// <summary>Walking speed at full drag, units per second.</summary>
     public float speed { get; set; } = 3f;
@@ -57,6 +58,7 @@ public partial class PlayerOutState : PlayerBaseState
         game?.music?.SetMood(MusicMood.Lively);
         Vector3 angles = transform.localEulerAngles;
         transform.localEulerAngles = new Vector3(X_ROTATION, angles.Y, angles.Z);
+        _walkVelocity = Vector3.Zero;
         _canTarget = true;
         MenuGame? hud = game?.menuGame;
         if (hud != null)
@@ -95,6 +97,13 @@ public partial class PlayerOutState : PlayerBaseState
 
     public override void UpdateState()
     {
+        // A drag held still reports nothing, yet still asks to walk: a bump must not stop the player for good.
+        Rigidbody? body = _walkVelocity != Vector3.Zero ? Body() : null;
+        if (body != null)
+        {
+            body!.velocity = new Vector3(_walkVelocity.X, body.velocity.Y, _walkVelocity.Z);
+        }
+
         if (_canTarget)
         {
             RaycastSelectables();
@@ -126,7 +135,8 @@ public partial class PlayerOutState : PlayerBaseState
             float k = Mathf.Lerp(0f, 1f, Mathf.Clamp01((MathF.Abs(f) - MIN_PAN_DISTANCE) / MAX_PAN_DISTANCE));
             Vector3 forward = transform.forward;
             var direction = new Vector3(forward.X, 0f, forward.Z);
-            SetVelocity(direction * (f >= 0f ? k : -k) * speed);
+            _walkVelocity = direction * (f >= 0f ? k : -k) * speed;
+            SetVelocity(_walkVelocity);
             player?.animator?.SetBool("Walk", true);
         }
         else
@@ -137,6 +147,7 @@ public partial class PlayerOutState : PlayerBaseState
 
     public void StopMoving()
     {
+        _walkVelocity = Vector3.Zero;
         player?.animator?.SetBool("Walk", false);
         SetVelocity(Vector3.Zero);
     }
@@ -324,9 +335,11 @@ public partial class PlayerOutState : PlayerBaseState
     // The box and shop-article prompts, filled in by their owners' part of this state.
     partial void SelectItem(Selectable selectable);
 
+    private Rigidbody? Body() => player?.rigidbody ?? GetComponent<Rigidbody>();
+
     private void SetVelocity(Vector3 velocity)
     {
-        Rigidbody? body = player?.rigidbody ?? GetComponent<Rigidbody>();
+        Rigidbody? body = Body();
         if (body != null)
         {
             body!.velocity = velocity;

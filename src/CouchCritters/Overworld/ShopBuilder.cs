@@ -22,6 +22,7 @@ public static class ShopBuilder
         Color awning = MapColours.Of(s.awning);
 
         Box(t, "Floor", new Vector3(0f, 0.04f, 0f), new Vector3(w, 0.04f, d), Color.FromBytes(245, 240, 230));
+        GroundSurfaces.Under(t, Vector3.Zero, new Vector2(w, d), 0.09f, Specials.FootstepSurfaces.STONE, Specials.FootstepSurfaces.FLOOR_LAYER);
         for (int i = 0; i < (int)w; i += 2)
         {
             for (int j = 0; j < (int)d; j += 2)

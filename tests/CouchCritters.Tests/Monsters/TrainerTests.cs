@@ -238,10 +238,14 @@ public sealed class TrainerTests
         }
     }
 
+    // A whole fight played with one kind of input only: walk up to the trainer until the prompt opens, accept,
+    // attack every turn, then leave the fight-end menu or, knocked out, the defeat screen.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_whole_fight_from_the_prompt_to_its_end(bool win)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_whole_fight_from_the_street_to_its_end_with_the_mouse_or_the_keyboard_alone(bool win, bool keyboard)
     {
         using var k = new StreetKit(teamLevels: [win ? 30 : 1], seed: 21);
         k.WalkOut();
@@ -252,10 +256,34 @@ public sealed class TrainerTests
         float adopt = k.f.data.GetFloat(Player.ADOPT, 0f);
         int storedLevel = k.f.data.GetLevel();
 
-        k.Face(duo, 6f);
-        Assert.Same(duo, k.agro.selectedEnemy);
-        k.host.TapKey(Key.Enter);
+        // Out of reach, then walking straight at him.
+        k.Face(duo, 10f);
+        Assert.Null(k.agro.selectedEnemy);
+        Vector2 grip = new(k.host.world.Screen.width * 0.5f, k.host.world.Screen.height * 0.45f);
+        if (keyboard)
+        {
+            k.host.SetKey(Key.W, true);
+        }
+        else
+        {
+            k.host.PointerDown(grip);
+            k.host.Step();
+            k.host.PointerMove(grip + new Vector2(0f, k.host.world.Screen.height * 0.1f));
+        }
+
+        k.host.RunUntil(() => k.agro.selectedEnemy == duo, 300);
+        if (keyboard)
+        {
+            k.host.SetKey(Key.W, false);
+        }
+        else
+        {
+            k.host.PointerUp();
+        }
+
         k.host.Step();
+        Assert.Equal(Vector3.Zero, k.player.rigidbody!.velocity);
+        Accept(k, keyboard, "bFight");
         Assert.Null(k.states.currentState);
 
         MenuFight menu = k.game.menuFight!;
@@ -265,8 +293,17 @@ public sealed class TrainerTests
             k.host.RunUntil(() => (menu.gameObject.activeInHierarchy && menu.bAttack!.interactable) || end.gameObject.activeSelf || k.game.state != Game.States.Playing, 3000);
             if (menu.gameObject.activeInHierarchy && menu.bAttack!.interactable)
             {
-                Assert.True(k.host.TapButton("bAttack"));
-                k.host.Step();
+                if (keyboard)
+                {
+                    k.host.TapKey(Key.Alpha1);
+                }
+                else
+                {
+                    Assert.True(k.host.TapButton("bAttack"));
+                    k.host.Step();
+                }
+
+                Assert.False(menu.bAttack.interactable);
             }
         }
 
@@ -275,15 +312,21 @@ public sealed class TrainerTests
             Assert.False(end.gameObject.activeSelf);
             k.host.RunUntil(() => k.game.state == Game.States.Lose, 400);
             Assert.True(duo.isAlive);
+            k.host.Step();
+            Accept(k, keyboard, "bRetry");
+            Assert.Equal(Game.States.Home, k.game.state);
+            string index = k.player.monsters[0].index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(k.f.data.GetBool(index + Monster.DEAD, false));
             return;
         }
 
         Assert.True(end.gameObject.activeSelf);
         k.host.StepSeconds(1.5f);
-        Assert.True(k.host.TapButton("bNext"));
-        k.host.Step(2);
+        Accept(k, keyboard, "bNext");
+        k.host.Step();
 
         Assert.False(duo.isAlive);
+        Assert.False(end.gameObject.activeSelf);
         Assert.Equal(Game.States.Playing, k.game.state);
         Assert.Equal(storedLevel + 1, k.f.data.GetLevel());
         Assert.Same(k.outState, k.states.currentState);
@@ -294,6 +337,20 @@ public sealed class TrainerTests
         k.host.StepSeconds(3.5f);
         Assert.False(duo.gameObject.activeSelf);
         Assert.True(Count(k, "XpDroppable") + Count(k, "BigXpDroppable") > 0);
+    }
+
+    // The screen's main button: Enter on the keyboard, a click of the mouse.
+    private static void Accept(StreetKit k, bool keyboard, string button)
+    {
+        if (keyboard)
+        {
+            k.host.TapKey(Key.Enter);
+        }
+        else
+        {
+            Assert.True(k.host.TapButton(button));
+            k.host.Step();
+        }
     }
 
     private static int Count(StreetKit k, string name)

@@ -59,6 +59,12 @@ public sealed class StreetTests
 
         Assert.Equal(rate != 0f, k.player.animator?.GetBool("Walk") ?? rate != 0f);
 
+        // A bump stops the body; the drag held still reports nothing, but the walk goes on.
+        k.player.rigidbody.velocity = Vector3.Zero;
+        k.host.Step();
+        Assert.Equal(expected.X, k.player.rigidbody.velocity.X, 3);
+        Assert.Equal(expected.Z, k.player.rigidbody.velocity.Z, 3);
+
         k.host.PointerUp();
         k.host.Step();
         Assert.Equal(Vector3.Zero, k.player.rigidbody.velocity);
