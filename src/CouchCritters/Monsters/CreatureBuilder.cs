@@ -262,9 +262,9 @@ public static class CreatureBuilder
 
                                 // A second, smaller ball pushed forward and down: where it comes out of the body it
                                 // draws a round tummy that follows the body's curve, from under the mouth to under the body.
-                                const float push = 0.25f;
-                                const float radius = 1.06f - push;
-                                float centre = MathF.Asin(Math.Clamp(mouthY, -1f, 1f)) - 0.2f - 0.62f;
+                                const float push = 0.32f;
+                                const float radius = 1.09f - push;
+                                float centre = MathF.Asin(Math.Clamp(mouthY, -1f, 1f)) - 0.2f - 0.65f;
                                 var u = new Vector3(0f, MathF.Sin(centre), MathF.Cos(centre));
                                 Smooth(pivot, "Belly", torso.c + (push * u * torso.r), 2f * radius * torso.r, plan.belly);
                                 break;
