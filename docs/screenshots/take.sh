@@ -15,20 +15,11 @@ shoot() {
   xvfb-run -a -s "-screen 0 1920x1440x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --screenshot "$out/$1" --frames "$2"
 }
 
-shoot_scene() {
-  xvfb-run -a -s "-screen 0 1920x1440x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene "$1" --screenshot "$out/$2" --frames 30
-}
-
 shoot launch.png 60
 shoot title.png 240
 # Music switched off first, so the panel shows a toggle in each state.
 sqlite3 "$data/preferences.db" "INSERT OR REPLACE INTO preferences VALUES ('SOUNDMUSIC1', 'int', 0)"
 COUCHCRITTERS_OPEN_SETTINGS=1 shoot settings.png 240
-# Each map from the player's eyes: the street at the end of the walk out, and the home room.
-for n in 0 1 2 3; do
-  shoot_scene "street$n" "street$n.png"
-  shoot_scene "home$n" "home$n.png"
-done
 # Every species on the catalogue stage, at the reference size so each name and stats bar can be read.
 xvfb-run -a -s "-screen 0 1400x2800x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene catalogue --size 1248x2688 --screenshot "$out/catalogue.png" --frames 60
 # The collection of a player some way in, on a store of its own.
@@ -38,6 +29,11 @@ home_shot() {
   xvfb-run -a -s "-screen 0 1920x1440x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene "$1" --screenshot "$out/$2" --frames "$3"
 }
 
+# Each map from the player's eyes: the home room on coming in, and the street at the end of the walk out.
+for n in 0 1 2 3; do
+  home_shot "home$n" "home$n.png" 150
+  home_shot "street$n" "street$n.png" 480
+done
 home_shot pet home-pet-menu.png 150
 home_shot training home-training.png 400
 home_shot home-lost home-lost.png 150

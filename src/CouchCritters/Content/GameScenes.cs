@@ -31,7 +31,7 @@ public static class GameScenes
         world.Resources.AddLoader(new SoundPresetLoader(services.options.contentFolder));
         world.Resources.AddLoader(new MapFileLoader(services.options.contentFolder, world));
         world.Scenes.Register(LAUNCH, BuildLaunch);
-        MapScenes.Register(world, services.options.contentFolder);
+        MapScenes.Register(world, services.options.contentFolder, w => BuildGame(w, false));
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
         world.Scenes.Register(CatalogueStage.SCENE, CatalogueStage.Build);
         SpecialsStage.Register(world);

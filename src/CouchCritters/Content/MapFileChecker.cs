@@ -37,6 +37,12 @@ public static class MapFileChecker
             Fail("path", $"needs at least {MIN_WAYPOINTS} waypoints (home first, then the street), has {file.path.Length}");
         }
 
+        float pitch = file.home.playerPos.pitch;
+        if (!(pitch >= PlayerBaseState.LOOK_PITCH_FROM && pitch <= PlayerBaseState.LOOK_PITCH_TO))
+        {
+            Fail("home.playerPos.pitch", $"{pitch.ToString(CultureInfo.InvariantCulture)} is outside the look limits of {PlayerBaseState.LOOK_PITCH_FROM.ToString(CultureInfo.InvariantCulture)} to {PlayerBaseState.LOOK_PITCH_TO.ToString(CultureInfo.InvariantCulture)} degrees");
+        }
+
         if (file.botSpots.Length == 0)
         {
             Fail("botSpots", "needs at least one destination for the trainers");

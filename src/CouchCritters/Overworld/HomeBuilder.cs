@@ -85,6 +85,7 @@ public static class HomeBuilder
         map.badgesTrophees = BadgeShelf(room, home.badgeShelf);
         Indoor(room, INDOOR_GLOW, ["Paper", "LintelPaper", "Skirting", "Base", "Back", "ArmL", "ArmR", "Pillow"], WALL_GLOW);
         Transform player = Empty(room, "PlayerPos", MapGeometry.V3(home.playerPos.at), home.playerPos.yaw);
+        player.localEulerAngles = new Vector3(home.playerPos.pitch, home.playerPos.yaw, 0f);
         return player;
     }
 

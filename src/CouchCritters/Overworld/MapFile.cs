@@ -139,6 +139,9 @@ public sealed class MapPlayerPos
 {
     public float[] at = [0f, 0f, 0f];
     public float yaw;
+
+    /// <summary>Degrees the view looks down on entering the room (the couch sits below the eyes).</summary>
+    public float pitch;
 }
 
 public sealed class MapPlace

@@ -103,15 +103,27 @@ public sealed class MapGeometry
         return new Vector2((p.X * c) + (p.Y * s), (-p.X * s) + (p.Y * c));
     }
 
-    /// <summary>The couch spots of a couch: seat centres and the floor point in front of each, on the ground.</summary>
+    /// <summary>
+    /// The couch spots of a couch: seat centres and the floor point in front of each, on the ground. They run
+    /// from the middle seat outwards, one to each side in turn, so a small team sits together in the middle of
+    /// the couch the player faces instead of bunched at one end.
+    /// </summary>
     public static IEnumerable<(Vector2 seat, Vector2 jump)> Seats(MapCouch couch)
     {
         Vector2 at = V2(couch.at);
-        for (int i = 0; i < couch.seats; i++)
+        for (int k = 0; k < couch.seats; k++)
         {
-            float x = (i - ((couch.seats - 1) * 0.5f)) * SEAT_WIDTH;
+            float x = (MiddleOut(k, couch.seats) - ((couch.seats - 1) * 0.5f)) * SEAT_WIDTH;
             yield return (at + Turn(new Vector2(x, 0.1f), couch.yaw), at + Turn(new Vector2(x, JUMP_DISTANCE), couch.yaw));
         }
+    }
+
+    /// <summary>Seat number of the k-th spot of a couch of <paramref name="seats"/>: the middle, then +1, -1, +2, -2, ...</summary>
+    public static int MiddleOut(int k, int seats)
+    {
+        int middle = (seats - 1) / 2;
+        int step = (k + 1) / 2;
+        return k % 2 == 1 ? middle + step : middle - step;
     }
 
     public static Vector2 CouchSize(MapCouch couch) => new((couch.seats * SEAT_WIDTH) + (2f * COUCH_ARM), COUCH_DEPTH);

@@ -235,24 +235,43 @@ public sealed class HomeStateTests
     {
         using var h = new HomeFixture([0, 8, 16]);
         MonsterPointer pointer = EngineObject.FindObjectOfType<MonsterPointer>()!;
-        h.LookAt(0);
+        int end = EndOfRow(h);
+        h.LookAt(end);
         Assert.False(pointer.showing);
 
-        // Turned a little past the first monster, away from the others: it is the nearest turn.
+        // Turned a little past the monster at one end of the row, away from the others: it is the nearest turn.
         Vector3 a = h.player.transform.localEulerAngles;
-        Vector3 toOthers = h.Team(2).transform.position - h.Team(0).transform.position;
+        Vector3 toOthers = Middle(h) - h.Team(end).transform.position;
         float away = Vector3.Dot(toOthers, h.player.transform.right) > 0f ? -70f : 70f;
         h.player.transform.localEulerAngles = new Vector3(a.X, a.Y + away, 0f);
         h.f.host.Step(2);
 
         Assert.Null(h.home.currentMonster);
         Assert.True(pointer.showing);
-        Assert.Same(h.Team(0), pointer.pointedAt);
+        Assert.Same(h.Team(end), pointer.pointedAt);
         Assert.Equal(away < 0f, pointer.arrow!.anchoredPosition.X > 0f);
 
-        h.LookAt(1);
+        h.LookAt((end + 1) % 3);
         h.f.host.Step();
         Assert.False(pointer.showing);
+    }
+
+    private static Vector3 Middle(HomeFixture h) => (h.Team(0).transform.position + h.Team(1).transform.position + h.Team(2).transform.position) / 3f;
+
+    // The team member farthest from the middle of the three: one end of the row on the couch.
+    private static int EndOfRow(HomeFixture h)
+    {
+        Vector3 middle = Middle(h);
+        int end = 0;
+        for (int i = 1; i < 3; i++)
+        {
+            if (Vector3.Distance(h.Team(i).transform.position, middle) > Vector3.Distance(h.Team(end).transform.position, middle) + 1e-3f)
+            {
+                end = i;
+            }
+        }
+
+        return end;
     }
 
     private sealed class RecordingStage : IEvolutionStage

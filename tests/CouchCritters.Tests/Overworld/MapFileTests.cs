@@ -65,6 +65,21 @@ public sealed class MapFileTests
         Assert.NotNull(map.GetComponentInChildren<MaterialStream>());
         Assert.NotNull(map.bossDoor);
 
+        // Coming home, a first team of three sits together straight ahead, far enough off to be seen whole in
+        // the narrow upright view, and the walk home ends where the player stands.
+        Transform eye = map.playerPos!;
+        for (int i = 0; i < 3; i++)
+        {
+            Vector3 to = map.monsterSpots.GetChild(i).position - eye.position;
+            Vector3 flat = Vector3.Normalize(new Vector3(to.X, 0f, to.Z));
+            Vector3 ahead = Vector3.Normalize(new Vector3(eye.forward.X, 0f, eye.forward.Z));
+            float off = MathF.Acos(Math.Clamp(Vector3.Dot(flat, ahead), -1f, 1f)) * 180f / MathF.PI;
+            Assert.True(off < 8f, $"couch spot {i} is {off:F1} degrees off the view");
+            Assert.InRange(new Vector2(to.X, to.Z).Length(), 7.5f, 10f);
+        }
+
+        Assert.True(Vector3.Distance(eye.position, map.GetPath()[0].position) < 0.01f);
+
         // Every place a monster or a trainer must reach is on the navigation mesh.
         Assert.True(f.world.Navigation.SamplePosition(map.playerPos!.position, out _, 0.5f));
         Assert.True(f.world.Navigation.SamplePosition(map.fightingArea.monsterSpot!.position, out _, 0.5f));
@@ -113,6 +128,7 @@ public sealed class MapFileTests
         { "lamps[2]", "[1, 2, 3]", "field 'lamps[2]': needs 2 numbers, has 3" },
         { "shops", "[]", "field 'shops': needs at least one shop" },
         { "goHome", "[]", "field 'goHome': needs at least one way-home zone" },
+        { "home.playerPos.pitch", "55", "field 'home.playerPos.pitch': 55 is outside the look limits of -40 to 40 degrees" },
         { "wizard", "1", "not a valid map file" },
     };
 
