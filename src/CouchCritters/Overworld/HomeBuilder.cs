@@ -138,28 +138,36 @@ public static class HomeBuilder
     {
         float hw = home.size[0] * 0.5f;
         float hd = home.size[2] * 0.5f;
-        var places = new List<(Vector3 at, float yaw)>();
+        var one = Vector3.One;
+        var places = new List<(Vector3 at, float yaw, Vector3 scale)>();
         foreach (float x in new[] { -3.5f, 3.5f })
         {
-            places.Add((c + new Vector3(x, 2.15f, -hd + 0.03f), 0f));
+            places.Add((c + new Vector3(x, 2.15f, -hd + 0.03f), 0f, one));
+        }
+
+        // Without a window behind the couch, a wide painting hangs over it, where the player looks on coming in.
+        if (home.windowWall != "south")
+        {
+            places.Add((c + new Vector3(0f, 2.0f, -hd + 0.03f), 0f, new Vector3(1.9f, 1.25f, 1f)));
         }
 
         foreach (float z in new[] { -1.8f, 3.2f })
         {
             if (home.windowWall != "west")
             {
-                places.Add((c + new Vector3(-hw + 0.03f, 2.15f, z), 90f));
+                places.Add((c + new Vector3(-hw + 0.03f, 2.15f, z), 90f, one));
             }
 
             if (home.windowWall != "east")
             {
-                places.Add((c + new Vector3(hw - 0.03f, 2.15f, z), -90f));
+                places.Add((c + new Vector3(hw - 0.03f, 2.15f, z), -90f, one));
             }
         }
 
         for (int i = 0; i < places.Count; i++)
         {
             Transform p = Empty(room, "Picture", places[i].at, places[i].yaw);
+            p.localScale = places[i].scale;
             Box(p, "Frame", Vector3.Zero, new Vector3(0.95f, 0.75f, 0.05f), Color.FromBytes(140, 95, 60));
             Box(p, "Canvas", new Vector3(0f, 0f, 0.03f), new Vector3(0.8f, 0.6f, 0.02f), Canvases[i % Canvases.Length]);
             Add(p, Shape.Ball, "Hill", new Vector3(0.1f, -0.28f, 0.04f), new Vector3(0.7f, 0.3f, 0.02f), Color.FromBytes(120, 200, 110));
