@@ -195,6 +195,7 @@ public sealed partial class Monster
 
         InvokeCallback(SPECIAL_HIT_DELAY, () => SpecialHit(intensity), false);
         onSpecialLaunched?.Invoke();
+        Home.QuestEvents.Raise(game, nameof(Core.Icon.Ultimate));
     }
 
     /// <summary>The ultimate charge overlay: open for four seconds, then the special with the charges caught.</summary>

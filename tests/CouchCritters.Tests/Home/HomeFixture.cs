@@ -9,9 +9,9 @@ namespace CouchCritters.Tests.Home;
 /// <summary>The real game on the real content with a stored team on the couch, in play at home.</summary>
 internal sealed class HomeFixture : IDisposable
 {
-    public HomeFixture(int[] team, int[]? levels = null, int candies = 0, int width = 1248, int height = 2688)
+    public HomeFixture(int[] team, int[]? levels = null, int candies = 0, int width = 1248, int height = 2688, RuntimePlatform platform = RuntimePlatform.LinuxPlayer)
     {
-        f = new GameFixture();
+        f = new GameFixture(platform);
         f.host.backend.screenWidth = width;
         f.host.backend.screenHeight = height;
         f.world.Audio.device = sounds;

@@ -157,6 +157,18 @@ public sealed class QuestTests
     }
 
     [Fact]
+    public void A_special_launched_in_a_fight_counts_for_the_special_quest()
+    {
+        using var k = new FightKit(6, 6);
+        MenuQuests menu = Start(k.f, 0, 0, [Q(Icon.Ultimate, 3, ItemType.Cookie, 1)]);
+        k.ToFirstTurn();
+        k.Press("bSpecial");
+        k.host.StepSeconds(3f);
+
+        Assert.Equal("1/3", menu.currentQuests.Single().tQuestQuantity!.text);
+    }
+
+    [Fact]
     public void The_quest_button_is_away_at_home_and_back_in_the_street()
     {
         using var l = new LootKit();
