@@ -254,6 +254,29 @@ public sealed class StreetTests
         Assert.Equal(Vector3.Zero, k.player.rigidbody.velocity);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_home_button_walks_home_with_a_click_or_with_H(bool keyboard)
+    {
+        using var k = new StreetKit();
+        k.WalkOut();
+
+        if (keyboard)
+        {
+            k.host.TapKey(Key.H);
+        }
+        else
+        {
+            Assert.True(k.host.TapButton(KeyboardSteering.HOME_BUTTON));
+            k.host.Step();
+        }
+
+        Assert.Null(k.states.currentState);
+        k.host.StepSeconds(2.5f);
+        Assert.Same(k.states.homeState, k.states.currentState);
+    }
+
     [Fact]
     public void The_keyboard_does_nothing_off_the_street()
     {
