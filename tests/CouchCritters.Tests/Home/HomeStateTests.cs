@@ -33,6 +33,22 @@ public sealed class HomeStateTests
         Assert.True(h.Team(2).outline!.enabled);
     }
 
+    [Theory]
+    [InlineData(320f)]
+    [InlineData(40f)]
+    public void Looking_all_around_at_the_pitch_limits_leaves_the_player_standing_on_the_home_spot(float pitch)
+    {
+        using var h = new HomeFixture([0, 8, 16]);
+        Vector3 spot = h.player.transform.position;
+        for (int yaw = 0; yaw < 360; yaw += 15)
+        {
+            h.player.transform.localEulerAngles = new Vector3(pitch, yaw, 0f);
+            h.f.host.Step(5);
+        }
+
+        Assert.True(Vector3.Distance(spot, h.player.transform.position) < 1e-3f, $"moved from {spot} to {h.player.transform.position}");
+    }
+
     [Fact]
     public void A_candy_flies_from_the_hand_into_the_monster_for_one_level_with_the_level_up_fanfare_twice()
     {
