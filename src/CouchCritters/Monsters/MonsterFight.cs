@@ -524,7 +524,7 @@ public sealed partial class Monster
     private void Die()
     {
         CreateEffect("PuffEffect");
-        PlaySound(_cryName, gameObject.world.Random.Range(0.5f, 0.8f));
+        PlaySound(cryName, gameObject.world.Random.Range(0.5f, 0.8f));
         PlaySound("BloodyPunch", RandomPitch());
         _state = MonsterState.None;
         isDead = true;

@@ -26,6 +26,21 @@ public sealed class MenuPetTests
     }
 
     [Fact]
+    public void A_candy_that_brings_the_monster_to_level_ten_takes_the_evolve_banner_away_while_the_menu_is_open()
+    {
+        using var h = new HomeFixture([0], [9], candies: 1);
+        h.LookAt(0);
+        Assert.True(h.pet.instantEvolveBanner!.activeSelf);
+
+        h.Press("bCandy");
+        h.f.Seconds(2.5f);
+
+        Assert.Equal(10, h.Team(0).level);
+        Assert.Same(h.Team(0), h.pet.monster);
+        Assert.False(h.pet.instantEvolveBanner.activeSelf);
+    }
+
+    [Fact]
     public void The_hide_button_shrinks_the_monster_and_a_quick_second_press_brings_it_back_full_size()
     {
         using var h = new HomeFixture([0], [4]);
