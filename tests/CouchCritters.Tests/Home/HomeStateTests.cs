@@ -50,6 +50,26 @@ public sealed class HomeStateTests
     }
 
     [Fact]
+    public void Turning_from_a_monster_to_something_else_selectable_closes_its_menu()
+    {
+        using var h = new HomeFixture([0, 8]);
+        h.LookAt(0);
+        Assert.True(h.pet.gameObject.activeSelf);
+
+        // A thing the street can aim at, right in front of the eyes.
+        var sign = new GameObject(h.f.world, "Sign");
+        sign.AddComponent<SphereCollider>().radius = 0.3f;
+        sign.AddComponent<Sign>();
+        Transform eye = h.f.services.CAM!.mvCamera!.transform;
+        sign.transform.position = eye.position + (eye.forward * 1.5f);
+        h.f.host.Step();
+
+        Assert.Null(h.home.currentMonster);
+        Assert.False(h.Team(0).outline!.enabled);
+        Assert.False(h.pet.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_candy_flies_from_the_hand_into_the_monster_for_one_level_with_the_level_up_fanfare_twice()
     {
         using var h = new HomeFixture([0, 8], [3, 3], candies: 2);
@@ -288,6 +308,10 @@ public sealed class HomeStateTests
         }
 
         return end;
+    }
+
+    private sealed class Sign : Selectable
+    {
     }
 
     private sealed class RecordingStage : IEvolutionStage
