@@ -136,6 +136,7 @@ public sealed class HomeGoal : IAutoplayGoal
         {
             bot.record.walksOut++;
             bot.street.Plan(bot);
+            bot.quests.NewWalk();
             bot.Press(pet.bGoOut!, $"walk out with {who}");
             bot.Next(4f);
             return true;
