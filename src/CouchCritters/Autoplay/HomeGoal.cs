@@ -46,6 +46,13 @@ public sealed class HomeGoal : IAutoplayGoal
             return game is not null && game.state == Game.States.Playing && ScreenLook.Open(game.menuAdopt);
         }
 
+        if (bot.street.streetEmpty && look.Pressable(game!.menuGame?.bBack))
+        {
+            bot.street.streetEmpty = false;
+            bot.Press(game.menuGame!.bBack!, "every trainer is beaten: back to the title for a fresh street");
+            return true;
+        }
+
         if (look.Pressable(game!.menuGame?.bAdopt))
         {
             bot.Press(game.menuGame!.bAdopt!, "the adopt button is lit: adopt");

@@ -52,6 +52,9 @@ public sealed class StreetGoal : IAutoplayGoal
     /// <summary>The chance that the bot, choosing what to do next, goes shopping when it can pay for something.</summary>
     public float shopChance { get; set; } = 0.3f;
 
+    /// <summary>Set when a walk found no trainer left to meet: they come back only when the world is made anew.</summary>
+    public bool streetEmpty { get; set; }
+
     /// <summary>Whether the bot means to go into the arena when it is offered (after a first fight of the walk).</summary>
     public bool wantsArena => !_arenaDone && !_inArena && _fought >= 1;
 
@@ -184,6 +187,7 @@ public sealed class StreetGoal : IAutoplayGoal
             {
                 // Nobody left to meet: home.
                 _wanted = _fought;
+                streetEmpty = !_inArena;
                 return true;
             }
         }
