@@ -146,16 +146,21 @@ public class PlayerHomeState : PlayerBaseState
 
         Monster? monster = selectable.GetComponent<Monster>();
         currentMonster = monster;
-        if (monster != null)
-        {
-            pet?.SetButtons(monster!);
-            monster!.Select();
 
-            // Behind the title screen the view already rests on a monster; its menu waits for play.
-            if (game is null || game.state == Game.States.Playing)
-            {
-                game?.menuGame?.ActivateMenuPet(monster);
-            }
+        // Something else in view (a trainer across the street, through the door): no menu for a monster not seen.
+        if (monster == null)
+        {
+            game?.menuGame?.DeactivateMenuPet();
+            return;
+        }
+
+        pet?.SetButtons(monster!);
+        monster!.Select();
+
+        // Behind the title screen the view already rests on a monster; its menu waits for play.
+        if (game is null || game.state == Game.States.Playing)
+        {
+            game?.menuGame?.ActivateMenuPet(monster);
         }
     }
 
