@@ -102,4 +102,21 @@ public sealed class MenuPetTests
         h.f.host.Step();
         Assert.True(h.gauge.IsTraining());
     }
+
+    [Fact]
+    public void Once_the_gauge_is_closed_Enter_throws_a_candy_again()
+    {
+        using var h = new HomeFixture([0], [3], candies: 2);
+        h.LookAt(0);
+        h.Press("bTraining");
+        Assert.True(h.gauge.IsTraining());
+        Assert.True(h.pet.bTraining!.isDefault);
+
+        h.f.host.Tap(h.gauge.bBack!.rectTransform.GetScreenCenter());
+        h.f.host.TapKey(Key.Enter);
+        h.f.host.Step();
+
+        Assert.False(h.gauge.IsTraining());
+        Assert.Equal(1, h.player.candies);
+    }
 }
