@@ -193,6 +193,28 @@ public sealed class HomeStateTests
         }
     }
 
+    [Theory]
+    [InlineData("bHealing", "AdCompleteCallback", true)]
+    [InlineData("bHealing", "AdCloseCallback", false)]
+    [InlineData("bEvolve", "AdCompleteCallback", true)]
+    [InlineData("bEvolve", "AdCloseCallback", false)]
+    public void Revive_and_evolve_happen_only_for_a_video_watched_to_the_end(string button, string answer, bool done)
+    {
+        using var h = new HomeFixture([0], [10], platform: RuntimePlatform.Android);
+        var helper = new GameObject(h.f.world, "AndroidHelper").AddComponent<CouchCritters.Services.AndroidHelper>();
+        var stage = new RecordingStage();
+        h.home.evolutionStage = stage;
+        h.Team(0).isDead = button == "bHealing";
+        h.LookAt(0);
+
+        h.Press(button);
+        helper.gameObject.SendMessage(answer, "1.0");
+        h.f.host.Step();
+
+        bool happened = button == "bHealing" ? !h.Team(0).isDead : stage.evolved.Count == 1;
+        Assert.Equal(done, happened);
+    }
+
     [Fact]
     public void At_level_ten_the_evolution_puts_the_new_form_on_the_old_spot_and_saves_it_last_in_the_team()
     {
