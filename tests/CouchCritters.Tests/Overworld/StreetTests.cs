@@ -181,7 +181,7 @@ public sealed class StreetTests
 
         Assert.Null(k.states.currentState);
         Assert.False(k.agro.gameObject.activeSelf);
-        Assert.True(duo.warning!.gameObject.activeSelf);
+        Assert.True(duo.warning!.gameObject.activeInHierarchy);
         Assert.True(k.map.fightingArea!.gameObject.activeSelf);
         Assert.Equal(1, device.Count("Encounter"));
         Assert.Equal(MonsterState.Walk, duo.monster!.state);
