@@ -25,10 +25,11 @@ internal sealed class SoakFigures : IBenchFigures
         string folder = Path.Combine(Path.GetTempPath(), "cc-soak-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var counter = new LevelCounter();
-        var homes = new List<(float minute, long bytes, int objects)>();
+        var homes = new List<(float minute, long bytes, int objects, int team)>();
         long overBudget = 0;
         double worstMs = 0;
         long frames = 0;
+        string trashAtEnd = string.Empty;
         var slow = new List<string>();
         var wall = Stopwatch.StartNew();
         var store = new CountingStore(PreferenceStoreFactory.OpenInFolder(folder, null));
@@ -48,7 +49,8 @@ internal sealed class SoakFigures : IBenchFigures
             {
                 if (n >= 2)
                 {
-                    homes.Add((bot.now / 60f, SettledMemory(), CountObjects(host.world)));
+                    int team = CouchCritters.Core.GameServices.Of(host.world).PLAYER?.monsters.Count ?? 0;
+                    homes.Add((bot.now / 60f, SettledMemory(), CountObjects(host.world), team));
                 }
             };
 
@@ -71,6 +73,7 @@ internal sealed class SoakFigures : IBenchFigures
             }
 
             bot.Drive(host.backend.input);
+            trashAtEnd = Describe(CouchCritters.Core.GameServices.Of(host.world).GAME?.trash);
         }
 
         Directory.Delete(folder, recursive: true);
@@ -92,12 +95,20 @@ internal sealed class SoakFigures : IBenchFigures
             report.Figure("soak_memory_last_home", homes[^1].bytes / 1048576.0, "MiB");
             report.Figure("soak_objects_first_home", homes[0].objects, "objects");
             report.Figure("soak_objects_last_home", homes[^1].objects, "objects");
+
+            // Flat means: with the same team on the couch, the later visits hold no more than the first.
+            int first = homes.FindIndex(h => h.team == homes[^1].team);
+            report.Figure("soak_team_last_home", homes[^1].team, "monsters");
+            report.Figure("soak_memory_growth_same_team", (homes[^1].bytes - homes[first].bytes) / 1048576.0, "MiB");
+            report.Figure("soak_objects_growth_same_team", homes[^1].objects - homes[first].objects, "objects");
+            report.Figure("soak_minutes_with_same_team", homes[^1].minute - homes[first].minute, "min");
         }
 
         Console.Error.WriteLine($"soak: seed {seed}: {bot.record}");
-        foreach ((float minute, long bytes, int objects) in homes)
+        Console.Error.WriteLine("soak: at the end, under the game's trash: " + trashAtEnd);
+        foreach ((float minute, long bytes, int objects, int team) in homes)
         {
-            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: home at {minute:0.0} min: {bytes / 1048576.0:0.00} MiB managed, {objects} objects"));
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: home at {minute:0.0} min: {bytes / 1048576.0:0.00} MiB managed, {objects} objects, {team} monsters"));
         }
 
         foreach (string line in slow)
@@ -124,6 +135,33 @@ internal sealed class SoakFigures : IBenchFigures
     {
         GC.WaitForPendingFinalizers();
         return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    // The names of the objects under a container, most common first.
+    private static string Describe(Transform? root)
+    {
+        if (root is null)
+        {
+            return "none";
+        }
+
+        var names = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < root.childCount; i++)
+        {
+            string name = root.GetChild(i).gameObject.name;
+            names[name] = names.GetValueOrDefault(name) + 1;
+        }
+
+        var list = new List<KeyValuePair<string, int>>(names);
+        list.Sort(static (a, b) => b.Value.CompareTo(a.Value));
+        var text = new System.Text.StringBuilder();
+        text.Append(root.childCount).Append(" children");
+        for (int i = 0; i < Math.Min(8, list.Count); i++)
+        {
+            text.Append(", ").Append(list[i].Value).Append(' ').Append(list[i].Key);
+        }
+
+        return text.ToString();
     }
 
     private static int CountObjects(World world)

@@ -27,6 +27,7 @@ public sealed class AutoPlayer
         random = new RandomGenerator(seed);
         _limit = minutes > 0f ? minutes * 60f : float.PositiveInfinity;
         street = new StreetGoal();
+        quests = new QuestGoal();
         _goals =
         [
             new ModalGoal(),
@@ -34,6 +35,7 @@ public sealed class AutoPlayer
             new AdoptGoal(),
             new TitleGoal(),
             new HomeGoal(),
+            quests,
             street,
         ];
     }
@@ -50,6 +52,9 @@ public sealed class AutoPlayer
 
     /// <summary>The street goal, which keeps the plan of the current walk.</summary>
     public StreetGoal street { get; }
+
+    /// <summary>The quest goal, which looks at the panel once a walk.</summary>
+    public QuestGoal quests { get; }
 
     /// <summary>Game-clock seconds since the world started (unscaled: the slow motion of a lead-in does not stretch it).</summary>
     public float now => world.Time.unscaledTime;

@@ -46,6 +46,13 @@ public sealed class HomeGoal : IAutoplayGoal
             return game is not null && game.state == Game.States.Playing && ScreenLook.Open(game.menuAdopt);
         }
 
+        if (bot.street.streetEmpty && look.Pressable(game!.menuGame?.bBack))
+        {
+            bot.street.streetEmpty = false;
+            bot.Press(game.menuGame!.bBack!, "every trainer is beaten: back to the title for a fresh street");
+            return true;
+        }
+
         if (look.Pressable(game!.menuGame?.bAdopt))
         {
             bot.Press(game.menuGame!.bAdopt!, "the adopt button is lit: adopt");
@@ -136,6 +143,7 @@ public sealed class HomeGoal : IAutoplayGoal
         {
             bot.record.walksOut++;
             bot.street.Plan(bot);
+            bot.quests.NewWalk();
             bot.Press(pet.bGoOut!, $"walk out with {who}");
             bot.Next(4f);
             return true;

@@ -16,6 +16,10 @@ public sealed class ModalGoal : IAutoplayGoal
 
     private float _wonAt = float.NegativeInfinity;
     private float _lostAt = float.NegativeInfinity;
+    private float _endSince = float.NaN;
+
+    /// <summary>Seconds the bot looks at the fight's end before pressing: the reward button pops in after a moment.</summary>
+    public const float LOOK_AT_REWARD = 1.6f;
 
     public bool TryAct(AutoPlayer bot)
     {
@@ -52,8 +56,15 @@ public sealed class ModalGoal : IAutoplayGoal
         MenuFightEnd? end = look.game?.menuFightEnd;
         if (ScreenLook.Open(end))
         {
-            return FightEnd(bot, end!);
+            if (float.IsNaN(_endSince))
+            {
+                _endSince = bot.now;
+            }
+
+            return bot.now - _endSince < LOOK_AT_REWARD || FightEnd(bot, end!);
         }
+
+        _endSince = float.NaN;
 
         MenuArena? arena = look.game?.menuGame?.menuArena;
         if (ScreenLook.Open(arena) && look.Pressable(arena!.bGo) && bot.street.wantsArena)
@@ -69,9 +80,9 @@ public sealed class ModalGoal : IAutoplayGoal
 
     private bool FightEnd(AutoPlayer bot, MenuFightEnd end)
     {
-        if (bot.look.Pressable(end.bDouble) && bot.Chance(0.5f))
+        if (bot.look.Pressable(end.bDouble) && bot.Chance(0.7f))
         {
-            bot.Press(end.bDouble!, "won: watch the video for double money");
+            bot.Press(end.bDouble!, $"won: watch the video for the {end._moneyReward} money");
             return true;
         }
 

@@ -19,6 +19,9 @@ public sealed class StreetGoal : IAutoplayGoal
     /// <summary>Where the bot stops to face a trainer or a box, inside the view's 8-unit reach.</summary>
     public const float FACE_DISTANCE = 5.5f;
 
+    /// <summary>Where the bot stops before a shop's article on its stand.</summary>
+    public const float ARTICLE_DISTANCE = 2.5f;
+
     /// <summary>Seconds a target is chased before it is given up.</summary>
     public const float CHASE_SECONDS = 45f;
 
@@ -30,6 +33,7 @@ public sealed class StreetGoal : IAutoplayGoal
     private readonly List<Droppable> _drops = [];
     private readonly List<Component> _givenUp = [];
     private readonly List<GoArena> _arenaZones = [];
+    private readonly List<Article> _articles = [];
     private readonly StreetWalker _walker = new();
     private Component? _target;
     private string _targetName = string.Empty;
@@ -44,6 +48,12 @@ public sealed class StreetGoal : IAutoplayGoal
 
     /// <summary>The chance that a walk takes in the arena after its first won fight.</summary>
     public float arenaChance { get; set; } = 0.35f;
+
+    /// <summary>The chance that the bot, choosing what to do next, goes shopping when it can pay for something.</summary>
+    public float shopChance { get; set; } = 0.3f;
+
+    /// <summary>Set when a walk found no trainer left to meet: they come back only when the world is made anew.</summary>
+    public bool streetEmpty { get; set; }
 
     /// <summary>Whether the bot means to go into the arena when it is offered (after a first fight of the walk).</summary>
     public bool wantsArena => !_arenaDone && !_inArena && _fought >= 1;
@@ -105,7 +115,8 @@ public sealed class StreetGoal : IAutoplayGoal
         bool done = _inArena ? _bossBeaten : _fought >= _wanted && !wantsArena;
         bool goingHome = (done && bot.now > _collectUntil) || bot.now - _outSince > WALK_SECONDS;
         MenuAgro? agro = game.menuGame?.menuAgro;
-        if (!goingHome && ScreenLook.Open(agro) && agro!.selectedEnemy is { } enemy && enemy != null && look.Pressable(agro.bFight))
+        // On the way to a shop's article the bot keeps walking past the trainers.
+        if (!goingHome && _target is not Article && ScreenLook.Open(agro) && agro!.selectedEnemy is { } enemy && enemy != null && look.Pressable(agro.bFight))
         {
             Monster? theirs = enemy.monster;
             Monster? mine = player!.selectedMonster;
@@ -113,6 +124,23 @@ public sealed class StreetGoal : IAutoplayGoal
             Drop();
             bot.Press(agro.bFight!, $"fight trainer {enemy.name}: species {theirs?.index} level {theirs?.level} against species {mine?.index} level {mine?.level}");
             bot.Next(3f);
+            return true;
+        }
+
+        MenuArticle? shop = game.menuGame?.menuArticle as MenuArticle;
+        if (!goingHome && ScreenLook.Open(shop) && shop!.selectedArticle is { } article && article != null && look.Pressable(shop.bBuy)
+            && (_target == article || (_target is Article && player!.money >= article.price)))
+        {
+            bool affordable = player!.money >= article.price;
+            if (affordable)
+            {
+                bot.record.purchases++;
+            }
+
+            Drop();
+            _givenUp.Add(article);
+            bot.Press(shop.bBuy!, $"buy {article.title} for {article.price} ({player.money} money){(affordable ? string.Empty : ": not enough")}");
+            _collectUntil = bot.now + PICK_UP_SECONDS;
             return true;
         }
 
@@ -159,13 +187,14 @@ public sealed class StreetGoal : IAutoplayGoal
             {
                 // Nobody left to meet: home.
                 _wanted = _fought;
+                streetEmpty = !_inArena;
                 return true;
             }
         }
 
         Vector3 goal = Position(_target);
         bool isDrop = _target is Droppable or GoArena;
-        float stop = isDrop ? 0f : FACE_DISTANCE;
+        float stop = isDrop ? 0f : _target is Article ? ARTICLE_DISTANCE : FACE_DISTANCE;
         if (_walker.Toward(bot, body, goal, stop) == StreetWalker.Result.Stuck)
         {
             bot.Say($"stuck on the way to {_targetName}: turn aside");
@@ -178,6 +207,7 @@ public sealed class StreetGoal : IAutoplayGoal
     {
         Duo d => d.isAlive && d.monster != null && d.gameObject.activeInHierarchy,
         Box b => !b.isBroken && b.gameObject.activeInHierarchy,
+        Article a => a.gameObject.activeInHierarchy,
         Droppable p => p.gameObject.activeInHierarchy,
         GoArena => !_arenaDone,
         _ => false,
@@ -227,6 +257,25 @@ public sealed class StreetGoal : IAutoplayGoal
             map.gameObject.GetComponentsInChildren(false, _arenaZones);
             Pick(bot, _arenaZones, at, float.PositiveInfinity, "walk to the arena,");
             _arenaZones.Clear();
+            if (_target is not null)
+            {
+                return;
+            }
+        }
+
+        if (bot.Chance(shopChance) && game.player is { } shopper && shopper != null)
+        {
+            map.gameObject.GetComponentsInChildren(false, _articles);
+            for (int i = _articles.Count - 1; i >= 0; i--)
+            {
+                if (_articles[i].price > shopper.money)
+                {
+                    _articles.RemoveAt(i);
+                }
+            }
+
+            Pick(bot, _articles, at, float.PositiveInfinity, "go shopping for");
+            _articles.Clear();
             if (_target is not null)
             {
                 return;
@@ -284,6 +333,7 @@ public sealed class StreetGoal : IAutoplayGoal
         {
             Duo duo when duo.monster is { } m => $"trainer {duo.name} (species {m.index}, level {m.level})",
             Box => $"box {best.name}",
+            Article a => $"{a.title} ({a.price} money)",
             Droppable drop => $"{drop.itemType} pick-up",
             GoArena => "the arena gate",
             _ => best.name,

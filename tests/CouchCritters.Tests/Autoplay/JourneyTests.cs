@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Tests.Support;
@@ -109,5 +110,67 @@ public sealed class JourneyTests
         string first = Play();
         Assert.Contains("walk out with", first, StringComparison.Ordinal);
         Assert.Equal(first, Play());
+    }
+
+    [Fact]
+    public void A_quest_done_before_quitting_is_claimed_after_the_restart_and_pays_its_reward_once()
+    {
+        static void Premise(DataManager data)
+        {
+            data.SetArray(Player.MONSTER_TEAM, new[] { 0 });
+            data.SetInt(Monster.MONSTER_LEVEL + 0, 6);
+            data.SetFloat(Player.ADOPT, 0f);
+        }
+
+        MemoryPreferenceStore store;
+        using (var first = new BotRun(seed: 5, Premise))
+        {
+            first.PlayUntil(() => first.data.GetInt(QuestBloc.CURRENT_QUEST_VALUE, 0) >= 1, 6f, "the first quest's fight won");
+            Assert.Equal(0, first.bot.record.quests);
+            store = first.store;
+        }
+
+        using var again = new BotRun(seed: 6, store: store);
+        Assert.Equal(1, again.data.GetInt(QuestBloc.CURRENT_QUEST_VALUE, 0));
+        int candies = -1;
+        again.PlayUntil(() =>
+        {
+            if (candies < 0 && again.bot.record.quests == 1)
+            {
+                candies = again.player.candies;
+            }
+
+            return again.data.GetInt(QuestBloc.QUEST_INDEX, 0) == 1;
+        }, 6f, "the claim after the restart");
+        again.host.Step(30);
+
+        Assert.Contains("claim the quest reward: Win a fight", again.LastDecisions(5000), StringComparison.Ordinal);
+        Assert.Equal(candies + 3, again.player.candies);
+        Assert.Equal(candies + 3, again.data.GetInt(Player.CANDIES, -1));
+        Assert.Equal(0, again.data.GetInt(QuestBloc.CURRENT_QUEST_VALUE, -1));
+        Assert.Equal(1, again.data.GetInt(QuestBloc.QUEST_INDEX, -1));
+        Assert.Empty(again.Errors());
+    }
+
+    [Fact]
+    public void A_cookie_bought_with_exactly_the_money_leaves_none_and_reaches_the_bag()
+    {
+        using var run = new BotRun(seed: 7, data =>
+        {
+            data.SetArray(Player.MONSTER_TEAM, new[] { 0 });
+            data.SetInt(Monster.MONSTER_LEVEL + 0, 6);
+            data.SetFloat(Player.ADOPT, 0f);
+            data.SetInt(Player.MONEY, 20);
+            data.SetInt(Player.COOKIES, 0);
+        });
+        run.bot.street.shopChance = 1f;
+
+        run.PlayUntil(() => run.data.GetInt(Player.COOKIES, 0) == 1, 6f, "the cookie bought and in the bag");
+
+        Assert.Contains("buy Cookie for 20 (20 money)", run.LastDecisions(5000), StringComparison.Ordinal);
+        Assert.Equal(1, run.bot.record.purchases);
+        Assert.Equal(0, run.data.GetInt(Player.MONEY, -1));
+        Assert.Equal(0, run.player.money);
+        Assert.Empty(run.Errors());
     }
 }

@@ -12,16 +12,18 @@ namespace CouchCritters.Tests.Support;
 /// </summary>
 internal sealed class BotRun : IDisposable
 {
-    public BotRun(int seed, Action<DataManager>? premise = null)
+    /// <summary>A run on a fresh store, or (for a restart) on the store of an earlier run.</summary>
+    public BotRun(int seed, Action<DataManager>? premise = null, MemoryPreferenceStore? store = null)
     {
-        host = new HeadlessHost(seed: seed, preferences: store);
+        this.store = store ?? new MemoryPreferenceStore();
+        host = new HeadlessHost(seed: seed, preferences: this.store);
         GameScenes.Register(host.world, new GameOptions(contentRoot: GameFixture.ContentFolder));
         host.LoadScene(GameScenes.GAME);
         premise?.Invoke(data);
         bot = new AutoPlayer(host.world, seed);
     }
 
-    public MemoryPreferenceStore store { get; } = new();
+    public MemoryPreferenceStore store { get; }
 
     public HeadlessHost host { get; }
 
