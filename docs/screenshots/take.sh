@@ -53,3 +53,7 @@ home_shot fight fight-turn.png 900
 home_shot fight-special fight-special.png 870
 home_shot fight-won fight-won.png 1500
 home_shot fight-lost fight-lost.png 1500
+# Loot on the first street: a box a moment after it breaks, the shop prompt on an article, a completed quest.
+home_shot box-break box-break.png 132
+home_shot shop shop.png 150
+home_shot quests quests.png 140

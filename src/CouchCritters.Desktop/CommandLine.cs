@@ -27,6 +27,8 @@ internal static class CommandLine
           --screenshot FILE    save a PNG picture of the window after the frames given by --frames
           --frames N           run N frames, then exit (default 3 with --screenshot)
           --size WxH           window size in pixels (for example: 1600x900)
+          --autoplay           a bot plays the game (at a fixed 60 steps a second; --seed replays a run)
+          --autoplay-minutes M the bot stops, and the game quits, after M minutes of game time
           --param-service URL  ask this http(s) host for the remote tuning parameters
           --analytics-service URL
                                post the play-session report to this http(s) host
@@ -91,6 +93,9 @@ internal static class CommandLine
                 case "--mute":
                     options.mute = true;
                     break;
+                case "--autoplay":
+                    options.autoplay = true;
+                    break;
                 case "--data-dir":
                 case "--scene":
                 case "--screenshot":
@@ -99,6 +104,7 @@ internal static class CommandLine
                 case "--size":
                 case "--param-service":
                 case "--analytics-service":
+                case "--autoplay-minutes":
                     string? value = inlineValue;
                     if (value is null)
                     {
@@ -129,6 +135,12 @@ internal static class CommandLine
             }
         }
 
+        if (options.autoplayMinutes is not null && !options.autoplay)
+        {
+            error = "--autoplay-minutes needs --autoplay";
+            return false;
+        }
+
         if (options.screenshot is not null && options.frames is null)
         {
             options.frames = 3;
@@ -138,7 +150,8 @@ internal static class CommandLine
     }
 
     private static bool IsKnown(string flag) => flag is "--help" or "-h" or "--version" or "--windowed" or "--fullscreen" or "--mute"
-        or "--data-dir" or "--scene" or "--screenshot" or "--seed" or "--frames" or "--size" or "--param-service" or "--analytics-service";
+        or "--data-dir" or "--scene" or "--screenshot" or "--seed" or "--frames" or "--size" or "--param-service" or "--analytics-service"
+        or "--autoplay" or "--autoplay-minutes";
 
     private static bool TryApply(DesktopOptions options, string flag, string value, out string error)
     {
@@ -199,6 +212,15 @@ internal static class CommandLine
                 }
 
                 options.frames = frames;
+                return true;
+            case "--autoplay-minutes":
+                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float minutes) || !(minutes > 0f) || float.IsInfinity(minutes))
+                {
+                    error = $"--autoplay-minutes needs a positive number of minutes, not '{LogText.Outside(value, 60)}'";
+                    return false;
+                }
+
+                options.autoplayMinutes = minutes;
                 return true;
             case "--param-service":
             case "--analytics-service":

@@ -29,6 +29,12 @@ internal sealed class DesktopOptions
     /// <summary>The analytics endpoint's host; null keeps the configured one.</summary>
     public string? analyticsUrl { get; set; }
 
+    /// <summary>A bot plays, through the same input a person uses.</summary>
+    public bool autoplay { get; set; }
+
+    /// <summary>Minutes of game time after which the bot stops and the game quits (none: it plays on).</summary>
+    public float? autoplayMinutes { get; set; }
+
     public bool help { get; set; }
 
     public bool version { get; set; }

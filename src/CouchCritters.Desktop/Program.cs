@@ -1,3 +1,4 @@
+using CouchCritters.Autoplay;
 using CouchCritters.Content;
 using CouchCritters.Core;
 using CouchCritters.Services;
@@ -43,6 +44,8 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
+        // A bot's run is replayed from its seed, so it is always chosen and said.
+        options.seed ??= options.autoplay ? Environment.TickCount & 0x7FFFFFFF : null;
         var world = new World(options.seed ?? Environment.TickCount);
         DataFolderLock? claim = null;
         try
@@ -114,8 +117,16 @@ internal static class Program
         }
 
         world.Audio.device = OpenAudio(world, options.mute);
-        IFrameClock clock = options.frames is null ? new StopwatchFrameClock() : new FixedFrameClock(1f / 60f);
-        var host = new EngineHost(world, backend, clock);
+        IFrameClock clock = options.frames is null && !options.autoplay ? new StopwatchFrameClock() : new FixedFrameClock(1f / 60f);
+        IPlatformBackend platform = backend;
+        if (options.autoplay)
+        {
+            var bot = new AutoPlayer(world, options.seed!.Value, options.autoplayMinutes ?? 0f);
+            bot.Say($"seed {options.seed}" + (options.autoplayMinutes is { } m ? $", for {m.ToString(System.Globalization.CultureInfo.InvariantCulture)} minutes of game time" : string.Empty));
+            platform = new AutoplayBackend(backend, bot);
+        }
+
+        var host = new EngineHost(world, platform, clock);
 
         // Ctrl+C in a terminal and a polite kill end the run like closing the window: quit hooks run, saves land.
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);

@@ -97,5 +97,12 @@ internal static class SceneRehearsal
         {
             log.Warning($"The background build of '{scene}' failed ({e.GetType().Name}: {e.Message}); the first real build is slower");
         }
+        finally
+        {
+            // The throw-away world leaves tens of megabytes behind, which the collector would otherwise sweep in
+            // whichever frame next fills its young generation: most often the real build's own. Swept now, the
+            // pause lands on a launch-screen frame, which has the time. Once per process, never per frame.
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        }
     }
 }

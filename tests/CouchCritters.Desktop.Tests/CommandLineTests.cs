@@ -33,6 +33,11 @@ public sealed class CommandLineTests
         { ["--help", "-h"], "--help is given twice" },
         { ["--screenshot", "/no/such/folder/shot.png"], "the folder '/no/such/folder' does not exist" },
         { ["--screenshot", "/tmp"], "is a folder" },
+        { ["--autoplay-minutes", "5"], "--autoplay-minutes needs --autoplay" },
+        { ["--autoplay", "--autoplay-minutes", "0"], "--autoplay-minutes needs a positive number of minutes" },
+        { ["--autoplay", "--autoplay-minutes", "-1"], "--autoplay-minutes needs a positive number of minutes" },
+        { ["--autoplay", "--autoplay-minutes", "NaN"], "--autoplay-minutes needs a positive number of minutes" },
+        { ["--autoplay=yes"], "--autoplay takes no value" },
         { ["--bad\u001b[2J\nflag"], "unknown option '--bad\\e[2J\\nflag'" },
     };
 
@@ -52,6 +57,7 @@ public sealed class CommandLineTests
             "--data-dir", "/tmp/cc", "--seed", "-42", "--fullscreen", "--mute", "--scene", "showroom",
             "--screenshot", "shot.png", "--frames", "7", "--size", "1600x900",
             "--param-service", "http://127.0.0.1:8080", "--analytics-service=https://stats.example.test",
+            "--autoplay", "--autoplay-minutes", "2.5",
         ];
 
         Assert.True(CommandLine.TryParse(args, out DesktopOptions o, out string error), error);
@@ -65,6 +71,8 @@ public sealed class CommandLineTests
         Assert.Equal((1600, 900), o.windowSize);
         Assert.Equal("http://127.0.0.1:8080", o.paramServiceUrl);
         Assert.Equal("https://stats.example.test", o.analyticsUrl);
+        Assert.True(o.autoplay);
+        Assert.Equal(2.5f, o.autoplayMinutes);
         Assert.False(o.help);
     }
 

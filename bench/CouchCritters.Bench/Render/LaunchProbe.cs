@@ -61,12 +61,14 @@ internal static class LaunchProbe
 
         double longest = 0;
         double build = double.NaN;
+        double buildPause = double.NaN;
         double firstFrame = double.NaN;
         double firstFrameMs = double.NaN;
         var frames = new List<double>(400);
         for (int n = 0; n < 3000; n++)
         {
             string? scene = world.Scenes.activeScene;
+            TimeSpan pausedBefore = GC.GetTotalPauseDuration();
             long t0 = Stopwatch.GetTimestamp();
             world.MakeCurrent();
             backend.PollInput(host.input);
@@ -94,6 +96,7 @@ internal static class LaunchProbe
             if (scene != GameScenes.GAME && world.Scenes.activeScene == GameScenes.GAME)
             {
                 build = ms;
+                buildPause = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
             }
 
             if (TitleTakesInput(world))
@@ -103,6 +106,7 @@ internal static class LaunchProbe
                 report.Figure("launch_first_frame_draw_ms", firstFrameMs, "ms");
                 report.Figure("startup_ms", (DateTime.Now - started).TotalMilliseconds, "ms");
                 report.Figure("game_scene_build_ms", build, "ms");
+                report.Figure("gc_pause_ms_in_game_scene_build", buildPause, "ms");
                 report.Figure("longest_frame_ms_launch_to_title", longest, "ms");
                 frames.Sort();
                 report.Figure("frame_ms_launch_to_title_p50", frames[frames.Count / 2], "ms");

@@ -39,6 +39,7 @@ internal static class KeyMap
         keys[(int)Key.Alpha1] = KeyboardKey.One;
         keys[(int)Key.Alpha2] = KeyboardKey.Two;
         keys[(int)Key.Alpha3] = KeyboardKey.Three;
+        keys[(int)Key.H] = KeyboardKey.H;
         return keys;
     }
 }

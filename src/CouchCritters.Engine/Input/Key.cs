@@ -28,5 +28,6 @@ public enum Key
     Alpha1,
     Alpha2,
     Alpha3,
+    H,
     Count,
 }

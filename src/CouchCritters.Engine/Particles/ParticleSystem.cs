@@ -279,7 +279,7 @@ public sealed class ParticleSystem : Behaviour
         if (_delayPending)
         {
             _delayPending = false;
-            _delayLeft = MathF.Max(0f, main.startDelay.Pick(gameObject.world.Random));
+            _delayLeft = MathF.Max(0f, main.startDelay.Pick(gameObject.world.EffectsRandom));
         }
 
         float left = dt;
@@ -347,7 +347,7 @@ public sealed class ParticleSystem : Behaviour
 
     private void Spawn(int n, Matrix4x4 toWorld)
     {
-        RandomGenerator rng = gameObject.world.Random;
+        RandomGenerator rng = gameObject.world.EffectsRandom;
         ParticleMainModule m = main;
         bool local = m.simulationSpace == ParticleSimulationSpace.Local;
         Quaternion rot = transform.rotation;

@@ -24,6 +24,7 @@ public sealed class World : IDisposable
     {
         Time = new Clock();
         Random = new RandomGenerator(seed);
+        EffectsRandom = new RandomGenerator(unchecked((seed * 31) + 17));
         Log = new Logger();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -53,6 +54,9 @@ public sealed class World : IDisposable
     public Clock Time { get; }
 
     public RandomGenerator Random { get; }
+
+    /// <summary>Draws for looks only (particles): an effect shown or not never moves the game's own draws.</summary>
+    public RandomGenerator EffectsRandom { get; }
 
     public Logger Log { get; }
 

@@ -88,14 +88,16 @@ public sealed class Text : Graphic
     private Vector2 MeasureAt(float size, float maxWidth) =>
         gameObject.world.UI.textMeasurer.Measure(_text, size, bold, maxWidth, lineSpacing);
 
-    // Fits: inside the rect, and on no more lines than at the own size (a label that grows onto a second line
-    // reads worse than one that stays a little smaller).
+    // Fits when grown: within nine tenths of the rect's width (a badge or an icon often sits at a label's edge),
+    // inside its height, and on no more lines than at the own size (a label that grows onto a second line reads
+    // worse than one that stays a little smaller).
     private bool FitsAt(float size, Vector2 box, float ownHeight)
     {
         // A hair of slack: a label sized to its text exactly must not read as overflowing.
         const float slack = 0.5f;
-        Vector2 s = MeasureAt(size, wrap ? box.X : float.PositiveInfinity);
-        return s.X <= box.X + slack && s.Y <= box.Y + slack && s.Y <= (ownHeight * size / fontSize) + slack;
+        const float room = 0.9f;
+        Vector2 s = MeasureAt(size, wrap ? box.X * room : float.PositiveInfinity);
+        return s.X <= (box.X * room) + slack && s.Y <= box.Y + slack && s.Y <= (ownHeight * size / fontSize) + slack;
     }
 
     // The largest size between the own size and the grown one at which the text fits, found in a few halvings.

@@ -14,5 +14,7 @@ public enum PlayerScreen
     Fight,
     FightWon,
     KnockedOut,
+    Quests,
+    Shop,
     Count,
 }

@@ -74,6 +74,16 @@ public sealed class ScreenTitle : MVBehaviour
             return PlayerScreen.FightWon;
         }
 
+        if (Shown(g.menuQuests))
+        {
+            return PlayerScreen.Quests;
+        }
+
+        if (g.menuGame != null && Shown(g.menuGame!.menuArticle))
+        {
+            return PlayerScreen.Shop;
+        }
+
         if (g.menuAdopt != null && g.menuAdopt!.isEvolving)
         {
             return PlayerScreen.Evolution;
@@ -120,6 +130,8 @@ public sealed class ScreenTitle : MVBehaviour
         names[(int)PlayerScreen.Fight] = "CouchCritters – Fight";
         names[(int)PlayerScreen.FightWon] = "CouchCritters – Fight won";
         names[(int)PlayerScreen.KnockedOut] = "CouchCritters – Knocked out";
+        names[(int)PlayerScreen.Quests] = "CouchCritters – Quests";
+        names[(int)PlayerScreen.Shop] = "CouchCritters – Shop";
         return names;
     }
 }

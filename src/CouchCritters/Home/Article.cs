@@ -30,6 +30,9 @@ public sealed class Article : Selectable
     /// <summary>What the article is called on the shop's prompt.</summary>
     public string title { get; set; } = string.Empty;
 
+    /// <summary>What the article does, in a few words.</summary>
+    public string blurb { get; set; } = string.Empty;
+
     public Text? tPrice { get; set; }
 
     public GameObject? articleObject { get; set; }

@@ -38,12 +38,13 @@ public static class LootScreens
     {
         (GameObject root, GameObject panel, GameObject card) = Card(parent, "MenuArticle", MenuArticle.SHOWN_POSITION, "Shop", Widgets.Ocean);
         MenuArticle menu = root.AddComponent<MenuArticle>();
-        menu.tTitle = Widgets.Headline(card, "tArticle", "Article", new Vector2(0f, 95f), new Vector2(980f, 120f), 84f, Widgets.Sunny, 9f);
-        GameObject price = Widgets.Box(card, "Price", new Vector2(-300f, -80f), new Vector2(300f, 130f));
+        menu.tTitle = Widgets.Headline(card, "tArticle", "Article", new Vector2(0f, 110f), new Vector2(980f, 110f), 80f, Widgets.Sunny, 9f);
+        menu.tInfo = Widgets.Label(card, "tInfo", string.Empty, new Vector2(0f, 25f), new Vector2(980f, 70f), 48f, Widgets.Ink, bold: false);
+        GameObject price = Widgets.Box(card, "Price", new Vector2(-300f, -100f), new Vector2(300f, 130f));
         Widgets.Fill(price, Widgets.Ink, 65f).raycastTarget = false;
         Widgets.Picture(price, "iCoin", Monsters.FightIcons.Coin, new Vector2(-85f, 0f), new Vector2(96f, 96f));
         menu.tPrice = Widgets.Label(price, "tPrice", "0", new Vector2(40f, 0f), new Vector2(180f, 120f), 70f, Color.white);
-        menu.bBuy = Widgets.Button(card, "bBuy", "Buy", new Vector2(190f, -80f), new Vector2(500f, 150f), Widgets.Play, Monsters.FightIcons.Coin);
+        menu.bBuy = Widgets.Button(card, "bBuy", "Buy", new Vector2(190f, -100f), new Vector2(500f, 150f), Widgets.Play, Monsters.FightIcons.Coin);
         menu.bBuy.isDefault = true;
         menu.panel = RectTransform.Of(panel);
         root.SetActive(false);

@@ -117,6 +117,7 @@ public sealed class LootStage : MVBehaviour
         {
             g.state = Game.States.Playing;
             WalkOut(p, map);
+            g.menuGame?.DeactivateMenuPet();
             if (mode == 0 && map.boxSpots != null && map.boxSpots!.childCount > 1)
             {
                 Transform box = map.boxSpots.GetChild(1);
@@ -142,6 +143,8 @@ public sealed class LootStage : MVBehaviour
         }
         else if (_step == 1 && _clock > 2f)
         {
+            // Entering play shows the pet menu of the monster in view a frame later; the stage walked out at once.
+            game?.menuGame?.DeactivateMenuPet();
             if (mode == 0 && game?.menuGame?.menuBox is MenuBox menu && menu.isActive)
             {
                 // A generous box for the picture: a candy, a cookie and a few orbs.

@@ -27,6 +27,8 @@ public sealed class MenuArticle : AMenu
 
     public Text? tPrice { get; set; }
 
+    public Text? tInfo { get; set; }
+
     public Article? selectedArticle => _selectedArticle;
 
     public void Activate(Article article)
@@ -100,6 +102,11 @@ public sealed class MenuArticle : AMenu
         if (tPrice != null)
         {
             tPrice!.text = article.price.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (tInfo != null)
+        {
+            tInfo!.text = article.blurb;
         }
     }
 }

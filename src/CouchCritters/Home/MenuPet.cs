@@ -114,17 +114,19 @@ public sealed class MenuPet : AMenu
     /// Enter and Space press the button a player would reach for: heal a knocked-out monster, train while the
     /// gauge is open, else a candy while there are some, else open the training.
     /// </summary>
-    public void RefreshDefault() => RefreshDefault(player == null ? 0 : player!.candies);
+    public void RefreshDefault() => RefreshDefault(player == null ? 0 : player!.candies, IsTraining());
 
     // The candy count comes with its change notice: the store is written only after the notice.
-    private void RefreshDefault(int candies)
+    private void RefreshDefault(int candies) => RefreshDefault(candies, IsTraining());
+
+    private void RefreshDefault(int candies, bool training)
     {
         Button? pick;
         if (bHealing != null && bHealing!.gameObject.activeSelf)
         {
             pick = bHealing;
         }
-        else if (IsTraining() || candies <= 0)
+        else if (training || candies <= 0)
         {
             pick = bTraining;
         }
@@ -172,6 +174,9 @@ public sealed class MenuPet : AMenu
         bCandy?.onClick.AddListener(PressCandy);
         bGoOut?.onClick.AddListener(() => PressAndLock(bGoOut));
         bHide?.onClick.AddListener(OnHide);
+
+        // The gauge's own close button: Enter goes back to the candy while there are some.
+        trainingJauge?.bBack?.onClick.AddListener(() => RefreshDefault(player == null ? 0 : player!.candies, false));
         SetShown(bEvolve, true);
     }
 

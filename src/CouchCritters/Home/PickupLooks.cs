@@ -49,6 +49,20 @@ public static class PickupLooks
         _ => kind.ToString(),
     };
 
+    /// <summary>What the item does, in a few words for the shop's prompt.</summary>
+    public static string Blurb(ItemType kind) => kind switch
+    {
+        ItemType.Candy => "A level for a critter at home",
+        ItemType.Cookie => "Heals your critter in a fight",
+        ItemType.Xp => "A little experience",
+        ItemType.BigXp => "A lot of experience",
+        ItemType.Shield => "Halves a critical hit",
+        ItemType.Boost => "Makes a critical hit stronger",
+        ItemType.Skin => "New colours for your hands",
+        ItemType.Adoption => "A step towards a new egg",
+        _ => string.Empty,
+    };
+
     /// <summary>Builds the look of <paramref name="kind"/> on a new child "Model" of <paramref name="parent"/>, centred on it; a skin shows the colours of skin <paramref name="index"/>.</summary>
     public static Transform Build(Transform parent, ItemType kind, int index = 0)
     {

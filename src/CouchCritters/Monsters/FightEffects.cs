@@ -10,6 +10,10 @@ namespace CouchCritters.Monsters;
 public static class FightEffects
 {
     public const string HIT = "HitEffect";
+
+    /// <summary>How long a burst and the stun's circling stars stay in the world; they would pile up in it otherwise.</summary>
+    public const float BURST_SECONDS = 2f;
+    public const float STUN_SECONDS = 3f;
     public const string STUN = "StunEffect";
     public const string COOKIE_EFFECT = "CookieEffect";
     public const string COOKIE = "Cookie";
@@ -40,6 +44,7 @@ public static class FightEffects
         flash.main.startColor = HitWhite.WithAlpha(0.85f);
         flash.shape.enabled = false;
         flash.material = Sparks.Halo;
+        root.AddComponent<EffectLifetime>().seconds = BURST_SECONDS;
         return root;
     }
 
@@ -69,6 +74,7 @@ public static class FightEffects
             star.material = Sparks.Star;
         }
 
+        root.AddComponent<EffectLifetime>().seconds = STUN_SECONDS;
         return root;
     }
 
@@ -92,6 +98,7 @@ public static class FightEffects
         sparkle.shape.shapeType = ParticleShapeType.Sphere;
         sparkle.shape.radius = 0.4f;
         sparkle.material = Sparks.Star;
+        root.AddComponent<EffectLifetime>().seconds = BURST_SECONDS;
         return root;
     }
 

@@ -270,8 +270,7 @@ public sealed partial class Monster : Selectable
     public void Revive()
     {
         CreateEffect("ReviveEffect");
-        EnsureKeys();
-        PlaySound(_cryName, RandomPitch());
+        PlaySound(cryName, RandomPitch());
         PlaySound("Heal", RandomPitch());
         PlaySound("Training", RandomPitch());
         _animator?.SetBool("KnockOut", false);
@@ -405,6 +404,7 @@ public sealed partial class Monster : Selectable
         _animator?.SetTrigger("Attack");
         level = _level + levels;
         statsBar?.Heal(1f);
+        OnLevelUp();
     }
 
     private int StoredLevel()
@@ -429,6 +429,8 @@ public sealed partial class Monster : Selectable
     partial void UpdateAfterFight();
 
     partial void OnLoveFull();
+
+    partial void OnLevelUp();
 
     // The home part: a team monster's selection body, and the looks of a training and of a petting around their numbers.
     partial void InitHome();
@@ -490,6 +492,16 @@ public sealed partial class Monster : Selectable
         {
             EnsureKeys();
             return _deadKey;
+        }
+    }
+
+    // The cry follows the species like the stored keys do; an enemy's keys are never read, so its cry asks here.
+    private string cryName
+    {
+        get
+        {
+            EnsureKeys();
+            return _cryName;
         }
     }
 

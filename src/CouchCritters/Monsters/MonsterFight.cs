@@ -13,6 +13,7 @@ public sealed partial class Monster
     public const float ARRIVAL_MARGIN = 0.025f;
     public const float NORMAL_STRIKE_DELAY = 0.5f;
     public const float SPECIAL_HIT_DELAY = 2.25f;
+    public const float SPECIAL_EFFECT_SECONDS = 8f;
     public const float SPECIAL_WALK_BACK = 0.5f;
     public const float SPECIAL_CAMERA_BACK = 1.25f;
     public const float ENEMY_THINK = 1f;
@@ -191,6 +192,9 @@ public sealed partial class Monster
         {
             GameObject effect = Instantiate(specialTemplate, transform.position, transform.rotation, game?.trash);
             effect.GetComponent<MonsterSpecial>()?.LaunchCharge();
+
+            // Played out well before this; every special otherwise stays in the street until the next rebuild.
+            Destroy(effect, SPECIAL_EFFECT_SECONDS);
         }
 
         InvokeCallback(SPECIAL_HIT_DELAY, () => SpecialHit(intensity), false);
@@ -524,7 +528,7 @@ public sealed partial class Monster
     private void Die()
     {
         CreateEffect("PuffEffect");
-        PlaySound(_cryName, gameObject.world.Random.Range(0.5f, 0.8f));
+        PlaySound(cryName, gameObject.world.Random.Range(0.5f, 0.8f));
         PlaySound("BloodyPunch", RandomPitch());
         _state = MonsterState.None;
         isDead = true;

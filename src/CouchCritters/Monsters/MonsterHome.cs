@@ -182,6 +182,15 @@ public sealed partial class Monster
         }
     }
 
+    // A candy or a training that reaches level ten lights the evolve button in the open menu at once.
+    partial void OnLevelUp()
+    {
+        if (game?.menuPet is MenuPet pet && pet != null && pet.monster == this && pet.gameObject.activeInHierarchy)
+        {
+            pet.SetEvolveButton(this);
+        }
+    }
+
     partial void TrainingStart() => ResetLook(resetRotation: false);
 
     partial void TrainingLook()

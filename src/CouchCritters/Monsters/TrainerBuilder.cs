@@ -156,15 +156,10 @@ public static class TrainerBuilder
     }
 
     // The alert over his head: a red bubble with a white "!", turning to face the player, and a burst of stars.
+    // The alert over his head: the "!" bubble and a burst of stars, switched on together when he is challenged.
     private static ParticleSystem Warning(Transform body)
     {
         Transform w = Empty(body, "Warning", new Vector3(0f, 2.35f, 0f));
-        Transform mark = Empty(w, "Mark", Vector3.Zero);
-        Add(mark, Shape.Ball, "Bubble", Vector3.Zero, new Vector3(0.62f, 0.62f, 0.2f), Color.FromBytes(255, 70, 70));
-        Add(mark, Shape.Pillar, "Bar", new Vector3(0f, 0.07f, 0.1f), new Vector3(0.09f, 0.28f, 0.05f), White);
-        Add(mark, Shape.Ball, "Dot", new Vector3(0f, -0.16f, 0.1f), new Vector3(0.1f, 0.1f, 0.05f), White);
-        mark.gameObject.AddComponent<RotateToward>().rotationSpeed = 30f;
-
         ParticleSystem ps = ParticleLook.Fading(w.gameObject, "Stars", ParticleLook.Star);
         ps.main.playOnAwake = false;
         ps.main.startLifetime = 0.6f;
@@ -176,7 +171,13 @@ public static class TrainerBuilder
         ps.emission.SetBursts(new ParticleBurst(0f, 14));
         ps.shape.shapeType = ParticleShapeType.Sphere;
         ps.shape.radius = 0.2f;
-        w.gameObject.SetActive(false);
+
+        Transform mark = Empty(ps.transform, "Mark", Vector3.Zero);
+        Add(mark, Shape.Ball, "Bubble", Vector3.Zero, new Vector3(0.62f, 0.62f, 0.2f), Color.FromBytes(255, 70, 70));
+        Add(mark, Shape.Pillar, "Bar", new Vector3(0f, 0.07f, 0.1f), new Vector3(0.09f, 0.28f, 0.05f), White);
+        Add(mark, Shape.Ball, "Dot", new Vector3(0f, -0.16f, 0.1f), new Vector3(0.1f, 0.1f, 0.05f), White);
+        mark.gameObject.AddComponent<RotateToward>().rotationSpeed = 30f;
+        ps.gameObject.SetActive(false);
         return ps;
     }
 

@@ -4,12 +4,16 @@ namespace CouchCritters.Overworld;
 
 /// <summary>
 /// The street on a keyboard: Left/Right or A/D turn, Up/Down or W/S walk at full speed, through the same
-/// steering as a drag. It acts only while the player is on foot and no finger (mouse button) is dragging.
+/// steering as a drag; H presses the Home button, the walk home. It acts only while the player is on foot and
+/// no finger (mouse button) is dragging.
 /// </summary>
 public sealed class KeyboardSteering : MVBehaviour
 {
     /// <summary>Turning speed with a key held, degrees per second.</summary>
     public const float TURN_SPEED = 100f;
+
+    /// <summary>The street's Home button, which H presses.</summary>
+    public const string HOME_BUTTON = "bHome";
 
     /// <summary>A held walk key is a drag this long: full speed.</summary>
     public const float WALK_DRAG = PlayerOutState.MIN_PAN_DISTANCE + PlayerOutState.MAX_PAN_DISTANCE;
@@ -26,6 +30,12 @@ public sealed class KeyboardSteering : MVBehaviour
         if (street == null || manager!.currentState != street || input.pointerHeld)
         {
             _walking = false;
+            return;
+        }
+
+        if (input.GetKeyDown(Key.H) && gameObject.world.UI.FindControl<Button>(HOME_BUTTON) is { } home)
+        {
+            home.Press();
             return;
         }
 

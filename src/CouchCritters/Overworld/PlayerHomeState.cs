@@ -59,6 +59,9 @@ public class PlayerHomeState : PlayerBaseState
     {
         game?.music?.SetMood(MusicMood.Calm);
         player?.animator?.SetBool(HandThrows.BOTH, true);
+
+        // At home the player only turns: a tilted body must not be pushed off its spot by the room around it.
+        SetStill(true);
         MenuGame? hud = game?.menuGame;
         if (hud != null)
         {
@@ -143,16 +146,21 @@ public class PlayerHomeState : PlayerBaseState
 
         Monster? monster = selectable.GetComponent<Monster>();
         currentMonster = monster;
-        if (monster != null)
-        {
-            pet?.SetButtons(monster!);
-            monster!.Select();
 
-            // Behind the title screen the view already rests on a monster; its menu waits for play.
-            if (game is null || game.state == Game.States.Playing)
-            {
-                game?.menuGame?.ActivateMenuPet(monster);
-            }
+        // Something else in view (a trainer across the street, through the door): no menu for a monster not seen.
+        if (monster == null)
+        {
+            game?.menuGame?.DeactivateMenuPet();
+            return;
+        }
+
+        pet?.SetButtons(monster!);
+        monster!.Select();
+
+        // Behind the title screen the view already rests on a monster; its menu waits for play.
+        if (game is null || game.state == Game.States.Playing)
+        {
+            game?.menuGame?.ActivateMenuPet(monster);
         }
     }
 
@@ -434,6 +442,7 @@ public class PlayerHomeState : PlayerBaseState
 
     private void EnterOut()
     {
+        SetStill(false);
         if (state != null && state!.outState != null)
         {
             state.currentState = state.outState;
@@ -486,6 +495,16 @@ public class PlayerHomeState : PlayerBaseState
         float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
         float pitch = -MathF.Atan2(to.Y, MathF.Sqrt((to.X * to.X) + (to.Z * to.Z))) * 180f / MathF.PI;
         return new Vector3(ClampAngle(pitch, LOOK_PITCH_FROM, LOOK_PITCH_TO), yaw, 0f);
+    }
+
+    private void SetStill(bool still)
+    {
+        Rigidbody? body = player == null ? null : player!.rigidbody;
+        if (body != null)
+        {
+            body!.velocity = Vector3.Zero;
+            body.isKinematic = still;
+        }
     }
 
     private Camera? ViewCamera() => cam == null ? null : cam!.mvCamera;

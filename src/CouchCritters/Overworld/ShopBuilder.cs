@@ -72,6 +72,7 @@ public static class ShopBuilder
         float counterW = w - 1.6f;
         Box(t, "Counter", new Vector3(0f, 0.5f, counterZ), new Vector3(counterW, 1f, 0.9f), Color.FromBytes(200, 150, 100));
         Box(t, "CounterTop", new Vector3(0f, 1.03f, counterZ), new Vector3(counterW + 0.1f, 0.06f, 1.0f), Color.FromBytes(255, 250, 240));
+        Shelves(t, w, h, d, awning);
         Transform trigger = Empty(t, "ShopTrigger", Vector3.Zero);
         BoxCollider zone = trigger.gameObject.AddComponent<BoxCollider>();
         zone.isTrigger = true;
@@ -92,6 +93,33 @@ public static class ShopBuilder
         place.stands = stands;
         place.toHides = [top];
         return place;
+    }
+
+    // Two shelves on the back wall, stocked with jars of sweets and stacks of biscuits, so the shop looks full.
+    private static void Shelves(Transform t, float w, float h, float d, Color accent)
+    {
+        float z = -(d * 0.5f) + 0.22f;
+        Color[] jars = [Color.FromBytes(255, 110, 170), Color.FromBytes(120, 220, 255), Color.FromBytes(255, 214, 60), Color.FromBytes(140, 220, 100)];
+        for (int row = 0; row < 2; row++)
+        {
+            float y = MathF.Min(h - 0.6f, 1.75f + (row * 0.7f));
+            Box(t, "Shelf", new Vector3(0f, y, z), new Vector3(w - 1.2f, 0.06f, 0.4f), accent);
+            int count = (int)((w - 1.6f) / 0.55f);
+            for (int i = 0; i < count; i++)
+            {
+                float x = -((w - 1.6f) * 0.5f) + 0.27f + (i * 0.55f);
+                Color c = jars[(i + row) % jars.Length];
+                if ((i + row) % 3 == 2)
+                {
+                    Add(t, Shape.Drum, "Biscuits", new Vector3(x, y + 0.12f, z), new Vector3(0.34f, 0.18f, 0.34f), Color.FromBytes(222, 160, 84));
+                }
+                else
+                {
+                    Add(t, Shape.Drum, "Jar", new Vector3(x, y + 0.2f, z), new Vector3(0.3f, 0.34f, 0.3f), Color.Lerp(c, Color.white, 0.35f));
+                    Add(t, Shape.Drum, "Lid", new Vector3(x, y + 0.4f, z), new Vector3(0.32f, 0.06f, 0.32f), c);
+                }
+            }
+        }
     }
 
     private static ArticlePlace Stand(Transform t, MapArticle article, Vector3 at, Color accent)
@@ -123,6 +151,7 @@ public static class ShopBuilder
         sale.index = article.index;
         sale.item = article.item;
         sale.title = kind is { } named ? Home.PickupLooks.Title(named, article.index) : "Gift";
+        sale.blurb = kind is { } what ? Home.PickupLooks.Blurb(what) : "A thank-you from the shop";
         sale.articleObject = shown.gameObject;
         sale.tPrice = Home.PriceTag.Build(stand, new Vector3(0f, 0.1f, 0.36f), article.price);
         Outline outline = shown.gameObject.AddComponent<Outline>();

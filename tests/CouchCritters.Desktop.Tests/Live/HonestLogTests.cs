@@ -1,4 +1,4 @@
-using System.Net;
+using CouchCritters.Engine.Tests;
 
 namespace CouchCritters.Desktop.Tests.Live;
 
@@ -11,29 +11,11 @@ public sealed class HonestLogTests
     [InlineData(500, "Session report not sent: HTTP 500")]
     public void The_session_report_is_said_sent_only_when_it_was(int status, string said)
     {
-        int port = FreePort();
-        using var listener = new HttpListener();
-        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        listener.Start();
-        _ = Task.Run(async () =>
-        {
-            while (listener.IsListening)
-            {
-                try
-                {
-                    HttpListenerContext ctx = await listener.GetContextAsync();
-                    ctx.Response.StatusCode = status;
-                    ctx.Response.Close();
-                }
-                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-                {
-                    return;
-                }
-            }
-        });
+        // A server of the test's own on a port it holds from the start.
+        using var server = new LoopbackServer((_, _) => Task.FromResult((status, string.Empty)));
 
         GameProcess.Result r = GameProcess.Run("--scene", "Game", "--mute", "--frames", "20", "--size", "300x600",
-            "--analytics-service", $"http://127.0.0.1:{port}", "--data-dir", GameProcess.TempFolder());
+            "--analytics-service", server.url.TrimEnd('/'), "--data-dir", GameProcess.TempFolder());
 
         Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
         string[] lines = (r.stdout + r.stderr).Split('\n');
@@ -61,14 +43,5 @@ public sealed class HonestLogTests
         string all = r.stdout + r.stderr;
         Assert.Single(all.Split('\n'), l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal));
         Assert.Contains("No sound device: the game runs silent", all, StringComparison.Ordinal);
-    }
-
-    private static int FreePort()
-    {
-        var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 }

@@ -26,11 +26,12 @@ public sealed class PointerTests
             Xdotool("mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString());
             Xdotool("mousedown", "1");
 
-            // Held over a few frames: a press and release inside one frame reads as no press at all.
-            Xdotool("sleep", "0.4", "keydown", "F12", "sleep", "0.3", "keyup", "F12");
-
+            // Held until the picture is written: a press and release inside one frame reads as no press at all,
+            // and on a busy machine a frame can last longer than any fixed hold.
+            Xdotool("sleep", "0.4", "keydown", "F12");
             string shots = Path.Combine(dir, "Screenshots");
             string? shot = WaitForFile(shots);
+            Xdotool("keyup", "F12");
             Assert.True(shot is not null, "F12 wrote no screenshot into the data folder");
 
             // The window library's own F12 copy does not stay in the working folder.
@@ -67,24 +68,30 @@ public sealed class PointerTests
             WaitForFirstFrame(game);
             string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "CouchCritters").Split('\n')[0].Trim();
             Xdotool("mousemove", "--window", window, "100", "100");
-            Xdotool("keydown", "F11", "sleep", "0.3", "keyup", "F11", "sleep", "0.3");
+
+            // Held until the window covers the display, so the game has surely read the key before it is told to stop.
+            string[] display = Xdotool("getdisplaygeometry").Trim().Split(' ');
+            Xdotool("keydown", "F11");
+            bool full = WaitUntil(() => Xdotool("getwindowgeometry", window).Contains($"Geometry: {display[0]}x{display[1]}", StringComparison.Ordinal));
+            Xdotool("keyup", "F11");
             using (Process kill = Process.Start("kill", ["-TERM", game.Id.ToString()]))
             {
                 kill.WaitForExit();
             }
 
             _ = game.StandardOutput.ReadToEnd();
+            Assert.True(full, "F11 did not make the window full screen");
             Assert.True(game.WaitForExit(20_000));
             Assert.Equal(0, game.ExitCode);
         }
 
         // The next run starts full screen: its picture is the whole display.
-        string[] display = Xdotool("getdisplaygeometry").Trim().Split(' ');
+        string[] screen = Xdotool("getdisplaygeometry").Trim().Split(' ');
         string shot = Path.Combine(dir, "next.png");
         GameProcess.Result r = GameProcess.Run("--scene", "showroom", "--mute", "--data-dir", dir, "--screenshot", shot, "--frames", "3");
         Assert.True(r.exitCode == 0, r.stderr);
         PngPicture png = PngPicture.Load(shot);
-        Assert.Equal((int.Parse(display[0]), int.Parse(display[1])), (png.width, png.height));
+        Assert.Equal((int.Parse(screen[0]), int.Parse(screen[1])), (png.width, png.height));
     }
 
     private static void WaitForFirstFrame(Process game)
@@ -101,8 +108,8 @@ public sealed class PointerTests
 
     private static string? WaitForFile(string folder)
     {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(20))
+        string? found = null;
+        WaitUntil(() =>
         {
             if (Directory.Exists(folder))
             {
@@ -112,15 +119,32 @@ public sealed class PointerTests
                     byte[] bytes = File.ReadAllBytes(f);
                     if (bytes.Length > 12 && bytes[^8] == (byte)'I' && bytes[^7] == (byte)'E')
                     {
-                        return f;
+                        found = f;
+                        return true;
                     }
                 }
+            }
+
+            return false;
+        });
+        return found;
+    }
+
+    /// <summary>Polls the condition a tenth of a second apart, for up to 30 s; false when it never held.</summary>
+    private static bool WaitUntil(Func<bool> condition)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            if (condition())
+            {
+                return true;
             }
 
             Xdotool("sleep", "0.1");
         }
 
-        return null;
+        return condition();
     }
 
     private static string Xdotool(params string[] args)

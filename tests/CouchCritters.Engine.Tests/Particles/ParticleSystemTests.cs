@@ -43,6 +43,25 @@ public sealed class ParticleSystemTests
         Assert.Equal(expected, ps.particleCount);
     }
 
+    // A game seeded for a test or a replay must draw the same whether or not an effect played meanwhile.
+    [Fact]
+    public void Particles_draw_from_the_effects_generator_and_leave_the_game_s_draws_alone()
+    {
+        int Draws(bool burst)
+        {
+            using var host = new HeadlessHost(seed: 4, step: Dt);
+            ParticleSystem ps = Emitter();
+            ps.main.startSpeed = 3f;
+            ps.shape.shapeType = ParticleShapeType.Sphere;
+            ps.emission.SetBursts(burst ? [new ParticleBurst(0f, 30)] : []);
+            host.StepSeconds(0.5f);
+            Assert.Equal(burst ? 30 : 0, ps.particleCount);
+            return host.world.Random.Range(0, int.MaxValue);
+        }
+
+        Assert.Equal(Draws(false), Draws(true));
+    }
+
     [Fact]
     public void The_steady_rate_emits_per_second_without_losing_fractions()
     {

@@ -1,22 +1,27 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 
 namespace CouchCritters.Engine.Tests;
 
-/// <summary>An HTTP server on 127.0.0.1 and a free port that answers each request with a handler.</summary>
+/// <summary>
+/// A small HTTP/1.1 server on 127.0.0.1 that answers each request with a handler. It binds port 0, so the port
+/// is its own from the start, and it keeps connections alive the way a real server does, so the shared client's
+/// pooled connections are exercised. Every answer carries a Content-Length and nothing after it.
+/// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
-    private readonly Func<HttpListenerRequest, string, Task<(int status, string body)>> _handler;
-    private readonly Task _loop;
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly Func<Request, string, Task<(int status, string body)>> _handler;
+    private readonly CancellationTokenSource _stop = new();
+    private readonly List<TcpClient> _open = [];
 
-    public LoopbackServer(Func<HttpListenerRequest, string, Task<(int status, string body)>> handler)
+    public LoopbackServer(Func<Request, string, Task<(int status, string body)>> handler)
     {
         _handler = handler;
-        port = FreePort();
-        _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
         _listener.Start();
-        _loop = Task.Run(ServeAsync);
+        port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+        _ = Task.Run(AcceptLoop);
     }
 
     public int port { get; }
@@ -29,63 +34,191 @@ internal sealed class LoopbackServer : IDisposable
     /// <summary>The last request's method, content type and body.</summary>
     public (string method, string? contentType, string body)? last { get; private set; }
 
-    /// <summary>A port nothing listens on right now.</summary>
-    public static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int p = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return p;
-    }
+    /// <summary>
+    /// A loopback port bound but not listening, held until disposed: a connection to it is refused, and no
+    /// other test or program can take the port meanwhile.
+    /// </summary>
+    public static ClosedPort HoldClosedPort() => new();
 
     public void Dispose()
     {
-        _listener.Close();
-        _ = _loop;
+        _stop.Cancel();
+        _listener.Stop();
+        lock (_open)
+        {
+            foreach (TcpClient c in _open)
+            {
+                c.Dispose();
+            }
+
+            _open.Clear();
+        }
     }
 
-    private async Task ServeAsync()
+    private async Task AcceptLoop()
     {
-        while (_listener.IsListening)
+        while (!_stop.IsCancellationRequested)
         {
-            HttpListenerContext ctx;
+            TcpClient client;
             try
             {
-                ctx = await _listener.GetContextAsync();
+                client = await _listener.AcceptTcpClientAsync(_stop.Token);
             }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
             {
                 return;
             }
 
-            _ = Task.Run(async () =>
+            lock (_open)
             {
-                try
+                if (_stop.IsCancellationRequested)
                 {
-                    using var reader = new StreamReader(ctx.Request.InputStream);
-                    string body = await reader.ReadToEndAsync();
-                    last = (ctx.Request.HttpMethod, ctx.Request.ContentType, body);
-                    (int status, string reply) = await _handler(ctx.Request, body);
-                    ctx.Response.StatusCode = status;
-                    requests.Enqueue($"{ctx.Request.HttpMethod} {ctx.Request.Url!.AbsolutePath} {body}".TrimEnd());
-
-                    // A redirect's reply is the address it points at.
-                    if (status is >= 300 and < 400)
-                    {
-                        ctx.Response.RedirectLocation = reply;
-                        reply = string.Empty;
-                    }
-
-                    byte[] bytes = System.Text.Encoding.UTF8.GetBytes(reply);
-                    await ctx.Response.OutputStream.WriteAsync(bytes);
-                    ctx.Response.Close();
+                    client.Dispose();
+                    return;
                 }
-                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
-                {
-                    // The client gave up (a time-out test) or the server closed.
-                }
-            });
+
+                _open.Add(client);
+            }
+
+            _ = Task.Run(() => ServeConnection(client));
         }
+    }
+
+    /// <summary>Answers requests on one connection until the client closes it or asks to.</summary>
+    private async Task ServeConnection(TcpClient client)
+    {
+        try
+        {
+            using (client)
+            {
+                NetworkStream stream = client.GetStream();
+                var reader = new StreamReader(stream, Encoding.UTF8);
+                while (await ReadRequest(reader) is (Request request, string body))
+                {
+                    last = (request.HttpMethod, request.ContentType, body);
+                    (int status, string reply) = await _handler(request, body);
+                    requests.Enqueue($"{request.HttpMethod} {request.Url.AbsolutePath} {body}".TrimEnd());
+                    await stream.WriteAsync(Answer(status, reply), _stop.Token);
+                    if (request.closes)
+                    {
+                        return;
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException)
+        {
+            // The client gave up (a time-out test) or the server closed.
+        }
+        finally
+        {
+            lock (_open)
+            {
+                _open.Remove(client);
+            }
+        }
+    }
+
+    /// <summary>One request's head and body; null when the client closed the connection.</summary>
+    private async Task<(Request, string)?> ReadRequest(StreamReader reader)
+    {
+        string? start = await reader.ReadLineAsync(_stop.Token);
+        if (string.IsNullOrEmpty(start))
+        {
+            return null;
+        }
+
+        string[] parts = start.Split(' ');
+        int length = 0;
+        string? contentType = null;
+        bool closes = false;
+        string? line;
+        while (!string.IsNullOrEmpty(line = await reader.ReadLineAsync(_stop.Token)))
+        {
+            int colon = line.IndexOf(':', StringComparison.Ordinal);
+            if (colon < 0)
+            {
+                continue;
+            }
+
+            string name = line[..colon].Trim();
+            string value = line[(colon + 1)..].Trim();
+            if (name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
+            {
+                length = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture);
+            }
+            else if (name.Equals("Content-Type", StringComparison.OrdinalIgnoreCase))
+            {
+                contentType = value;
+            }
+            else if (name.Equals("Connection", StringComparison.OrdinalIgnoreCase))
+            {
+                closes = value.Equals("close", StringComparison.OrdinalIgnoreCase);
+            }
+        }
+
+        // Bodies here are small JSON texts, so characters and bytes agree.
+        var buffer = new char[length];
+        int read = 0;
+        while (read < length)
+        {
+            int n = await reader.ReadAsync(buffer.AsMemory(read, length - read), _stop.Token);
+            if (n == 0)
+            {
+                return null;
+            }
+
+            read += n;
+        }
+
+        return (new Request(parts[0], new Uri(new Uri(url), parts.Length > 1 ? parts[1] : "/"), contentType, closes), new string(buffer, 0, read));
+    }
+
+    /// <summary>The whole answer: a redirect's reply is the address it points at and its body is empty.</summary>
+    private static byte[] Answer(int status, string reply)
+    {
+        bool redirect = status is >= 300 and < 400;
+        byte[] body = Encoding.UTF8.GetBytes(redirect ? string.Empty : reply);
+        var head = new StringBuilder();
+        head.Append(System.Globalization.CultureInfo.InvariantCulture, $"HTTP/1.1 {status} {Reason(status)}\r\n");
+        if (redirect)
+        {
+            head.Append("Location: ").Append(reply).Append("\r\n");
+        }
+
+        head.Append("Content-Type: text/plain; charset=utf-8\r\n");
+        head.Append(System.Globalization.CultureInfo.InvariantCulture, $"Content-Length: {body.Length}\r\n\r\n");
+        byte[] headBytes = Encoding.ASCII.GetBytes(head.ToString());
+        return [.. headBytes, .. body];
+    }
+
+    private static string Reason(int status) => status switch
+    {
+        200 => "OK",
+        201 => "Created",
+        301 => "Moved Permanently",
+        302 => "Found",
+        303 => "See Other",
+        307 => "Temporary Redirect",
+        404 => "Not Found",
+        _ => "Status",
+    };
+
+    /// <summary>What the handler sees of a request.</summary>
+    internal sealed record Request(string HttpMethod, Uri Url, string? ContentType, bool closes);
+
+    internal sealed class ClosedPort : IDisposable
+    {
+        private readonly Socket _socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+
+        public ClosedPort()
+        {
+            _socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            port = ((IPEndPoint)_socket.LocalEndPoint!).Port;
+        }
+
+        public int port { get; }
+
+        public void Dispose() => _socket.Dispose();
     }
 }

@@ -101,7 +101,8 @@ public sealed class WebRequestTests
     [Fact]
     public async Task A_refused_connection_is_reported_as_a_failure()
     {
-        var request = WebRequest.Get($"http://127.0.0.1:{LoopbackServer.FreePort()}/").Send();
+        using LoopbackServer.ClosedPort closed = LoopbackServer.HoldClosedPort();
+        var request = WebRequest.Get($"http://127.0.0.1:{closed.port}/").Send();
 
         await request.completion!.WaitAsync(Patience);
 

@@ -6,10 +6,11 @@ public sealed class TextGrowthTests
     [Theory]
     [InlineData(1.00f, 600f, 200f, false, 100f, 100f)] // no growth asked
     [InlineData(1.25f, 600f, 200f, false, 125f, 125f)] // room to spare: the whole growth
-    [InlineData(1.25f, 400f, 200f, false, 100.5f, 108.7f)] // grows until the line meets the rect's width
-    [InlineData(1.25f, 600f, 130f, false, 100.5f, 108.8f)] // ... or its height
+    [InlineData(1.25f, 500f, 200f, false, 100.5f, 122.3f)] // grows until the line meets nine tenths of the width
+    [InlineData(1.25f, 600f, 130f, false, 100.5f, 108.8f)] // ... or the rect's height
+    [InlineData(1.25f, 400f, 200f, false, 100f, 100f)] // fits, but with no room to grow: left alone
     [InlineData(1.25f, 300f, 100f, false, 100f, 100f)] // does not fit at its own size: left alone
-    [InlineData(1.25f, 400f, 300f, true, 100.5f, 108.7f)] // wrapping would fit the rect on two lines: stays on one
+    [InlineData(1.25f, 400f, 300f, true, 100f, 100f)] // would fit the rect only on two lines: stays on one at its size
     public void A_label_grows_by_the_text_scale_only_as_far_as_it_fits(float scale, float width, float height, bool wrap, float least, float most)
     {
         using var f = new UiFixture();

@@ -22,6 +22,12 @@ public sealed class ScreenTitleTests
         f.Game.state = Game.States.Playing;
         f.host.Step();
         Assert.Equal("CouchCritters – Home", f.world.Screen.title);
+        f.Game.menuQuests!.Display();
+        f.host.Step();
+        Assert.Equal("CouchCritters – Quests", f.world.Screen.title);
+        f.Game.menuQuests.Hide();
+        f.host.Step();
+        Assert.Equal("CouchCritters – Home", f.world.Screen.title);
 
         f.Game.Lose();
         f.host.Step();

@@ -33,6 +33,42 @@ public sealed class HomeStateTests
         Assert.True(h.Team(2).outline!.enabled);
     }
 
+    [Theory]
+    [InlineData(320f)]
+    [InlineData(40f)]
+    public void Looking_all_around_at_the_pitch_limits_leaves_the_player_standing_on_the_home_spot(float pitch)
+    {
+        using var h = new HomeFixture([0, 8, 16]);
+        Vector3 spot = h.player.transform.position;
+        for (int yaw = 0; yaw < 360; yaw += 15)
+        {
+            h.player.transform.localEulerAngles = new Vector3(pitch, yaw, 0f);
+            h.f.host.Step(5);
+        }
+
+        Assert.True(Vector3.Distance(spot, h.player.transform.position) < 1e-3f, $"moved from {spot} to {h.player.transform.position}");
+    }
+
+    [Fact]
+    public void Turning_from_a_monster_to_something_else_selectable_closes_its_menu()
+    {
+        using var h = new HomeFixture([0, 8]);
+        h.LookAt(0);
+        Assert.True(h.pet.gameObject.activeSelf);
+
+        // A thing the street can aim at, right in front of the eyes.
+        var sign = new GameObject(h.f.world, "Sign");
+        sign.AddComponent<SphereCollider>().radius = 0.3f;
+        sign.AddComponent<Sign>();
+        Transform eye = h.f.services.CAM!.mvCamera!.transform;
+        sign.transform.position = eye.position + (eye.forward * 1.5f);
+        h.f.host.Step();
+
+        Assert.Null(h.home.currentMonster);
+        Assert.False(h.Team(0).outline!.enabled);
+        Assert.False(h.pet.gameObject.activeSelf);
+    }
+
     [Fact]
     public void A_candy_flies_from_the_hand_into_the_monster_for_one_level_with_the_level_up_fanfare_twice()
     {
@@ -174,6 +210,28 @@ public sealed class HomeStateTests
         }
     }
 
+    [Theory]
+    [InlineData("bHealing", "AdCompleteCallback", true)]
+    [InlineData("bHealing", "AdCloseCallback", false)]
+    [InlineData("bEvolve", "AdCompleteCallback", true)]
+    [InlineData("bEvolve", "AdCloseCallback", false)]
+    public void Revive_and_evolve_happen_only_for_a_video_watched_to_the_end(string button, string answer, bool done)
+    {
+        using var h = new HomeFixture([0], [10], platform: RuntimePlatform.Android);
+        var helper = new GameObject(h.f.world, "AndroidHelper").AddComponent<CouchCritters.Services.AndroidHelper>();
+        var stage = new RecordingStage();
+        h.home.evolutionStage = stage;
+        h.Team(0).isDead = button == "bHealing";
+        h.LookAt(0);
+
+        h.Press(button);
+        helper.gameObject.SendMessage(answer, "1.0");
+        h.f.host.Step();
+
+        bool happened = button == "bHealing" ? !h.Team(0).isDead : stage.evolved.Count == 1;
+        Assert.Equal(done, happened);
+    }
+
     [Fact]
     public void At_level_ten_the_evolution_puts_the_new_form_on_the_old_spot_and_saves_it_last_in_the_team()
     {
@@ -289,6 +347,10 @@ public sealed class HomeStateTests
         }
 
         return end;
+    }
+
+    private sealed class Sign : Selectable
+    {
     }
 
     private sealed class RecordingStage : IEvolutionStage

@@ -26,6 +26,21 @@ public sealed class MenuPetTests
     }
 
     [Fact]
+    public void A_candy_that_brings_the_monster_to_level_ten_takes_the_evolve_banner_away_while_the_menu_is_open()
+    {
+        using var h = new HomeFixture([0], [9], candies: 1);
+        h.LookAt(0);
+        Assert.True(h.pet.instantEvolveBanner!.activeSelf);
+
+        h.Press("bCandy");
+        h.f.Seconds(2.5f);
+
+        Assert.Equal(10, h.Team(0).level);
+        Assert.Same(h.Team(0), h.pet.monster);
+        Assert.False(h.pet.instantEvolveBanner.activeSelf);
+    }
+
+    [Fact]
     public void The_hide_button_shrinks_the_monster_and_a_quick_second_press_brings_it_back_full_size()
     {
         using var h = new HomeFixture([0], [4]);
@@ -86,5 +101,22 @@ public sealed class MenuPetTests
         h.f.host.TapKey(Key.Enter);
         h.f.host.Step();
         Assert.True(h.gauge.IsTraining());
+    }
+
+    [Fact]
+    public void Once_the_gauge_is_closed_Enter_throws_a_candy_again()
+    {
+        using var h = new HomeFixture([0], [3], candies: 2);
+        h.LookAt(0);
+        h.Press("bTraining");
+        Assert.True(h.gauge.IsTraining());
+        Assert.True(h.pet.bTraining!.isDefault);
+
+        h.f.host.Tap(h.gauge.bBack!.rectTransform.GetScreenCenter());
+        h.f.host.TapKey(Key.Enter);
+        h.f.host.Step();
+
+        Assert.False(h.gauge.IsTraining());
+        Assert.Equal(1, h.player.candies);
     }
 }

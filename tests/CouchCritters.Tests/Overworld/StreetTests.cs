@@ -181,7 +181,7 @@ public sealed class StreetTests
 
         Assert.Null(k.states.currentState);
         Assert.False(k.agro.gameObject.activeSelf);
-        Assert.True(duo.warning!.gameObject.activeSelf);
+        Assert.True(duo.warning!.gameObject.activeInHierarchy);
         Assert.True(k.map.fightingArea!.gameObject.activeSelf);
         Assert.Equal(1, device.Count("Encounter"));
         Assert.Equal(MonsterState.Walk, duo.monster!.state);
@@ -252,6 +252,29 @@ public sealed class StreetTests
         k.host.SetKey(key, false);
         k.host.Step();
         Assert.Equal(Vector3.Zero, k.player.rigidbody.velocity);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_home_button_walks_home_with_a_click_or_with_H(bool keyboard)
+    {
+        using var k = new StreetKit();
+        k.WalkOut();
+
+        if (keyboard)
+        {
+            k.host.TapKey(Key.H);
+        }
+        else
+        {
+            Assert.True(k.host.TapButton(KeyboardSteering.HOME_BUTTON));
+            k.host.Step();
+        }
+
+        Assert.Null(k.states.currentState);
+        k.host.StepSeconds(2.5f);
+        Assert.Same(k.states.homeState, k.states.currentState);
     }
 
     [Fact]

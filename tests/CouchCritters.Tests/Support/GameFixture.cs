@@ -51,7 +51,7 @@ internal sealed class GameFixture : IDisposable
     public void Seconds(float seconds) => host.StepSeconds(seconds);
 
     /// <summary>Steps frames until the condition holds, giving background work real time to finish.</summary>
-    public async Task StepUntilAsync(Func<bool> condition, double timeoutSeconds = 10)
+    public async Task StepUntilAsync(Func<bool> condition, double timeoutSeconds = 30)
     {
         DateTime end = DateTime.UtcNow.AddSeconds(timeoutSeconds);
         while (!condition())

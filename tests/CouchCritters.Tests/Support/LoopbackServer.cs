@@ -9,6 +9,7 @@ internal sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Func<string, string, (int status, string body)> _answer;
+    private static readonly List<Socket> s_closed = [];
     private readonly CancellationTokenSource _stop = new();
 
     /// <param name="answer">From the request target and body to a status and a body.</param>
@@ -23,14 +24,20 @@ internal sealed class LoopbackServer : IDisposable
 
     public List<(string target, string body)> requests { get; } = [];
 
-    /// <summary>An address where nothing listens.</summary>
+    /// <summary>
+    /// An address where nothing listens: a port bound but not listening, held for the rest of the run so no
+    /// other server (another test's, running at the same time) can be given it.
+    /// </summary>
     public static string ClosedRoot()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return $"http://127.0.0.1:{port}";
+        var held = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        held.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        lock (s_closed)
+        {
+            s_closed.Add(held);
+        }
+
+        return $"http://127.0.0.1:{((IPEndPoint)held.LocalEndPoint!).Port}";
     }
 
     public void Dispose()

@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace CouchCritters.Autoplay;
+
+/// <summary>
+/// A bot that plays the game through the input a person uses: it looks at the screen, picks the first of its
+/// goals that applies, and plays taps, drags and keys into the frame's input. Between decisions it waits a
+/// human reaction time. It owns its generator, so a seed replays the same run on a fixed frame step.
+/// </summary>
+public sealed class AutoPlayer
+{
+    public const string PREFIX = "autoplay: ";
+
+    /// <summary>The pause between two decisions, seconds of game clock.</summary>
+    public const float REACTION_FROM = 0.2f;
+    public const float REACTION_TO = 0.45f;
+
+    private readonly IAutoplayGoal[] _goals;
+    private float _nextDecision;
+    private readonly float _limit;
+    private bool _saidDone;
+
+    public AutoPlayer(World world, int seed, float minutes = 0f)
+    {
+        this.world = world;
+        look = new ScreenLook(world);
+        random = new RandomGenerator(seed);
+        _limit = minutes > 0f ? minutes * 60f : float.PositiveInfinity;
+        street = new StreetGoal();
+        quests = new QuestGoal();
+        _goals =
+        [
+            new ModalGoal(),
+            new FightGoal(),
+            new AdoptGoal(),
+            new TitleGoal(),
+            new HomeGoal(),
+            quests,
+            street,
+        ];
+    }
+
+    public World world { get; }
+
+    public ScreenLook look { get; }
+
+    public BotHand hand { get; } = new();
+
+    public RandomGenerator random { get; }
+
+    public AutoplayRecord record { get; } = new();
+
+    /// <summary>The street goal, which keeps the plan of the current walk.</summary>
+    public StreetGoal street { get; }
+
+    /// <summary>The quest goal, which looks at the panel once a walk.</summary>
+    public QuestGoal quests { get; }
+
+    /// <summary>Game-clock seconds since the world started (unscaled: the slow motion of a lead-in does not stretch it).</summary>
+    public float now => world.Time.unscaledTime;
+
+    /// <summary>True once the play time asked for has run out; the bot's finger is then up for good.</summary>
+    public bool finished => now >= _limit;
+
+    /// <summary>Plays this frame's input into <paramref name="frame"/>, deciding first when the last gesture is over.</summary>
+    public void Drive(InputFrame frame)
+    {
+        if (finished)
+        {
+            if (!_saidDone)
+            {
+                _saidDone = true;
+                hand.Clear();
+                Say(string.Create(CultureInfo.InvariantCulture, $"time is up after {_limit / 60f:0.##} minutes of play: {record}"));
+            }
+
+            hand.Apply(frame);
+            return;
+        }
+
+        if (!hand.busy && now >= _nextDecision)
+        {
+            _nextDecision = now + random.Range(REACTION_FROM, REACTION_TO);
+            for (int i = 0; i < _goals.Length; i++)
+            {
+                if (_goals[i].TryAct(this))
+                {
+                    break;
+                }
+            }
+        }
+
+        hand.Apply(frame);
+    }
+
+    /// <summary>Decides again after <paramref name="seconds"/> instead of the usual reaction time (0: on the next frame).</summary>
+    public void Next(float seconds) => _nextDecision = now + seconds;
+
+    /// <summary>One line in the log for one decision.</summary>
+    public void Say(string line) => world.Log.Info(PREFIX + line);
+
+    /// <summary>Taps the centre of <paramref name="button"/>, saying why first.</summary>
+    public void Press(Button button, string? line)
+    {
+        if (line is not null)
+        {
+            Say(line);
+        }
+
+        hand.Tap(look.Centre(button));
+    }
+
+    /// <summary>
+    /// Drags across a free part of the view to turn it by <paramref name="yaw"/> degrees (right) and
+    /// <paramref name="pitch"/> degrees (down), at <paramref name="gain"/> degrees per reference pixel of drag.
+    /// </summary>
+    public void TurnView(float yaw, float pitch, float gain)
+    {
+        float scale = world.Screen.height / Canvas.referenceHeight;
+        float reach = MathF.Min(world.Screen.width, world.Screen.height) * 0.4f;
+        var by = new Vector2(Math.Clamp(yaw * scale / gain, -reach, reach), Math.Clamp(-pitch * scale / gain, -reach, reach));
+        if (by.LengthSquared() < 1f)
+        {
+            return;
+        }
+
+        int frames = Math.Clamp((int)(by.Length() / 40f), 3, 20);
+        hand.Drag(look.FreeSpot(), by, frames);
+    }
+
+    /// <summary>True with probability <paramref name="p"/>.</summary>
+    public bool Chance(float p) => random.Value() < p;
+}

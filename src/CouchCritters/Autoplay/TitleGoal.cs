@@ -1,0 +1,41 @@
+using CouchCritters.Core;
+
+namespace CouchCritters.Autoplay;
+
+/// <summary>The title menu: play; on the second visit of a run, a look at the settings first.</summary>
+public sealed class TitleGoal : IAutoplayGoal
+{
+    private int _visits;
+    private bool _wasHere;
+    private bool _sawSettings;
+
+    public bool TryAct(AutoPlayer bot)
+    {
+        Game? game = bot.look.game;
+        bool here = game is not null && game.state == Game.States.Home && ScreenLook.Open(game.menuHome);
+        if (here && !_wasHere)
+        {
+            _visits++;
+        }
+
+        _wasHere = here;
+        if (!here)
+        {
+            return false;
+        }
+
+        if (_visits >= 2 && !_sawSettings && bot.look.Pressable(game!.menuHome!.bSetting))
+        {
+            _sawSettings = true;
+            bot.Press(game.menuHome.bSetting!, "open the settings");
+            return true;
+        }
+
+        if (bot.look.Pressable(game!.menuHome!.bPlay))
+        {
+            bot.Press(game.menuHome.bPlay!, "play");
+        }
+
+        return true;
+    }
+}
