@@ -50,6 +50,7 @@ public sealed class FightGoal : IAutoplayGoal
         if (!_careless && look.Pressable(menu.bSpecial) && bot.Chance(0.7f))
         {
             bot.record.specials++;
+            bot.record.lastSpecialAt = bot.now;
             bot.Press(menu.bSpecial!, "special attack");
             return true;
         }
