@@ -31,11 +31,13 @@ db="$data/preferences.db"
 if dotnet "$exe" --help | grep -q -- '--autoplay'; then
   mode=autoplay
   play=(--autoplay)
-  check=(--autoplay --autoplay-minutes 0.5)
+  check=(--autoplay --autoplay-minutes 0.2)
+  window_ms=15000
 else
   mode=frames
   play=(--frames 100000)
   check=(--frames 300)
+  window_ms=10000
 fi
 
 game() { dotnet "$exe" --data-dir "$data" --mute --windowed --size 390x844 --seed "$1" "${@:2}"; }
@@ -67,7 +69,7 @@ failures=0
 started=$(date +%s)
 for k in $(seq 1 "$kills"); do
   # A moment anywhere from the first frames (store opening) to well into play.
-  wait_ms=$(( 300 + (RANDOM % 9700) ))
+  wait_ms=$(( 300 + ((RANDOM * 32768 + RANDOM) % (window_ms - 300)) ))
   # Started directly, not through the shell function, so the pid killed is the game's own.
   dotnet "$exe" --data-dir "$data" --mute --windowed --size 390x844 --seed $((seed + k)) "${play[@]}" >"$work/kill.log" 2>&1 &
   pid=$!

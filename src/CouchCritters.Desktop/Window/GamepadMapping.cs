@@ -5,7 +5,8 @@ namespace CouchCritters.Desktop.Window;
 /// <summary>
 /// A gamepad as the keys the game already reads: the left stick and the d-pad are the arrow keys (turn and walk
 /// on the street, turn and tilt at home), A is Enter (the obvious button), B is Esc (back), the shoulder buttons
-/// are Left and Right (they turn the view at home). It only adds presses: a key held on the keyboard stays held.
+/// are Left and Right (they turn the view at home); in a fight X is the special attack and Y the cookie (keys 2 and 3,
+/// A being the default attack). It only adds presses: a key held on the keyboard stays held.
 /// </summary>
 internal static class GamepadMapping
 {
@@ -20,6 +21,8 @@ internal static class GamepadMapping
         Add(frame, Key.Down, pad.leftY > DeadZone || pad.padDown);
         Add(frame, Key.Enter, pad.south);
         Add(frame, Key.Escape, pad.east);
+        Add(frame, Key.Alpha2, pad.west);
+        Add(frame, Key.Alpha3, pad.north);
     }
 
     private static void Add(InputFrame frame, Key key, bool down)

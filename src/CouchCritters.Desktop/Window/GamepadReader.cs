@@ -32,6 +32,8 @@ internal sealed class GamepadReader
             Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY),
             Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown),
             Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight),
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceLeft),
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceUp),
             Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftTrigger1),
             Raylib.IsGamepadButtonDown(pad, GamepadButton.RightTrigger1),
             Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft),

@@ -17,7 +17,20 @@ public abstract class ADataManager : MVBehaviour
 
     private static IPreferenceStore store => GameServices.Current.world.Preferences;
 
-    public string GetKey(string key) => _prefix + key + _version.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // Every read builds the stored name; remembering it keeps reads in play (a sound's setting check, the
+    // candies shown) free of garbage.
+    private readonly Dictionary<string, string> _keys = new(StringComparer.Ordinal);
+
+    public string GetKey(string key)
+    {
+        if (!_keys.TryGetValue(key, out string? stored))
+        {
+            stored = _prefix + key + _version.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _keys[key] = stored;
+        }
+
+        return stored;
+    }
 
     public bool HasKey(string key) => store.HasKey(GetKey(key));
 

@@ -68,7 +68,7 @@ public sealed class PetStage : MVBehaviour
         {
             string index = Team[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
             data.SetInt(Monster.MONSTER_LEVEL + index, 3 + (i * 2));
-            data.SetBool(index + Monster.DEAD, knockedOut && i == Team.Length / 2);
+            data.SetBool(index + Monster.DEAD, false);
         }
     }
 
@@ -136,11 +136,35 @@ public sealed class PetStage : MVBehaviour
     public static void Face(Player player, Monster monster) =>
         player.transform.localEulerAngles = PlayerHomeState.AnglesToward(player, monster);
 
+    // The monster in the middle of the row: the couch fills from its middle seat outwards.
     private void LookAtMiddle()
     {
-        if (player != null && player!.monsters.Count > 0)
+        if (player == null || player!.monsters.Count == 0)
         {
-            Face(player, player.monsters[player.monsters.Count / 2]);
+            return;
+        }
+
+        List<Monster> team = player.monsters;
+        Vector3 centre = Vector3.Zero;
+        for (int i = 0; i < team.Count; i++)
+        {
+            centre += team[i].transform.position;
+        }
+
+        centre /= team.Count;
+        Monster middle = team[0];
+        for (int i = 1; i < team.Count; i++)
+        {
+            if (Vector3.Distance(team[i].transform.position, centre) < Vector3.Distance(middle.transform.position, centre))
+            {
+                middle = team[i];
+            }
+        }
+
+        Face(player, middle);
+        if (knockedOut)
+        {
+            middle.isDead = true;
         }
     }
 

@@ -21,6 +21,7 @@ public static class ArenaDecor
         area.playerSpot = Empty(t, "PlayerSpot", new Vector3(0f, 0f, -RADIUS + 2f));
 
         Add(t, Shape.Drum, "Ground", new Vector3(0f, 0.02f, 0f), new Vector3(RADIUS * 2f, 0.04f, RADIUS * 2f), look.light);
+        GroundSurfaces.Under(t, Vector3.Zero, new Vector2(RADIUS * 2f, RADIUS * 2f), 0.1f, Specials.FootstepSurfaces.SAND);
         Add(t, Shape.Drum, "Ring", new Vector3(0f, 0.03f, 0f), new Vector3(RADIUS * 1.2f, 0.04f, RADIUS * 1.2f), look.main);
         Add(t, Shape.Drum, "Centre", new Vector3(0f, 0.04f, 0f), new Vector3(2.4f, 0.04f, 2.4f), look.accent);
         for (int i = 0; i < 16; i++)

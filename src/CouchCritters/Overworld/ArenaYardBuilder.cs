@@ -26,6 +26,7 @@ public static class ArenaYardBuilder
         Vector3 c = MapGeometry.G(a.at);
         map.arenaSpot = Empty(arena, "ArenaSpot", c);
         Box(arena, "YardFloor", c + new Vector3(0f, 0.01f, 0f), new Vector3(a.size[0], 0.02f, a.size[1]), Color.Lerp(wall, Color.FromBytes(200, 180, 150), 0.5f));
+        GroundSurfaces.Under(arena, c, new Vector2(a.size[0], a.size[1]), 0.08f, Specials.FootstepSurfaces.SAND);
         foreach ((Vector2 wc, Vector2 ws) in MapGeometry.ArenaWalls(a))
         {
             Solid(arena, "YardWall", new Vector3(wc.X, WALL_HEIGHT * 0.5f, wc.Y), new Vector3(ws.X, WALL_HEIGHT, ws.Y), wall);

@@ -32,6 +32,7 @@ public static class HomeBuilder
         Color outside = MapColours.Of(home.outside);
 
         Box(room, "Floor", c + new Vector3(0f, 0.01f, 0f), new Vector3(w, 0.04f, d), floor);
+        GroundSurfaces.Under(room, c, new Vector2(w, d), 0.09f, Specials.FootstepSurfaces.WOOD, Specials.FootstepSurfaces.FLOOR_LAYER);
         for (int i = 0; i < (int)(w / 1.2f); i++)
         {
             float x = -(w * 0.5f) + 0.6f + (i * 1.2f);

@@ -362,6 +362,7 @@ public sealed class Player : Movable
         money = dataManager?.GetInt(MONEY, 0) ?? 0;
         boosts = dataManager?.GetInt(BOOSTS, 0) ?? 0;
         shields = dataManager?.GetInt(SHIELDS, 0) ?? 0;
+        skinManager?.LoadSkin();
         if (dataManager is not null && dataManager.HasKey(MONSTER_TEAM))
         {
             SetupMonsterTeam(dataManager.GetArray<int>(MONSTER_TEAM, "[]"));

@@ -7,6 +7,9 @@ public sealed class SkinManager : MVBehaviour
 {
     public const int HAND_SLOTS = 3;
 
+    /// <summary>The stored skin: a skin bought in a shop stays on across restarts.</summary>
+    public const string SKIN = "SKIN";
+
     public Skin[] skins { get; set; } = [];
 
     /// <summary>One renderer per hand, each with three material slots.</summary>
@@ -16,6 +19,19 @@ public sealed class SkinManager : MVBehaviour
     /// Both hands take one new list: the skin's glove first, the first hand's current middle material kept,
     /// then the skin's sleeve.
     /// </summary>
+    /// <summary>Puts the stored skin back on, if one was ever chosen.</summary>
+    public void LoadSkin()
+    {
+        if (dataManager is { } data && data.HasKey(SKIN))
+        {
+            int index = data.GetInt(SKIN, 0);
+            if (index >= 0 && index < skins.Length)
+            {
+                ChangeSkin(index);
+            }
+        }
+    }
+
     public void ChangeSkin(int index)
     {
         if (index < 0 || index >= skins.Length || skins[index].materials.Length < 2)
@@ -30,6 +46,7 @@ public sealed class SkinManager : MVBehaviour
             return;
         }
 
+        dataManager?.SetInt(SKIN, index);
         Skin skin = skins[index];
         Material[] current = hand[0].sharedMaterials;
         Material? middle = current.Length > 1 ? current[1] : null;

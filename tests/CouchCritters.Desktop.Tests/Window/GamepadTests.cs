@@ -4,7 +4,7 @@ namespace CouchCritters.Desktop.Tests.Window;
 
 public sealed class GamepadTests
 {
-    // A pad reading, written as: stick x, stick y, then the buttons held (A, B, LB, RB, pad directions).
+    // A pad reading, written as: stick x, stick y, then the buttons held (A, B, X, Y, LB, RB, pad directions).
     [Theory]
     [InlineData(0f, 0f, "", "")]
     [InlineData(0.3f, -0.3f, "", "")] // inside the dead zone: nothing
@@ -13,6 +13,7 @@ public sealed class GamepadTests
     [InlineData(0f, 1f, "", "Down")]
     [InlineData(0f, 0f, "A", "Enter")]
     [InlineData(0f, 0f, "B", "Escape")]
+    [InlineData(0f, 0f, "X Y", "Alpha2 Alpha3")] // special and cookie in a fight
     [InlineData(0f, 0f, "LB", "Left")]
     [InlineData(0f, 0f, "RB", "Right")]
     [InlineData(0f, 0f, "padUp padLeft", "Left Up")]
@@ -73,7 +74,7 @@ public sealed class GamepadTests
     {
         string[] b = buttons.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         return new GamepadState(
-            x, y, b.Contains("A"), b.Contains("B"), b.Contains("LB"), b.Contains("RB"),
+            x, y, b.Contains("A"), b.Contains("B"), b.Contains("X"), b.Contains("Y"), b.Contains("LB"), b.Contains("RB"),
             b.Contains("padLeft"), b.Contains("padRight"), b.Contains("padUp"), b.Contains("padDown"));
     }
 

@@ -82,6 +82,22 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_bought_skin_is_still_worn_after_a_restart()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var f = new GameFixture(store: store))
+        {
+            f.host.Step();
+            f.services.PLAYER!.AddItem(CouchCritters.Core.ItemType.Skin, 2);
+        }
+
+        using var again = new GameFixture(store: store);
+        again.host.Step();
+        CouchCritters.Overworld.SkinManager skins = again.services.PLAYER!.skinManager!;
+        Assert.Equal(skins.skins[2].materials[1].color, skins.hand[0].sharedMaterials[0].color);
+    }
+
+    [Fact]
     public void A_quick_way_in_and_out_sends_the_opening_doors_back_closed_in_a_second()
     {
         using var l = new LootKit();

@@ -290,6 +290,59 @@ public sealed class FightTests
         Assert.True(Vector3.Dot(toCentre, k.player.transform.forward) > 0.99f, $"{toCentre} {k.player.transform.forward}");
     }
 
+    // On every map: on the player's turn the enemy is in clear view above the menu, not behind the player's
+    // critter or its ring, and the player's critter is in the picture; the special's side view frames both.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Both_monsters_are_in_view_on_the_players_turn_and_in_the_special_view(int mapIndex)
+    {
+        using var k = new StreetKit(teamLevels: [8], seed: 3);
+        k.f.data.SetInt(DataManager.LEVEL, mapIndex + 1);
+        k.f.services.RESOURCESMANAGER!.mapLast = null;
+        k.game.state = Game.States.Home;
+        k.host.Step();
+        k.game.state = Game.States.Playing;
+        k.host.Step();
+        k.WalkOut();
+        k.FreezeTrainers();
+        Duo duo = k.Nearest();
+        k.host.Step(2);
+        duo.monster!.level = 30;
+        k.Face(duo, 6f);
+        Assert.True(k.host.TapButton("bFight"));
+        MenuFight menu = k.game.menuFight!;
+        k.host.RunUntil(() => menu.gameObject.activeInHierarchy && menu.bAttack!.interactable, 3000);
+
+        Camera eye = k.f.services.CAM!.mvCamera!;
+        Monster mine = k.mine!;
+        Monster theirs = duo.monster;
+        Vector3 enemy = eye.WorldToViewportPoint(Middle(theirs));
+        Vector3 own = eye.WorldToViewportPoint(Middle(mine));
+        Assert.True(enemy.Z > 0f && enemy.X is > 0.15f and < 0.85f && enemy.Y is > 0.35f and < 0.9f, $"enemy at {enemy}");
+        Assert.True(own.Z > 0f && own.X is > 0f and < 1f && own.Y is > 0.1f and < 0.7f, $"own critter at {own}");
+        Assert.True(Apart(eye, enemy, own) > 0.12f, $"enemy {enemy} behind own critter {own}");
+        Vector3 ring = eye.WorldToViewportPoint(mine.statsBar!.transform.position + (StatsBarBuilder.PANEL_RISE * mine.statsBar.transform.lossyScale.Y * Vector3.UnitY));
+        Assert.True(Apart(eye, enemy, ring) > 0.12f, $"enemy {enemy} behind own ring {ring}");
+
+        // The special: once the view has reached the side viewpoint both are in it.
+        Assert.True(k.host.TapButton("bSpecial"));
+        k.host.RunUntil(() => !menu.gameObject.activeInHierarchy, 300);
+        k.host.StepSeconds(Cam.SPECIAL_SPOT_DURATION + 0.1f);
+        foreach (Monster m in new[] { mine, theirs })
+        {
+            Vector3 v = eye.WorldToViewportPoint(Middle(m));
+            Assert.True(v.Z > 0f && v.X is > 0.05f and < 0.95f && v.Y is > 0.05f and < 0.95f, $"{m.name} at {v} in the special view");
+        }
+    }
+
+    private static Vector3 Middle(Monster m) => m.transform.position + (0.4f * m.transform.lossyScale.Y * Vector3.UnitY);
+
+    // How far apart two viewport points are, in viewport heights.
+    private static float Apart(Camera eye, Vector3 a, Vector3 b) => new Vector2((a.X - b.X) * eye.aspect, a.Y - b.Y).Length();
+
     [Fact]
     public void During_a_special_the_view_does_not_follow_the_finger()
     {

@@ -86,7 +86,8 @@ public sealed class FootstepTests
     [InlineData(0f, 6.5f, "Footstep_Concrete")]
     [InlineData(0f, 1.5f, "Footstep_Stone")]
     [InlineData(0f, 30f, "Footstep_Grass")]
-    public void The_street_is_tagged_by_what_it_is_made_of(float x, float z, string family)
+    [InlineData(float.NaN, 0f, "Footstep_Wood")]
+    public void The_map_is_tagged_by_what_it_is_made_of(float x, float z, string family)
     {
         using var k = new StreetKit();
         var device = new RecordingAudioDevice();
@@ -98,7 +99,8 @@ public sealed class FootstepTests
             d.gameObject.SetActive(false);
         }
 
-        k.player.transform.position = new Vector3(x, 0f, z);
+        // NaN stands for the home room's floor.
+        k.player.transform.position = float.IsNaN(x) ? k.map.playerPos!.position : new Vector3(x, 0f, z);
         k.f.Seconds(0.1f);
         k.player.GetComponentInChildren<AnimationEvent>()!.FootstepSound();
 
