@@ -169,6 +169,7 @@ public partial class PlayerOutState : PlayerBaseState
         hud?.DeactivateMenuAgro();
         _canTarget = false;
         hud?.HideGoHomeButton();
+        Home.DailyQuests.Of(game)?.Hide();
         state?.ClearState();
         StopMoving();
         FightingArea? area = game?.map?.fightingArea;

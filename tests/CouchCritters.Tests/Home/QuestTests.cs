@@ -169,7 +169,7 @@ public sealed class QuestTests
     }
 
     [Fact]
-    public void The_quest_button_is_away_at_home_and_back_in_the_street()
+    public void The_quest_button_is_away_at_home_and_in_fights_and_back_in_the_street()
     {
         using var l = new LootKit();
         DailyQuests button = DailyQuests.Of(l.k.game)!;
@@ -182,6 +182,10 @@ public sealed class QuestTests
         Assert.False(button.menuQuest.gameObject.activeSelf);
         l.k.states.SwitchState(l.k.outState);
         Assert.True(button.gameObject.activeSelf);
+
+        // A fight has the screen to itself.
+        l.k.outState.Agro(l.k.Nearest());
+        Assert.False(button.gameObject.activeSelf);
     }
 
     [Fact]
