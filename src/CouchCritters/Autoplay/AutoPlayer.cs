@@ -34,13 +34,14 @@ public sealed class AutoPlayer
         _limit = minutes > 0f ? minutes * 60f : float.PositiveInfinity;
         street = new StreetGoal();
         quests = new QuestGoal();
+        home = new HomeGoal();
         _goals =
         [
             new ModalGoal(),
             new FightGoal(),
             new AdoptGoal(),
             new TitleGoal(),
-            new HomeGoal(),
+            home,
             quests,
             street,
         ];
@@ -58,6 +59,9 @@ public sealed class AutoPlayer
 
     /// <summary>The street goal, which keeps the plan of the current walk.</summary>
     public StreetGoal street { get; }
+
+    /// <summary>The home goal, which keeps the care of the current visit.</summary>
+    public HomeGoal home { get; }
 
     /// <summary>The quest goal, which looks at the panel once a walk.</summary>
     public QuestGoal quests { get; }

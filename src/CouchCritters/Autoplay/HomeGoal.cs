@@ -29,6 +29,9 @@ public sealed class HomeGoal : IAutoplayGoal
     private bool _turningToShelf;
     private float _shelfUntil;
 
+    /// <summary>Walk out with the weakest monster that can fight instead of the strongest (a player who wants to lose one).</summary>
+    public bool sendWeakest { get; set; }
+
     public bool TryAct(AutoPlayer bot)
     {
         ScreenLook look = bot.look;
@@ -230,9 +233,9 @@ public sealed class HomeGoal : IAutoplayGoal
     }
 
     // Mostly the strongest who can fight, now and then another; taking pictures, the weakest once the boss is pictured and a defeat is not.
-    private static Monster? ChooseWhoGoesOut(AutoPlayer bot, Player player)
+    private Monster? ChooseWhoGoesOut(AutoPlayer bot, Player player)
     {
-        bool weakest = bot.takingPictures && !bot.Pictured("defeat") && bot.Pictured("boss");
+        bool weakest = sendWeakest || bot.takingPictures && !bot.Pictured("defeat") && bot.Pictured("boss");
         Monster? best = null;
         int alive = 0;
         List<Monster> team = player.monsters;
