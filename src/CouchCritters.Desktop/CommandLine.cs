@@ -29,6 +29,7 @@ internal static class CommandLine
           --size WxH           window size in pixels (for example: 1600x900)
           --autoplay           a bot plays the game (at a fixed 60 steps a second; --seed replays a run)
           --autoplay-minutes M the bot stops, and the game quits, after M minutes of game time
+          --autoplay-shots DIR the bot saves a picture of each screen it reaches, once, into DIR
           --param-service URL  ask this http(s) host for the remote tuning parameters
           --analytics-service URL
                                post the play-session report to this http(s) host
@@ -105,6 +106,7 @@ internal static class CommandLine
                 case "--param-service":
                 case "--analytics-service":
                 case "--autoplay-minutes":
+                case "--autoplay-shots":
                     string? value = inlineValue;
                     if (value is null)
                     {
@@ -135,9 +137,9 @@ internal static class CommandLine
             }
         }
 
-        if (options.autoplayMinutes is not null && !options.autoplay)
+        if ((options.autoplayMinutes is not null || options.autoplayShots is not null) && !options.autoplay)
         {
-            error = "--autoplay-minutes needs --autoplay";
+            error = options.autoplayMinutes is not null ? "--autoplay-minutes needs --autoplay" : "--autoplay-shots needs --autoplay";
             return false;
         }
 
@@ -151,7 +153,7 @@ internal static class CommandLine
 
     private static bool IsKnown(string flag) => flag is "--help" or "-h" or "--version" or "--windowed" or "--fullscreen" or "--mute"
         or "--data-dir" or "--scene" or "--screenshot" or "--seed" or "--frames" or "--size" or "--param-service" or "--analytics-service"
-        or "--autoplay" or "--autoplay-minutes";
+        or "--autoplay" or "--autoplay-minutes" or "--autoplay-shots";
 
     private static bool TryApply(DesktopOptions options, string flag, string value, out string error)
     {
@@ -212,6 +214,15 @@ internal static class CommandLine
                 }
 
                 options.frames = frames;
+                return true;
+            case "--autoplay-shots":
+                if (string.IsNullOrWhiteSpace(value) || !Directory.Exists(value))
+                {
+                    error = $"--autoplay-shots needs a folder that exists, not '{LogText.Outside(value, 120)}'";
+                    return false;
+                }
+
+                options.autoplayShots = value;
                 return true;
             case "--autoplay-minutes":
                 if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float minutes) || !(minutes > 0f) || float.IsInfinity(minutes))

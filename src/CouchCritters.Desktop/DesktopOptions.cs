@@ -35,6 +35,9 @@ internal sealed class DesktopOptions
     /// <summary>Minutes of game time after which the bot stops and the game quits (none: it plays on).</summary>
     public float? autoplayMinutes { get; set; }
 
+    /// <summary>A folder where the bot saves one picture of each screen it reaches.</summary>
+    public string? autoplayShots { get; set; }
+
     public bool help { get; set; }
 
     public bool version { get; set; }

@@ -123,6 +123,11 @@ internal static class Program
         {
             var bot = new AutoPlayer(world, options.seed!.Value, options.autoplayMinutes ?? 0f);
             bot.Say($"seed {options.seed}" + (options.autoplayMinutes is { } m ? $", for {m.ToString(System.Globalization.CultureInfo.InvariantCulture)} minutes of game time" : string.Empty));
+            if (options.autoplayShots is { } shots)
+            {
+                bot.onNewScreen += screen => backend.RequestScreenshot(Path.Combine(shots, screen + ".png"));
+            }
+
             platform = new AutoplayBackend(backend, bot);
         }
 

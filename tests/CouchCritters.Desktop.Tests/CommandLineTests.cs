@@ -38,6 +38,8 @@ public sealed class CommandLineTests
         { ["--autoplay", "--autoplay-minutes", "-1"], "--autoplay-minutes needs a positive number of minutes" },
         { ["--autoplay", "--autoplay-minutes", "NaN"], "--autoplay-minutes needs a positive number of minutes" },
         { ["--autoplay=yes"], "--autoplay takes no value" },
+        { ["--autoplay-shots", "/tmp"], "--autoplay-shots needs --autoplay" },
+        { ["--autoplay", "--autoplay-shots", "/no/such/folder"], "--autoplay-shots needs a folder that exists" },
         { ["--bad\u001b[2J\nflag"], "unknown option '--bad\\e[2J\\nflag'" },
     };
 
@@ -57,7 +59,7 @@ public sealed class CommandLineTests
             "--data-dir", "/tmp/cc", "--seed", "-42", "--fullscreen", "--mute", "--scene", "showroom",
             "--screenshot", "shot.png", "--frames", "7", "--size", "1600x900",
             "--param-service", "http://127.0.0.1:8080", "--analytics-service=https://stats.example.test",
-            "--autoplay", "--autoplay-minutes", "2.5",
+            "--autoplay", "--autoplay-minutes", "2.5", "--autoplay-shots", "/tmp",
         ];
 
         Assert.True(CommandLine.TryParse(args, out DesktopOptions o, out string error), error);
@@ -73,6 +75,7 @@ public sealed class CommandLineTests
         Assert.Equal("https://stats.example.test", o.analyticsUrl);
         Assert.True(o.autoplay);
         Assert.Equal(2.5f, o.autoplayMinutes);
+        Assert.Equal("/tmp", o.autoplayShots);
         Assert.False(o.help);
     }
 

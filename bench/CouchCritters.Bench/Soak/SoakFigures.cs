@@ -30,6 +30,7 @@ internal sealed class SoakFigures : IBenchFigures
         double worstMs = 0;
         long frames = 0;
         string trashAtEnd = string.Empty;
+        var screens = new List<string>();
         var slow = new List<string>();
         var wall = Stopwatch.StartNew();
         var store = new CountingStore(PreferenceStoreFactory.OpenInFolder(folder, null));
@@ -45,6 +46,7 @@ internal sealed class SoakFigures : IBenchFigures
             GameScenes.Register(host.world, new GameOptions(contentRoot: Path.Combine(AppContext.BaseDirectory, "content")));
             host.LoadScene(GameScenes.LAUNCH);
             bot = new AutoPlayer(host.world, seed, minutes);
+            bot.onNewScreen += screens.Add;
             bot.record.onHome += n =>
             {
                 if (n >= 2)
@@ -106,6 +108,7 @@ internal sealed class SoakFigures : IBenchFigures
 
         Console.Error.WriteLine($"soak: seed {seed}: {bot.record}");
         Console.Error.WriteLine("soak: at the end, under the game's trash: " + trashAtEnd);
+        Console.Error.WriteLine($"soak: {screens.Count} screens seen: {string.Join(", ", screens)}");
         foreach ((float minute, long bytes, int objects, int team) in homes)
         {
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: home at {minute:0.0} min: {bytes / 1048576.0:0.00} MiB managed, {objects} objects, {team} monsters"));

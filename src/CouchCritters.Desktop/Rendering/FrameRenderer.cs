@@ -24,6 +24,9 @@ internal sealed class FrameRenderer : IDisposable
     private EffectsRenderer? _effects;
     private UiRenderer? _ui;
     private string? _notice;
+    private string? _noticeShown;
+    private int _noticeWidth;
+    private float _noticeSize;
     private int _noticeFrames;
     private int _faults;
 
@@ -201,6 +204,7 @@ internal sealed class FrameRenderer : IDisposable
     public void ShowNotice(string text)
     {
         _notice = text;
+        _noticeShown = null;
         _noticeFrames = 180;
     }
 
@@ -284,12 +288,43 @@ internal sealed class FrameRenderer : IDisposable
             return;
         }
 
-        float size = Math.Max(14f, box.height * 0.016f);
-        Vector2 extent = painter.MeasureText(_notice, size);
+        if (_noticeShown is null || _noticeWidth != box.windowWidth)
+        {
+            FitNotice(_notice, box);
+        }
+
+        float size = _noticeSize;
+        string shown = _noticeShown!;
+        Vector2 extent = painter.MeasureText(shown, size);
         float x = Math.Max(4f, (box.windowWidth - extent.X) / 2f);
         float y = box.windowHeight - extent.Y - (size * 1.5f);
         var panel = new Rectangle(x - size, y - (size * 0.5f), extent.X + (2 * size), extent.Y + size);
         Raylib.DrawRectangleRounded(panel, 0.5f, 8, new RayColor(0, 0, 0, 190));
-        painter.DrawText(_notice, new Vector2(x, y), size, RayColor.White);
+        painter.DrawText(shown, new Vector2(x, y), size, RayColor.White);
+    }
+
+    // A long line (a deep screenshot path) first gets smaller type, then loses the middle of the text, so the
+    // panel stays inside a narrow window and the end, the file name, still shows. Fitted once per window width.
+    private void FitNotice(string text, Letterbox box)
+    {
+        float size = Math.Max(14f, box.height * 0.016f);
+        float room = box.windowWidth - (2f * size) - 8f;
+        float width = painter.MeasureText(text, size).X;
+        if (width > room)
+        {
+            size = Math.Max(11f, size * room / width);
+        }
+
+        string shown = text;
+        for (int cut = 1; painter.MeasureText(shown, size).X > room && cut < text.Length - 4; cut++)
+        {
+            int keep = text.Length - cut;
+            int head = keep / 3;
+            shown = string.Concat(text.AsSpan(0, head), "...", text.AsSpan(text.Length - (keep - head)));
+        }
+
+        _noticeShown = shown;
+        _noticeSize = size;
+        _noticeWidth = box.windowWidth;
     }
 }

@@ -33,6 +33,7 @@ internal sealed class DesktopBackend : IPlatformBackend
     private readonly GamepadReader _gamepad = new();
     private int _renderedFrames;
     private string? _pendingScreenshot;
+    private bool _quietShot;
     private bool _stopAfterFrame;
 
     public DesktopBackend(DesktopOptions options)
@@ -50,6 +51,13 @@ internal sealed class DesktopBackend : IPlatformBackend
 
     /// <summary>Asks the loop to end after the current frame, as closing the window does (safe from any thread).</summary>
     public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Saves a picture of the next frame drawn to <paramref name="path"/>, without the notice F12 shows on the screen.</summary>
+    public void RequestScreenshot(string path)
+    {
+        _pendingScreenshot = path;
+        _quietShot = true;
+    }
 
     /// <summary>The canvas area inside the window, as of the last poll.</summary>
     public Letterbox letterbox => _box;
@@ -159,6 +167,7 @@ internal sealed class DesktopBackend : IPlatformBackend
         if (_keyShotThisFrame)
         {
             _pendingScreenshot = ScreenshotNames.InDataFolder(world.Application.dataPath, DateTime.Now);
+            _quietShot = false;
         }
 
         UpdateLetterbox();
@@ -222,10 +231,12 @@ internal sealed class DesktopBackend : IPlatformBackend
             if (ok)
             {
                 world.Log.Info($"Screenshot saved to {Path.GetFullPath(shot)}");
-                if (!last)
+                if (!last && !_quietShot)
                 {
                     _renderer.ShowNotice($"Screenshot saved to {Path.GetFullPath(shot)}");
                 }
+
+                _quietShot = false;
             }
             else
             {

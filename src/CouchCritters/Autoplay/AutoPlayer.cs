@@ -15,7 +15,13 @@ public sealed class AutoPlayer
     public const float REACTION_FROM = 0.2f;
     public const float REACTION_TO = 0.45f;
 
+    /// <summary>How long a screen shows before its picture is asked for (slides and pops settle first).</summary>
+    public const float SCREEN_SETTLE = 0.9f;
+
     private readonly IAutoplayGoal[] _goals;
+    private readonly HashSet<string> _pictured = new(StringComparer.Ordinal);
+    private string? _screen;
+    private float _screenSince;
     private float _nextDecision;
     private readonly float _limit;
     private bool _saidDone;
@@ -28,13 +34,14 @@ public sealed class AutoPlayer
         _limit = minutes > 0f ? minutes * 60f : float.PositiveInfinity;
         street = new StreetGoal();
         quests = new QuestGoal();
+        home = new HomeGoal();
         _goals =
         [
             new ModalGoal(),
             new FightGoal(),
             new AdoptGoal(),
             new TitleGoal(),
-            new HomeGoal(),
+            home,
             quests,
             street,
         ];
@@ -53,8 +60,23 @@ public sealed class AutoPlayer
     /// <summary>The street goal, which keeps the plan of the current walk.</summary>
     public StreetGoal street { get; }
 
+    /// <summary>The home goal, which keeps the care of the current visit.</summary>
+    public HomeGoal home { get; }
+
     /// <summary>The quest goal, which looks at the panel once a walk.</summary>
     public QuestGoal quests { get; }
+
+    /// <summary>Raised once for each screen the bot has seen settle, with its name ("title", "fight-menu", ...).</summary>
+    public event Action<string>? onNewScreen;
+
+    /// <summary>True when someone takes the bot's pictures: it then seeks out every screen rather than playing for itself.</summary>
+    public bool takingPictures => onNewScreen is not null;
+
+    /// <summary>Whether the bot already has a picture of that screen.</summary>
+    public bool Pictured(string screen) => _pictured.Contains(screen);
+
+    /// <summary>While the bot looks at the badge shelf at home.</summary>
+    public bool lookingAtShelf { get; set; }
 
     /// <summary>Game-clock seconds since the world started (unscaled: the slow motion of a lead-in does not stretch it).</summary>
     public float now => world.Time.unscaledTime;
@@ -78,7 +100,9 @@ public sealed class AutoPlayer
             return;
         }
 
-        if (!hand.busy && now >= _nextDecision)
+        // Taking pictures, the bot holds still on a screen it has no picture of yet until it has one.
+        bool holding = onNewScreen is not null && WatchScreen();
+        if (!hand.busy && !holding && now >= _nextDecision)
         {
             _nextDecision = now + random.Range(REACTION_FROM, REACTION_TO);
             for (int i = 0; i < _goals.Length; i++)
@@ -91,6 +115,33 @@ public sealed class AutoPlayer
         }
 
         hand.Apply(frame);
+    }
+
+    // A screen first seen and still shown after a moment is announced, once a run; true while it waits for that.
+    private bool WatchScreen()
+    {
+        string? screen = ScreenNames.Of(this);
+        if (screen != _screen)
+        {
+            _screen = screen;
+            _screenSince = now;
+        }
+
+        if (screen is null || _pictured.Contains(screen))
+        {
+            return false;
+        }
+
+        float settle = screen == "special" ? 0.3f : SCREEN_SETTLE;
+        if (now - _screenSince < settle)
+        {
+            return true;
+        }
+
+        _pictured.Add(screen);
+        Say($"picture of the {screen} screen");
+        onNewScreen?.Invoke(screen);
+        return false;
     }
 
     /// <summary>Decides again after <paramref name="seconds"/> instead of the usual reaction time (0: on the next frame).</summary>

@@ -41,6 +41,9 @@ public sealed class AutoplayRecord
 
     public int quests { get; set; }
 
+    /// <summary>Game-clock time of the last special attack pressed.</summary>
+    public float lastSpecialAt { get; set; } = float.NegativeInfinity;
+
     /// <summary>Times the bot arrived at home on the couch side (after a walk home or a new start).</summary>
     public int homeArrivals { get; set; }
 

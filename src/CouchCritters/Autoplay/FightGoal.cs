@@ -47,9 +47,12 @@ public sealed class FightGoal : IAutoplayGoal
             return true;
         }
 
-        if (!_careless && look.Pressable(menu.bSpecial) && bot.Chance(0.7f))
+        // The special's button can be lit while its level banner still covers it: the banner is what a player reads.
+        bool special = look.Pressable(menu.bSpecial) && !(menu.levelBanner is { } banner && banner.activeInHierarchy);
+        if (!_careless && special && bot.Chance(0.7f))
         {
             bot.record.specials++;
+            bot.record.lastSpecialAt = bot.now;
             bot.Press(menu.bSpecial!, "special attack");
             return true;
         }

@@ -25,6 +25,12 @@ public sealed class HomeGoal : IAutoplayGoal
     private int _fedInView;
     private Monster? _inView;
     private Monster? _goOutWith;
+    private bool _sawShelf;
+    private bool _turningToShelf;
+    private float _shelfUntil;
+
+    /// <summary>Walk out with the weakest monster that can fight instead of the strongest (a player who wants to lose one).</summary>
+    public bool sendWeakest { get; set; }
 
     public bool TryAct(AutoPlayer bot)
     {
@@ -59,6 +65,11 @@ public sealed class HomeGoal : IAutoplayGoal
             return true;
         }
 
+        if (LookAtShelf(bot, game))
+        {
+            return true;
+        }
+
         MenuPet? pet = game.menuPet as MenuPet;
         Monster? m = ScreenLook.Open(pet) ? pet!.monster : null;
         if (m is not null && m != null && pet!.IsTraining())
@@ -79,6 +90,60 @@ public sealed class HomeGoal : IAutoplayGoal
         }
 
         return Care(bot, pet!, m, player!);
+    }
+
+    // Once a run, the first time a badge stands on the shelf: the view turns to it and rests on it a moment.
+    private bool LookAtShelf(AutoPlayer bot, Game game)
+    {
+        BadgesTrophees? shelf = game.map?.badgesTrophees;
+        if (!_turningToShelf)
+        {
+            if (_sawShelf || shelf is null || shelf == null || !AnyBadge(shelf))
+            {
+                return false;
+            }
+
+            _sawShelf = true;
+            _turningToShelf = true;
+            _shelfUntil = bot.now + 6f;
+            bot.Say("look at the badge shelf");
+        }
+
+        if (shelf is null || shelf == null || bot.now > _shelfUntil)
+        {
+            _turningToShelf = false;
+            bot.lookingAtShelf = false;
+            return false;
+        }
+
+        (float yaw, float pitch) = bot.look.TurnTo(shelf.transform.position + new Vector3(0f, 0.3f, 0f));
+        if (MathF.Abs(yaw) > 6f || MathF.Abs(pitch) > 6f)
+        {
+            bot.lookingAtShelf = false;
+            bot.TurnView(yaw, pitch, PlayerBaseState.LOOK_GAIN);
+            return true;
+        }
+
+        if (!bot.lookingAtShelf)
+        {
+            bot.lookingAtShelf = true;
+            _shelfUntil = MathF.Min(_shelfUntil, bot.now + 2f);
+        }
+
+        return true;
+    }
+
+    private static bool AnyBadge(BadgesTrophees shelf)
+    {
+        for (int i = 0; i < shelf.badges.Length; i++)
+        {
+            if (shelf.badges[i] is { } b && b != null && b.activeSelf)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Arrive(AutoPlayer bot)
@@ -167,9 +232,10 @@ public sealed class HomeGoal : IAutoplayGoal
         return true;
     }
 
-    // Mostly the strongest who can fight, now and then another.
-    private static Monster? ChooseWhoGoesOut(AutoPlayer bot, Player player)
+    // Mostly the strongest who can fight, now and then another; taking pictures, the weakest once the boss is pictured and a defeat is not.
+    private Monster? ChooseWhoGoesOut(AutoPlayer bot, Player player)
     {
+        bool weakest = sendWeakest || bot.takingPictures && !bot.Pictured("defeat") && bot.Pictured("boss");
         Monster? best = null;
         int alive = 0;
         List<Monster> team = player.monsters;
@@ -182,13 +248,13 @@ public sealed class HomeGoal : IAutoplayGoal
             }
 
             alive++;
-            if (best is null || m.level > best.level)
+            if (best is null || (weakest ? m.level < best.level : m.level > best.level))
             {
                 best = m;
             }
         }
 
-        if (alive > 1 && bot.Chance(0.25f))
+        if (alive > 1 && !weakest && bot.Chance(0.25f))
         {
             int pick = bot.random.Range(0, alive);
             for (int i = 0; i < team.Count; i++)

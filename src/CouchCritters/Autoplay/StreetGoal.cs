@@ -65,7 +65,7 @@ public sealed class StreetGoal : IAutoplayGoal
         _fought = 0;
         _outSince = bot.now;
         _collectUntil = 0f;
-        _arenaDone = !bot.Chance(arenaChance);
+        _arenaDone = !bot.Chance(bot.takingPictures && !bot.Pictured("boss") ? 1f : arenaChance);
         _inArena = false;
         _bossBeaten = false;
         _givenUp.Clear();
@@ -263,7 +263,7 @@ public sealed class StreetGoal : IAutoplayGoal
             }
         }
 
-        if (bot.Chance(shopChance) && game.player is { } shopper && shopper != null)
+        if (bot.Chance(bot.takingPictures && !bot.Pictured("shop") ? 1f : shopChance) && game.player is { } shopper && shopper != null)
         {
             map.gameObject.GetComponentsInChildren(false, _articles);
             for (int i = _articles.Count - 1; i >= 0; i--)

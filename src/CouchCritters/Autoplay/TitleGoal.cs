@@ -8,6 +8,7 @@ public sealed class TitleGoal : IAutoplayGoal
     private int _visits;
     private bool _wasHere;
     private bool _sawSettings;
+    private bool _sawCollection;
 
     public bool TryAct(AutoPlayer bot)
     {
@@ -24,10 +25,30 @@ public sealed class TitleGoal : IAutoplayGoal
             return false;
         }
 
-        if (_visits >= 2 && !_sawSettings && bot.look.Pressable(game!.menuHome!.bSetting))
+        int curious = bot.takingPictures ? 1 : 2;
+        if (_visits >= curious && !_sawSettings && bot.look.Pressable(game!.menuHome!.bSetting))
         {
             _sawSettings = true;
             bot.Press(game.menuHome.bSetting!, "open the settings");
+            return true;
+        }
+
+        MenuHome menu = game!.menuHome!;
+        if (ScreenLook.Open(menu.menuCollection))
+        {
+            if (bot.look.Pressable(menu.menuCollection!.bBack))
+            {
+                bot.Press(menu.menuCollection.bBack!, "close the collection");
+            }
+
+            return true;
+        }
+
+        if (_visits >= curious && !_sawCollection && bot.look.Pressable(menu.bCollection))
+        {
+            _sawCollection = true;
+            bot.Press(menu.bCollection!, "look at the collection");
+            bot.Next(1.5f);
             return true;
         }
 

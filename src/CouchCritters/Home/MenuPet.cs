@@ -18,6 +18,7 @@ public sealed class MenuPet : AMenu
     private Action<int>? _trainMonster;
     private Action<int>? _onHit;
     private bool _wired;
+    private bool _candyLocked;
 
     public Text? tCandies { get; set; }
 
@@ -61,6 +62,7 @@ public sealed class MenuPet : AMenu
         monster = m;
         RefreshHidePicture();
         SetShown(bEvolve, !m.isEvolution);
+        RefreshCandyButton();
         RefreshDefault();
     }
 
@@ -103,7 +105,8 @@ public sealed class MenuPet : AMenu
     public override void Hide()
     {
         base.Hide();
-        SetInteractable(bCandy, true);
+        _candyLocked = false;
+        RefreshCandyButton();
         trainingJauge?.Hide();
     }
 
@@ -168,7 +171,7 @@ public sealed class MenuPet : AMenu
             OnCandyChange(player.candies);
         }
 
-        bCandy?.onClick.AddListener(() => PressAndLock(bCandy));
+        bCandy?.onClick.AddListener(PressCandy);
         bGoOut?.onClick.AddListener(() => PressAndLock(bGoOut));
         bHide?.onClick.AddListener(OnHide);
 
@@ -184,6 +187,7 @@ public sealed class MenuPet : AMenu
             tCandies!.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
+        RefreshCandyButton(count);
         if (gameObject.activeInHierarchy)
         {
             RefreshDefault(count);
@@ -201,6 +205,29 @@ public sealed class MenuPet : AMenu
         button!.interactable = false;
         InvokeCallback(LOCK_DURATION, () => button.interactable = true, false);
     }
+
+    // The candy button locks like the others after a press; with no candy in the bag it shows as off, since
+    // a press would do nothing.
+    private void PressCandy()
+    {
+        if (bCandy == null)
+        {
+            return;
+        }
+
+        PlaySelect();
+        _candyLocked = true;
+        RefreshCandyButton();
+        InvokeCallback(LOCK_DURATION, () =>
+        {
+            _candyLocked = false;
+            RefreshCandyButton();
+        }, false);
+    }
+
+    private void RefreshCandyButton() => RefreshCandyButton(player == null ? 0 : player!.candies);
+
+    private void RefreshCandyButton(int candies) => SetInteractable(bCandy, !_candyLocked && candies > 0);
 
     private void OnHide()
     {

@@ -100,7 +100,7 @@ public static class MenuPetScreen
         Widgets.Picture(arrow, "Pointer", PetIcons.Pointer, Vector2.Zero, new Vector2(110f, 120f));
         training.arrow = arrow.transform;
 
-        Widgets.Label(panel, "tHint", "Stop the arrow in the green!", new Vector2(0f, -170f), new Vector2(1000f, 70f), 48f, Widgets.Ink, bold: false);
+        training.hint = Widgets.Label(panel, "tHint", Training.HINT, new Vector2(0f, -170f), new Vector2(1000f, 70f), 52f, Training.HINT_COLOR);
 
         Text combo = Widgets.Headline(panel, "combos", "Combo x2", new Vector2(0f, 330f), new Vector2(1100f, 170f), 128f, Color.white, 12f);
         combo.color = new Color(1f, 1f, 1f, 0f);

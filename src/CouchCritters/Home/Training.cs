@@ -28,6 +28,15 @@ public sealed class Training : MVBehaviour
         new(1f, 0.61960787f, 0f, 1f),
     ];
 
+    /// <summary>The line under the gauge: what to do, then how the last press went (in words, with a colour).</summary>
+    public const string HINT = "Stop the arrow in the green!";
+    public const string HIT_HINT = "Great! Again, in the green!";
+    public const string MISS_HINT = "Missed! Stop it in the green.";
+
+    public static readonly Color HINT_COLOR = Color.FromBytes(30, 40, 70);
+    public static readonly Color HIT_COLOR = Color.FromBytes(24, 140, 60);
+    public static readonly Color MISS_COLOR = Color.FromBytes(205, 50, 70);
+
     private static readonly float[] JaugeValues = [0.85f, 0.75f, 0.65f, 0.575f, 0.525f];
     private static readonly int[] XpByLevel = [1, 2, 4, 6, 10];
 
@@ -55,6 +64,9 @@ public sealed class Training : MVBehaviour
     public Button? bBack { get; set; }
 
     public Text? combos { get; set; }
+
+    /// <summary>The instruction line, which answers each judged press so the first one already shows its outcome.</summary>
+    public Text? hint { get; set; }
 
     /// <summary>Seconds for one full sweep of the arrow.</summary>
     public float timing
@@ -86,6 +98,7 @@ public sealed class Training : MVBehaviour
         SetJauge();
         _level = 0;
         HideCombo();
+        SetHint(HINT, HINT_COLOR, pop: false);
     }
 
     public void Reset()
@@ -96,6 +109,7 @@ public sealed class Training : MVBehaviour
         _level = 0;
         _combo = 0;
         HideCombo();
+        SetHint(HINT, HINT_COLOR, pop: false);
     }
 
     public void Hide()
@@ -183,9 +197,11 @@ public sealed class Training : MVBehaviour
             }
 
             QuestEvents.Raise(game, "Training");
+            SetHint(HIT_HINT, HIT_COLOR, pop: true);
         }
         else
         {
+            SetHint(MISS_HINT, MISS_COLOR, pop: true);
             _level = Math.Max(0, _level - 1);
             if (combos != null)
             {
@@ -218,6 +234,23 @@ public sealed class Training : MVBehaviour
         Tweens.Kill(t.transform, complete: true);
         t.transform.TweenScale(1.15f, 0.15f).SetEase(Ease.OutElastic).SetLoops(2, LoopType.Yoyo);
         t.TweenFade(0f, 2f).SetDelay(0.5f);
+    }
+
+    private void SetHint(string text, Color color, bool pop)
+    {
+        if (hint == null)
+        {
+            return;
+        }
+
+        Text t = hint!;
+        t.text = text;
+        t.color = color;
+        Tweens.Kill(t.transform, complete: true);
+        if (pop)
+        {
+            t.transform.TweenScale(1.12f, 0.12f).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo);
+        }
     }
 
     private void HideCombo()

@@ -24,6 +24,9 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
     /// <summary>How close to a destination counts as there.</summary>
     public const float ARRIVED = 0.1f;
 
+    /// <summary>A wandering trainer never walks nearer the player than this: he waits, facing him.</summary>
+    public const float PERSONAL_SPACE = 2.2f;
+
     public const float GIVE_DELAY = 2f;
     public const float REWARD_DELAY = 1f;
     public const float VANISH_DELAY = 0.35f;
@@ -36,6 +39,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
     private Animator? _animator;
     private NavMeshAgent? _agent;
     private bool _isFighting;
+    private bool _givingWay;
     private Action? _afterGive;
     private Action? _reward;
     private Action? _vanish;
@@ -188,6 +192,12 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
 
         ShuffleMesh();
         _isFighting = false;
+        if (_givingWay && _agent != null)
+        {
+            _agent!.isStopped = false;
+        }
+
+        _givingWay = false;
         if (!isStatic && _agent != null)
         {
             _agent!.enabled = true;
@@ -289,6 +299,42 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
         {
             SendToRandomDestination();
         }
+
+        GiveWayToPlayer();
+    }
+
+    // Trainers used to walk straight through the player, filling the view with a head at arm's length: near
+    // him (on foot, on the walk out of the door, or standing at a fight), a trainer whose way leads at him
+    // stops and waits, facing him, until the way is clear. A trainer stopped by someone else is left as he is.
+    private void GiveWayToPlayer()
+    {
+        bool blocked = player != null && HeadsInto(player!.transform.position);
+        if (blocked && !_givingWay && !_agent!.isStopped)
+        {
+            _givingWay = true;
+            _agent.isStopped = true;
+            _animator?.SetBool("Walk", false);
+        }
+        else if (!blocked && _givingWay)
+        {
+            _givingWay = false;
+            _agent!.isStopped = false;
+            _animator?.SetBool("Walk", true);
+        }
+    }
+
+    private bool HeadsInto(Vector3 other)
+    {
+        Vector3 at = _agent!.nextPosition;
+        var away = new Vector2(other.X - at.X, other.Z - at.Z);
+        if (away.LengthSquared() > PERSONAL_SPACE * PERSONAL_SPACE)
+        {
+            return false;
+        }
+
+        Vector3 next = _agent.steeringTarget;
+        var heading = new Vector2(next.X - at.X, next.Z - at.Z);
+        return Vector2.Dot(heading, away) > 0f;
     }
 
     private void SendToRandomDestination()

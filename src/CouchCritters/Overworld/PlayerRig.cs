@@ -13,7 +13,12 @@ public static class PlayerRig
 
     public const float BODY_RADIUS = 0.35f;
 
-    public static readonly Vector3 FOLLOW_POINT = new(0.7f, 0f, 1.1f);
+    /// <summary>
+    /// Where the walking monster keeps to (it aims half a unit right of it): far enough ahead that the narrow
+    /// portrait view sees all of it above the hands, a little right of the aim so it never hides a trainer.
+    /// </summary>
+    public static readonly Vector3 FOLLOW_POINT = new(-0.1f, 0f, 3.6f);
+
     public const float BODY_HEIGHT = 1.7f;
 
     public const float BODY_LIFT = 0.06f;
@@ -39,7 +44,6 @@ public static class PlayerRig
         manager.fightState = State<PlayerFightState>(player, manager);
         player.AddComponent<KeyboardSteering>().states = manager;
 
-        // The walking monster keeps to this point, a little ahead on the right, where the view sees it.
         manager.outState.followPoint = Child(player, "FollowPoint", FOLLOW_POINT).transform;
 
         GameObject rig = Child(player, "Rig", new Vector3(0f, RIG_HEIGHT, 0f));

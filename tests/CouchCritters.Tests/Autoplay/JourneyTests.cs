@@ -32,9 +32,18 @@ public sealed class JourneyTests
     [Fact]
     public void A_lost_fight_leaves_the_monster_knocked_out_in_the_store_until_it_is_revived_at_home()
     {
-        using var run = new BotRun(seed: 1);
+        // A player who takes his level-one monster out, where the trainers match the team's level-40 one too.
+        using var run = new BotRun(seed: 1, data =>
+        {
+            data.SetArray(Player.MONSTER_TEAM, new[] { 0, 2 });
+            data.SetInt(Monster.MONSTER_LEVEL + 0, 1);
+            data.SetInt(Monster.MONSTER_LEVEL + 2, 40);
+            data.SetFloat(Player.ADOPT, 0f);
+        });
+        run.bot.home.sendWeakest = true;
         run.PlayUntil(() => run.bot.record.losses >= 1 && run.game.state == Game.States.Lose, 10f, "a first lost fight");
         Monster loser = run.player.selectedMonster!;
+        Assert.Equal(0, loser.index);
         string dead = loser.index + Monster.DEAD;
         Assert.True(run.data.GetBool(dead, false));
         int levelAfterLoss = run.data.GetLevel();

@@ -110,17 +110,34 @@ public sealed class HomeStateTests
     }
 
     [Fact]
-    public void With_no_candy_the_candy_button_throws_nothing_and_asks_for_no_break()
+    public void With_no_candy_the_candy_button_shows_off_throws_nothing_and_asks_for_no_break()
     {
         using var h = new HomeFixture([0], [3], candies: 0);
         h.LookAt(0);
 
-        h.Press("bCandy");
+        Assert.False(h.pet.bCandy!.interactable);
+        h.f.host.TapButton("bCandy");
         h.f.Seconds(2f);
 
         Assert.Equal(0, h.player.candies);
         Assert.Equal(3, h.Team(0).level);
         Assert.False(h.player.animator!.GetBool(HandThrows.THROW_CANDY));
+        Assert.False(h.pet.bCandy.interactable);
+    }
+
+    [Fact]
+    public void The_candy_button_turns_on_with_the_first_candy_and_off_again_after_the_last_one_is_thrown()
+    {
+        using var h = new HomeFixture([0], [3], candies: 0);
+        h.LookAt(0);
+        h.player.candies = 1;
+        Assert.True(h.pet.bCandy!.interactable);
+
+        h.Press("bCandy");
+        h.f.Seconds(2f);
+
+        Assert.Equal(4, h.Team(0).level);
+        Assert.False(h.pet.bCandy.interactable);
     }
 
     [Fact]

@@ -100,6 +100,27 @@ public sealed class TrainingTests
         Assert.NotEqual(x, arrow.localPosition.X);
     }
 
+    [Fact]
+    public void The_line_under_the_gauge_answers_every_press_in_words_and_says_what_to_do_on_the_next_opening()
+    {
+        using var h = Opened();
+        Text hint = h.gauge.hint!;
+        Assert.Equal(Training.HINT, hint.text);
+
+        StopAt(h, 0f, _ => { });
+        Assert.Equal(Training.HIT_HINT, hint.text);
+        Assert.Equal(Training.HIT_COLOR, hint.color);
+
+        StopAt(h, 370f, _ => { });
+        Assert.Equal(Training.MISS_HINT, hint.text);
+        Assert.Equal(Training.MISS_COLOR, hint.color);
+
+        h.gauge.bBack!.Press();
+        h.Press("bTraining");
+        Assert.Equal(Training.HINT, hint.text);
+        Assert.Equal(Training.HINT_COLOR, hint.color);
+    }
+
     private static HomeFixture Opened()
     {
         var h = new HomeFixture([0], [3], width: 1000);

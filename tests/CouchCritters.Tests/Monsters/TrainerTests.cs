@@ -238,6 +238,53 @@ public sealed class TrainerTests
         }
     }
 
+    // The player stands on a walking trainer's way (ahead of him) or just behind him.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trainer_whose_way_leads_at_the_player_waits_short_of_him_and_one_walking_away_goes_on(bool ahead)
+    {
+        using var k = new StreetKit();
+        k.WalkOut();
+        Duo duo = k.trainers.First(d => !d.isStatic && d.isAlive);
+        NavMeshAgent agent = duo.trainer!.GetComponent<NavMeshAgent>()!;
+        k.host.StepSeconds(0.5f);
+        Vector3 at = duo.trainer.transform.position;
+        Vector3 heading = agent.steeringTarget - at;
+        heading.Y = 0f;
+        heading = Vector3.Normalize(heading);
+        Vector3 stand = at + (heading * (ahead ? 1.8f : -1.5f));
+        stand.Y = k.player.transform.position.Y;
+        k.player.transform.position = stand;
+
+        float nearest = float.MaxValue;
+        for (int i = 0; i < 180; i++)
+        {
+            // He stands still there (the body would slide off whatever it was put against).
+            k.player.transform.position = stand;
+            k.host.Step();
+            Vector3 d = duo.trainer.transform.position - stand;
+            nearest = MathF.Min(nearest, new Vector2(d.X, d.Z).Length());
+        }
+
+        float moved = Vector3.Distance(at, duo.trainer.transform.position);
+        if (ahead)
+        {
+            Assert.True(nearest > 1.2f, $"the trainer came within {nearest:0.00} of the player");
+            Assert.True(agent.isStopped);
+        }
+        else
+        {
+            Assert.True(moved > 1f, $"the trainer moved only {moved:0.00} walking away from the player");
+            Assert.False(agent.isStopped);
+        }
+
+        // Out of his way again, he walks on.
+        k.player.transform.position = stand + new Vector3(0f, 0f, 40f);
+        k.host.StepSeconds(1f);
+        Assert.False(agent.isStopped);
+    }
+
     // A whole fight played with one kind of input only: walk up to the trainer until the prompt opens, accept,
     // attack every turn, then leave the fight-end menu or, knocked out, the defeat screen.
     [Theory]
