@@ -304,11 +304,12 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
     }
 
     // Trainers used to walk straight through the player, filling the view with a head at arm's length: near
-    // him (on foot, on the walk out of the door, or standing at a fight), a trainer whose way leads at him
-    // stops and waits, facing him, until the way is clear. A trainer stopped by someone else is left as he is.
+    // him (on foot or on the walk out of the door), a trainer whose way leads at him stops and waits, facing
+    // him, until the way is clear. Not while a fight is staged: waiting beside the stage he would stand in the
+    // fight's view for the whole duel. A trainer stopped by someone else is left as he is.
     private void GiveWayToPlayer()
     {
-        bool blocked = player != null && HeadsInto(player!.transform.position);
+        bool blocked = player != null && !FightStaged() && HeadsInto(player!.transform.position);
         if (blocked && !_givingWay && !_agent!.isStopped)
         {
             _givingWay = true;
@@ -322,6 +323,8 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
             _animator?.SetBool("Walk", true);
         }
     }
+
+    private bool FightStaged() => game?.map?.fightingArea is { } area && area != null && area.gameObject.activeInHierarchy;
 
     private bool HeadsInto(Vector3 other)
     {
