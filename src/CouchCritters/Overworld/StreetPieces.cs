@@ -89,10 +89,10 @@ public static class StreetPieces
         }
     }
 
-    public static void Tree(Transform street, float[] spec, MapPalette palette, int index)
+    public static void Tree(Transform street, float[] place, MapPalette palette, int index)
     {
-        float s = spec.Length >= 3 ? spec[2] : 1f;
-        Transform t = Empty(street, "Tree", new Vector3(spec[0], 0f, spec[1]), index * 47f);
+        float s = place.Length >= 3 ? place[2] : 1f;
+        Transform t = Empty(street, "Tree", new Vector3(place[0], 0f, place[1]), index * 47f);
         t.localScale = new Vector3(s);
         CapsuleCollider trunkBody = t.gameObject.AddComponent<CapsuleCollider>();
         trunkBody.radius = MapGeometry.TREE_RADIUS * 0.6f;
@@ -156,9 +156,9 @@ public static class StreetPieces
     ];
 
     /// <summary>A round little parked car: body, cabin with windows, four wheels, lights.</summary>
-    public static void Car(Transform street, float[] spec, int index)
+    public static void Car(Transform street, float[] place, int index)
     {
-        Transform t = Empty(street, "Car", new Vector3(spec[0], 0f, spec[1]), spec.Length >= 3 ? spec[2] : 0f);
+        Transform t = Empty(street, "Car", new Vector3(place[0], 0f, place[1]), place.Length >= 3 ? place[2] : 0f);
         Color paint = CarPaint[index % CarPaint.Length];
         Solid(t, "Body", new Vector3(0f, 0.6f, 0f), new Vector3(MapGeometry.CAR_WIDTH - 0.1f, 0.7f, MapGeometry.CAR_LENGTH), paint);
         Box(t, "Cabin", new Vector3(0f, 1.25f, -0.25f), new Vector3(MapGeometry.CAR_WIDTH - 0.3f, 0.65f, 2.0f), Glass);
@@ -178,10 +178,10 @@ public static class StreetPieces
     }
 
     /// <summary>White stripes across a road, where the walk from the front door crosses it.</summary>
-    public static void Crossing(Transform street, float[] spec)
+    public static void Crossing(Transform street, float[] place)
     {
         Color paint = Color.FromBytes(250, 250, 250);
-        Transform t = Empty(street, "Crossing", new Vector3(spec[0], 0f, spec[1]), spec[2]);
+        Transform t = Empty(street, "Crossing", new Vector3(place[0], 0f, place[1]), place[2]);
         for (int i = 0; i < 6; i++)
         {
             Box(t, "Stripe", new Vector3(-2.25f + (i * 0.9f), 0.033f, 0f), new Vector3(0.45f, 0.01f, 6.4f), paint);
@@ -189,9 +189,9 @@ public static class StreetPieces
     }
 
     /// <summary>A wooden park bench on two iron feet.</summary>
-    public static void Bench(Transform street, float[] spec)
+    public static void Bench(Transform street, float[] place)
     {
-        Transform t = Empty(street, "Bench", new Vector3(spec[0], 0f, spec[1]), spec[2]);
+        Transform t = Empty(street, "Bench", new Vector3(place[0], 0f, place[1]), place[2]);
         Color wood = Color.FromBytes(196, 134, 82);
         Color iron = Color.FromBytes(60, 64, 80);
         Pieces.Collider(t, "Body", new Vector3(0f, 0.45f, 0f), new Vector3(MapGeometry.BENCH_LENGTH, 0.9f, MapGeometry.BENCH_DEPTH));
