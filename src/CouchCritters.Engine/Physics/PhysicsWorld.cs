@@ -5,6 +5,7 @@ using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
+using JSolveMode = Jitter2.SolveMode;
 using JWorld = Jitter2.World;
 
 namespace CouchCritters.Engine;
@@ -350,6 +351,11 @@ public sealed class PhysicsWorld : IDisposable
             Gravity = _gravity,
             AllowDeactivation = false,
             BroadPhaseFilter = _filter,
+
+            // The regular solver takes contacts in the order the broad phase's pair set yields them, and that set
+            // hashes with a seed drawn anew in every process: the same scene then settles differently from one run
+            // of the game to the next. The deterministic solver sorts them first, so a seeded replay holds.
+            SolveMode = JSolveMode.Deterministic,
         };
     }
 

@@ -24,7 +24,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
     /// <summary>How close to a destination counts as there.</summary>
     public const float ARRIVED = 0.1f;
 
-    /// <summary>A wandering trainer never walks nearer the player on foot than this: he waits, facing him.</summary>
+    /// <summary>A wandering trainer never walks nearer the player than this: he waits, facing him.</summary>
     public const float PERSONAL_SPACE = 2.2f;
 
     public const float GIVE_DELAY = 2f;
@@ -304,12 +304,12 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
     }
 
     // Trainers used to walk straight through the player, filling the view with a head at arm's length: near
-    // him, a trainer whose way leads at him stops and waits, facing him, until the way is clear. A trainer
-    // stopped by someone else is left as he is.
+    // him (on foot or on the walk out of the door), a trainer whose way leads at him stops and waits, facing
+    // him, until the way is clear. Not while a fight is staged: waiting beside the stage he would stand in the
+    // fight's view for the whole duel. A trainer stopped by someone else is left as he is.
     private void GiveWayToPlayer()
     {
-        bool blocked = player != null && player!.stateManager is { } states && states.currentState != null
-            && states.currentState == states.outState && HeadsInto(player.transform.position);
+        bool blocked = player != null && !FightStaged() && HeadsInto(player!.transform.position);
         if (blocked && !_givingWay && !_agent!.isStopped)
         {
             _givingWay = true;
@@ -323,6 +323,8 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
             _animator?.SetBool("Walk", true);
         }
     }
+
+    private bool FightStaged() => game?.map?.fightingArea is { } area && area != null && area.gameObject.activeInHierarchy;
 
     private bool HeadsInto(Vector3 other)
     {

@@ -17,6 +17,14 @@ public sealed class FightingArea : MVBehaviour
     public const float FIRST_TURN_DELAY = 1f;
     public const float SECOND_CRY_DELAY = 1.5f;
 
+    /// <summary>
+    /// The stats bars' size in the world during a fight, whatever the critter's own size: the far enemy's ring
+    /// large enough to read its level, the near one of the player's critter small enough not to hide the enemy.
+    /// </summary>
+    public const float ENEMY_BAR_SIZE = 0.75f;
+
+    public const float OWN_BAR_SIZE = 0.3f;
+
     public Transform? monsterSpot { get; set; }
 
     public Transform? enemySpot { get; set; }
@@ -62,17 +70,23 @@ public sealed class FightingArea : MVBehaviour
             monster.transform.SetPositionAndRotation(monsterSpot!.position, monsterSpot.rotation);
         }
 
+        // A grow-in still running would shrink it back to its street size in the middle of the fight.
+        Tweens.Kill(monster.transform);
         monster.transform.localScale = new Vector3(monster.GetFightScale());
+        monster.statsBar?.SetWorldSize(OWN_BAR_SIZE);
         Monster? theirs = enemy.monster;
         if (theirs != null && enemySpot != null)
         {
             theirs!.transform.SetPositionAndRotation(enemySpot!.position, enemySpot.rotation);
         }
 
+        theirs?.statsBar?.SetWorldSize(ENEMY_BAR_SIZE);
+
         Player? p = player;
         if (p == null || cameraSpots.Length < 2)
         {
             Log.Warning($"{gameObject.name}: a fight needs the player and at least two camera spots; it starts at once");
+            cam?.FightView(0f);
             Begin(monster, enemy);
             return;
         }
@@ -91,6 +105,7 @@ public sealed class FightingArea : MVBehaviour
         }
 
         view.SetPositionAndRotation(cameraSpots[0].position, cameraSpots[1].rotation);
+        cam?.FightView(ENTRY_DURATION);
         int n = cameraSpots.Length;
         var points = new Vector3[n - 1];
         for (int i = 1; i < n; i++)
@@ -120,6 +135,13 @@ public sealed class FightingArea : MVBehaviour
 
                 Begin(monster, enemy);
             });
+    }
+
+    // However the fight ends (won, lost, back to the title), the view leaves the fight's zoom with the stage.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        cam?.EndFightView(Cam.FIGHT_VIEW_BACK_DURATION);
     }
 
     private void Begin(Monster monster, IFightTrainer enemy)

@@ -17,6 +17,9 @@ public sealed class MenuFight : AMenu
     public static readonly Color INACTIVE_BUTTON = new(70f / 255f, 70f / 255f, 70f / 255f, 1f);
     public static readonly Color ACTIVE_BUTTON = new(1f, 1f, 1f, 240f / 255f);
 
+    /// <summary>The cookie's picture with none in the bag: faded, the button still pressable.</summary>
+    public static readonly Color EMPTY_COOKIE = new(1f, 1f, 1f, 0.35f);
+
     /// <summary>Where the menu sits while shown, in canvas units.</summary>
     public static readonly Vector2 DISPLAY_POSITION = new(0f, 1544f);
 
@@ -167,6 +170,7 @@ public sealed class MenuFight : AMenu
         if (p != null)
         {
             p!.onCookieChange += ShowCookies;
+            ShowCookies(p.cookies);
         }
 
         Game? g = game;
@@ -219,12 +223,15 @@ public sealed class MenuFight : AMenu
         text.transform.parent?.gameObject.SetActive(count != 0);
     }
 
+    // With no cookie a press only asks for its break, so the cookie fades: the first fight's button reads as empty.
     private void ShowCookies(int count)
     {
         if (tCookies != null)
         {
             tCookies!.text = CountText(count);
         }
+
+        SetIcon(bCookie, count == 0 ? EMPTY_COOKIE : ACTIVE_BUTTON);
     }
 
     private void SetButtons(bool on)
@@ -245,9 +252,11 @@ public sealed class MenuFight : AMenu
         }
     }
 
-    private void SetSpecialIcon(Color color)
+    private void SetSpecialIcon(Color color) => SetIcon(bSpecial, color);
+
+    private static void SetIcon(Button? button, Color color)
     {
-        if (bSpecial != null && bSpecial!.transform.childCount > 0 && bSpecial.transform.GetChild(0).GetComponent<Image>() is { } icon)
+        if (button != null && button!.transform.childCount > 0 && button.transform.GetChild(0).GetComponent<Image>() is { } icon)
         {
             icon.color = color;
         }

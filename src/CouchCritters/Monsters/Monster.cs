@@ -299,6 +299,7 @@ public sealed partial class Monster : Selectable
         transform.localRotation = Quaternion.Identity;
         float s = GetScale();
         transform.localScale = new Vector3(s, s, s);
+        statsBar?.ResetSize();
         _fightTarget = null;
     }
 
@@ -314,6 +315,7 @@ public sealed partial class Monster : Selectable
         transform.localRotation = Quaternion.Identity;
         float s = GetScale();
         transform.localScale = new Vector3(s, s, s);
+        statsBar?.ResetSize();
         _fightTarget = null;
         _state = MonsterState.None;
         _animator?.SetBool("Walk", false);
@@ -353,6 +355,7 @@ public sealed partial class Monster : Selectable
         transform.SetPositionAndRotation(followed.position, followed.rotation);
         float s = GetGrowthRatio(isEnemy ? enemyScale : scale);
         transform.localScale = new Vector3(s, s, s);
+        statsBar?.ResetSize();
         ActivateOut(followed);
         _fightTarget = null;
         _love = (int)(__love / 1.5f);

@@ -140,6 +140,20 @@ public sealed class MonsterStatsBar : MVBehaviour
         }
     }
 
+    /// <summary>
+    /// Sizes the bar to <paramref name="size"/> in the world (1 is the bar of a critter of size 1), whatever the
+    /// size of the critter carrying it; used while it fights.
+    /// </summary>
+    public void SetWorldSize(float size)
+    {
+        float carrier = transform.parent == null ? 1f : transform.parent!.lossyScale.Y;
+        float local = carrier > 1e-4f ? size / carrier : 1f;
+        transform.localScale = new Vector3(local, local, local);
+    }
+
+    /// <summary>Back to the size the critter gives it, once it has left the fight.</summary>
+    public void ResetSize() => transform.localScale = Vector3.One;
+
     public void SetXp(float xp)
     {
         if (xpBar != null)

@@ -17,6 +17,14 @@ public sealed class Cam : MVBehaviour
     public const float SHAKE_VIBRATO = 10f;
     public const float SHAKE_RANDOMNESS = 90f;
 
+    /// <summary>
+    /// The fight's narrower view: on a portrait screen the critters stand one behind the other, and the small
+    /// enemy at the far spot only reads at a good size through a longer lens.
+    /// </summary>
+    public const float FIGHT_FOV = 34f;
+
+    public const float FIGHT_VIEW_BACK_DURATION = 1f;
+
     /// <summary>Sky blue, 95/214/255.</summary>
     public static readonly Color DAY_COLOR = new(0.37254903f, 0.8392157f, 1f, 1f);
 
@@ -28,6 +36,9 @@ public sealed class Cam : MVBehaviour
     /// <summary>The game camera. Keep this reference: the main-camera lookup is empty while it is switched off.</summary>
     public Camera? mvCamera { get; set; }
 
+    private bool _inFightView;
+    private float _fovBeforeFight = 60f;
+
     /// <summary>The shake rig: the camera's parent's parent.</summary>
     public Transform? rig => mvCamera == null ? null : mvCamera!.transform.parent?.parent;
 
@@ -36,6 +47,36 @@ public sealed class Cam : MVBehaviour
     {
         DayMode();
         ResetToPlayerSpot();
+    }
+
+    /// <summary>Zooms in to the fight's view over <paramref name="duration"/>; the view before it is kept for the way back.</summary>
+    public void FightView(float duration)
+    {
+        if (mvCamera == null)
+        {
+            return;
+        }
+
+        Camera camera = mvCamera!;
+        if (!_inFightView)
+        {
+            _fovBeforeFight = camera.fieldOfView;
+            _inFightView = true;
+        }
+
+        ZoomTo(FIGHT_FOV, duration);
+    }
+
+    /// <summary>Back to the view the fight started from; nothing when no fight zoomed in.</summary>
+    public void EndFightView(float duration)
+    {
+        if (mvCamera == null || !_inFightView)
+        {
+            return;
+        }
+
+        _inFightView = false;
+        ZoomTo(_fovBeforeFight, duration);
     }
 
     public void DayMode() => TweenSky(DAY_COLOR, DAY_DURATION);
@@ -123,6 +164,20 @@ public sealed class Cam : MVBehaviour
         Camera camera = mvCamera!;
         Tweens.Kill(camera);
         camera.TweenBackgroundColor(color, duration);
+    }
+
+    // Owned by this rig, not the camera, so a change of sky does not stop a zoom half-way.
+    private void ZoomTo(float fov, float duration)
+    {
+        Camera camera = mvCamera!;
+        Tweens.Kill(this);
+        if (duration <= 0f)
+        {
+            camera.fieldOfView = fov;
+            return;
+        }
+
+        Tweens.To(this, () => camera.fieldOfView, f => camera.fieldOfView = f, fov, duration).SetEase(Ease.InOutCubic);
     }
 
     private void CompleteRigTweens()

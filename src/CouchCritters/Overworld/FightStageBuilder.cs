@@ -13,6 +13,10 @@ public static class FightStageBuilder
     /// <summary>The height above the stage that the special-move viewpoint looks at, halfway between the monsters.</summary>
     public const float SPECIAL_VIEW_HEIGHT = 0.8f;
 
+    private static readonly Color OwnColor = Color.FromBytes(90, 170, 255);
+    private static readonly Color EnemyColor = Color.FromBytes(255, 100, 100);
+    private static readonly Color Chalk = Color.FromBytes(255, 255, 255);
+
     public static FightingArea Build(Transform t, MapFight f, MapPalette palette)
     {
         Transform root = Empty(t, "FightingArea", Vector3.Zero);
@@ -42,8 +46,9 @@ public static class FightStageBuilder
         var mid = new Vector3(centre.X, 0f, centre.Z);
         Add(root, Shape.Drum, "Stage", mid + new Vector3(0f, 0.1f, 0f), new Vector3(radius * 2f, 0.06f, radius * 2f), Color.FromBytes(255, 255, 255));
         Add(root, Shape.Drum, "StageRing", mid + new Vector3(0f, 0.11f, 0f), new Vector3((radius * 2f) - 0.4f, 0.06f, (radius * 2f) - 0.4f), MapColours.Of(palette.plaza));
-        Add(root, Shape.Drum, "MarkMonster", new Vector3(monster.X, 0.15f, monster.Z), new Vector3(1.3f, 0.02f, 1.3f), Color.FromBytes(90, 170, 255));
-        Add(root, Shape.Drum, "MarkEnemy", new Vector3(enemy.X, 0.15f, enemy.Z), new Vector3(1.3f, 0.02f, 1.3f), Color.FromBytes(255, 100, 100));
+        Court(root, monster, enemy, yaw, radius, palette);
+        Add(root, Shape.Drum, "MarkMonster", new Vector3(monster.X, 0.15f, monster.Z), new Vector3(1.3f, 0.02f, 1.3f), OwnColor);
+        Add(root, Shape.Drum, "MarkEnemy", new Vector3(enemy.X, 0.15f, enemy.Z), new Vector3(1.3f, 0.02f, 1.3f), EnemyColor);
 
         area.themes = new GameObject?[(int)Elements.COUNT];
         for (int e = 0; e < (int)Elements.COUNT; e++)
@@ -53,6 +58,29 @@ public static class FightStageBuilder
 
         root.gameObject.SetActive(false);
         return area;
+    }
+
+    // The court's markings, so the floor reads as a ring to fight on: a halo round each spot in its side's
+    // colour, a chalk circle half-way between them, and studs along the rim.
+    private static void Court(Transform root, Vector3 monster, Vector3 enemy, float yaw, float radius, MapPalette palette)
+    {
+        Vector3 half = (monster + enemy) * 0.5f;
+        Transform court = Empty(root, "Court", new Vector3(half.X, 0f, half.Z), yaw);
+        float length = Vector2.Distance(new Vector2(monster.X, monster.Z), new Vector2(enemy.X, enemy.Z));
+        Color plaza = MapColours.Of(palette.plaza);
+        Add(court, Shape.Drum, "HaloMonster", new Vector3(0f, 0.142f, -length * 0.5f), new Vector3(2.1f, 0.02f, 2.1f), Color.Lerp(plaza, OwnColor, 0.45f));
+        Add(court, Shape.Drum, "HaloEnemy", new Vector3(0f, 0.142f, length * 0.5f), new Vector3(2.1f, 0.02f, 2.1f), Color.Lerp(plaza, EnemyColor, 0.45f));
+        Add(court, Shape.Drum, "CentreCircle", new Vector3(0f, 0.143f, 0f), new Vector3(1.5f, 0.02f, 1.5f), Chalk);
+        Add(court, Shape.Drum, "CentreSpot", new Vector3(0f, 0.146f, 0f), new Vector3(1.26f, 0.02f, 1.26f), plaza);
+        const int studs = 16;
+        float rim = radius - 0.45f;
+        for (int i = 0; i < studs; i++)
+        {
+            float a = i * MathF.PI * 2f / studs;
+            var at = new Vector3(MathF.Sin(a) * rim, 0.2f, MathF.Cos(a) * rim);
+            // The enemy's half of the rim in its colour, the player's in his.
+            Add(court, Shape.Ball, "Stud", at, new Vector3(0.22f, 0.14f, 0.22f), MathF.Cos(a) > 0f ? EnemyColor : OwnColor);
+        }
     }
 
     private static Quaternion LookRotation(Vector3 direction)

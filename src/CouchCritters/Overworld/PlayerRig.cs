@@ -17,7 +17,7 @@ public static class PlayerRig
     /// Where the walking monster keeps to (it aims half a unit right of it): far enough ahead that the narrow
     /// portrait view sees all of it above the hands, a little right of the aim so it never hides a trainer.
     /// </summary>
-    public static readonly Vector3 FOLLOW_POINT = new(0.05f, 0f, 3.6f);
+    public static readonly Vector3 FOLLOW_POINT = new(-0.1f, 0f, 3.6f);
 
     public const float BODY_HEIGHT = 1.7f;
 

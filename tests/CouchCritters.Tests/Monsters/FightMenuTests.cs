@@ -24,6 +24,23 @@ public sealed class FightMenuTests
         Assert.True(k.menu.bAttack!.interactable && k.menu.bCookie!.interactable);
     }
 
+    // With no cookie the picture fades but the button stays pressable (a press still asks for its break).
+    [Fact]
+    public void The_cookie_fades_while_the_bag_is_empty_and_the_button_stays_pressable()
+    {
+        using var k = new FightKit(4, 4);
+        k.player.cookies = 0;
+        k.ToFirstTurn();
+        Image icon = k.menu.bCookie!.transform.GetChild(0).GetComponent<Image>()!;
+        Assert.Equal(MenuFight.EMPTY_COOKIE, icon.color);
+        Assert.True(k.menu.bCookie.interactable);
+
+        k.player.cookies = 2;
+        Assert.Equal(MenuFight.ACTIVE_BUTTON, icon.color);
+        k.player.cookies = 0;
+        Assert.Equal(MenuFight.EMPTY_COOKIE, icon.color);
+    }
+
     [Fact]
     public void The_cookie_count_follows_the_player_and_a_rebuild_takes_the_fight_actions_back()
     {

@@ -326,6 +326,12 @@ public sealed class FightTests
         Assert.True(Apart(eye, enemy, own) > 0.12f, $"enemy {enemy} behind own critter {own}");
         Vector3 ring = eye.WorldToViewportPoint(mine.statsBar!.transform.position + (StatsBarBuilder.PANEL_RISE * mine.statsBar.transform.lossyScale.Y * Vector3.UnitY));
         Assert.True(Apart(eye, enemy, ring) > 0.12f, $"enemy {enemy} behind own ring {ring}");
+        Assert.True(ring.Z > 0f && ring.X is > 0f and < 1f && ring.Y is > 0.1f and < 1f, $"own ring at {ring}");
+
+        // The far enemy's level reads: its ring stands tall on the screen, taller than the near ring of the player's critter.
+        float enemyRing = RingHeight(eye, theirs.statsBar!);
+        float ownRing = RingHeight(eye, mine.statsBar!);
+        Assert.True(enemyRing > 0.07f && enemyRing > ownRing, $"enemy ring {enemyRing}, own ring {ownRing} of the screen's height");
 
         // The special: once the view has reached the side viewpoint both are in it.
         Assert.True(k.host.TapButton("bSpecial"));
@@ -336,6 +342,58 @@ public sealed class FightTests
             Vector3 v = eye.WorldToViewportPoint(Middle(m));
             Assert.True(v.Z > 0f && v.X is > 0.05f and < 0.95f && v.Y is > 0.05f and < 0.95f, $"{m.name} at {v} in the special view");
         }
+    }
+
+    // The stats ring's height on the screen, in viewport heights.
+    private static float RingHeight(Camera eye, MonsterStatsBar bar)
+    {
+        float size = bar.transform.lossyScale.Y;
+        Vector3 centre = bar.transform.position + (StatsBarBuilder.PANEL_RISE * size * Vector3.UnitY);
+        Vector3 half = StatsBarBuilder.RING_SIZE * StatsBarBuilder.PANEL_SCALE * 0.5f * size * Vector3.UnitY;
+        return eye.WorldToViewportPoint(centre + half).Y - eye.WorldToViewportPoint(centre - half).Y;
+    }
+
+    // Won or lost, the fight's zoom and its stats-bar sizes end with it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_fight_view_and_the_bar_sizes_end_with_the_fight(bool win)
+    {
+        using var k = new StreetKit(teamLevels: [win ? 8 : 1], seed: 3);
+        k.WalkOut();
+        k.FreezeTrainers();
+        Duo duo = k.Nearest();
+        k.host.Step(2);
+        duo.monster!.level = win ? 1 : 30;
+        Camera eye = k.f.services.CAM!.mvCamera!;
+        float before = eye.fieldOfView;
+        k.Face(duo, 6f);
+        Assert.True(k.host.TapButton("bFight"));
+        MenuFight menu = k.game.menuFight!;
+        k.host.RunUntil(() => menu.gameObject.activeInHierarchy && menu.bAttack!.interactable, 3000);
+        Assert.Equal(Cam.FIGHT_FOV, eye.fieldOfView, 3);
+        Monster mine = k.mine!;
+        Assert.Equal(mine.GetFightScale(), mine.transform.localScale.Y, 3);
+        Assert.Equal(FightingArea.OWN_BAR_SIZE, mine.statsBar!.transform.lossyScale.Y, 3);
+        Assert.Equal(FightingArea.ENEMY_BAR_SIZE, duo.monster.statsBar!.transform.lossyScale.Y, 3);
+
+        Assert.True(k.host.TapButton("bAttack"));
+        if (win)
+        {
+            k.host.RunUntil(() => k.game.menuFightEnd!.gameObject.activeSelf, 600);
+            k.host.StepSeconds(1.5f);
+            Assert.True(k.host.TapButton("bNext"));
+        }
+        else
+        {
+            k.host.RunUntil(() => k.game.state == Game.States.Lose, 1200);
+            k.host.Step();
+            Assert.True(k.host.TapButton("bRetry"));
+        }
+
+        k.host.StepSeconds(Cam.FIGHT_VIEW_BACK_DURATION + 0.1f);
+        Assert.Equal(before, eye.fieldOfView, 3);
+        Assert.Equal(Vector3.One, k.player.monsters[0].statsBar!.transform.localScale);
     }
 
     private static Vector3 Middle(Monster m) => m.transform.position + (0.4f * m.transform.lossyScale.Y * Vector3.UnitY);

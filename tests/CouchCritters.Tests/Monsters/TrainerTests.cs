@@ -238,14 +238,17 @@ public sealed class TrainerTests
         }
     }
 
-    // The player stands on a walking trainer's way (ahead of him) or just behind him.
+    // The player stands on a walking trainer's way (ahead of him) or just behind him; while a fight is staged
+    // nobody waits beside the stage, in the fight's view.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_trainer_whose_way_leads_at_the_player_waits_short_of_him_and_one_walking_away_goes_on(bool ahead)
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void A_trainer_whose_way_leads_at_the_player_waits_short_of_him_unless_a_fight_is_staged(bool ahead, bool staged, bool waits)
     {
         using var k = new StreetKit();
         k.WalkOut();
+        k.map.fightingArea!.gameObject.SetActive(staged);
         Duo duo = k.trainers.First(d => !d.isStatic && d.isAlive);
         NavMeshAgent agent = duo.trainer!.GetComponent<NavMeshAgent>()!;
         k.host.StepSeconds(0.5f);
@@ -268,14 +271,14 @@ public sealed class TrainerTests
         }
 
         float moved = Vector3.Distance(at, duo.trainer.transform.position);
-        if (ahead)
+        if (waits)
         {
             Assert.True(nearest > 1.2f, $"the trainer came within {nearest:0.00} of the player");
             Assert.True(agent.isStopped);
         }
         else
         {
-            Assert.True(moved > 1f, $"the trainer moved only {moved:0.00} walking away from the player");
+            Assert.True(moved > 1f, $"the trainer moved only {moved:0.00}");
             Assert.False(agent.isStopped);
         }
 
