@@ -64,7 +64,9 @@ public static class HomeBuilder
         Box(room, "Doorstep", door + new Vector3(0f, 0.05f, 0.9f), new Vector3(home.doorWidth + 0.6f, 0.1f, 1.2f), Color.FromBytes(200, 190, 175));
         Box(room, "Doormat", door + new Vector3(0f, 0.11f, 0.9f), new Vector3(home.doorWidth * 0.8f, 0.02f, 0.7f), Color.FromBytes(190, 120, 70));
 
-        Box(room, "Ceiling", c + new Vector3(0f, h + 0.05f, 0f), new Vector3(w + 0.6f, 0.1f, d + 0.6f), Color.Lerp(wall, Color.white, 0.6f));
+        // A warm wooden ceiling, so the top of the room is not a bare grey sheet.
+        Box(room, "Ceiling", c + new Vector3(0f, h + 0.05f, 0f), new Vector3(w + 0.6f, 0.1f, d + 0.6f), Color.Lerp(floor, wall, 0.45f));
+        CeilingUp(room, home, c, floor);
         Add(room, Shape.Roof, "Roof", c + new Vector3(0f, h + 0.1f, 0f), new Vector3(w + 1.4f, 3.2f, d + 1.4f), MapColours.Of(home.roof));
         Solid(room, "Chimney", c + new Vector3(w * 0.25f, h + 2.2f, -d * 0.15f), new Vector3(0.8f, 2.2f, 0.8f), Color.FromBytes(200, 110, 90));
 
@@ -84,10 +86,78 @@ public static class HomeBuilder
         }
 
         map.badgesTrophees = BadgeShelf(room, home.badgeShelf);
-        Indoor(room, INDOOR_GLOW, ["Paper", "LintelPaper", "Skirting", "Base", "Back", "ArmL", "ArmR", "Pillow"], WALL_GLOW);
+        Indoor(room, INDOOR_GLOW, ["Paper", "LintelPaper", "Skirting", "Base", "Back", "ArmL", "ArmR", "Pillow", "Ceiling", "Beam", "Flag"], WALL_GLOW);
         Transform player = Empty(room, "PlayerPos", MapGeometry.V3(home.playerPos.at), home.playerPos.yaw);
         player.localEulerAngles = new Vector3(home.playerPos.pitch, home.playerPos.yaw, 0f);
         return player;
+    }
+
+    private static readonly Color[] Flags =
+    [
+        Color.FromBytes(255, 112, 112), Color.FromBytes(255, 205, 80), Color.FromBytes(110, 200, 255), Color.FromBytes(130, 215, 120), Color.FromBytes(200, 140, 255),
+    ];
+
+    // What the player sees above the couch: beams across the ceiling, two paper lanterns that glow and a
+    // string of flags along the top of the far wall.
+    private static void CeilingUp(Transform room, MapHome home, Vector3 c, Color floor)
+    {
+        float w = home.size[0];
+        float h = home.size[1];
+        float d = home.size[2];
+        Color beam = Color.Lerp(floor, Color.black, 0.12f);
+        for (float z = -(d * 0.5f) + 1.3f; z < d * 0.5f; z += 2.2f)
+        {
+            Box(room, "Beam", c + new Vector3(0f, h - 0.07f, z), new Vector3(w, 0.14f, 0.22f), beam);
+        }
+
+        // The view from the door is narrow: the lantern hangs a few steps in, on the player's line of sight.
+        Color paper = Color.Lerp(Color.FromBytes(255, 226, 160), MapColours.Of(home.rug), 0.25f);
+        Vector3 eye = MapGeometry.V3(home.playerPos.at);
+        Lantern(room, new Vector3(eye.X, h, eye.Z - 3.2f), paper);
+
+        // Two swags, tied high at the corners and in the middle, so the flags never reach the painting.
+        float hw = (w * 0.5f) - 0.3f;
+        float back = c.Z - (d * 0.5f) + 0.06f;
+        const int PER_SWAG = 9;
+        const float TOP = 0.14f;
+        const float SAG = 0.16f;
+        int flag = 0;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            for (int i = 0; i < PER_SWAG; i++)
+            {
+                float t = (i + 0.5f) / PER_SWAG;
+                float x = side * hw * t;
+                float y = h - TOP - (SAG * 4f * t * (1f - t));
+                GameObject f = Add(room, Shape.Cone, "Flag", new Vector3(c.X + x, y - 0.14f, back), new Vector3(0.3f, 0.28f, 0.02f), Flags[flag++ % Flags.Length]);
+                f.transform.localRotation = Rotation.Euler(180f, 0f, 0f);
+            }
+
+            for (int i = 0; i < 3; i++)
+            {
+                float t0 = i / 3f;
+                float t1 = (i + 1) / 3f;
+                var a = new Vector2(side * hw * t0, h - TOP - (SAG * 4f * t0 * (1f - t0)));
+                var b = new Vector2(side * hw * t1, h - TOP - (SAG * 4f * t1 * (1f - t1)));
+                Vector2 m = (a + b) * 0.5f;
+                float len = Vector2.Distance(a, b);
+                float angle = MathF.Atan2(b.Y - a.Y, b.X - a.X) * (180f / MathF.PI);
+                GameObject cord = Box(room, "Cord", new Vector3(c.X + m.X, m.Y, back + 0.01f), new Vector3(len + 0.04f, 0.025f, 0.02f), Color.FromBytes(250, 245, 235));
+                cord.transform.localRotation = Rotation.Euler(0f, 0f, angle);
+            }
+        }
+    }
+
+    // A round paper lantern on a cord, lit from inside.
+    private static void Lantern(Transform room, Vector3 ceiling, Color paper)
+    {
+        Transform lantern = Empty(room, "Lantern", ceiling);
+        Add(lantern, Shape.Pillar, "Cord", new Vector3(0f, -0.12f, 0f), new Vector3(0.03f, 0.24f, 0.03f), Color.FromBytes(90, 70, 60));
+        Add(lantern, Shape.Drum, "Cap", new Vector3(0f, -0.26f, 0f), new Vector3(0.18f, 0.05f, 0.18f), Color.FromBytes(90, 70, 60));
+        GameObject globe = Add(lantern, Shape.Ball, "Globe", new Vector3(0f, -0.5f, 0f), new Vector3(0.46f, 0.42f, 0.46f), paper);
+        Own(globe).emissionColor = new Color(paper.r * 0.75f, paper.g * 0.65f, paper.b * 0.4f);
+        Add(lantern, Shape.Drum, "Rim", new Vector3(0f, -0.5f, 0f), new Vector3(0.48f, 0.03f, 0.48f), Color.Lerp(paper, Color.black, 0.15f));
+        Add(lantern, Shape.Drum, "Foot", new Vector3(0f, -0.74f, 0f), new Vector3(0.16f, 0.04f, 0.16f), Color.FromBytes(90, 70, 60));
     }
 
     // Which way from a wall is into the room.
