@@ -37,7 +37,7 @@ run arena 3 4 "INSERT OR REPLACE INTO preferences VALUES
   ('MONSTER_TEAM1', 'text', '[3,4]'), ('MONSTER_LEVEL31', 'int', 25), ('MONSTER_LEVEL41', 'int', 1),
   ('ADOPT1', 'float', 0.0), ('MONEY1', 'int', 0);" &
 # A level-one monster goes out while the level-forty one lies knocked out: the trainers match the forty.
-run defeat 4 3 "INSERT OR REPLACE INTO preferences VALUES
+run defeat 5 3 "INSERT OR REPLACE INTO preferences VALUES
   ('MONSTER_TEAM1', 'text', '[4,3]'), ('MONSTER_LEVEL41', 'int', 1), ('MONSTER_LEVEL31', 'int', 40),
   ('3_DEAD1', 'int', 1), ('ADOPT1', 'float', 0.0);" &
 wait
