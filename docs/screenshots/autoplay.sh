@@ -1,9 +1,9 @@
 #!/usr/bin/env bash
 # Pictures of every screen the bot reaches (--autoplay-shots), taken from autoplay runs of the desktop build on a
-# virtual display (needs xvfb-run and sqlite3). Three runs side by side: a fresh player; a returning player (a
+# virtual display (needs xvfb-run and sqlite3). Four runs side by side: a fresh player; a returning player (a
 # level-9 monster and candies, the Wood badge won, money to spend) for the evolution, the badge shelf and the shop;
-# one with a strong monster and a weak one for the arena, its boss and a defeat. The first run's picture of a
-# screen is kept. About ten minutes on a software renderer.
+# one with a strong monster and a weak one for the arena and its boss; one for a defeat. The first run's picture
+# of a screen is kept. About twelve minutes on a software renderer.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 dotnet build src/CouchCritters.Desktop -c Release -v quiet -nologo
@@ -33,11 +33,15 @@ run first 1 1.5 &
 run returning 2 2.5 "INSERT OR REPLACE INTO preferences VALUES
   ('MONSTER_TEAM1', 'text', '[0,2]'), ('MONSTER_LEVEL01', 'int', 9), ('MONSTER_LEVEL21', 'int', 25),
   ('CANDIES1', 'int', 2), ('ADOPT1', 'float', 0.0), ('ARENA_ELEMENT1', 'int', 2), ('MONEY1', 'int', 300);" &
-run arena 3 3.5 "INSERT OR REPLACE INTO preferences VALUES
-  ('MONSTER_TEAM1', 'text', '[2,4]'), ('MONSTER_LEVEL21', 'int', 25), ('MONSTER_LEVEL41', 'int', 1),
-  ('ADOPT1', 'float', 0.0);" &
+run arena 3 4 "INSERT OR REPLACE INTO preferences VALUES
+  ('MONSTER_TEAM1', 'text', '[3,4]'), ('MONSTER_LEVEL31', 'int', 25), ('MONSTER_LEVEL41', 'int', 1),
+  ('ADOPT1', 'float', 0.0), ('MONEY1', 'int', 0);" &
+# A level-one monster goes out while the level-forty one lies knocked out: the trainers match the forty.
+run defeat 5 3 "INSERT OR REPLACE INTO preferences VALUES
+  ('MONSTER_TEAM1', 'text', '[4,3]'), ('MONSTER_LEVEL41', 'int', 1), ('MONSTER_LEVEL31', 'int', 40),
+  ('3_DEAD1', 'int', 1), ('ADOPT1', 'float', 0.0);" &
 wait
-for name in first returning arena; do
+for name in first returning arena defeat; do
   grep 'autoplay: picture' "$tmp/$name/log.txt" | sed "s/^/$name: /" || true
   for f in "$tmp/$name/shots"/*.png; do
     if [ -e "$f" ] && [ ! -e "$out/$(basename "$f")" ]; then cp "$f" "$out/"; fi
