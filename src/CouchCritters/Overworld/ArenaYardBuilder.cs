@@ -69,7 +69,8 @@ public static class ArenaYardBuilder
 
         BossDoor door = t.gameObject.AddComponent<BossDoor>();
         door.portal = portal.gameObject;
-        door.bossPlace = Empty(parent, "BossPlace", bossPlace, place.yaw + 180f);
+        // The boss stands before the door facing out of it, towards a player coming across the yard.
+        door.bossPlace = Empty(parent, "BossPlace", bossPlace, place.yaw);
         return door;
     }
 }

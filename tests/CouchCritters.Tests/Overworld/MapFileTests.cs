@@ -65,6 +65,11 @@ public sealed class MapFileTests
         Assert.NotNull(map.GetComponentInChildren<MaterialStream>());
         Assert.NotNull(map.bossDoor);
 
+        // The boss waits before his door facing the yard a challenger crosses, not the door.
+        Transform bossPlace = map.bossDoor!.bossPlace!;
+        Vector3 outOfDoor = bossPlace.position - map.bossDoor.transform.position;
+        Assert.True(Vector3.Dot(bossPlace.forward, Vector3.Normalize(new Vector3(outOfDoor.X, 0f, outOfDoor.Z))) > 0.9f, "the boss faces his door");
+
         // Coming home, a first team of three sits together straight ahead, far enough off to be seen whole in
         // the narrow upright view, and the walk home ends where the player stands.
         Transform eye = map.playerPos!;
