@@ -1,5 +1,6 @@
 using System.Globalization;
 using CouchCritters.Core;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Home;
 
@@ -11,8 +12,8 @@ public sealed class MenuArticle : AMenu
 {
     public const float SLIDE_DURATION = 0.5f;
 
-    public static readonly Vector2 HIDDEN_POSITION = new(0f, -550f);
-    public static readonly Vector2 SHOWN_POSITION = new(0f, 300f);
+    public static readonly Vector2 HIDDEN_POSITION = PromptCard.HIDDEN_POSITION;
+    public static readonly Vector2 SHOWN_POSITION = PromptCard.SHOWN_POSITION;
 
     private static readonly Action s_nothing = static () => { };
 
@@ -33,24 +34,14 @@ public sealed class MenuArticle : AMenu
 
     public void Activate(Article article)
     {
-        if (_selectedArticle != null && _selectedArticle != article)
-        {
-            _selectedArticle!.Deselect();
-        }
-
-        _selectedArticle = article;
-        article.Select();
+        _selectedArticle = PromptCard.Retarget(_selectedArticle, article);
         ShowArticle(article);
         gameObject.SetActive(true);
     }
 
     public void Deactivate()
     {
-        if (_selectedArticle != null)
-        {
-            _selectedArticle!.Deselect();
-        }
-
+        PromptCard.Release(_selectedArticle);
         _selectedArticle = null;
         gameObject.SetActive(false);
     }
@@ -61,13 +52,7 @@ public sealed class MenuArticle : AMenu
     public override void Display()
     {
         base.Display();
-        if (panel != null)
-        {
-            RectTransform p = panel!;
-            Tweens.Kill(p);
-            p.anchoredPosition = HIDDEN_POSITION;
-            p.TweenAnchorPos(SHOWN_POSITION, SLIDE_DURATION).SetEase(Ease.Linear);
-        }
+        PromptCard.SlideIn(panel, SLIDE_DURATION);
     }
 
     /// <summary>Buy: only a purchase that took place asks for the interstitial break.</summary>

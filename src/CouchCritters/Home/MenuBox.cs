@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Home;
@@ -14,8 +15,8 @@ public sealed class MenuBox : AMenu
     public const float AD_DELAY = 1f;
     public const float SLIDE_DURATION = 0.5f;
 
-    public static readonly Vector2 HIDDEN_POSITION = new(0f, -550f);
-    public static readonly Vector2 SHOWN_POSITION = new(0f, 300f);
+    public static readonly Vector2 HIDDEN_POSITION = PromptCard.HIDDEN_POSITION;
+    public static readonly Vector2 SHOWN_POSITION = PromptCard.SHOWN_POSITION;
 
     private Box? _selectedBox;
     private Action? _onBreak;
@@ -32,13 +33,7 @@ public sealed class MenuBox : AMenu
 
     public void Activate(Box box)
     {
-        if (_selectedBox != null && _selectedBox != box)
-        {
-            _selectedBox!.Deselect();
-        }
-
-        _selectedBox = box;
-        box.Select();
+        _selectedBox = PromptCard.Retarget(_selectedBox, box);
         gameObject.SetActive(true);
         if (!isActive)
         {
@@ -52,11 +47,7 @@ public sealed class MenuBox : AMenu
 
     public void Deactivate()
     {
-        if (_selectedBox != null)
-        {
-            _selectedBox!.Deselect();
-        }
-
+        PromptCard.Release(_selectedBox);
         _selectedBox = null;
         gameObject.SetActive(false);
         isActive = false;
@@ -68,13 +59,7 @@ public sealed class MenuBox : AMenu
     public override void Display()
     {
         base.Display();
-        if (panel != null)
-        {
-            RectTransform p = panel!;
-            Tweens.Kill(p);
-            p.anchoredPosition = HIDDEN_POSITION;
-            p.TweenAnchorPos(SHOWN_POSITION, SLIDE_DURATION).SetEase(Ease.Linear);
-        }
+        PromptCard.SlideIn(panel, SLIDE_DURATION);
     }
 
     /// <summary>Break: through the interstitial request, then the remembered box breaks and the quest hears of it.</summary>

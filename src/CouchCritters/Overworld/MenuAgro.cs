@@ -16,8 +16,8 @@ public sealed class MenuAgro : AMenu
     public const float AD_DELAY = 1f;
     public const float SLIDE_DURATION = 0.5f;
 
-    public static readonly Vector2 HIDDEN_POSITION = new(0f, -550f);
-    public static readonly Vector2 SHOWN_POSITION = new(0f, 300f);
+    public static readonly Vector2 HIDDEN_POSITION = PromptCard.HIDDEN_POSITION;
+    public static readonly Vector2 SHOWN_POSITION = PromptCard.SHOWN_POSITION;
 
     private Duo? _selectedEnemy;
     private Monster? _shownMonster;
@@ -42,13 +42,7 @@ public sealed class MenuAgro : AMenu
     /// <summary>Opens the prompt for <paramref name="enemy"/>, outlined; the first opening asks for a break a second later.</summary>
     public void Activate(Duo enemy)
     {
-        if (_selectedEnemy != null && _selectedEnemy != enemy)
-        {
-            _selectedEnemy!.Deselect();
-        }
-
-        enemy.Select();
-        _selectedEnemy = enemy;
+        _selectedEnemy = PromptCard.Retarget(_selectedEnemy, enemy);
         ShowMonster(enemy.monster);
         gameObject.SetActive(true);
         if (!isActive)
@@ -63,11 +57,7 @@ public sealed class MenuAgro : AMenu
 
     public void Deactivate()
     {
-        if (_selectedEnemy != null)
-        {
-            _selectedEnemy!.Deselect();
-        }
-
+        PromptCard.Release(_selectedEnemy);
         _selectedEnemy = null;
         gameObject.SetActive(false);
         isActive = false;
@@ -79,13 +69,7 @@ public sealed class MenuAgro : AMenu
     public override void Display()
     {
         base.Display();
-        if (panel != null)
-        {
-            RectTransform p = panel!;
-            Tweens.Kill(p);
-            p.anchoredPosition = HIDDEN_POSITION;
-            p.TweenAnchorPos(SHOWN_POSITION, SLIDE_DURATION).SetEase(Ease.Linear);
-        }
+        PromptCard.SlideIn(panel, SLIDE_DURATION);
     }
 
     /// <summary>Fight: a break a second later, the encounter sound, and the trainer takes up the challenge.</summary>

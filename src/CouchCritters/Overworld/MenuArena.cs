@@ -9,8 +9,8 @@ public sealed class MenuArena : AMenu
 {
     public const float SLIDE_DURATION = 0.25f;
 
-    public static readonly Vector2 HIDDEN_POSITION = new(0f, -550f);
-    public static readonly Vector2 SHOWN_POSITION = new(0f, 300f);
+    public static readonly Vector2 HIDDEN_POSITION = PromptCard.HIDDEN_POSITION;
+    public static readonly Vector2 SHOWN_POSITION = PromptCard.SHOWN_POSITION;
 
     public Button? bGo { get; set; }
 
@@ -30,13 +30,7 @@ public sealed class MenuArena : AMenu
     {
         base.Display();
         ShowElement();
-        if (panel != null)
-        {
-            RectTransform p = panel!;
-            Tweens.Kill(p);
-            p.anchoredPosition = HIDDEN_POSITION;
-            p.TweenAnchorPos(SHOWN_POSITION, SLIDE_DURATION).SetEase(Ease.Linear);
-        }
+        PromptCard.SlideIn(panel, SLIDE_DURATION);
     }
 
     public void SetElement(int value) => element = value;
