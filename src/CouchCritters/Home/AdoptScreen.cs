@@ -1,7 +1,7 @@
-using CouchCritters.Content;
-using CouchCritters.Content.Painting;
+using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
-using static CouchCritters.Content.Painting.Shapes;
+using static CouchCritters.Ui.Painting.Shapes;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Home;
 

@@ -1,7 +1,7 @@
-using CouchCritters.Content;
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Home;
 

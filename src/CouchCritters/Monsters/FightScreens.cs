@@ -1,6 +1,6 @@
-using CouchCritters.Content;
-using CouchCritters.Content.Painting;
+using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Monsters;
 

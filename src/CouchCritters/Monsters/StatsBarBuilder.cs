@@ -1,4 +1,4 @@
-using CouchCritters.Content;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Monsters;
 
