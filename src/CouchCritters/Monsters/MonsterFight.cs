@@ -51,7 +51,7 @@ public sealed partial class Monster
 
     private MenuFight? fightMenu => game?.menuFight;
 
-    private PlayerFightState? fightState => player?.stateManager?.fightState;
+    private PlayerFightState? fightState => this.player?.stateManager?.fightState;
 
     /// <summary>
     /// Enters the fight against <paramref name="target"/> from <paramref name="spot"/>. The player's monster
@@ -123,7 +123,7 @@ public sealed partial class Monster
         {
             if (!isEnemy)
             {
-                player?.LoseShield();
+                this.player?.LoseShield();
             }
 
             damages = FightRules.Shielded(damages);
@@ -166,7 +166,7 @@ public sealed partial class Monster
     {
         _animator?.SetBool("Walk", true);
         Vector3 from = transform.position;
-        Transform? hand = player?.stateManager?.outState?.followPoint;
+        Transform? hand = this.player?.stateManager?.outState?.followPoint;
         if (_agent != null && hand != null)
         {
             _agent!.SetDestination(hand!.position);
@@ -320,8 +320,8 @@ public sealed partial class Monster
         }
 
         _animator?.SetBool("Walk", false);
-        player?.HideHands();
-        Cam? c = cam;
+        this.player?.HideHands();
+        Cam? c = this.cam;
         if (c != null)
         {
             FightingArea? stage = fightingArea != null ? fightingArea : game?.map?.fightingArea;
@@ -371,7 +371,7 @@ public sealed partial class Monster
             HitEnemy(tempo, FightRules.CriticalBonus(_level));
             if (!isEnemy)
             {
-                player?.LoseBoost();
+                this.player?.LoseBoost();
             }
         }
         else
@@ -397,7 +397,7 @@ public sealed partial class Monster
 
     private void CameraBack()
     {
-        Cam? c = cam;
+        Cam? c = this.cam;
         if (c == null)
         {
             return;
@@ -405,7 +405,7 @@ public sealed partial class Monster
 
         c!.GoToPlayerSpot(() =>
         {
-            player?.ShowHands();
+            this.player?.ShowHands();
             if (c.mvCamera != null)
             {
                 Transform eye = c.mvCamera!.transform;
@@ -432,9 +432,9 @@ public sealed partial class Monster
         _animator?.SetBool("Walk", true);
     }
 
-    private bool CriticalChance() => FightRules.Chance(gameObject.world.Random, __love, isEvolution, !isEnemy, player?.boosts ?? 0, isLegendary);
+    private bool CriticalChance() => FightRules.Chance(gameObject.world.Random, __love, isEvolution, !isEnemy, this.player?.boosts ?? 0, isLegendary);
 
-    private bool ShieldChance() => FightRules.Chance(gameObject.world.Random, __love, isEvolution, !isEnemy, player?.shields ?? 0, isLegendary);
+    private bool ShieldChance() => FightRules.Chance(gameObject.world.Random, __love, isEvolution, !isEnemy, this.player?.shields ?? 0, isLegendary);
 
     private void HitEnemy(float tempo, int boost)
     {
@@ -450,7 +450,7 @@ public sealed partial class Monster
             Instantiate(hit, target!.transform.position + (0.6f * Vector3.UnitY), Quaternion.Identity, game?.trash);
         }
 
-        cam?.Shake(0.25f, 0.5f);
+        this.cam?.Shake(0.25f, 0.5f);
         PlaySound(PunchSounds[gameObject.world.Random.Range(1, 4) - 1], RandomPitch());
         int l = _level + (game != null && game!.AbStrongerPlayer() && !isEnemy ? 2 : 0);
         int damages = FightRules.Damage(l, tempo, boost);
@@ -469,7 +469,7 @@ public sealed partial class Monster
 
         if (isEnemy)
         {
-            InvokeCallback(LOSE_DELAY, () => player?.Lose(), false);
+            InvokeCallback(LOSE_DELAY, () => this.player?.Lose(), false);
             return;
         }
 
@@ -488,7 +488,7 @@ public sealed partial class Monster
             trainer?.EndFight(LOSE);
             if (trainer is Component body)
             {
-                player?.EndFight(body);
+                this.player?.EndFight(body);
             }
         };
     }
