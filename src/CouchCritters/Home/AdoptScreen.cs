@@ -36,7 +36,7 @@ public static class AdoptScreen
     {
         World world = menu.gameObject.world;
         menu.bMonsters = MonsterAdopt.FromCatalogue(world);
-        menu.buttonTemplate = world.Templates.Get(BUTTON_TEMPLATE) ?? world.Templates.Register(BUTTON_TEMPLATE, () => BuildButton(world));
+        menu.buttonTemplate = world.Templates.Get(BUTTON_TEMPLATE) ?? world.Templates.Register(BUTTON_TEMPLATE, BuildButton);
         BuildView(menu);
         BuildStage(game, menu);
     }

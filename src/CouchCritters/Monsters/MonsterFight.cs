@@ -198,7 +198,6 @@ public sealed partial class Monster
         }
 
         InvokeCallback(SPECIAL_HIT_DELAY, () => SpecialHit(intensity), false);
-        onSpecialLaunched?.Invoke();
         Home.QuestEvents.Raise(game, nameof(Core.Icon.Ultimate));
     }
 
@@ -216,9 +215,6 @@ public sealed partial class Monster
             },
             false);
     }
-
-    /// <summary>Raised whenever a special starts, on either side (the quests count them).</summary>
-    public static event Action? onSpecialLaunched;
 
     partial void InitFight() => _refreshAction ??= RefreshSpecial;
 

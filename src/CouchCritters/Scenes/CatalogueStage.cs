@@ -126,7 +126,7 @@ public static class CatalogueStage
 
     private static void Place(Transform stage, Camera camera, GameObject canvas, SpeciesDefinition s, Vector3 at, string? pose)
     {
-        CreatureModel m = CreatureBuilder.Build(s, stage);
+        CreatureModel m = CreatureBuilder.Build(stage.gameObject.world, s, stage);
         m.root.transform.localPosition = at;
         // A three-quarter view shows a little of the back: spikes, shells, stripes and tails.
         m.root.transform.localRotation = Rotation.Euler(0f, 205f - (at.X * 2f), 0f);

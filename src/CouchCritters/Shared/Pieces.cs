@@ -1,4 +1,4 @@
-using System.Runtime.CompilerServices;
+using CouchCritters.Core;
 
 namespace CouchCritters.Shared;
 
@@ -19,8 +19,6 @@ public static class Pieces
         Plane,
     }
 
-    private static readonly ConditionalWeakTable<World, Cache> s_caches = new();
-
     /// <summary>An empty object under <paramref name="parent"/> at a local position and yaw.</summary>
     public static Transform Empty(Transform parent, string name, Vector3 local, float yaw = 0f)
     {
@@ -35,7 +33,7 @@ public static class Pieces
     public static GameObject Add(Transform parent, Shape shape, string name, Vector3 center, Vector3 size, Color color, float yaw = 0f)
     {
         World world = parent.gameObject.world;
-        Cache cache = s_caches.GetValue(world, static _ => new Cache());
+        Cache cache = GameServices.Of(world).GetOrAdd(static _ => new Cache());
         var go = new GameObject(world, name);
         go.transform.SetParent(parent, false);
         go.transform.localPosition = center;
@@ -77,7 +75,7 @@ public static class Pieces
     public static void Indoor(Transform root, float glow, string[]? brighter, float brightGlow)
     {
         World world = root.gameObject.world;
-        Cache cache = s_caches.GetValue(world, static _ => new Cache());
+        Cache cache = GameServices.Of(world).GetOrAdd(static _ => new Cache());
         foreach (MeshRenderer r in root.gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             Material? m = r.sharedMaterial;

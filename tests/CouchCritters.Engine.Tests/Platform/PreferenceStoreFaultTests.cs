@@ -1,3 +1,4 @@
+using CouchCritters.TestSupport;
 using Microsoft.Data.Sqlite;
 
 namespace CouchCritters.Engine.Tests;

@@ -1,12 +1,12 @@
 using System.Diagnostics;
 
-namespace CouchCritters.Engine.Tests;
+namespace CouchCritters.TestSupport;
 
 /// <summary>
 /// A small memory disk (tmpfs) mounted for one test, to meet a full or read-only disk for real. Mounting needs
 /// root on Linux; tests that use it are marked <see cref="SmallDiskFactAttribute"/> and skipped elsewhere.
 /// </summary>
-internal sealed class SmallDisk : IDisposable
+public sealed class SmallDisk : IDisposable
 {
     private static readonly Lazy<string?> s_unavailable = new(Probe);
 
@@ -107,18 +107,6 @@ internal sealed class SmallDisk : IDisposable
         if (p.ExitCode != 0)
         {
             throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed: {error.Trim()}");
-        }
-    }
-}
-
-/// <summary>A test that needs a <see cref="SmallDisk"/>: skipped, with the reason, where none can be mounted.</summary>
-public sealed class SmallDiskFactAttribute : FactAttribute
-{
-    public SmallDiskFactAttribute()
-    {
-        if (SmallDisk.unavailable is { } reason)
-        {
-            Skip = reason;
         }
     }
 }
