@@ -1,8 +1,8 @@
 using CouchCritters.Core;
-using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
-using CouchCritters.Specials;
+using CouchCritters.Scenes;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Content;
 

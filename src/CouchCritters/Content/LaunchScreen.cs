@@ -1,4 +1,5 @@
 using CouchCritters.Services;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Content;
 

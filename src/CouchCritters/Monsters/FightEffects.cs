@@ -1,4 +1,3 @@
-using CouchCritters.Core;
 using CouchCritters.Specials;
 
 namespace CouchCritters.Monsters;
@@ -25,9 +24,9 @@ public static class FightEffects
     private static readonly Color StunYellow = Color.FromBytes(255, 240, 90);
 
     /// <summary>A white flash and a spray of gold stars, bursting once.</summary>
-    public static GameObject Hit()
+    public static GameObject Hit(World world)
     {
-        var root = new GameObject(GameServices.Current.world, HIT);
+        var root = new GameObject(world, HIT);
         ParticleSystem stars = Sparks.Shrinking(Sparks.Burst(Sparks.Part(root, "Stars", Vector3.Zero, true, Vector3.Zero), 22, 0.4f));
         stars.main.startLifetime = new FloatRange(0.25f, 0.45f);
         stars.main.startSpeed = new FloatRange(3f, 6f);
@@ -49,9 +48,9 @@ public static class FightEffects
     }
 
     /// <summary>Little stars circling over the head for a couple of seconds.</summary>
-    public static GameObject Stun()
+    public static GameObject Stun(World world)
     {
-        var root = new GameObject(GameServices.Current.world, STUN);
+        var root = new GameObject(world, STUN);
         var ring = new GameObject(root.world, "Ring");
         ring.transform.SetParent(root.transform, false);
 
@@ -79,9 +78,9 @@ public static class FightEffects
     }
 
     /// <summary>Crumbs and sparkles where a monster eats a cookie.</summary>
-    public static GameObject CookieCrumbs()
+    public static GameObject CookieCrumbs(World world)
     {
-        var root = new GameObject(GameServices.Current.world, COOKIE_EFFECT);
+        var root = new GameObject(world, COOKIE_EFFECT);
         ParticleSystem crumbs = Sparks.Burst(Sparks.Part(root, "Crumbs", new Vector3(0f, 0.6f, 0f), true), 30, 0.5f);
         crumbs.main.startLifetime = new FloatRange(0.5f, 0.8f);
         crumbs.main.startSpeed = new FloatRange(1.5f, 3f);
@@ -103,9 +102,9 @@ public static class FightEffects
     }
 
     /// <summary>An interface burst: a golden ring that swells and fades where an ultimate charge was caught.</summary>
-    public static GameObject ChargeBurst()
+    public static GameObject ChargeBurst(World world)
     {
-        var go = new GameObject(GameServices.Current.world, CHARGE);
+        var go = new GameObject(world, CHARGE);
         RectTransform.Of(go).sizeDelta = new Vector2(200f, 200f);
         Image ring = go.AddComponent<Image>();
         ring.color = FightIcons.Gold.WithAlpha(0.9f);

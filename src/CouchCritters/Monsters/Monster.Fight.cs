@@ -178,7 +178,6 @@ public sealed partial class Monster
         }
 
         turns.StrikeSpecial(intensity);
-        onSpecialLaunched?.Invoke();
         Home.QuestEvents.Raise(game, nameof(Core.Icon.Ultimate));
     }
 
@@ -196,9 +195,6 @@ public sealed partial class Monster
             },
             false);
     }
-
-    /// <summary>Raised whenever a special starts, on either side (the quests count them).</summary>
-    public static event Action? onSpecialLaunched;
 
     partial void InitFight()
     {

@@ -1,4 +1,5 @@
-using static CouchCritters.Overworld.Pieces;
+using static CouchCritters.Shared.Pieces;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 
