@@ -1,5 +1,7 @@
 using System.Collections;
 
+using CouchCritters.TestSupport;
+
 namespace CouchCritters.Engine.Tests;
 
 public sealed class WebRequestTests
@@ -85,7 +87,7 @@ public sealed class WebRequestTests
 
         await request.completion!.WaitAsync(Patience);
 
-        Assert.True(seen.SequenceEqual(s.requests), $"{request.statusCode} {request.error}: {string.Join(" | ", s.requests)}");
+        Assert.True(seen.SequenceEqual(s.requests.Select(r => r.ToString())), $"{request.statusCode} {request.error}: {string.Join(" | ", s.requests)}");
         if (refusal is null)
         {
             Assert.True(request.isSuccess, request.error);
