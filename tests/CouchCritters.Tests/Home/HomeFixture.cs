@@ -5,6 +5,8 @@ using CouchCritters.Overworld;
 using CouchCritters.Tests.Support;
 using CouchCritters.Scenes;
 
+using CouchCritters.TestSupport;
+
 namespace CouchCritters.Tests.Home;
 
 /// <summary>The real game on the real content with a stored team on the couch, in play at home.</summary>

@@ -2,6 +2,8 @@ using CouchCritters.Monsters;
 using CouchCritters.Tests.Support;
 using CouchCritters.Overworld;
 
+using CouchCritters.TestSupport;
+
 namespace CouchCritters.Tests.Monsters;
 
 public sealed class MonsterStatsBarTests

@@ -2,18 +2,19 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace CouchCritters.Engine.Tests;
+namespace CouchCritters.TestSupport;
 
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 that answers each request with a handler. It binds port 0, so the port
 /// is its own from the start, and it keeps connections alive the way a real server does, so the shared client's
 /// pooled connections are exercised. Every answer carries a Content-Length and nothing after it.
 /// </summary>
-internal sealed class LoopbackServer : IDisposable
+public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Func<Request, string, Task<(int status, string body)>> _handler;
     private readonly CancellationTokenSource _stop = new();
+    private static readonly List<ClosedPort> s_held = [];
     private readonly List<TcpClient> _open = [];
 
     public LoopbackServer(Func<Request, string, Task<(int status, string body)>> handler)
@@ -24,12 +25,21 @@ internal sealed class LoopbackServer : IDisposable
         _ = Task.Run(AcceptLoop);
     }
 
+    /// <param name="answer">From the request target (path and query) and body to a status and a body.</param>
+    public LoopbackServer(Func<string, string, (int status, string body)> answer)
+        : this((request, body) => Task.FromResult(answer(request.Url.PathAndQuery, body)))
+    {
+    }
+
     public int port { get; }
 
     public string url => $"http://127.0.0.1:{port}/";
 
-    /// <summary>Every request as "METHOD /path body", in the order answered.</summary>
-    public System.Collections.Concurrent.ConcurrentQueue<string> requests { get; } = new();
+    /// <summary>The address without the closing slash, for services that append their own paths.</summary>
+    public string root => $"http://127.0.0.1:{port}";
+
+    /// <summary>Every request, in the order answered.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<Seen> requests { get; } = new();
 
     /// <summary>The last request's method, content type and body.</summary>
     public (string method, string? contentType, string body)? last { get; private set; }
@@ -39,6 +49,21 @@ internal sealed class LoopbackServer : IDisposable
     /// other test or program can take the port meanwhile.
     /// </summary>
     public static ClosedPort HoldClosedPort() => new();
+
+    /// <summary>
+    /// The address of a port held closed for the rest of the run, for a fixture that cannot dispose one: no other
+    /// server (another test's, running at the same time) can be given it.
+    /// </summary>
+    public static string ClosedRoot()
+    {
+        var held = new ClosedPort();
+        lock (s_held)
+        {
+            s_held.Add(held);
+        }
+
+        return $"http://127.0.0.1:{held.port}";
+    }
 
     public void Dispose()
     {
@@ -97,7 +122,7 @@ internal sealed class LoopbackServer : IDisposable
                 {
                     last = (request.HttpMethod, request.ContentType, body);
                     (int status, string reply) = await _handler(request, body);
-                    requests.Enqueue($"{request.HttpMethod} {request.Url.AbsolutePath} {body}".TrimEnd());
+                    requests.Enqueue(new Seen(request.HttpMethod, request.Url.PathAndQuery, body));
                     await stream.WriteAsync(Answer(status, reply), _stop.Token);
                     if (request.closes)
                     {
@@ -205,9 +230,16 @@ internal sealed class LoopbackServer : IDisposable
     };
 
     /// <summary>What the handler sees of a request.</summary>
-    internal sealed record Request(string HttpMethod, Uri Url, string? ContentType, bool closes);
+    public sealed record Request(string HttpMethod, Uri Url, string? ContentType, bool closes);
 
-    internal sealed class ClosedPort : IDisposable
+    /// <summary>A request as answered: its method, target (path and query) and body.</summary>
+    public sealed record Seen(string method, string target, string body)
+    {
+        /// <summary>"METHOD /path body", the query left out.</summary>
+        public override string ToString() => $"{method} {target.Split('?')[0]} {body}".TrimEnd();
+    }
+
+    public sealed class ClosedPort : IDisposable
     {
         private readonly Socket _socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
 
