@@ -1,3 +1,4 @@
+using CouchCritters.Scenes;
 using CouchCritters.Autoplay;
 using CouchCritters.Content;
 using CouchCritters.Core;
@@ -69,6 +70,7 @@ internal static class Program
 
         // The scene is known before anything is made on disk: a typo leaves no data folder behind.
         GameScenes.Register(world, new GameOptions(options.paramServiceUrl, options.analyticsUrl));
+        PictureScenes.Register(world);
         ShowroomScene.Register(world);
         InterfaceCheckScene.Register(world);
         string start = options.scene ?? (world.Scenes.Contains(GameScenes.LAUNCH) ? GameScenes.LAUNCH : ShowroomScene.Name);

@@ -1,5 +1,5 @@
 using CouchCritters.Core;
-using CouchCritters.Services;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Overworld;
 

@@ -1,5 +1,3 @@
-using CouchCritters.Monsters;
-
 namespace CouchCritters.Specials;
 
 /// <summary>
