@@ -115,6 +115,8 @@ public static class GameScenes
             helper.AddComponent<AndroidHelper>();
         }
 
-        GameBuilder.Build(world);
+        // A map that cannot be built leaves the game on a screen that names its file, as the catalogue does.
+        string contentFolder = services.options.contentFolder;
+        GameBuilder.Build(world).onMapMissing += path => BrokenContentScreen.Replace(world, MapFiles.Refusal(contentFolder, path));
     }
 }

@@ -64,6 +64,9 @@ public sealed class Game : MVBehaviour
     /// <summary>Rebuild steps that later systems add (player, fight menu, quests), run after the map.</summary>
     public event Action? onWorldRebuilt;
 
+    /// <summary>Raised by a rebuild that found no map to build (its file missing or refused), with the map's path.</summary>
+    public event Action<string>? onMapMissing;
+
     public States state
     {
         get => _state;
@@ -97,6 +100,10 @@ public sealed class Game : MVBehaviour
         {
             _mapObject = Instantiate(template, transform);
             map = _mapObject.GetComponent<Map>();
+        }
+        else if (resourcesManager != null)
+        {
+            onMapMissing?.Invoke(resourcesManager.mapPath);
         }
 
         if (player != null)
