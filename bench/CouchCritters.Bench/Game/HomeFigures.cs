@@ -4,6 +4,7 @@ using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Services;
+using CouchCritters.Scenes;
 
 namespace CouchCritters.Bench;
 

@@ -1,3 +1,5 @@
+using CouchCritters.Ui;
+
 namespace CouchCritters.Content;
 
 /// <summary>The safe screen shown instead of the game when a content file it needs was refused.</summary>

@@ -2,6 +2,8 @@ using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
+using CouchCritters.Collection;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Content;
 

@@ -1,8 +1,8 @@
 using CouchCritters.Core;
-using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
-using CouchCritters.Specials;
+using CouchCritters.Scenes;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Content;
 
@@ -82,10 +82,10 @@ public static class GameScenes
         world.Resources.Prefetch<AudioClip>(SoundResourcesManager.EFFECTS_FOLDER);
         world.Resources.Prefetch<AudioClip>(SoundResourcesManager.MUSICS_FOLDER);
         var root = new GameObject(world, "Launch");
-        root.AddComponent<Enter>();
+        Enter enter = root.AddComponent<Enter>();
         var camera = new GameObject(world, "Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().backgroundColor = Widgets.Sky;
-        LaunchScreen.Build(root);
+        enter.tLoading = LaunchScreen.Build(root);
     }
 
     private static void BuildGame(World world, bool openSettings)

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using CouchCritters.Monsters;
 
 namespace CouchCritters.Content;
 
@@ -29,9 +28,9 @@ public static class ParticlePresetJson
     /// <summary>"field 'startColor[1]': rule" from a reader fault, its field taken from the JSON path.</summary>
     public static string Describe(JsonException e)
     {
-        string field = e.Path is { Length: > 2 } p && p.StartsWith("$.", StringComparison.Ordinal) ? p[2..] : string.Empty;
+        string field = JsonRuleException.FieldOf(e.Path);
         string at = e.LineNumber is long line ? $" (line {line + 1})" : string.Empty;
-        string rule = e.InnerException is null && e.Message.Contains("could not be mapped", StringComparison.Ordinal)
+        string rule = e is not JsonRuleException && e.Message.Contains("could not be mapped", StringComparison.Ordinal)
             ? "not a setting of a particle preset"
             : e.Message;
         if (rule.StartsWith("The JSON value could not be converted", StringComparison.Ordinal))
@@ -65,13 +64,13 @@ public static class ParticlePresetJson
     }
 
     private static float Number(ref Utf8JsonReader reader, string rule) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float v) && float.IsFinite(v) ? v : throw new JsonException(rule);
+        reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float v) && float.IsFinite(v) ? v : throw new JsonRuleException(rule);
 
     private static void Next(ref Utf8JsonReader reader, string rule)
     {
         if (!reader.Read())
         {
-            throw new JsonException(rule);
+            throw new JsonRuleException(rule);
         }
     }
 
@@ -91,7 +90,7 @@ public static class ParticlePresetJson
             Next(ref reader, Rule);
             float max = Number(ref reader, Rule);
             Next(ref reader, Rule);
-            return reader.TokenType == JsonTokenType.EndArray ? new FloatRange(min, max) : throw new JsonException(Rule);
+            return reader.TokenType == JsonTokenType.EndArray ? new FloatRange(min, max) : throw new JsonRuleException(Rule);
         }
 
         public override void Write(Utf8JsonWriter writer, FloatRange value, JsonSerializerOptions options)
@@ -122,7 +121,7 @@ public static class ParticlePresetJson
 
             if (reader.TokenType != JsonTokenType.StartObject)
             {
-                throw new JsonException(Rule);
+                throw new JsonRuleException(Rule);
             }
 
             string? of = null;
@@ -150,7 +149,7 @@ public static class ParticlePresetJson
                         alpha = Fraction(ref reader, "'alpha' must be a number from 0 to 1");
                         break;
                     default:
-                        throw new JsonException(Rule);
+                        throw new JsonRuleException(Rule);
                 }
             }
 
@@ -163,19 +162,19 @@ public static class ParticlePresetJson
         private static float Fraction(ref Utf8JsonReader reader, string rule)
         {
             float v = Number(ref reader, rule);
-            return v is >= 0f and <= 1f ? v : throw new JsonException(rule);
+            return v is >= 0f and <= 1f ? v : throw new JsonRuleException(rule);
         }
 
         private static ParticleColor Of(string? text, float white, float? alpha)
         {
-            if (HexColorConverter.TryParse(text, out Color c))
+            if (Color.TryParseHex(text, out Color c))
             {
                 return new ParticleColor(c, white, alpha);
             }
 
             return text is { Length: > 0 } && char.IsLower(text[0]) && Enum.TryParse(text, ignoreCase: true, out ParticlePaletteSlot slot) && slot != ParticlePaletteSlot.None
                 ? new ParticleColor(slot, white, alpha)
-                : throw new JsonException(Rule);
+                : throw new JsonRuleException(Rule);
         }
     }
 
@@ -187,17 +186,17 @@ public static class ParticlePresetJson
         {
             if (reader.TokenType != JsonTokenType.StartArray)
             {
-                throw new JsonException(Rule);
+                throw new JsonRuleException(Rule);
             }
 
             Next(ref reader, Rule);
             float time = Number(ref reader, Rule);
             Next(ref reader, Rule);
-            int count = reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int n) ? n : throw new JsonException(Rule);
+            int count = reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int n) ? n : throw new JsonRuleException(Rule);
             Next(ref reader, Rule);
             return reader.TokenType == JsonTokenType.EndArray && time >= 0f && count >= 1
                 ? new ParticleBurst(time, count)
-                : throw new JsonException(Rule);
+                : throw new JsonRuleException(Rule);
         }
 
         public override void Write(Utf8JsonWriter writer, ParticleBurst value, JsonSerializerOptions options)
@@ -217,7 +216,7 @@ public static class ParticlePresetJson
         {
             if (reader.TokenType != JsonTokenType.StartArray)
             {
-                throw new JsonException(Rule);
+                throw new JsonRuleException(Rule);
             }
 
             Next(ref reader, Rule);
@@ -227,7 +226,7 @@ public static class ParticlePresetJson
             Next(ref reader, Rule);
             float z = Number(ref reader, Rule);
             Next(ref reader, Rule);
-            return reader.TokenType == JsonTokenType.EndArray ? new Vector3(x, y, z) : throw new JsonException(Rule);
+            return reader.TokenType == JsonTokenType.EndArray ? new Vector3(x, y, z) : throw new JsonRuleException(Rule);
         }
 
         public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)

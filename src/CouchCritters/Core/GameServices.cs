@@ -86,6 +86,31 @@ public sealed class GameServices
         return null;
     }
 
+    /// <summary>The world's slot of type <typeparamref name="T"/>, or null while it is empty: the one home of per-world state.</summary>
+    public T? Get<T>()
+        where T : class => Peek(typeof(T)) as T;
+
+    /// <summary>Fills (or, with null, empties) the world's slot of type <typeparamref name="T"/>.</summary>
+    public void Set<T>(T? value)
+        where T : class => Set(typeof(T), value);
+
+    /// <summary>The world's slot of type <typeparamref name="T"/>, made by <paramref name="create"/> on first use (once, even when two threads race).</summary>
+    public T GetOrAdd<T>(Func<World, T> create)
+        where T : class
+    {
+        lock (_singletonLock)
+        {
+            if (_singletons.TryGetValue(typeof(T), out object? found))
+            {
+                return (T)found;
+            }
+
+            T made = create(_world);
+            _singletons[typeof(T)] = made;
+            return made;
+        }
+    }
+
     // Creation at most once per key, even when two threads race: the look-up and the creation share one lock.
     internal object GetOrCreate(Type key, Func<object> create)
     {

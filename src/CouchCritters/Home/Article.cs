@@ -1,5 +1,6 @@
 using System.Globalization;
 using CouchCritters.Overworld;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 

@@ -1,5 +1,5 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 

@@ -1,6 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
-using CouchCritters.Overworld;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 
@@ -28,26 +28,26 @@ public static class DroppableTemplates
     public static string NameOf(ItemType kind) => kind.ToString() + SUFFIX;
 
     /// <summary>One line per pick-up template for the resources manager.</summary>
-    public static (string name, Func<GameObject> build)[] Templates()
+    public static (string name, Func<World, GameObject> build)[] Templates()
     {
-        var list = new (string, Func<GameObject>)[Kinds.Length];
+        var list = new (string, Func<World, GameObject>)[Kinds.Length];
         for (int i = 0; i < Kinds.Length; i++)
         {
             ItemType kind = Kinds[i];
-            list[i] = (NameOf(kind), () => Build(GameServices.Current.world, kind));
+            list[i] = (NameOf(kind), w => Build(w, kind));
         }
 
         return list;
     }
 
     /// <summary>One line per kind for the effect list.</summary>
-    public static (string name, Func<GameObject> build)[] Effects()
+    public static (string name, Func<World, GameObject> build)[] Effects()
     {
-        var list = new (string, Func<GameObject>)[(int)ItemType.COUNT];
+        var list = new (string, Func<World, GameObject>)[(int)ItemType.COUNT];
         for (int i = 0; i < list.Length; i++)
         {
             var kind = (ItemType)i;
-            list[i] = (kind.ToString() + Droppable.EFFECT_SUFFIX, () => Burst(GameServices.Current.world, kind));
+            list[i] = (kind.ToString() + Droppable.EFFECT_SUFFIX, w => Burst(w, kind));
         }
 
         return list;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using CouchCritters.Core;
-using CouchCritters.Overworld;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 

@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Overworld;
 using CouchCritters.Services;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 

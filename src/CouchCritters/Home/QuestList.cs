@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using CouchCritters.Core;
@@ -24,8 +23,6 @@ public sealed class QuestList
     /// <summary>The rewards a claim pays.</summary>
     public static readonly ItemType[] PAID = [ItemType.Candy, ItemType.Cookie, ItemType.Adoption];
 
-    private static readonly ConditionalWeakTable<World, Loaded> s_byWorld = new();
-
     private static readonly JsonSerializerOptions Options = new(Json.options)
     {
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
@@ -47,7 +44,7 @@ public sealed class QuestList
     /// <summary>The list of the world's content folder, read the first time it is asked for; null when missing or refused (each fault logged once).</summary>
     public static QuestList? Of(World world)
     {
-        if (s_byWorld.TryGetValue(world, out Loaded? known))
+        if (GameServices.Of(world).Get<Loaded>() is { } known)
         {
             return known.list;
         }
@@ -63,7 +60,7 @@ public sealed class QuestList
             world.Log.Error($"[Quests] '{path}' refused: the game plays without quests");
         }
 
-        s_byWorld.AddOrUpdate(world, new Loaded(list));
+        GameServices.Of(world).Set(new Loaded(list));
         return list;
     }
 

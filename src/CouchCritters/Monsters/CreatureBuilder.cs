@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using System.Runtime.CompilerServices;
 
 namespace CouchCritters.Monsters;
 
@@ -17,17 +16,13 @@ public static class CreatureBuilder
     private static readonly Color Tongue = Color.FromBytes(255, 120, 140);
     private static readonly Color MouthInside = Color.FromBytes(120, 30, 50);
 
-    private static readonly ConditionalWeakTable<World, Dictionary<int, Mesh>> s_arcs = new();
-    private static readonly ConditionalWeakTable<World, Mesh> s_smoothSpheres = new();
-
     /// <summary>
-    /// Builds <paramref name="species"/> under <paramref name="parent"/> (a new root object when null). The
+    /// Builds <paramref name="species"/> in <paramref name="world"/> under <paramref name="parent"/> (a new root object when null). The
     /// objects wake when the outermost build ends, so a template that adds the monster component sees them all.
     /// </summary>
-    public static CreatureModel Build(SpeciesDefinition species, Transform? parent)
+    public static CreatureModel Build(World world, SpeciesDefinition species, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(species);
-        World world = parent?.gameObject.world ?? GameServices.Current.world;
         using BuildScope scope = world.BeginBuild();
         var root = new GameObject(world, species.name);
         if (parent is not null)
@@ -70,7 +65,7 @@ public static class CreatureBuilder
     /// <summary>A torus arc mesh of the world, shared by every creature that needs that angle.</summary>
     internal static Mesh Arc(World world, int degrees)
     {
-        Dictionary<int, Mesh> arcs = s_arcs.GetValue(world, static _ => []);
+        Arcs arcs = GameServices.Of(world).GetOrAdd(static _ => new Arcs());
         lock (arcs)
         {
             if (!arcs.TryGetValue(degrees, out Mesh? mesh))
@@ -84,7 +79,15 @@ public static class CreatureBuilder
     }
 
     /// <summary>A finer sphere for the big round parts, whose outline and meeting edges the eye reads first.</summary>
-    internal static Mesh SmoothSphere(World world) => s_smoothSpheres.GetValue(world, static _ => PrimitiveMeshes.Sphere(0.5f, 48, 32));
+    internal static Mesh SmoothSphere(World world) => GameServices.Of(world).GetOrAdd(static _ => new SmoothSphereMesh()).mesh;
+
+    // The world's shared meshes, each in the world's slot of its own type.
+    private sealed class Arcs : Dictionary<int, Mesh>;
+
+    private sealed class SmoothSphereMesh
+    {
+        public readonly Mesh mesh = PrimitiveMeshes.Sphere(0.5f, 48, 32);
+    }
 
     /// <summary>Where the built parts went: the moving ones, the eyes, the mouth and the height.</summary>
     private sealed class Body

@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Overworld;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Monsters;
 

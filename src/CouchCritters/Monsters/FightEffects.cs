@@ -20,9 +20,9 @@ public static class FightEffects
     public const string CHARGE = UltimateCharge.EFFECT;
 
     /// <summary>A white flash and a spray of gold stars, bursting once.</summary>
-    public static GameObject Hit()
+    public static GameObject Hit(World world)
     {
-        var root = new GameObject(GameServices.Current.world, HIT);
+        var root = new GameObject(world, HIT);
         EffectPresets.Apply(Sparks.Part(root, "Stars", Vector3.Zero, true, Vector3.Zero), "HitStars").material = Sparks.Star;
         EffectPresets.Apply(Sparks.Part(root, "Flash", Vector3.Zero, true, Vector3.Zero), "HitFlash").material = Sparks.Halo;
         root.AddComponent<EffectLifetime>().seconds = BURST_SECONDS;
@@ -30,9 +30,9 @@ public static class FightEffects
     }
 
     /// <summary>Little stars circling over the head for a couple of seconds.</summary>
-    public static GameObject Stun()
+    public static GameObject Stun(World world)
     {
-        var root = new GameObject(GameServices.Current.world, STUN);
+        var root = new GameObject(world, STUN);
         var ring = new GameObject(root.world, "Ring");
         ring.transform.SetParent(root.transform, false);
 
@@ -51,9 +51,9 @@ public static class FightEffects
     }
 
     /// <summary>Crumbs and sparkles where a monster eats a cookie.</summary>
-    public static GameObject CookieCrumbs()
+    public static GameObject CookieCrumbs(World world)
     {
-        var root = new GameObject(GameServices.Current.world, COOKIE_EFFECT);
+        var root = new GameObject(world, COOKIE_EFFECT);
         // The crumbs are the cookie's own dough and chocolate.
         EffectPresets.Apply(Sparks.Part(root, "Crumbs", new Vector3(0f, 0.6f, 0f), true), "CookieCrumbs", new ParticlePalette(main: FightIcons.CookieDough, accent: FightIcons.Chocolate));
         EffectPresets.Apply(Sparks.Part(root, "Sparkles", new Vector3(0f, 0.8f, 0f), true), "CookieSparkles").material = Sparks.Star;
@@ -62,9 +62,9 @@ public static class FightEffects
     }
 
     /// <summary>An interface burst: a golden ring that swells and fades where an ultimate charge was caught.</summary>
-    public static GameObject ChargeBurst()
+    public static GameObject ChargeBurst(World world)
     {
-        var go = new GameObject(GameServices.Current.world, CHARGE);
+        var go = new GameObject(world, CHARGE);
         RectTransform.Of(go).sizeDelta = new Vector2(200f, 200f);
         Image ring = go.AddComponent<Image>();
         ring.color = FightIcons.Gold.WithAlpha(0.9f);

@@ -1,5 +1,5 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Monsters;
 
@@ -30,9 +30,12 @@ public sealed partial class Monster : Selectable
     private static readonly Quaternion EffectRotation = Rotation.Euler(-90f, 0f, 0f);
 
     private int _level = 1;
+    // A property's backing field carries two underscores.
+#pragma warning disable IDE1006
     private int __xp;
     private int __turnSpecial;
     private int __love;
+#pragma warning restore IDE1006
     private int _energy;
     private MonsterState _state = MonsterState.None;
     private NavMeshAgent? _agent;

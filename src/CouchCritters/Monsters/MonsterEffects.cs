@@ -14,15 +14,7 @@ public static class MonsterEffects
     public const string PUFF = "PuffEffect";
 
     /// <summary>A fountain of golden stars with a warm glow.</summary>
-    public static GameObject LevelUp() => LevelUp(GameServices.Current.world);
-
-    /// <summary>Hearts and green sparkles rising for a second.</summary>
-    public static GameObject Revive() => Revive(GameServices.Current.world);
-
-    /// <summary>A soft white cloud with a few stars.</summary>
-    public static GameObject Puff() => Puff(GameServices.Current.world);
-
-    private static GameObject LevelUp(World world)
+    public static GameObject LevelUp(World world)
     {
         var root = new GameObject(world, LEVEL_UP);
         root.AddComponent<EffectLifetime>().seconds = 2.5f;
@@ -31,7 +23,8 @@ public static class MonsterEffects
         return root;
     }
 
-    private static GameObject Revive(World world)
+    /// <summary>Hearts and green sparkles rising for a second.</summary>
+    public static GameObject Revive(World world)
     {
         var root = new GameObject(world, REVIVE);
         root.AddComponent<EffectLifetime>().seconds = 3f;
@@ -40,7 +33,8 @@ public static class MonsterEffects
         return root;
     }
 
-    private static GameObject Puff(World world)
+    /// <summary>A soft white cloud with a few stars.</summary>
+    public static GameObject Puff(World world)
     {
         var root = new GameObject(world, PUFF);
         root.AddComponent<EffectLifetime>().seconds = 2f;

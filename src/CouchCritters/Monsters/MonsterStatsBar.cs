@@ -20,7 +20,10 @@ public sealed class MonsterStatsBar : MVBehaviour
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
     private static readonly Color Clear = new(1f, 1f, 1f, 0f);
 
+    // A property's backing field carries two underscores.
+#pragma warning disable IDE1006
     private int __maxHealth;
+#pragma warning restore IDE1006
     private int _health;
     private float _levelBadgeScale = -1f;
     private Transform? _damagesParent;

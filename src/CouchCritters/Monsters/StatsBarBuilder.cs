@@ -1,5 +1,5 @@
-using CouchCritters.Content;
 using CouchCritters.Core;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Monsters;
 
@@ -109,10 +109,10 @@ public static class StatsBarBuilder
     }
 
     // One tick: a short dark notch across the ring at its top, pivoting about the ring's centre.
-    private static Template TickTemplate(World world) => world.Templates.Get(TICK_TEMPLATE) ?? world.Templates.Register(TICK_TEMPLATE, () =>
+    private static Template TickTemplate(World world) => world.Templates.Get(TICK_TEMPLATE) ?? world.Templates.Register(TICK_TEMPLATE, w =>
     {
         const float Height = RING_SIZE * 0.18f;
-        var notch = new GameObject(world, "Tick");
+        var notch = new GameObject(w, "Tick");
         RectTransform r = RectTransform.Of(notch);
         r.pivot = new Vector2(0.5f, 0.5f - (RING_SIZE * 0.39f / Height));
         r.sizeDelta = new Vector2(4f, Height);

@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 

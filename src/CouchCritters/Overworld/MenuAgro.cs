@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 

@@ -1,6 +1,7 @@
-using CouchCritters.Content;
-using CouchCritters.Content.Painting;
+using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
+using CouchCritters.Shared;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Overworld;
 

@@ -1,7 +1,7 @@
-using CouchCritters.Content;
-using CouchCritters.Content.Painting;
+using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
 using CouchCritters.Home;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Overworld;
 

@@ -2,6 +2,7 @@ using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 

@@ -22,7 +22,9 @@ public sealed class MVManager : BaseManager
 
     private readonly List<IBackHandler> _backHandlers = new(2);
 
+#pragma warning disable RS0030 // A static entry point: it has no object to ask for its world.
     public static MVManager? instance => GameServices.CurrentOrNull?.Facade();
+#pragma warning restore RS0030
 
     public bool HasGameStarted { get; private set; }
 

@@ -63,12 +63,12 @@ public static class SpecialTemplates
     /// <summary>Registers the six templates in <paramref name="world"/>'s template list.</summary>
     public static void Register(World world)
     {
-        world.Templates.Register(PILLAR_QUICK, () => BuildQuickPillar(world));
-        world.Templates.Register(PILLAR_ORB, () => BuildOrbPillar<Monster3Special>(world, PILLAR_ORB, Leaf));
-        world.Templates.Register(ENERGY_BALL, () => BuildEnergyBall(world));
-        world.Templates.Register(SPLASH, () => BuildSplash(world));
-        world.Templates.Register(PILLAR_STAR, () => BuildOrbPillar<Monster54Special>(world, PILLAR_STAR, Dream));
-        world.Templates.Register(STAR_VOLLEY, () => BuildStarVolley(world));
+        world.Templates.Register(PILLAR_QUICK, w => BuildQuickPillar(w));
+        world.Templates.Register(PILLAR_ORB, w => BuildOrbPillar<Monster3Special>(w, PILLAR_ORB, Leaf));
+        world.Templates.Register(ENERGY_BALL, w => BuildEnergyBall(w));
+        world.Templates.Register(SPLASH, w => BuildSplash(w));
+        world.Templates.Register(PILLAR_STAR, w => BuildOrbPillar<Monster54Special>(w, PILLAR_STAR, Dream));
+        world.Templates.Register(STAR_VOLLEY, w => BuildStarVolley(w));
     }
 
     private static GameObject BuildQuickPillar(World world)

@@ -104,9 +104,9 @@ public sealed class ParticlePresetTests
         var presets = new RecordingLoader(new ParticlePresetLoader(GameFixture.ContentFolder));
         host.world.Resources.AddLoader(presets);
         var stand = new GameObject(host.world, "Stand");
-        foreach ((string _, Func<GameObject> build) in ResourcesContent.Effects())
+        foreach ((string _, Func<World, GameObject> build) in ResourcesContent.Effects())
         {
-            build();
+            build(host.world);
         }
 
         SpecialTemplates.Register(host.world);
@@ -119,7 +119,7 @@ public sealed class ParticlePresetTests
         StageEffects.Evolve(stand.transform, Vector3.Zero);
         StageEffects.EvolveExplode(stand.transform, Vector3.Zero);
         StatsBarBuilder.Build(stand.transform);
-        CreatureBuilder.Build(SpeciesCatalogue.Of(host.world)!.species.First(s => s.body.aura), stand.transform);
+        CreatureBuilder.Build(host.world, SpeciesCatalogue.Of(host.world)!.species.First(s => s.body.aura), stand.transform);
 
         Assert.DoesNotContain(host.world.Log.capture.lines, l => l.level == LogLevel.Error);
         string[] files = [.. Directory.GetFiles(Path.Combine(GameFixture.ContentFolder, "Effects"), "*.json").Select(f => EffectPresets.FOLDER + Path.GetFileNameWithoutExtension(f)).Order()];

@@ -1,8 +1,9 @@
 using CouchCritters.Content;
-using CouchCritters.Content.Painting;
+using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
 using CouchCritters.Services;
 using CouchCritters.Tests.Support;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Tests.Content;
 

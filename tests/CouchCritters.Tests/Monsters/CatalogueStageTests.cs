@@ -2,6 +2,7 @@ using CouchCritters.Content;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
 using CouchCritters.Tests.Support;
+using CouchCritters.Scenes;
 
 namespace CouchCritters.Tests.Monsters;
 

@@ -14,7 +14,7 @@ public sealed class CreatureBuilderTests
         var stand = new GameObject(host.world, "Stand");
         foreach (SpeciesDefinition s in Catalogue.species)
         {
-            CreatureModel m = CreatureBuilder.Build(s, stand.transform);
+            CreatureModel m = CreatureBuilder.Build(stand.world, s, stand.transform);
 
             Assert.Same(stand.transform, m.root.transform.parent);
             Assert.False(m.agent.enabled, $"{s}: the agent must wait until the creature walks");
@@ -35,7 +35,7 @@ public sealed class CreatureBuilderTests
     public void The_animator_answers_the_monster_parameters_and_returns_to_idle_after_each_move()
     {
         using var host = new HeadlessHost();
-        CreatureModel m = CreatureBuilder.Build(Catalogue[0], null);
+        CreatureModel m = CreatureBuilder.Build(host.world, Catalogue[0], null);
         host.Step();
 
         foreach (string trigger in new[] { "Attack", "Hurt", "Special", "Happy" })
@@ -63,7 +63,7 @@ public sealed class CreatureBuilderTests
     public void A_knocked_out_creature_lies_down_with_crossed_eyes_and_ignores_attacks_until_revived()
     {
         using var host = new HeadlessHost();
-        CreatureModel m = CreatureBuilder.Build(Catalogue[2], null);
+        CreatureModel m = CreatureBuilder.Build(host.world, Catalogue[2], null);
         Transform pivot = m.animator.transform.Find("Pivot")!;
         host.Step();
         Assert.False(m.eyes.knockedOut);

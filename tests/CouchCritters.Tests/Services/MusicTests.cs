@@ -3,6 +3,8 @@ using CouchCritters.Overworld;
 using CouchCritters.Services;
 using CouchCritters.Tests.Support;
 
+using CouchCritters.TestSupport;
+
 namespace CouchCritters.Tests.Services;
 
 public sealed class MusicTests

@@ -2,6 +2,8 @@ using System.Globalization;
 using CouchCritters.Services;
 using CouchCritters.Tests.Support;
 
+using CouchCritters.TestSupport;
+
 namespace CouchCritters.Tests.Services;
 
 public sealed class RemoteParameterTests

@@ -1,6 +1,8 @@
 using CouchCritters.Services;
 using CouchCritters.Tests.Support;
 
+using CouchCritters.TestSupport;
+
 namespace CouchCritters.Tests.Services;
 
 public sealed class SoundTests

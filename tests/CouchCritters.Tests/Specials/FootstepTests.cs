@@ -3,6 +3,8 @@ using CouchCritters.Specials;
 using AnimationEvent = CouchCritters.Specials.AnimationEvent;
 using CouchCritters.Tests.Support;
 
+using CouchCritters.TestSupport;
+
 namespace CouchCritters.Tests.Specials;
 
 /// <summary>Footsteps matched to the ground underfoot, and the monsters' fight-clip sounds.</summary>
