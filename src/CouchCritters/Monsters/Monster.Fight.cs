@@ -5,31 +5,20 @@ namespace CouchCritters.Monsters;
 
 /// <summary>
 /// The fight half of the monster: one instance on each side, each with its opponent in
-/// <see cref="_fightTarget"/>. In a turn the active monster walks up to its opponent, strikes, walks back and
-/// hands the turn over; every delay is a timed call owned by the monster that schedules it.
+/// <see cref="_fightTarget"/>. The walk up, the strike, the walk back and the hand-over are its
+/// <see cref="FightTurns"/>; this part holds what a blow does, the special's stage, the cookie and the end of
+/// the fight. Every delay is a timed call owned by the monster that schedules it.
 /// </summary>
 public sealed partial class Monster
 {
-    public const float ARRIVAL_MARGIN = 0.025f;
-    public const float NORMAL_STRIKE_DELAY = 0.5f;
-    public const float SPECIAL_HIT_DELAY = 2.25f;
     public const float SPECIAL_EFFECT_SECONDS = 8f;
-    public const float SPECIAL_WALK_BACK = 0.5f;
-    public const float SPECIAL_CAMERA_BACK = 1.25f;
-    public const float ENEMY_THINK = 1f;
     public const float LOSE_DELAY = 3f;
-    public const float ULTIMATE_EVENT_DELAY = 1.35f;
     public const float ULTIMATE_DURATION = 4f;
     public const float COOKIE_RUN = 1.25f;
-    public const float LEGENDARY_RECOVERY = 0.15f;
 
     private static readonly string[] PunchSounds = ["Punch1", "Punch2", "Punch3"];
 
-    private Transform? _initialSpot;
-    private int _attackIndex;
-    private float _attackDistance = SHORT_DISTANCE_ATTACK;
-    private bool _isAttacking;
-    private bool _isResetting;
+    private FightTurns? _turns;
     private Action? _refreshAction;
     private Action? _attackAction;
     private FightAction? _specialAction;
@@ -37,21 +26,37 @@ public sealed partial class Monster
     /// <summary>The stage of the current fight (the map's fighting area unless another staged it).</summary>
     public FightingArea? fightingArea { get; set; }
 
+    /// <summary>The fight's turn machine on the monster's object (made the first time it is needed).</summary>
+    public FightTurns turns
+    {
+        get
+        {
+            if (_turns == null)
+            {
+                FightTurns? onObject = GetComponent<FightTurns>();
+                _turns = onObject != null ? onObject : gameObject.AddComponent<FightTurns>();
+                _turns!.Bind(this);
+            }
+
+            return _turns!;
+        }
+    }
+
     /// <summary>The spot the monster returns to after each attack.</summary>
-    public Transform? initialSpot => _initialSpot;
+    public Transform? initialSpot => turns.initialSpot;
 
     /// <summary>The attack under way: 0 normal, 1 special.</summary>
-    public int attackIndex => _attackIndex;
+    public int attackIndex => turns.attackIndex;
 
     /// <summary>Walking up to its opponent.</summary>
-    public bool isAttacking => _isAttacking;
+    public bool isAttacking => turns.isAttacking;
 
     /// <summary>Walking back to its spot.</summary>
-    public bool isResetting => _isResetting;
+    public bool isResetting => turns.isResetting;
 
     private MenuFight? fightMenu => game?.menuFight;
 
-    private PlayerFightState? fightState => player?.stateManager?.fightState;
+    internal PlayerFightState? fightState => this.player?.stateManager?.fightState;
 
     /// <summary>
     /// Enters the fight against <paramref name="target"/> from <paramref name="spot"/>. The player's monster
@@ -60,13 +65,8 @@ public sealed partial class Monster
     public void Clash(Monster target, Transform spot, bool isControllable)
     {
         StopMoving();
-        if (_agent != null)
-        {
-            _agent!.stoppingDistance = _attackDistance;
-        }
-
+        turns.Enter(spot);
         _state = MonsterState.Fight;
-        _initialSpot = spot;
         _fightTarget = target;
         MenuFight? menu = fightMenu;
         if (!isControllable || menu == null)
@@ -87,33 +87,13 @@ public sealed partial class Monster
     }
 
     /// <summary>Makes the monster movable for the fight: its agent where it stands, enabled.</summary>
-    public void FightStart()
-    {
-        if (_agent != null)
-        {
-            _agent!.enabled = true;
-            _agent.Warp(transform.position);
-        }
-
-        _isResetting = false;
-    }
+    public void FightStart() => turns.FightStart();
 
     /// <summary>The enemy's turn: a second to think, then an attack chosen by its level.</summary>
-    public void MyTurn() => InvokeCallback(ENEMY_THINK, () => AttackTarget(FightRules.EnemyAttackIndex(gameObject.world.Random, _level)), false);
+    public void MyTurn() => turns.MyTurn();
 
     /// <summary>Walks up to the opponent for a normal (0) or special (1) attack.</summary>
-    public void AttackTarget(int attackIndex)
-    {
-        _attackIndex = attackIndex;
-        _attackDistance = attackIndex == 1 ? LONG_DISTANCE_ATTACK : SHORT_DISTANCE_ATTACK;
-        if (_agent != null && _fightTarget != null)
-        {
-            _agent!.stoppingDistance = _attackDistance;
-            _agent.SetDestination(_fightTarget!.transform.position);
-        }
-
-        InvokeCallback(0f, StartApproach, false);
-    }
+    public void AttackTarget(int attackIndex) => turns.AttackTarget(attackIndex);
 
     /// <summary>Takes a hit; true when it knocks the monster out.</summary>
     public bool LoseHp(int damages, bool isCrit)
@@ -123,7 +103,7 @@ public sealed partial class Monster
         {
             if (!isEnemy)
             {
-                player?.LoseShield();
+                this.player?.LoseShield();
             }
 
             damages = FightRules.Shielded(damages);
@@ -166,7 +146,7 @@ public sealed partial class Monster
     {
         _animator?.SetBool("Walk", true);
         Vector3 from = transform.position;
-        Transform? hand = player?.stateManager?.outState?.followPoint;
+        Transform? hand = this.player?.stateManager?.outState?.followPoint;
         if (_agent != null && hand != null)
         {
             _agent!.SetDestination(hand!.position);
@@ -197,7 +177,7 @@ public sealed partial class Monster
             Destroy(effect, SPECIAL_EFFECT_SECONDS);
         }
 
-        InvokeCallback(SPECIAL_HIT_DELAY, () => SpecialHit(intensity), false);
+        turns.StrikeSpecial(intensity);
         Home.QuestEvents.Raise(game, nameof(Core.Icon.Ultimate));
     }
 
@@ -216,29 +196,19 @@ public sealed partial class Monster
             false);
     }
 
-    partial void InitFight() => _refreshAction ??= RefreshSpecial;
+    partial void InitFight()
+    {
+        _refreshAction ??= RefreshSpecial;
+        _ = turns;
+    }
 
     partial void UpdateFight()
     {
-        if (_isAttacking)
-        {
-            ApproachCheck();
-        }
-        else if (_isResetting)
-        {
-            ReturnCheck();
-        }
-
+        turns.StepInFight();
         SetWalkFromSpeed();
     }
 
-    partial void UpdateAfterFight()
-    {
-        if (_isResetting)
-        {
-            ReturnCheck();
-        }
-    }
+    partial void UpdateAfterFight() => turns.StepAfterFight();
 
     private void RefreshSpecial() => fightMenu?.RefreshSpecial(_turnSpecial);
 
@@ -260,12 +230,6 @@ public sealed partial class Monster
         return true;
     }
 
-    private void StartApproach()
-    {
-        _isAttacking = true;
-        _animator?.SetBool("Walk", true);
-    }
-
     private void StopMoving()
     {
         if (_agent != null)
@@ -276,36 +240,9 @@ public sealed partial class Monster
         _animator?.SetBool("Walk", false);
     }
 
-    private bool AgentEnabled => _agent != null && _agent!.isActiveAndEnabled;
-
-    private void ApproachCheck()
-    {
-        if (!AgentEnabled || _agent!.remainingDistance >= _agent.stoppingDistance + ARRIVAL_MARGIN)
-        {
-            return;
-        }
-
-        _isAttacking = false;
-        if (_attackIndex == 0)
-        {
-            LaunchAttack();
-            return;
-        }
-
-        SetupSpecial();
-        if (isEnemy || game == null || !game!.AbEventUltimate())
-        {
-            LaunchSpecialAttack(FightRules.SPECIAL_INTENSITY);
-        }
-        else
-        {
-            InvokeCallback(ULTIMATE_EVENT_DELAY, LaunchChargeEvent, false);
-        }
-    }
-
     // The stage of a special: the view stops following the finger, the menu goes, the camera flies to the
     // side view and the sky darkens, and the monster faces its opponent.
-    private void SetupSpecial()
+    internal void SetupSpecial()
     {
         PlayerFightState? state = fightState;
         if (state != null)
@@ -320,8 +257,8 @@ public sealed partial class Monster
         }
 
         _animator?.SetBool("Walk", false);
-        player?.HideHands();
-        Cam? c = cam;
+        this.player?.HideHands();
+        Cam? c = this.cam;
         if (c != null)
         {
             FightingArea? stage = fightingArea != null ? fightingArea : game?.map?.fightingArea;
@@ -337,30 +274,18 @@ public sealed partial class Monster
         FaceOpponent(0.25f);
     }
 
-    private void LaunchAttack()
+    // The blow of a normal attack, half as strong as the level (a stronger player's monster hits at full level).
+    internal void NormalBlow()
     {
-        _animator?.SetTrigger("Attack");
-        InvokeCallback(NORMAL_STRIKE_DELAY, Strike, false);
-    }
-
-    private void Strike()
-    {
-        WalkBackToSpot();
         bool strongerPlayer = game != null && game!.AbStrongerPlayer() && !isEnemy;
         HitWithCriticalRule(strongerPlayer ? 1f : FightRules.NORMAL_TEMPO);
-        _isResetting = true;
-        if (_agent != null)
-        {
-            _agent!.stoppingDistance = 0f;
-        }
     }
 
-    private void SpecialHit(float intensity)
+    // The blow of a special, as strong as its intensity makes it.
+    internal void SpecialBlow(float intensity)
     {
         PlaySound("SuperAttack", RandomPitch());
         HitWithCriticalRule(FightRules.SpecialTempo(intensity));
-        InvokeCallback(SPECIAL_WALK_BACK, SpecialWalkBack, false);
-        InvokeCallback(SPECIAL_CAMERA_BACK, CameraBack, false);
     }
 
     // A critical hit adds half the level; the player's monster spends a boost on it.
@@ -371,7 +296,7 @@ public sealed partial class Monster
             HitEnemy(tempo, FightRules.CriticalBonus(_level));
             if (!isEnemy)
             {
-                player?.LoseBoost();
+                this.player?.LoseBoost();
             }
         }
         else
@@ -380,24 +305,10 @@ public sealed partial class Monster
         }
     }
 
-    private void SpecialWalkBack()
+    // The camera comes back from the special's side view and the view follows the finger again.
+    internal void CameraBack()
     {
-        WalkBackToSpot();
-        _isResetting = true;
-        if (_agent != null)
-        {
-            _agent!.stoppingDistance = 0f;
-        }
-
-        if (_fightTarget != null && FightRules.LegendaryRecovery(gameObject.world.Random, isLegendary, _level, _fightTarget!.level))
-        {
-            statsBar?.Heal(LEGENDARY_RECOVERY);
-        }
-    }
-
-    private void CameraBack()
-    {
-        Cam? c = cam;
+        Cam? c = this.cam;
         if (c == null)
         {
             return;
@@ -405,7 +316,7 @@ public sealed partial class Monster
 
         c!.GoToPlayerSpot(() =>
         {
-            player?.ShowHands();
+            this.player?.ShowHands();
             if (c.mvCamera != null)
             {
                 Transform eye = c.mvCamera!.transform;
@@ -422,19 +333,9 @@ public sealed partial class Monster
         c.DayMode();
     }
 
-    private void WalkBackToSpot()
-    {
-        if (_agent != null && _initialSpot != null)
-        {
-            _agent!.SetDestination(_initialSpot!.position);
-        }
+    private bool CriticalChance() => FightRules.Chance(gameObject.world.Random, __love, isEvolution, !isEnemy, this.player?.boosts ?? 0, isLegendary);
 
-        _animator?.SetBool("Walk", true);
-    }
-
-    private bool CriticalChance() => FightRules.Chance(gameObject.world.Random, __love, isEvolution, !isEnemy, player?.boosts ?? 0, isLegendary);
-
-    private bool ShieldChance() => FightRules.Chance(gameObject.world.Random, __love, isEvolution, !isEnemy, player?.shields ?? 0, isLegendary);
+    private bool ShieldChance() => FightRules.Chance(gameObject.world.Random, __love, isEvolution, !isEnemy, this.player?.shields ?? 0, isLegendary);
 
     private void HitEnemy(float tempo, int boost)
     {
@@ -450,7 +351,7 @@ public sealed partial class Monster
             Instantiate(hit, target!.transform.position + (0.6f * Vector3.UnitY), Quaternion.Identity, game?.trash);
         }
 
-        cam?.Shake(0.25f, 0.5f);
+        this.cam?.Shake(0.25f, 0.5f);
         PlaySound(PunchSounds[gameObject.world.Random.Range(1, 4) - 1], RandomPitch());
         int l = _level + (game != null && game!.AbStrongerPlayer() && !isEnemy ? 2 : 0);
         int damages = FightRules.Damage(l, tempo, boost);
@@ -469,7 +370,7 @@ public sealed partial class Monster
 
         if (isEnemy)
         {
-            InvokeCallback(LOSE_DELAY, () => player?.Lose(), false);
+            InvokeCallback(LOSE_DELAY, () => this.player?.Lose(), false);
             return;
         }
 
@@ -488,7 +389,7 @@ public sealed partial class Monster
             trainer?.EndFight(LOSE);
             if (trainer is Component body)
             {
-                player?.EndFight(body);
+                this.player?.EndFight(body);
             }
         };
     }
@@ -530,52 +431,12 @@ public sealed partial class Monster
         isDead = true;
     }
 
-    private void FaceOpponent(float duration)
+    internal void FaceOpponent(float duration)
     {
         if (_fightTarget != null)
         {
             Vector3 at = _fightTarget!.transform.position;
             transform.TweenLookAt(new Vector3(at.X, transform.position.Y, at.Z), duration);
         }
-    }
-
-    private void ReturnCheck()
-    {
-        if (!AgentEnabled || _agent!.remainingDistance >= ARRIVAL_MARGIN)
-        {
-            return;
-        }
-
-        _isResetting = false;
-        _animator?.SetBool("Walk", false);
-        FaceOpponent(0.5f);
-        if (_state == MonsterState.None)
-        {
-            return;
-        }
-
-        PlayerFightState? state = fightState;
-        if (isEnemy)
-        {
-            state?.PlayerTurn();
-            return;
-        }
-
-        Monster? opponent = _fightTarget;
-        if (opponent != null && FightRules.LegendaryStun(gameObject.world.Random, isLegendary, _level, opponent!.level))
-        {
-            Template? stun = resourcesManager?.GetFX(FightEffects.STUN);
-            Vector3 at = opponent.statsBar != null ? opponent.statsBar!.transform.position : opponent.transform.position;
-            if (stun is not null)
-            {
-                Instantiate(stun, at, Rotation.Euler(-90f, 0f, 0f), game?.trash);
-            }
-
-            state?.PlayerTurn();
-            return;
-        }
-
-        state?.EnemyTurn();
-        opponent?.MyTurn();
     }
 }
