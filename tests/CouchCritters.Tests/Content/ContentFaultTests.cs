@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using CouchCritters.Content;
+using CouchCritters.Core;
 using CouchCritters.Services;
 using CouchCritters.Tests.Support;
 
@@ -111,7 +112,7 @@ public sealed class ContentFaultTests : IDisposable
         using var host = new HeadlessHost();
         Directory.CreateDirectory(Path.Combine(_folder, "I18n"));
         File.WriteAllText(Path.Combine(_folder, "I18n", file), json);
-        CouchCritters.Core.GameServices.Of(host.world).options = new GameOptions(contentRoot: _folder);
+        GameServices.Of(host.world).options = new GameOptions(contentRoot: _folder);
 
         I18nManager i18n = new GameObject(host.world, "I18n").AddComponent<I18nManager>();
 
