@@ -1,5 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Shared;
+using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Home;
 
@@ -38,7 +40,7 @@ public sealed class Box : Selectable
         }
 
         isBroken = true;
-        mvManager?.soundManager?.PlayEffect(BREAK_SOUND, 1f, 1f);
+        this.mvManager?.soundManager?.PlayEffect(BREAK_SOUND, 1f, 1f);
         if (model != null)
         {
             model!.SetActive(false);

@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Home;
 
@@ -47,7 +48,7 @@ public sealed class Droppable : MVBehaviour
             return;
         }
 
-        mvManager?.soundManager?.PlayEffect(PICK_UP_SOUND, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.mvManager?.soundManager?.PlayEffect(PICK_UP_SOUND, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
         Template? fx = resourcesManager?.GetFX(effectName);
         if (fx is null)
         {
@@ -58,7 +59,7 @@ public sealed class Droppable : MVBehaviour
             Instantiate(fx, transform.position + (Vector3.UnitY * 0.25f), Quaternion.Identity, game?.trash);
         }
 
-        player?.AddItem(itemType, index);
+        this.player?.AddItem(itemType, index);
         gameObject.SetActive(false);
     }
 }

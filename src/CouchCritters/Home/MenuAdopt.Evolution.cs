@@ -36,7 +36,7 @@ public sealed partial class MenuAdopt : IEvolutionStage
         isEvolving = true;
         Transform? couch = monster.transform.parent;
         int couchIndex = couch == null ? -1 : couch!.GetSiblingIndex();
-        PlayerStateManager? states = player?.stateManager;
+        PlayerStateManager? states = this.player?.stateManager;
         if (states != null)
         {
             states!.ClearState();
@@ -66,8 +66,8 @@ public sealed partial class MenuAdopt : IEvolutionStage
         Caption((Find(monster.index)?.name ?? "Your critter") + " is evolving!");
         InvokeCallback(EVOLVE_PULSES_AT, () => Pulse(monster, evolved, couchIndex), false);
 
-        player?.LoseMonster(monster);
-        player?.AddMonsterToTeam(evolved);
+        this.player?.LoseMonster(monster);
+        this.player?.AddMonsterToTeam(evolved);
         QuestEvents.Raise(game, "Evolution");
         PlaySound("Select25", gameObject.world.Random.Range(0.8f, 1.2f));
     }
@@ -75,13 +75,13 @@ public sealed partial class MenuAdopt : IEvolutionStage
     /// <summary>The end of the scene: the new monster on the old one's couch place, the game back to play.</summary>
     public void EndEvolutionScene(Monster monster, Monster newMonster, int couchIndex)
     {
-        PlayerStateManager? states = player?.stateManager;
+        PlayerStateManager? states = this.player?.stateManager;
         if (states != null)
         {
             states!.currentState = states.homeState;
         }
 
-        player?.PlaceMonsterOnCouch(newMonster, couchIndex);
+        this.player?.PlaceMonsterOnCouch(newMonster, couchIndex);
         PlaySound("EvolutionSuccess", 1f);
         effectEvolve?.Stop();
         SetGameCamera(true);

@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Shared;
+using CouchCritters.Services;
 
 namespace CouchCritters.Home;
 
@@ -40,7 +41,7 @@ public sealed class Shop : MVBehaviour
 
     private void Slide(bool open)
     {
-        mvManager?.soundManager?.PlayEffect(DOOR_SOUND, 1f, 1f);
+        this.mvManager?.soundManager?.PlayEffect(DOOR_SOUND, 1f, 1f);
         for (int i = 0; i < doors.Length; i++)
         {
             Transform? door = doors[i].door;

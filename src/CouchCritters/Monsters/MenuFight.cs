@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
 
@@ -56,7 +57,7 @@ public sealed class MenuFight : AMenu
         onDisplay?.Invoke();
         RectTransform.Of(gameObject).anchoredPosition = DISPLAY_POSITION;
         UnlockButtons();
-        Player? p = player;
+        Player? p = this.player;
         if (p != null)
         {
             ShowCount(tShields, p!.shields);
@@ -166,7 +167,7 @@ public sealed class MenuFight : AMenu
     protected override void Awake()
     {
         base.Awake();
-        Player? p = player;
+        Player? p = this.player;
         if (p != null)
         {
             p!.onCookieChange += ShowCookies;
@@ -182,7 +183,7 @@ public sealed class MenuFight : AMenu
 
     protected override void OnDestroyNotQuitting()
     {
-        Player? p = player;
+        Player? p = this.player;
         if (p != null)
         {
             p!.onCookieChange -= ShowCookies;
@@ -262,5 +263,5 @@ public sealed class MenuFight : AMenu
         }
     }
 
-    private void PlaySelect() => mvManager?.soundManager?.PlayEffect(SELECT_SOUND, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+    private void PlaySelect() => this.mvManager?.soundManager?.PlayEffect(SELECT_SOUND, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
 }

@@ -56,9 +56,9 @@ public sealed partial class Monster
     public void GoToArena()
     {
         Stop();
-        if (player != null)
+        if (this.player != null)
         {
-            Transform p = player!.transform;
+            Transform p = this.player!.transform;
             transform.SetPositionAndRotation(p.position, p.rotation);
         }
 
@@ -260,7 +260,7 @@ public sealed partial class Monster
 
     private Transform? FollowPoint()
     {
-        PlayerStateManager? states = player == null ? null : player!.stateManager;
+        PlayerStateManager? states = this.player == null ? null : this.player!.stateManager;
         return states == null || states!.outState == null ? null : states.outState!.followPoint;
     }
 }

@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Shared;
+using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
 
@@ -461,7 +462,7 @@ public sealed partial class Monster : Selectable
         return Instantiate(fx, transform.position, EffectRotation, game?.trash);
     }
 
-    private void PlaySound(string name, float pitch) => mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
+    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 
     private float RandomPitch() => gameObject.world.Random.Range(0.8f, 1.2f);
 

@@ -83,7 +83,7 @@ public sealed class MenuAgro : AMenu
         }
 
         FightAds.RequestLater(this, FIGHT_PLACEMENT);
-        mvManager?.soundManager?.PlayEffect(ENCOUNTER_SOUND, 1f, 1f);
+        this.mvManager?.soundManager?.PlayEffect(ENCOUNTER_SOUND, 1f, 1f);
         enemy!.LaunchClash();
     }
 

@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Services;
 
 namespace CouchCritters.Specials;
 
@@ -17,5 +18,5 @@ public sealed class MonsterAnimationSound : MVBehaviour
     public void ClapHand() => Play(SLAP);
 
     private void Play(string effect) =>
-        mvManager?.soundManager?.PlayEffect(effect, 1f, gameObject.world.Random.Range(0.8f, 1.2f), string.Empty, DELTA);
+        this.mvManager?.soundManager?.PlayEffect(effect, 1f, gameObject.world.Random.Range(0.8f, 1.2f), string.Empty, DELTA);
 }

@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Tests.Support;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Tests.Home;
 
