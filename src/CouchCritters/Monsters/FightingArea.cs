@@ -59,7 +59,7 @@ public sealed class FightingArea : MVBehaviour
     /// </summary>
     public void InitFight(Monster monster, IFightTrainer enemy)
     {
-        PlaySound("BattleIntro", 1f);
+        PlaySound(Clips.BATTLE_INTRO, 1f);
         monster.fightingArea = this;
         if (enemy.monster != null)
         {
@@ -153,10 +153,10 @@ public sealed class FightingArea : MVBehaviour
         enemy.FightStart();
         if (enemy.monster != null)
         {
-            PlaySound(MonsterTemplates.NameOf(enemy.monster!.index), RandomPitch(1f, 1.2f));
+            PlaySound(Clips.Cry(enemy.monster!.index), RandomPitch(1f, 1.2f));
         }
 
-        InvokeCallback(SECOND_CRY_DELAY, () => PlaySound(MonsterTemplates.NameOf(monster.index), RandomPitch(1f, 1.2f)), false);
+        InvokeCallback(SECOND_CRY_DELAY, () => PlaySound(Clips.Cry(monster.index), RandomPitch(1f, 1.2f)), false);
     }
 
     private float RandomPitch(float from, float to) => gameObject.world.Random.Range(from, to);

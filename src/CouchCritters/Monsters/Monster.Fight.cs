@@ -1,4 +1,5 @@
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 using CouchCritters.Specials;
 
 namespace CouchCritters.Monsters;
@@ -16,7 +17,6 @@ public sealed partial class Monster
     public const float ULTIMATE_DURATION = 4f;
     public const float COOKIE_RUN = 1.25f;
 
-    private static readonly string[] PunchSounds = ["Punch1", "Punch2", "Punch3"];
 
     private FightTurns? _turns;
     private Action? _refreshAction;
@@ -284,7 +284,7 @@ public sealed partial class Monster
     // The blow of a special, as strong as its intensity makes it.
     internal void SpecialBlow(float intensity)
     {
-        PlaySound("SuperAttack", RandomPitch());
+        PlaySound(Clips.SUPER_ATTACK, RandomPitch());
         HitWithCriticalRule(FightRules.SpecialTempo(intensity));
     }
 
@@ -352,7 +352,7 @@ public sealed partial class Monster
         }
 
         this.cam?.Shake(0.25f, 0.5f);
-        PlaySound(PunchSounds[gameObject.world.Random.Range(1, 4) - 1], RandomPitch());
+        PlaySound(Clips.Punches[gameObject.world.Random.Range(1, 4) - 1], RandomPitch());
         int l = _level + (game != null && game!.AbStrongerPlayer() && !isEnemy ? 2 : 0);
         int damages = FightRules.Damage(l, tempo, boost);
         if (!target!.LoseHp(damages, boost > 0))
@@ -426,7 +426,7 @@ public sealed partial class Monster
     {
         CreateEffect("PuffEffect");
         PlaySound(cryName, gameObject.world.Random.Range(0.5f, 0.8f));
-        PlaySound("BloodyPunch", RandomPitch());
+        PlaySound(Clips.BLOODY_PUNCH, RandomPitch());
         _state = MonsterState.None;
         isDead = true;
     }

@@ -186,8 +186,8 @@ public sealed class MonsterStatsBar : MVBehaviour
 
     public void Heal(float percent)
     {
-        PlaySound("Heal");
-        PlaySound("Chew");
+        PlaySound(Clips.HEAL);
+        PlaySound(Clips.CHEW);
         int healed = (int)MathF.Min(__maxHealth, _health + (__maxHealth * percent));
         _health = Math.Max(_health, healed);
         ShowHealth();
