@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
 
@@ -58,7 +59,7 @@ public sealed class FightingArea : MVBehaviour
     /// </summary>
     public void InitFight(Monster monster, IFightTrainer enemy)
     {
-        PlaySound("BattleIntro", 1f);
+        PlaySound(Clips.BATTLE_INTRO, 1f);
         monster.fightingArea = this;
         if (enemy.monster != null)
         {
@@ -82,11 +83,11 @@ public sealed class FightingArea : MVBehaviour
 
         theirs?.statsBar?.SetWorldSize(ENEMY_BAR_SIZE);
 
-        Player? p = player;
+        Player? p = this.player;
         if (p == null || cameraSpots.Length < 2)
         {
             Log.Warning($"{gameObject.name}: a fight needs the player and at least two camera spots; it starts at once");
-            cam?.FightView(0f);
+            this.cam?.FightView(0f);
             Begin(monster, enemy);
             return;
         }
@@ -105,7 +106,7 @@ public sealed class FightingArea : MVBehaviour
         }
 
         view.SetPositionAndRotation(cameraSpots[0].position, cameraSpots[1].rotation);
-        cam?.FightView(ENTRY_DURATION);
+        this.cam?.FightView(ENTRY_DURATION);
         int n = cameraSpots.Length;
         var points = new Vector3[n - 1];
         for (int i = 1; i < n; i++)
@@ -141,24 +142,24 @@ public sealed class FightingArea : MVBehaviour
     protected override void OnDisable()
     {
         base.OnDisable();
-        cam?.EndFightView(Cam.FIGHT_VIEW_BACK_DURATION);
+        this.cam?.EndFightView(Cam.FIGHT_VIEW_BACK_DURATION);
     }
 
     private void Begin(Monster monster, IFightTrainer enemy)
     {
-        Player? p = player;
+        Player? p = this.player;
         InvokeCallback(FIRST_TURN_DELAY, () => p?.stateManager?.fightState?.PlayerTurn(), false);
         p?.FightStart();
         enemy.FightStart();
         if (enemy.monster != null)
         {
-            PlaySound(MonsterTemplates.NameOf(enemy.monster!.index), RandomPitch(1f, 1.2f));
+            PlaySound(Clips.Cry(enemy.monster!.index), RandomPitch(1f, 1.2f));
         }
 
-        InvokeCallback(SECOND_CRY_DELAY, () => PlaySound(MonsterTemplates.NameOf(monster.index), RandomPitch(1f, 1.2f)), false);
+        InvokeCallback(SECOND_CRY_DELAY, () => PlaySound(Clips.Cry(monster.index), RandomPitch(1f, 1.2f)), false);
     }
 
     private float RandomPitch(float from, float to) => gameObject.world.Random.Range(from, to);
 
-    private void PlaySound(string name, float pitch) => mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
+    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 }

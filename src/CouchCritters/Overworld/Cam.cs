@@ -150,7 +150,7 @@ public sealed class Cam : MVBehaviour
     protected override void Awake()
     {
         base.Awake();
-        cam = this;
+        this.cam = this;
     }
 
     // A colour change replaces the one under way and starts from the colour on screen now.

@@ -1,8 +1,8 @@
 using CouchCritters.Content;
 using CouchCritters.Core;
-using CouchCritters.Services;
 using CouchCritters.Tests.Support;
 using Microsoft.Data.Sqlite;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Tests.Services;
 
