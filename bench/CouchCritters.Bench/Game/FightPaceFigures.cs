@@ -1,4 +1,5 @@
 using CouchCritters.Content;
+using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Scenes;
 using CouchCritters.Services;

@@ -3,7 +3,6 @@ using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
-using CouchCritters.Services;
 using CouchCritters.Scenes;
 
 namespace CouchCritters.Bench;

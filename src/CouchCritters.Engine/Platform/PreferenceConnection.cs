@@ -56,12 +56,8 @@ internal sealed class PreferenceConnection : IDisposable
         _rollback = connection.CreateCommand();
         _rollback.CommandText = "ROLLBACK;";
 
-        // The client library retries a busy file for the command time-out (30 s by default); the writer retries
-        // on its own schedule instead, so each attempt gives up after a second.
-        foreach (SqliteCommand c in (ReadOnlySpan<SqliteCommand>)[_upsert, _delete, _deleteAll, _begin, _commit, _rollback])
-        {
-            c.CommandTimeout = 1;
-        }
+        // The client library retries a busy file for the command time-out; each attempt gives up after a second
+        // (the connection's default) and the writer retries on its own schedule.
     }
 
     /// <summary>
@@ -107,6 +103,9 @@ internal sealed class PreferenceConnection : IDisposable
         return new PreferenceConnection(location, log, connection);
     }
 
+    /// <summary>Why the last commit failed; none after a commit that worked.</summary>
+    public StorageFault lastFault { get; private set; }
+
     /// <summary>Writes the batch in one transaction; false (logged once per episode) when the file is busy or failing.</summary>
     public bool Commit(List<KeyValuePair<string, PendingChange>> batch, bool clear)
     {
@@ -144,22 +143,29 @@ internal sealed class PreferenceConnection : IDisposable
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            if (!_failureLogged)
+            StorageFault fault = StorageFaults.Of(e, Path.GetDirectoryName(_location));
+            if (!_failureLogged || fault != lastFault)
             {
                 _failureLogged = true;
-                _blockedSince = Environment.TickCount64;
-                _log?.Warning(PreferenceRecovery.IsBusy(e)
-                    ? $"Preference store '{_location}' is locked by another program; changes are kept and saved as soon as it is free"
-                    : $"Preference store '{_location}' could not be written ({e.Message}); changes are kept and retried");
+                _blockedSince = _blockedSince == 0 ? Environment.TickCount64 : _blockedSince;
+                _log?.Warning(fault switch
+                {
+                    StorageFault.InUse => $"Preference store '{_location}' is locked by another program; changes are kept and saved as soon as it is free",
+                    StorageFault.DiskFull => $"Preference store '{_location}' cannot be written: the disk is full; changes are kept and saved as soon as there is room",
+                    _ => $"Preference store '{_location}' could not be written ({LogText.Outside(e.Message)}); changes are kept and retried",
+                });
             }
 
+            lastFault = fault;
             return false;
         }
 
+        lastFault = StorageFault.None;
         if (_failureLogged)
         {
             _failureLogged = false;
             double seconds = (Environment.TickCount64 - _blockedSince) / 1000.0;
+            _blockedSince = 0;
             _log?.Info($"Preference store '{_location}' saved the held changes after {seconds.ToString("0.0", CultureInfo.InvariantCulture)} s");
         }
 
@@ -172,7 +178,6 @@ internal sealed class PreferenceConnection : IDisposable
         try
         {
             using SqliteCommand c = _connection.CreateCommand();
-            c.CommandTimeout = 1;
             c.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
             c.ExecuteNonQuery();
         }

@@ -26,6 +26,19 @@ internal sealed class PreferenceQueue
 
     public bool stopping { get; set; }
 
+    /// <summary>When closing must be over (a tick count), set by the first close.</summary>
+    public long stopDeadline { get; set; }
+
+    /// <summary>The id logged with the newest wholesale clear; a side file that keeps the clear carries it.</summary>
+    public string? resetId { get; set; }
+
+    public PreferenceStoreStatus status { get; set; } = PreferenceStoreStatus.Opening;
+
+    public StorageFault fault { get; set; }
+
+    /// <summary>True once the saved values are read (for writing or only for reading).</summary>
+    public bool loaded { get; set; }
+
     public IReadOnlyDictionary<string, PendingChange> pending => _pending;
 
     public bool hasWork => _pending.Count > 0 || clearSeq != 0 || checkpointAsked;

@@ -23,7 +23,7 @@ internal static class PreferenceRecovery
         }
 
         Span<byte> header = stackalloc byte[16];
-        using (FileStream f = info.OpenRead())
+        using (FileStream f = DataFile.Open(location, DataFileMode.Read))
         {
             if (f.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header.SequenceEqual("SQLite format 3\0"u8))
             {
@@ -76,13 +76,21 @@ internal static class PreferenceRecovery
         return target;
     }
 
-    public static string ConnectionString(string location, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    /// <summary>
+    /// The connection string for the file. <paramref name="immutable"/> reads a file that nothing writes without
+    /// making the journal's index file (for a full or read-only disk).
+    /// </summary>
+    public static string ConnectionString(string location, SqliteOpenMode mode, bool immutable = false) => new SqliteConnectionStringBuilder
     {
-        DataSource = location,
+        DataSource = immutable ? new Uri(location).AbsoluteUri + "?immutable=1" : location,
         Mode = mode,
 
         // Without pooling, Dispose really closes the file (it can then be moved, reopened or copied).
         Pooling = false,
+
+        // The client library retries a busy file for this many seconds per command (30 by default); the
+        // writer retries on its own schedule instead.
+        DefaultTimeout = 1,
     }.ToString();
 
     public static bool IsDamage(SqliteException e) => e.SqliteErrorCode switch

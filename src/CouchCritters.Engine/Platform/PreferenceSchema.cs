@@ -2,7 +2,10 @@ using Microsoft.Data.Sqlite;
 
 namespace CouchCritters.Engine;
 
-/// <summary>Whether a file's tables are this game's preference store.</summary>
+/// <summary>
+/// Whether a file's tables are this game's preference store. A later version may add tables, indexes or columns:
+/// they are kept as they are, and only the known columns are read and written.
+/// </summary>
 internal static class PreferenceSchema
 {
     public const string Table = "preferences";
@@ -10,12 +13,13 @@ internal static class PreferenceSchema
     public const string Create = "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value);";
 
     /// <summary>
-    /// Why the file's schema is not this store's, or null when it is (or is empty): only the preferences table
-    /// with its key index may be there, with the three columns and the key as primary key.
+    /// Why the file is not this store, or null when it is (or is empty, or holds nothing but SQLite's own tables):
+    /// it needs the preferences table with the key, type and value columns and the key as its primary key.
     /// </summary>
     public static string? Foreign(SqliteConnection connection)
     {
         bool table = false;
+        string? other = null;
         using (SqliteCommand c = connection.CreateCommand())
         {
             c.CommandText = "SELECT type, name FROM sqlite_schema;";
@@ -28,16 +32,16 @@ internal static class PreferenceSchema
                 {
                     table = true;
                 }
-                else if (!(type == "index" && name.StartsWith("sqlite_autoindex_preferences_", StringComparison.Ordinal)))
+                else if (type == "table" && other is null && !name.StartsWith("sqlite_", StringComparison.Ordinal))
                 {
-                    return $"not this game's store: it holds the {type} '{LogText.Outside(name, 60)}'";
+                    other = name;
                 }
             }
         }
 
         if (!table)
         {
-            return null;
+            return other is null ? null : $"not this game's store: it has no preferences table but the table '{LogText.Outside(other, 60)}'";
         }
 
         var columns = new List<string>(3);
@@ -57,11 +61,14 @@ internal static class PreferenceSchema
             }
         }
 
-        if (columns is not ["key", "type", "value"])
+        foreach (string needed in (ReadOnlySpan<string>)["key", "type", "value"])
         {
-            return $"not this game's store: its preferences table has the columns {string.Join(", ", columns)}";
+            if (!columns.Contains(needed))
+            {
+                return $"not this game's store: its preferences table has no '{needed}' column (it has {LogText.Outside(string.Join(", ", columns), 200)})";
+            }
         }
 
-        return key == "key" ? null : "not this game's store: its preferences table has no key constraint";
+        return key == "key" ? null : "not this game's store: its preferences table is not keyed by its key column";
     }
 }

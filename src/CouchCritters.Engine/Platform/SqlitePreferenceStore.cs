@@ -1,24 +1,28 @@
-using Microsoft.Data.Sqlite;
-
 namespace CouchCritters.Engine;
 
 /// <summary>
 /// The preference store in one SQLite file (WAL journal, one typed table). Values are read from an in-memory
 /// copy loaded at open, so gets cost no I/O; every set is queued for a background writer that commits it to the
-/// file at once. A damaged or foreign file is moved aside, never deleted, and the store starts empty.
+/// file at once. A damaged or foreign file is moved aside, never deleted, and the store starts empty; a file that
+/// cannot be read or written yet is retried, and <see cref="status"/> says so meanwhile.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
+    /// <summary>How long a desktop start waits for the first look at the file before the window opens anyway.</summary>
+    public static readonly TimeSpan StartWait = TimeSpan.FromMilliseconds(500);
+
     private readonly PreferenceQueue _queue = new();
     private readonly Dictionary<string, PreferenceEntry> _values = new(StringComparer.Ordinal);
     private readonly PreferenceSideFile _sideFile;
-    private PreferenceConnection? _connection;
-    private PreferenceWriter? _writer;
+    private readonly PreferenceWriter _writer;
+    private readonly Logger? _log;
 
     private SqlitePreferenceStore(string path, Logger? log)
     {
         location = path;
+        _log = log;
         _sideFile = new PreferenceSideFile(path, log);
+        _writer = new PreferenceWriter(path, log, _queue, _values, _sideFile);
     }
 
     /// <summary>The database file.</summary>
@@ -28,15 +32,41 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public string sideFilePath => _sideFile.path;
 
     /// <summary>Where a damaged file found at open was moved; null when the file was sound.</summary>
-    public string? movedAsidePath { get; private set; }
+    public string? movedAsidePath => _writer.movedAsidePath;
+
+    /// <summary>Where a damaged side file found at open was moved; null when none was.</summary>
+    public string? movedAsideSideFilePath => _sideFile.movedAsidePath;
+
+    public PreferenceStoreStatus status
+    {
+        get
+        {
+            lock (_queue.gate)
+            {
+                return _queue.status;
+            }
+        }
+    }
+
+    public StorageFault fault
+    {
+        get
+        {
+            lock (_queue.gate)
+            {
+                return _queue.fault;
+            }
+        }
+    }
 
     /// <summary>
-    /// Opens (or creates) the store at <paramref name="path"/>, creating its folder. A damaged or foreign file is
-    /// moved aside and the store starts empty. Throws <see cref="SqliteException"/> or an I/O exception when the
-    /// file cannot be opened at all (read-only or missing folder, locked file); see
-    /// <see cref="PreferenceStoreFactory"/> for the form that falls back to memory.
+    /// Opens (or creates) the store at <paramref name="path"/>, creating its folder, and waits for the first look
+    /// at the file (all of it when <paramref name="firstWait"/> is null). A damaged or foreign file is moved aside
+    /// and the store starts empty. A file that cannot be read yet (held by another program, a full disk, a link)
+    /// gives a store whose <see cref="status"/> says so: it keeps trying on its own thread and loads the saved
+    /// values as soon as it can. Throws only when the folder cannot be made.
     /// </summary>
-    public static SqlitePreferenceStore Open(string path, Logger? log = null)
+    public static SqlitePreferenceStore Open(string path, Logger? log = null, TimeSpan? firstWait = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         string full = Path.GetFullPath(path);
@@ -47,27 +77,33 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
 
         var store = new SqlitePreferenceStore(full, log);
-        try
+        store._writer.Start();
+        store.WaitWhile(PreferenceStoreStatus.Opening, firstWait ?? Timeout.InfiniteTimeSpan);
+        return store;
+    }
+
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> until the saved values are read (for tests and tools); false when the
+    /// file stayed unreadable that long.
+    /// </summary>
+    public bool WaitUntilLoaded(TimeSpan timeout)
+    {
+        long deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_queue.gate)
         {
-            store._connection = PreferenceConnection.Open(full, log, store._values, out string? damage);
-            if (store._connection is null)
+            while (!_queue.loaded)
             {
-                store.movedAsidePath = PreferenceRecovery.MoveAside(full, damage, log);
-                store._connection = PreferenceConnection.Open(full, log, store._values, out damage)
-                    ?? throw new InvalidDataException($"Preference store '{full}' is still unusable after moving the old file aside: {damage}");
+                long left = deadline - Environment.TickCount64;
+                if (left <= 0 || _queue.stopping)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(_queue.gate, (int)Math.Min(left, int.MaxValue));
             }
 
-            store.ApplySideFile();
+            return true;
         }
-        catch
-        {
-            store.Dispose();
-            throw;
-        }
-
-        store._writer = new PreferenceWriter(store._queue, store._connection, store._sideFile);
-        store._writer.Start();
-        return store;
     }
 
     public int GetInt(string key, int defaultValue = 0)
@@ -122,13 +158,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>Erases every value; the reset is logged with an id, which a side file that keeps it must show.</summary>
     public void DeleteAll()
     {
+        string id = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
         lock (_queue.gate)
         {
             _values.Clear();
             _queue.Clear();
+            _queue.resetId = id;
         }
+
+        _log?.Info($"Preference store '{location}': every saved value erased {PreferenceSideFile.ResetMark(id)}");
     }
 
     /// <summary>
@@ -139,7 +180,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         lock (_queue.gate)
         {
-            if (_writer is not null && !_queue.stopping)
+            if (!_queue.stopping)
             {
                 _queue.checkpointAsked = true;
                 Monitor.PulseAll(_queue.gate);
@@ -160,7 +201,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             while (_queue.committedSeq < target || _queue.checkpointAsked)
             {
                 long left = deadline - Environment.TickCount64;
-                if (left <= 0 || _writer is null)
+                if (left <= 0)
                 {
                     return false;
                 }
@@ -173,12 +214,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     }
 
     /// <summary>
-    /// Commits what is left, checkpoints and closes the file. A file still busy after a short wait keeps the
-    /// changes in <see cref="sideFilePath"/>, applied at the next open. The store reads and writes nothing afterwards.
+    /// Commits what is left, checkpoints and closes the file, in at most <see cref="PreferenceWriter.CloseWait"/>
+    /// (3 s). A file still busy then keeps the changes in <see cref="sideFilePath"/>, applied at the next open. The
+    /// store reads and writes nothing afterwards.
     /// </summary>
     public void Dispose()
     {
-        PreferenceWriter? writer;
         lock (_queue.gate)
         {
             if (_queue.stopping)
@@ -187,18 +228,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             }
 
             _queue.stopping = true;
-            writer = _writer;
+            _queue.stopDeadline = PreferenceWriter.CloseDeadline();
             Monitor.PulseAll(_queue.gate);
         }
 
-        if (writer is not null)
-        {
-            writer.Join();
-        }
-        else
-        {
-            _connection?.Dispose();
-        }
+        _writer.Join();
     }
 
     private void Set(string key, PreferenceEntry entry)
@@ -211,20 +245,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
-    private void ApplySideFile()
+    private void WaitWhile(PreferenceStoreStatus state, TimeSpan timeout)
     {
-        if (!_sideFile.Read(this))
+        long deadline = timeout == Timeout.InfiniteTimeSpan ? long.MaxValue : Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_queue.gate)
         {
-            return;
-        }
+            while (_queue.status == state)
+            {
+                long left = deadline - Environment.TickCount64;
+                if (left <= 0)
+                {
+                    return;
+                }
 
-        if (_queue.seq == 0)
-        {
-            _sideFile.Delete();
-        }
-        else
-        {
-            _queue.sideFileSeq = _queue.seq;
+                Monitor.Wait(_queue.gate, (int)Math.Min(left, int.MaxValue));
+            }
         }
     }
 }

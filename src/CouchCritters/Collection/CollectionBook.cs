@@ -41,7 +41,7 @@ public sealed class CollectionBook : MVBehaviour
     /// <summary>True while a monster of this species is in the team.</summary>
     public bool IsOwned(int index)
     {
-        List<Monster>? team = player == null ? null : player!.monsters;
+        List<Monster>? team = this.player == null ? null : this.player!.monsters;
         if (team is null)
         {
             return false;
@@ -159,7 +159,7 @@ public sealed class CollectionBook : MVBehaviour
 
     private void RecordTeam()
     {
-        List<Monster>? team = player == null ? null : player!.monsters;
+        List<Monster>? team = this.player == null ? null : this.player!.monsters;
         if (team is null)
         {
             return;
@@ -209,7 +209,7 @@ public sealed class CollectionBook : MVBehaviour
             MarkSeen(enemy.monster!.index);
         }
 
-        Monster? mine = player == null ? null : player!.selectedMonster;
+        Monster? mine = this.player == null ? null : this.player!.selectedMonster;
         if (mine != null && mine!._fightTarget is { } foe && foe != null)
         {
             MarkSeen(foe.index);

@@ -23,14 +23,14 @@ public sealed class MenuCollection : AMenu, IBackHandler
     public override void Display()
     {
         base.Display();
-        mvManager?.AddBackHandler(this);
+        this.mvManager?.AddBackHandler(this);
         Refresh();
     }
 
     public override void Hide()
     {
         base.Hide();
-        mvManager?.RemoveBackHandler(this);
+        this.mvManager?.RemoveBackHandler(this);
     }
 
     /// <summary>Shows each species as the book has it now.</summary>

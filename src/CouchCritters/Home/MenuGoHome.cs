@@ -36,7 +36,7 @@ public sealed class MenuGoHome : AMenu, IGoHomeControl
     /// <summary>The counters to the player's values, their rows hidden.</summary>
     public void Refresh()
     {
-        Player? p = player;
+        Player? p = this.player;
         if (p == null)
         {
             return;
@@ -56,7 +56,7 @@ public sealed class MenuGoHome : AMenu, IGoHomeControl
             money!.SetActive(false);
         }
 
-        Player? p = player;
+        Player? p = this.player;
         if (p != null)
         {
             _wiredTo = p;
@@ -103,7 +103,7 @@ public sealed class MenuGoHome : AMenu, IGoHomeControl
 
     private void OnHome()
     {
-        AdsManager? ads = mvManager?.adsManager;
+        AdsManager? ads = this.mvManager?.adsManager;
         if (ads is null)
         {
             WalkHome();
@@ -115,9 +115,9 @@ public sealed class MenuGoHome : AMenu, IGoHomeControl
 
     private void WalkHome()
     {
-        mvManager?.soundManager?.PlayEffect("Select25", 1f, 1f);
+        this.mvManager?.soundManager?.PlayEffect(Clips.SELECT, 1f, 1f);
         SetShown(bHome, false);
-        PlayerOutState? street = player == null || player!.stateManager == null ? null : player.stateManager!.outState;
+        PlayerOutState? street = this.player! == null || this.player!.stateManager == null ? null : this.player!.stateManager!.outState;
         if (street == null)
         {
             Log.Warning($"{gameObject.name}: no street state to walk home from");

@@ -2,6 +2,7 @@ using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Overworld;
 using CouchCritters.Shared;
+using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
 
@@ -107,7 +108,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
 
         _animator?.SetTrigger("Warn");
         _animator?.SetBool("Walk", false);
-        Player? p = player;
+        Player? p = this.player;
         if (!isStatic && _agent != null)
         {
             _agent!.enabled = false;
@@ -310,7 +311,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
     // fight's view for the whole duel. A trainer stopped by someone else is left as he is.
     private void GiveWayToPlayer()
     {
-        bool blocked = player != null && !FightStaged() && HeadsInto(player!.transform.position);
+        bool blocked = this.player != null && !FightStaged() && HeadsInto(this.player!.transform.position);
         if (blocked && !_givingWay && !_agent!.isStopped)
         {
             _givingWay = true;
@@ -458,7 +459,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
 
     private IReadOnlyList<Monster> LevelsOfTeam()
     {
-        Player? p = player;
+        Player? p = this.player;
         return p != null ? p!.monsters : [];
     }
 
@@ -527,7 +528,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
 
     private void Vanish()
     {
-        mvManager?.soundManager?.PlayEffect("Disappear", 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.mvManager?.soundManager?.PlayEffect(Clips.DISAPPEAR, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
         Template? puff = resourcesManager?.GetFX("PuffEffect");
         Transform body = trainer != null ? trainer!.transform : transform;
         if (puff is not null)

@@ -82,7 +82,7 @@ public sealed class FightingArea : MVBehaviour
         }
 
         _duelSeeded = false;
-        PlaySound("BattleIntro", 1f);
+        PlaySound(Clips.BATTLE_INTRO, 1f);
         monster.fightingArea = this;
         if (enemy.monster != null)
         {
@@ -106,11 +106,11 @@ public sealed class FightingArea : MVBehaviour
 
         theirs?.statsBar?.SetWorldSize(ENEMY_BAR_SIZE);
 
-        Player? p = player;
+        Player? p = this.player;
         if (p == null || cameraSpots.Length < 2)
         {
             Log.Warning($"{gameObject.name}: a fight needs the player and at least two camera spots; it starts at once");
-            cam?.FightView(0f);
+            this.cam?.FightView(0f);
             Begin(monster, enemy);
             return;
         }
@@ -130,7 +130,7 @@ public sealed class FightingArea : MVBehaviour
 
         view.SetPositionAndRotation(cameraSpots[0].position, cameraSpots[1].rotation);
         float entry = Paced(ENTRY_DURATION);
-        cam?.FightView(entry);
+        this.cam?.FightView(entry);
         int n = cameraSpots.Length;
         var points = new Vector3[n - 1];
         for (int i = 1; i < n; i++)
@@ -166,26 +166,26 @@ public sealed class FightingArea : MVBehaviour
     protected override void OnDisable()
     {
         base.OnDisable();
-        cam?.EndFightView(Cam.FIGHT_VIEW_BACK_DURATION);
+        this.cam?.EndFightView(Cam.FIGHT_VIEW_BACK_DURATION);
     }
 
     private void Begin(Monster monster, IFightTrainer enemy)
     {
-        Player? p = player;
+        Player? p = this.player;
         InvokeCallback(Paced(FIRST_TURN_DELAY), () => p?.stateManager?.fightState?.PlayerTurn(), false);
         p?.FightStart();
         enemy.FightStart();
         if (enemy.monster != null)
         {
-            PlaySound(MonsterTemplates.NameOf(enemy.monster!.index), RandomPitch(1f, 1.2f));
+            PlaySound(Clips.Cry(enemy.monster!.index), RandomPitch(1f, 1.2f));
         }
 
-        InvokeCallback(Paced(SECOND_CRY_DELAY), () => PlaySound(MonsterTemplates.NameOf(monster.index), RandomPitch(1f, 1.2f)), false);
+        InvokeCallback(Paced(SECOND_CRY_DELAY), () => PlaySound(Clips.Cry(monster.index), RandomPitch(1f, 1.2f)), false);
     }
 
     private float Paced(float seconds) => FightPace.Seconds(gameObject.world, seconds);
 
     private float RandomPitch(float from, float to) => gameObject.world.Random.Range(from, to);
 
-    private void PlaySound(string name, float pitch) => mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
+    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 }

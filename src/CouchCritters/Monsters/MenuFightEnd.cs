@@ -43,10 +43,10 @@ public sealed class MenuFightEnd : AMenu
     {
         base.Display();
         _paid = false;
-        if (tMoney != null && player != null)
+        if (tMoney != null && this.player != null)
         {
             Tweens.Kill(tMoney!);
-            tMoney.text = Digits(player!.money);
+            tMoney.text = Digits(this.player!.money);
         }
 
         tMoney?.transform.parent?.gameObject.SetActive(false);
@@ -69,7 +69,7 @@ public sealed class MenuFightEnd : AMenu
             Hide();
         }
 
-        AdsManager? ads = mvManager?.adsManager;
+        AdsManager? ads = this.mvManager?.adsManager;
         if (ads is null)
         {
             Continue();
@@ -82,7 +82,7 @@ public sealed class MenuFightEnd : AMenu
     /// <summary>Double: the reward is paid only when the video reports it was watched to the end, and only once per win.</summary>
     public void OnDouble()
     {
-        AdsManager? ads = mvManager?.adsManager;
+        AdsManager? ads = this.mvManager?.adsManager;
         if (ads is null)
         {
             return;
@@ -92,7 +92,7 @@ public sealed class MenuFightEnd : AMenu
         ads.ShowRewarded(watched =>
         {
             // One payment per win, however many answers the video sends.
-            Player? p = player;
+            Player? p = this.player;
             if (!watched || p == null || _paid)
             {
                 return;
@@ -108,7 +108,7 @@ public sealed class MenuFightEnd : AMenu
     {
         base.Awake();
         bNext?.onClick.AddListener(OnNext);
-        Player? p = player;
+        Player? p = this.player;
         if (p != null)
         {
             p!.onMoneyChange += CountMoney;
@@ -119,7 +119,7 @@ public sealed class MenuFightEnd : AMenu
 
     protected override void OnDestroyNotQuitting()
     {
-        Player? p = player;
+        Player? p = this.player;
         if (p != null)
         {
             p!.onMoneyChange -= CountMoney;

@@ -17,7 +17,6 @@ public sealed partial class Monster
     public const float ULTIMATE_DURATION = 4f;
     public const float COOKIE_RUN = 1.25f;
 
-    private static readonly string[] PunchSounds = ["Punch1", "Punch2", "Punch3"];
 
     private FightTurns? _turns;
     private float _pace = 1f;
@@ -61,7 +60,7 @@ public sealed partial class Monster
     /// <summary>Where the duel's draws come from: its stage's own generator, the world's when no stage staged it.</summary>
     internal RandomGenerator duelRandom => fightingArea != null ? fightingArea!.duelRandom : gameObject.world.Random;
 
-    internal PlayerFightState? fightState => player?.stateManager?.fightState;
+    internal PlayerFightState? fightState => this.player?.stateManager?.fightState;
 
     /// <summary>
     /// Enters the fight against <paramref name="target"/> from <paramref name="spot"/>. The player's monster
@@ -109,7 +108,7 @@ public sealed partial class Monster
         {
             if (!isEnemy)
             {
-                player?.LoseShield();
+                this.player?.LoseShield();
             }
 
             damages = FightRules.Shielded(damages);
@@ -153,7 +152,7 @@ public sealed partial class Monster
     {
         _animator?.SetBool("Walk", true);
         Vector3 from = transform.position;
-        Transform? hand = player?.stateManager?.outState?.followPoint;
+        Transform? hand = this.player?.stateManager?.outState?.followPoint;
         if (_agent != null && hand != null)
         {
             _agent!.SetDestination(hand!.position);
@@ -289,8 +288,8 @@ public sealed partial class Monster
         }
 
         _animator?.SetBool("Walk", false);
-        player?.HideHands();
-        Cam? c = cam;
+        this.player?.HideHands();
+        Cam? c = this.cam;
         if (c != null)
         {
             FightingArea? stage = fightingArea != null ? fightingArea : game?.map?.fightingArea;
@@ -316,7 +315,7 @@ public sealed partial class Monster
     // The blow of a special, as strong as its intensity makes it.
     internal void SpecialBlow(float intensity)
     {
-        PlaySound("SuperAttack", RandomPitch());
+        PlaySound(Clips.SUPER_ATTACK, RandomPitch());
         HitWithCriticalRule(FightRules.SpecialTempo(intensity));
     }
 
@@ -328,7 +327,7 @@ public sealed partial class Monster
             HitEnemy(tempo, FightRules.CriticalBonus(_level));
             if (!isEnemy)
             {
-                player?.LoseBoost();
+                this.player?.LoseBoost();
             }
         }
         else
@@ -340,7 +339,7 @@ public sealed partial class Monster
     // The camera comes back from the special's side view and the view follows the finger again.
     internal void CameraBack()
     {
-        Cam? c = cam;
+        Cam? c = this.cam;
         if (c == null)
         {
             return;
@@ -348,7 +347,7 @@ public sealed partial class Monster
 
         c!.GoToPlayerSpot(() =>
         {
-            player?.ShowHands();
+            this.player?.ShowHands();
             if (c.mvCamera != null)
             {
                 Transform eye = c.mvCamera!.transform;
@@ -365,9 +364,9 @@ public sealed partial class Monster
         c.DayMode();
     }
 
-    private bool CriticalChance() => FightRules.Chance(duelRandom, __love, isEvolution, !isEnemy, player?.boosts ?? 0, isLegendary);
+    private bool CriticalChance() => FightRules.Chance(duelRandom, __love, isEvolution, !isEnemy, this.player?.boosts ?? 0, isLegendary);
 
-    private bool ShieldChance() => FightRules.Chance(duelRandom, __love, isEvolution, !isEnemy, player?.shields ?? 0, isLegendary);
+    private bool ShieldChance() => FightRules.Chance(duelRandom, __love, isEvolution, !isEnemy, this.player?.shields ?? 0, isLegendary);
 
     private void HitEnemy(float tempo, int boost)
     {
@@ -383,8 +382,8 @@ public sealed partial class Monster
             Instantiate(hit, target!.transform.position + (0.6f * Vector3.UnitY), Quaternion.Identity, game?.trash);
         }
 
-        cam?.Shake(0.25f, 0.5f);
-        PlaySound(PunchSounds[gameObject.world.Random.Range(1, 4) - 1], RandomPitch());
+        this.cam?.Shake(0.25f, 0.5f);
+        PlaySound(Clips.Punches[gameObject.world.Random.Range(1, 4) - 1], RandomPitch());
         int l = _level + (game != null && game!.AbStrongerPlayer() && !isEnemy ? 2 : 0);
         int damages = FightRules.Damage(l, tempo, boost);
         if (!target!.LoseHp(damages, boost > 0))
@@ -402,7 +401,7 @@ public sealed partial class Monster
 
         if (isEnemy)
         {
-            InvokeCallback(Paced(LOSE_DELAY), () => player?.Lose(), false);
+            InvokeCallback(Paced(LOSE_DELAY), () => this.player?.Lose(), false);
             return;
         }
 
@@ -422,7 +421,7 @@ public sealed partial class Monster
             trainer?.EndFight(LOSE);
             if (trainer is Component body)
             {
-                player?.EndFight(body);
+                this.player?.EndFight(body);
             }
         };
     }
@@ -462,7 +461,7 @@ public sealed partial class Monster
     {
         CreateEffect("PuffEffect");
         PlaySound(cryName, gameObject.world.Random.Range(0.5f, 0.8f));
-        PlaySound("BloodyPunch", RandomPitch());
+        PlaySound(Clips.BLOODY_PUNCH, RandomPitch());
         _state = MonsterState.None;
         isDead = true;
     }

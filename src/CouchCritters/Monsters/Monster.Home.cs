@@ -1,5 +1,6 @@
 using CouchCritters.Home;
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
 
@@ -56,9 +57,9 @@ public sealed partial class Monster
     public void GoToArena()
     {
         Stop();
-        if (player != null)
+        if (this.player != null)
         {
-            Transform p = player!.transform;
+            Transform p = this.player!.transform;
             transform.SetPositionAndRotation(p.position, p.rotation);
         }
 
@@ -81,9 +82,9 @@ public sealed partial class Monster
         _animator?.SetTrigger("Attack");
         transform.TweenScale(transform.localScale * 1.1f, 0.5f).SetEase(Ease.OutBounce).OnComplete(AfterBite);
         _xp = _xp + XP_PER_LEVEL;
-        PlaySound("Chew", RandomPitch());
-        PlaySound("Training", RandomPitch());
-        PlaySound("LevelUp", 1f);
+        PlaySound(Clips.CHEW, RandomPitch());
+        PlaySound(Clips.TRAINING, RandomPitch());
+        PlaySound(Clips.LEVEL_UP, 1f);
     }
 
     /// <summary>Toggles the monster between its size and its tiny hidden size on the couch.</summary>
@@ -260,7 +261,7 @@ public sealed partial class Monster
 
     private Transform? FollowPoint()
     {
-        PlayerStateManager? states = player == null ? null : player!.stateManager;
+        PlayerStateManager? states = this.player == null ? null : this.player!.stateManager;
         return states == null || states!.outState == null ? null : states.outState!.followPoint;
     }
 }

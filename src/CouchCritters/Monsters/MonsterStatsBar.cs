@@ -1,5 +1,7 @@
 using System.Globalization;
 using CouchCritters.Core;
+using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
 
@@ -123,7 +125,7 @@ public sealed class MonsterStatsBar : MVBehaviour
         ShowHealth();
         if (monsterLevel != null)
         {
-            string label = mvManager?.i18nManager?.GetString(LEVEL_KEY) ?? LEVEL_KEY;
+            string label = this.mvManager?.i18nManager?.GetString(LEVEL_KEY) ?? LEVEL_KEY;
             monsterLevel!.text = label + level.ToString(CultureInfo.InvariantCulture);
         }
 
@@ -188,8 +190,8 @@ public sealed class MonsterStatsBar : MVBehaviour
 
     public void Heal(float percent)
     {
-        PlaySound("Heal");
-        PlaySound("Chew");
+        PlaySound(Clips.HEAL);
+        PlaySound(Clips.CHEW);
         int healed = (int)MathF.Min(__maxHealth, _health + (__maxHealth * percent));
         _health = Math.Max(_health, healed);
         ShowHealth();
@@ -349,14 +351,14 @@ public sealed class MonsterStatsBar : MVBehaviour
     }
 
     private void PlaySound(string name) =>
-        mvManager?.soundManager?.PlayEffect(name, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.mvManager?.soundManager?.PlayEffect(name, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
 
     // The rig's camera, even while it is switched off; the main camera only where there is no rig.
     private Transform? GameCamera()
     {
-        if (cam != null && cam!.mvCamera != null)
+        if (this.cam != null && this.cam!.mvCamera != null)
         {
-            return cam.mvCamera!.transform;
+            return this.cam!.mvCamera!.transform;
         }
 
         Camera? main = gameObject.world.Rendering.mainCamera;

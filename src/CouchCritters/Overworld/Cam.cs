@@ -152,7 +152,7 @@ public sealed class Cam : MVBehaviour
     protected override void Awake()
     {
         base.Awake();
-        cam = this;
+        this.cam = this;
     }
 
     // The sky, the special's viewpoint and the shakes belong to the fights, which play at the chosen speed.

@@ -27,7 +27,7 @@ public sealed class MenuHome : AMenu
 
     public void OnPlay() => HubMenus.ThroughInterstitial(this, EnterFromPlay);
 
-    public void OnSetting() => mvManager?.settingManager?.Show();
+    public void OnSetting() => this.mvManager?.settingManager?.Show();
 
     public void OnCollection() => menuCollection?.Display();
 
@@ -44,7 +44,7 @@ public sealed class MenuHome : AMenu
 
     protected override void LateUpdate()
     {
-        MVManager? facade = mvManager;
+        MVManager? facade = this.mvManager;
         if (facade?.adsManager is { } ads && !ads.IsInterstitialOrRewardedVisible())
         {
             facade.noInternetManager?.CheckInternet();

@@ -138,7 +138,7 @@ public partial class PlayerOutState : PlayerBaseState
             var direction = new Vector3(forward.X, 0f, forward.Z);
             _walkVelocity = direction * (f >= 0f ? k : -k) * speed;
             SetVelocity(_walkVelocity);
-            player?.animator?.SetBool("Walk", true);
+            this.player?.animator?.SetBool("Walk", true);
         }
         else
         {
@@ -149,7 +149,7 @@ public partial class PlayerOutState : PlayerBaseState
     public void StopMoving()
     {
         _walkVelocity = Vector3.Zero;
-        player?.animator?.SetBool("Walk", false);
+        this.player?.animator?.SetBool("Walk", false);
         SetVelocity(Vector3.Zero);
     }
 
@@ -205,7 +205,7 @@ public partial class PlayerOutState : PlayerBaseState
 
         map?.LeaveArena();
         state?.ClearState();
-        Player? p = player;
+        Player? p = this.player;
         p?.selectedMonster?.GoHome();
 
         Transform[] path = map?.GetPath() ?? [];
@@ -250,7 +250,7 @@ public partial class PlayerOutState : PlayerBaseState
         }
 
         SetVelocity(Vector3.Zero);
-        if (player is { } p)
+        if (this.player is { } p)
         {
             p.selectedMonster = null;
         }
@@ -261,7 +261,7 @@ public partial class PlayerOutState : PlayerBaseState
         gameObject.world.Time.timeScale = 1f;
         Duo? target = _agroTarget;
         _agroTarget = null;
-        Player? p = player;
+        Player? p = this.player;
         FightingArea? area = game?.map?.fightingArea;
         if (target == null || p == null || p!.selectedMonster == null || area == null)
         {
@@ -286,7 +286,7 @@ public partial class PlayerOutState : PlayerBaseState
     // Every frame: a ray from the view's centre, 8 units at most.
     private void RaycastSelectables()
     {
-        Camera? camera = cam?.mvCamera;
+        Camera? camera = this.cam?.mvCamera;
         if (camera == null)
         {
             return;
@@ -338,7 +338,7 @@ public partial class PlayerOutState : PlayerBaseState
     // The box and shop-article prompts, filled in by their owners' part of this state.
     partial void SelectItem(Selectable selectable);
 
-    private Rigidbody? Body() => player?.rigidbody ?? GetComponent<Rigidbody>();
+    private Rigidbody? Body() => this.player?.rigidbody ?? GetComponent<Rigidbody>();
 
     private void SetVelocity(Vector3 velocity)
     {
@@ -352,7 +352,7 @@ public partial class PlayerOutState : PlayerBaseState
     // A pan's vertical distance in screen pixels as a fraction of the view's height.
     private float ViewportHeights(float pixels)
     {
-        Camera? camera = cam?.mvCamera;
+        Camera? camera = this.cam?.mvCamera;
         float h = camera != null ? camera!.pixelHeight : gameObject.world.Screen.height;
         return h > 0f ? pixels / h : 0f;
     }

@@ -1,5 +1,7 @@
 using CouchCritters.Home;
 using CouchCritters.Core;
+using CouchCritters.Monsters;
+using CouchCritters.Services;
 
 namespace CouchCritters.Overworld;
 
@@ -24,7 +26,7 @@ public sealed class ScreenTitle : MVBehaviour
     /// <summary>The screen showing now, or null while none can be told (between two player states).</summary>
     public PlayerScreen? Read()
     {
-        if (mvManager?.settingManager is { } settings && settings.gameObject.activeSelf)
+        if (this.mvManager?.settingManager is { } settings && settings.gameObject.activeSelf)
         {
             return PlayerScreen.Settings;
         }
@@ -89,7 +91,7 @@ public sealed class ScreenTitle : MVBehaviour
             return PlayerScreen.Evolution;
         }
 
-        PlayerStateManager? states = player == null ? null : player!.stateManager;
+        PlayerStateManager? states = this.player == null ? null : this.player!.stateManager;
         if (states == null || states!.currentState == null)
         {
             return null;

@@ -49,7 +49,7 @@ public sealed class AdoptDemo : MVBehaviour
         }
         else if (_frames == OPEN_FRAME + 2)
         {
-            if (evolve && player is { monsters.Count: > 0 } p)
+            if (evolve && this.player is { monsters.Count: > 0 } p)
             {
                 g.menuAdopt?.EvolutionScene(p.monsters[0]);
             }

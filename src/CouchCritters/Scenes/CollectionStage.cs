@@ -53,7 +53,7 @@ public sealed class CollectionStage : MVBehaviour
 
     protected override void LateUpdate()
     {
-        if (_opened || game?.menuHome?.menuCollection is not { } collection || player == null || player!.monsters.Count == 0)
+        if (_opened || game?.menuHome?.menuCollection is not { } collection || this.player == null || this.player!.monsters.Count == 0)
         {
             return;
         }

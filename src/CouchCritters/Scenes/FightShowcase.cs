@@ -153,19 +153,19 @@ public sealed class FightShowcase : MVBehaviour
     // At home, the view on the critter so its pet menu opens.
     private void LookAtCritter()
     {
-        if (player == null || player!.monsters.Count == 0)
+        if (this.player == null || this.player!.monsters.Count == 0)
         {
             Log.Warning("FightShowcase: the player has no critter to go out with");
             return;
         }
 
-        Monster m = player.monsters[0];
-        Aim(player.transform, m.transform.position + new Vector3(0f, Monster.BODY_HEIGHT * m.GetScale(), 0f), PlayerBaseState.LOOK_PITCH_FROM, PlayerBaseState.LOOK_PITCH_TO);
+        Monster m = this.player!.monsters[0];
+        Aim(this.player!.transform, m.transform.position + new Vector3(0f, Monster.BODY_HEIGHT * m.GetScale(), 0f), PlayerBaseState.LOOK_PITCH_FROM, PlayerBaseState.LOOK_PITCH_TO);
     }
 
     private bool OnFoot()
     {
-        PlayerStateManager? states = player?.stateManager;
+        PlayerStateManager? states = this.player?.stateManager;
         return states != null && states!.outState != null && states.currentState == states.outState;
     }
 
@@ -179,7 +179,7 @@ public sealed class FightShowcase : MVBehaviour
     private void StopBeforeTrainer()
     {
         Map? map = game?.map;
-        Player? p = player;
+        Player? p = this.player;
         if (map == null || p == null || map!.trainerSpots == null)
         {
             return;

@@ -114,7 +114,7 @@ public sealed class LootStage : MVBehaviour
     protected override void Update()
     {
         _clock += gameObject.world.Time.deltaTime;
-        if (_step == 0 && _clock > 1.2f && game is { } g && g.map is { } map && player is { } p)
+        if (_step == 0 && _clock > 1.2f && game is { } g && g.map is { } map && this.player is { } p)
         {
             g.state = Game.States.Playing;
             WalkOut(p, map);

@@ -58,7 +58,7 @@ public sealed class MapStage : MVBehaviour
                 break;
             case 1 when _clock > GO_OUT_AT - 0.5f:
                 // The monster in the middle of the couch, so its pet menu offers the walk.
-                if (player is { } p && p != null && p.monsters.Count > 0)
+                if (this.player is { } p && p != null && p.monsters.Count > 0)
                 {
                     PetStage.Face(p, p.monsters[0]);
                 }
@@ -73,8 +73,8 @@ public sealed class MapStage : MVBehaviour
 
                 _step = 2;
                 break;
-            case 2 when player?.stateManager is { } states && states.currentState != null && states.currentState == states.outState:
-                TurnTowardsTown(player!);
+            case 2 when this.player?.stateManager is { } states && states.currentState != null && states.currentState == states.outState:
+                TurnTowardsTown(this.player!);
                 _step = 3;
                 break;
             default:

@@ -85,10 +85,10 @@ public sealed class PetStage : MVBehaviour
                 }
 
                 LookAtMiddle();
-                if (lookAway && player != null)
+                if (lookAway && this.player != null)
                 {
-                    Vector3 a = player!.transform.localEulerAngles;
-                    player.transform.localEulerAngles = new Vector3(0f, a.Y + 110f, 0f);
+                    Vector3 a = this.player!.transform.localEulerAngles;
+                    this.player!.transform.localEulerAngles = new Vector3(0f, a.Y + 110f, 0f);
                 }
 
                 _step = 1;
@@ -140,12 +140,12 @@ public sealed class PetStage : MVBehaviour
     // The monster in the middle of the row: the couch fills from its middle seat outwards.
     private void LookAtMiddle()
     {
-        if (player == null || player!.monsters.Count == 0)
+        if (this.player == null || this.player!.monsters.Count == 0)
         {
             return;
         }
 
-        List<Monster> team = player.monsters;
+        List<Monster> team = this.player!.monsters;
         Vector3 centre = Vector3.Zero;
         for (int i = 0; i < team.Count; i++)
         {
@@ -162,7 +162,7 @@ public sealed class PetStage : MVBehaviour
             }
         }
 
-        Face(player, middle);
+        Face(this.player!, middle);
         if (knockedOut)
         {
             middle.isDead = true;

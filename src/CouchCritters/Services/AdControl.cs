@@ -251,7 +251,7 @@ public sealed class AdControl
     }
 
 #pragma warning disable RS0030 // A static entry point: it has no object to ask for its world.
-    private static MVManager? facade => GameServices.Current.Facade();
+    private static MVManager? facade => GameServices.Current.Facade() as MVManager;
 #pragma warning restore RS0030
 
     private static float ReopensAt(float seconds) => Time.time + (float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f);

@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Shared;
 
@@ -13,9 +14,9 @@ public sealed class RotateToward : MVBehaviour
     protected override void Awake()
     {
         base.Awake();
-        if (target == null && player != null)
+        if (target == null && this.player != null)
         {
-            target = player!.transform;
+            target = this.player!.transform;
         }
     }
 

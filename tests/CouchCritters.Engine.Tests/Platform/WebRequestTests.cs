@@ -101,6 +101,23 @@ public sealed class WebRequestTests
     }
 
     [Fact]
+    public async Task A_refused_redirect_names_both_addresses_with_their_credentials_masked()
+    {
+        LoopbackServer? server = null;
+        server = new LoopbackServer((req, _) => Task.FromResult((302, $"http://admin:hunter2@localhost:{server!.port}/end")));
+        using LoopbackServer s = server;
+        WebRequest request = WebRequest.Get(s.url.Replace("http://", "http://pip:secret@", StringComparison.Ordinal) + "start").Send();
+
+        await request.completion!.WaitAsync(Patience);
+
+        Assert.Contains("another host", request.error, StringComparison.Ordinal);
+        Assert.Contains("http://***@127.0.0.1", request.error, StringComparison.Ordinal);
+        Assert.Contains("http://***@localhost", request.error, StringComparison.Ordinal);
+        Assert.DoesNotContain("secret", request.error, StringComparison.Ordinal);
+        Assert.DoesNotContain("hunter2", request.error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task A_refused_connection_is_reported_as_a_failure()
     {
         using LoopbackServer.ClosedPort closed = LoopbackServer.HoldClosedPort();

@@ -4,6 +4,7 @@ using CouchCritters.Core;
 using CouchCritters.Services;
 using CouchCritters.Tests.Support;
 using CouchCritters.Ui;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Tests.Content;
 

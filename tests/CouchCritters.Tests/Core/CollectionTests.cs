@@ -3,6 +3,7 @@ using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Tests.Support;
 using CouchCritters.Collection;
+using CouchCritters.Home;
 
 namespace CouchCritters.Tests.Core;
 

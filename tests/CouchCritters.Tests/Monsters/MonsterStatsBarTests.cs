@@ -1,5 +1,6 @@
 using CouchCritters.Monsters;
 using CouchCritters.Tests.Support;
+using CouchCritters.Overworld;
 
 using CouchCritters.TestSupport;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using CouchCritters.Services;
 using CouchCritters.Tests.Support;
+using CouchCritters.Core;
 
 using CouchCritters.TestSupport;
 

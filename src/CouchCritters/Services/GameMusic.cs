@@ -1,4 +1,6 @@
-namespace CouchCritters.Core;
+using CouchCritters.Core;
+
+namespace CouchCritters.Services;
 
 /// <summary>
 /// Picks the piece of music. Whoever knows where the player is tells it a mood (<see cref="SetMood"/>); the game
@@ -38,7 +40,7 @@ public sealed class GameMusic : MVBehaviour
         string? piece = PieceOf(value);
         if (piece is not null)
         {
-            mvManager?.soundManager?.PlayMusic(piece, VOLUME, FADE);
+            this.mvManager?.soundManager?.PlayMusic(piece, VOLUME, FADE);
         }
     }
 

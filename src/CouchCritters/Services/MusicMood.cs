@@ -1,4 +1,4 @@
-namespace CouchCritters.Core;
+namespace CouchCritters.Services;
 
 /// <summary>What the music says about where the player is; each mood is one piece under "Sounds/Musics".</summary>
 public enum MusicMood

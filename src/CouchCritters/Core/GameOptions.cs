@@ -1,4 +1,4 @@
-namespace CouchCritters.Services;
+namespace CouchCritters.Core;
 
 /// <summary>
 /// Settings the desktop's command line gives the services layer. Null keeps the value of
