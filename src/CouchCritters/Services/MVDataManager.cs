@@ -19,6 +19,7 @@ public sealed class MVDataManager : ADataManager
     public const string TIMESTAMP = "TIMESTAMP";
     public const string REDUCEDMOTION = Comfort.REDUCEDMOTION;
     public const string LARGETEXT = Comfort.LARGETEXT;
+    public const string FIGHTSPEED = "FIGHTSPEED";
 
     public const int DEFAULT_SOUNDEFFECT = 1;
     public const int DEFAULT_SOUNDMUSIC = 1;
@@ -26,6 +27,7 @@ public sealed class MVDataManager : ADataManager
     public const int DEFAULT_ADSSHOW = 1;
     public const int DEFAULT_REDUCEDMOTION = Comfort.DEFAULT_REDUCEDMOTION;
     public const int DEFAULT_LARGETEXT = Comfort.DEFAULT_LARGETEXT;
+    public const int DEFAULT_FIGHTSPEED = 0;
 
     public MVDataManager()
         : base(string.Empty, 1)
@@ -43,6 +45,11 @@ public sealed class MVDataManager : ADataManager
     public bool GetReducedMotion() => GetInt(REDUCEDMOTION, DEFAULT_REDUCEDMOTION) == 1;
 
     public bool GetLargerText() => GetInt(LARGETEXT, DEFAULT_LARGETEXT) == 1;
+
+    /// <summary>Fights at twice the speed (off: the written pace).</summary>
+    public bool GetFastFights() => GetInt(FIGHTSPEED, DEFAULT_FIGHTSPEED) == 1;
+
+    public void ToggleFastFights() => SetInt(FIGHTSPEED, GetFastFights() ? 0 : 1);
 
     public void ToggleReducedMotion() => SetInt(REDUCEDMOTION, GetReducedMotion() ? 0 : 1);
 

@@ -5,7 +5,7 @@ namespace CouchCritters.Services;
 
 /// <summary>
 /// The settings panel: a rounded card over a dimmed screen with a header, the sound-effect, music and
-/// vibration toggles, the reduced-motion and larger-text choices (each an icon, its text state and a switch), the
+/// vibration toggles, the reduced-motion, larger-text and fight-speed choices (each an icon, its text state and a switch), the
 /// language switch, where the saves
 /// live, the version line and the close button.
 /// </summary>
@@ -13,7 +13,9 @@ internal static class SettingsPanel
 {
     public static readonly Vector2 CardSize = new(1100f, 1700f);
 
-    private static readonly Vector2 RowSize = new(1000f, 150f);
+    private static readonly Vector2 RowSize = new(1000f, 130f);
+
+    private const float ROW_STEP = 140f;
 
     public static void Build(SettingManager s, int sortingOrder)
     {
@@ -28,12 +30,13 @@ internal static class SettingsPanel
 
         GameObject buttons = Widgets.Box(panel, "panelBts", new Vector2(0f, 142.5f), new Vector2(1000f, 990f));
         s.panelBts = buttons;
-        s.bSoundEffect = Toggle(buttons, "bSoundEffect", "Sound effects", new Vector2(0f, 412.5f), Widgets.Berry);
-        s.bSoundMusic = Toggle(buttons, "bSoundMusic", "Music", new Vector2(0f, 247.5f), Widgets.Sunny);
-        s.bVibration = Toggle(buttons, "bVibration", "Vibration", new Vector2(0f, 82.5f), Widgets.Calm);
-        s.bReducedMotion = Toggle(buttons, "bReducedMotion", "Reduced motion", new Vector2(0f, -82.5f), Widgets.Ocean);
-        s.bLargerText = Toggle(buttons, "bLargerText", "Larger text", new Vector2(0f, -247.5f), Widgets.Play);
-        s.bLang = Widgets.Button(buttons, "bLang", "Language", new Vector2(0f, -412.5f), RowSize, Color.white);
+        s.bSoundEffect = Toggle(buttons, "bSoundEffect", "Sound effects", Row(0), Widgets.Berry);
+        s.bSoundMusic = Toggle(buttons, "bSoundMusic", "Music", Row(1), Widgets.Sunny);
+        s.bVibration = Toggle(buttons, "bVibration", "Vibration", Row(2), Widgets.Calm);
+        s.bReducedMotion = Toggle(buttons, "bReducedMotion", "Reduced motion", Row(3), Widgets.Ocean);
+        s.bLargerText = Toggle(buttons, "bLargerText", "Larger text", Row(4), Widgets.Play);
+        s.bFightSpeed = Toggle(buttons, "bFightSpeed", SettingManager.FIGHT_SPEED, Row(5), Widgets.Berry);
+        s.bLang = Widgets.Button(buttons, "bLang", "Language", Row(6), RowSize, Color.white);
 
         GameObject saves = Widgets.Box(panel, "Saves", new Vector2(0f, -440f), new Vector2(1000f, 170f));
         Widgets.Fill(saves, Color.white.WithAlpha(0.6f), 30f).raycastTarget = false;
@@ -52,6 +55,9 @@ internal static class SettingsPanel
         s.bClose = Widgets.Button(panel, "bClose", "Close", new Vector2(0f, -695f), new Vector2(560f, 150f), Widgets.Calm, Icons.Close);
         s.bClose.isDefault = true;
     }
+
+    // The rows from the top of the toggle box down, evenly spaced about its middle.
+    private static Vector2 Row(int i) => new(0f, ROW_STEP * (3 - i));
 
     /// <summary>A toggle row: a coloured badge with the feature's icon, the label the panel writes the state into, and a switch.</summary>
     private static Button Toggle(GameObject parent, string name, string feature, Vector2 centre, Color badgeColor)
