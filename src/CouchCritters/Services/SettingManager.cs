@@ -30,6 +30,12 @@ public sealed class SettingManager : BaseManager
     /// <summary>Larger text: the interface's text grows where it still fits (off by default).</summary>
     public Button? bLargerText { get; set; }
 
+    /// <summary>Aim assist: on a desktop the view eases onto what the reticle nearly covers (on by default).</summary>
+    public Button? bAimAssist { get; set; }
+
+    /// <summary>The street's edge arrow to the current goal (on by default).</summary>
+    public Button? bStreetArrow { get; set; }
+
     public Button? bVersion { get; set; }
 
     public GameObject? panelBts { get; set; }
@@ -80,6 +86,18 @@ public sealed class SettingManager : BaseManager
         Refresh();
     }
 
+    public void OnAimAssist()
+    {
+        MVMANAGER?.dataManager?.ToggleAimAssist();
+        Refresh();
+    }
+
+    public void OnStreetArrow()
+    {
+        MVMANAGER?.dataManager?.ToggleStreetArrow();
+        Refresh();
+    }
+
     public void OnLanguage()
     {
         string? language = MVMANAGER?.i18nManager?.NextLanguage();
@@ -113,6 +131,8 @@ public sealed class SettingManager : BaseManager
 
         Show(bReducedMotion, "Reduced motion", data.GetReducedMotion());
         Show(bLargerText, "Larger text", data.GetLargerText());
+        Show(bAimAssist, "Aim assist", data.GetAimAssist());
+        Show(bStreetArrow, "Street arrow", data.GetStreetArrow());
     }
 
     protected override void Awake()
@@ -161,7 +181,7 @@ public sealed class SettingManager : BaseManager
             ShowLanguage(MVMANAGER!.i18nManager!.currentLanguage);
         }
 
-        bool anyShown = Shown(bSoundEffect) || Shown(bSoundMusic) || Shown(bVibration) || Shown(bLang) || Shown(bReducedMotion) || Shown(bLargerText);
+        bool anyShown = Shown(bSoundEffect) || Shown(bSoundMusic) || Shown(bVibration) || Shown(bLang) || Shown(bReducedMotion) || Shown(bLargerText) || Shown(bAimAssist) || Shown(bStreetArrow);
         panelBts?.SetActive(anyShown);
         bDataPrivacy?.gameObject.SetActive(false);
         bClose?.onClick.AddListener(Hide);
@@ -171,6 +191,8 @@ public sealed class SettingManager : BaseManager
         bLang?.onClick.AddListener(OnLanguage);
         bReducedMotion?.onClick.AddListener(OnReducedMotion);
         bLargerText?.onClick.AddListener(OnLargerText);
+        bAimAssist?.onClick.AddListener(OnAimAssist);
+        bStreetArrow?.onClick.AddListener(OnStreetArrow);
         Refresh();
     }
 
