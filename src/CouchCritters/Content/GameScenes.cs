@@ -30,6 +30,7 @@ public static class GameScenes
 
         world.Resources.AddLoader(new SoundPresetLoader(services.options.contentFolder));
         world.Resources.AddLoader(new MapFileLoader(services.options.contentFolder, world));
+        world.Resources.AddLoader(new ParticlePresetLoader(services.options.contentFolder));
         world.Scenes.Register(LAUNCH, BuildLaunch);
         MapScenes.Register(world, services.options.contentFolder, w => BuildGame(w, false));
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
@@ -115,6 +116,8 @@ public static class GameScenes
             helper.AddComponent<AndroidHelper>();
         }
 
-        GameBuilder.Build(world);
+        // A map that cannot be built leaves the game on a screen that names its file, as the catalogue does.
+        string contentFolder = services.options.contentFolder;
+        GameBuilder.Build(world).onMapMissing += path => BrokenContentScreen.Replace(world, MapFiles.Refusal(contentFolder, path));
     }
 }

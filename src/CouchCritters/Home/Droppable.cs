@@ -14,7 +14,6 @@ public sealed class Droppable : MVBehaviour
     public const float UP_POWER = 100f;
     public const float RANGE = 1f;
     public const string PLAYER_TAG = GoArena.PLAYER_TAG;
-    public const string PICK_UP_SOUND = "PickUp";
     public const string EFFECT_SUFFIX = "DroppableEffect";
 
     /// <summary>The extra value of the item (the skin number of a skin).</summary>
@@ -48,7 +47,7 @@ public sealed class Droppable : MVBehaviour
             return;
         }
 
-        this.mvManager?.soundManager?.PlayEffect(PICK_UP_SOUND, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.mvManager?.soundManager?.PlayEffect(Clips.PICK_UP, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
         Template? fx = resourcesManager?.GetFX(effectName);
         if (fx is null)
         {

@@ -85,26 +85,11 @@ public static class DroppableTemplates
     // Stars in the item's colour, thrown up and out, with a soft flash.
     private static GameObject Burst(World world, ItemType kind)
     {
-        Color main = PickupLooks.MainColour(kind);
         var root = new GameObject(world, kind.ToString() + Droppable.EFFECT_SUFFIX);
         root.AddComponent<EffectLifetime>().seconds = EFFECT_SECONDS;
-        ParticleSystem stars = ParticleLook.Fading(root, "Stars", ParticleLook.Star);
-        stars.main.startLifetime = new FloatRange(0.5f, 0.9f);
-        stars.main.startSpeed = new FloatRange(1.5f, 3f);
-        stars.main.startSize = new FloatRange(0.16f, 0.3f);
-        stars.main.startRotation = new FloatRange(0f, 360f);
-        stars.main.startColor = new ColorRange(main, Color.Lerp(main, Color.white, 0.6f));
-        stars.main.gravityModifier = 0.3f;
-        stars.shape.shapeType = ParticleShapeType.Sphere;
-        stars.shape.radius = 0.15f;
-        stars.emission.SetBursts(new ParticleBurst(0f, 18));
-
-        ParticleSystem flash = ParticleLook.Fading(root, "Flash", ParticleLook.Puff);
-        flash.main.startLifetime = new FloatRange(0.25f, 0.35f);
-        flash.main.startSpeed = new FloatRange(0f, 0.2f);
-        flash.main.startSize = new FloatRange(0.7f, 0.9f);
-        flash.main.startColor = Color.Lerp(main, Color.white, 0.5f).WithAlpha(0.7f);
-        flash.emission.SetBursts(new ParticleBurst(0f, 3));
+        var colours = new ParticlePalette(main: PickupLooks.MainColour(kind));
+        EffectPresets.Apply(ParticleLook.Fading(root, "Stars", ParticleLook.Star), "PickUpStars", colours);
+        EffectPresets.Apply(ParticleLook.Fading(root, "Flash", ParticleLook.Puff), "PickUpFlash", colours);
         return root;
     }
 }

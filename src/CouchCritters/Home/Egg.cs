@@ -105,8 +105,8 @@ public sealed class Egg : MVBehaviour
         }
 
         hatchBurst?.Play();
-        PlaySound("Egglosion", 1f);
-        PlaySound("NewMonster", 1f);
+        PlaySound(Clips.EGGLOSION, 1f);
+        PlaySound(Clips.NEW_MONSTER, 1f);
         if (_monster is null || spot == null)
         {
             Log.Error($"{gameObject.name}: nothing to hatch (no monster template or no spot)");
@@ -133,7 +133,7 @@ public sealed class Egg : MVBehaviour
             menu.Caption("Welcome, " + entry.name + "!");
         }
 
-        PlaySound("Monster" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), gameObject.world.Random.Range(1f, 1.2f));
+        PlaySound(Clips.Cry(index), gameObject.world.Random.Range(1f, 1.2f));
         monster.GetComponentInChildren<Animator>(true)?.SetTrigger("Attack");
         InvokeCallback(COUCH_DELAY, () => JoinTeam(monster), false);
     }

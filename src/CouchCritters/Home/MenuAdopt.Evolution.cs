@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Home;
 
@@ -43,7 +44,7 @@ public sealed partial class MenuAdopt : IEvolutionStage
         }
 
         ActivateScene();
-        PlaySound("EvolutionMoment", 1f);
+        PlaySound(Clips.EVOLUTION_MOMENT, 1f);
         monster.Deselect();
         monster.statsBar?.Deactivate();
         Tweens.Kill(monster.transform);
@@ -69,7 +70,7 @@ public sealed partial class MenuAdopt : IEvolutionStage
         this.player?.LoseMonster(monster);
         this.player?.AddMonsterToTeam(evolved);
         QuestEvents.Raise(game, "Evolution");
-        PlaySound("Select25", gameObject.world.Random.Range(0.8f, 1.2f));
+        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
     }
 
     /// <summary>The end of the scene: the new monster on the old one's couch place, the game back to play.</summary>
@@ -82,7 +83,7 @@ public sealed partial class MenuAdopt : IEvolutionStage
         }
 
         this.player?.PlaceMonsterOnCouch(newMonster, couchIndex);
-        PlaySound("EvolutionSuccess", 1f);
+        PlaySound(Clips.EVOLUTION_SUCCESS, 1f);
         effectEvolve?.Stop();
         SetGameCamera(true);
         if (game is { } g)
@@ -131,7 +132,7 @@ public sealed partial class MenuAdopt : IEvolutionStage
 
         evolved.transform.TweenScale(1f, EVOLVE_GROW_DURATION).OnComplete(() => effectEvolveExplode?.Play());
         evolved.AttackAnimation();
-        PlaySound("Monster" + evolved.index.ToString(System.Globalization.CultureInfo.InvariantCulture), gameObject.world.Random.Range(1f, 1.2f));
+        PlaySound(Clips.Cry(evolved.index), gameObject.world.Random.Range(1f, 1.2f));
         if (Find(evolved.index) is { } entry)
         {
             Caption(entry.name + "!");

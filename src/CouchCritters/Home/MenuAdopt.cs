@@ -189,8 +189,8 @@ public sealed partial class MenuAdopt : AMenu
     {
         _canAdopt = false;
         ActivateScene();
-        PlaySound("Select25", gameObject.world.Random.Range(0.8f, 1.2f));
-        PlaySound("Egg", 1f);
+        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
+        PlaySound(Clips.EGG, 1f);
         Template? egg = resourcesManager?.GetTemplate(EGG_TEMPLATE);
         if (egg is null || spot == null)
         {

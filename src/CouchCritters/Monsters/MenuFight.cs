@@ -13,7 +13,6 @@ public delegate bool FightAction();
 /// </summary>
 public sealed class MenuFight : AMenu
 {
-    public const string SELECT_SOUND = "Select25";
 
     public static readonly Color INACTIVE_BUTTON = new(70f / 255f, 70f / 255f, 70f / 255f, 1f);
     public static readonly Color ACTIVE_BUTTON = new(1f, 1f, 1f, 240f / 255f);
@@ -263,5 +262,5 @@ public sealed class MenuFight : AMenu
         }
     }
 
-    private void PlaySelect() => this.mvManager?.soundManager?.PlayEffect(SELECT_SOUND, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+    private void PlaySelect() => this.mvManager?.soundManager?.PlayEffect(Clips.SELECT, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
 }

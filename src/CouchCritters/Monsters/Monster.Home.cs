@@ -1,5 +1,6 @@
 using CouchCritters.Home;
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
 
@@ -81,9 +82,9 @@ public sealed partial class Monster
         _animator?.SetTrigger("Attack");
         transform.TweenScale(transform.localScale * 1.1f, 0.5f).SetEase(Ease.OutBounce).OnComplete(AfterBite);
         _xp = _xp + XP_PER_LEVEL;
-        PlaySound("Chew", RandomPitch());
-        PlaySound("Training", RandomPitch());
-        PlaySound("LevelUp", 1f);
+        PlaySound(Clips.CHEW, RandomPitch());
+        PlaySound(Clips.TRAINING, RandomPitch());
+        PlaySound(Clips.LEVEL_UP, 1f);
     }
 
     /// <summary>Toggles the monster between its size and its tiny hidden size on the couch.</summary>

@@ -48,7 +48,7 @@ public sealed partial class Monster : Selectable
     private string _xpKey = MONSTER_XP;
     private string _loveKey = MONSTER_LOVE;
     private string _deadKey = DEAD;
-    private string _cryName = "Monster";
+    private string _cryName = Clips.CRY_PREFIX;
 
     public bool isEvolution { get; set; }
 
@@ -275,8 +275,8 @@ public sealed partial class Monster : Selectable
     {
         CreateEffect("ReviveEffect");
         PlaySound(cryName, RandomPitch());
-        PlaySound("Heal", RandomPitch());
-        PlaySound("Training", RandomPitch());
+        PlaySound(Clips.HEAL, RandomPitch());
+        PlaySound(Clips.TRAINING, RandomPitch());
         _animator?.SetBool("KnockOut", false);
         isDead = false;
         _animator?.SetTrigger("Attack");
@@ -416,7 +416,7 @@ public sealed partial class Monster : Selectable
     private void LevelUp(int levels)
     {
         CreateEffect("LevelUpEffect");
-        PlaySound("LevelUp", 1f);
+        PlaySound(Clips.LEVEL_UP, 1f);
         _animator?.SetTrigger("Attack");
         level = _level + levels;
         statsBar?.Heal(1f);
@@ -534,6 +534,6 @@ public sealed partial class Monster : Selectable
         _xpKey = MONSTER_XP + i;
         _loveKey = MONSTER_LOVE + i;
         _deadKey = i + DEAD;
-        _cryName = "Monster" + i;
+        _cryName = Clips.CRY_PREFIX + i;
     }
 }

@@ -13,7 +13,6 @@ namespace CouchCritters.Overworld;
 /// </summary>
 public class PlayerHomeState : PlayerBaseState
 {
-    public const string SELECT_SOUND = "Select25";
     public const string CANDY_PLACEMENT = "game_dj";
     public const float CANDY_AD_DELAY = 1f;
     public const float CANDY_JUMP = 0.5f;
@@ -235,7 +234,7 @@ public class PlayerHomeState : PlayerBaseState
 
         Monster m = currentMonster!;
         m.Training(value);
-        PlaySound("Training", gameObject.world.Random.Range(0.8f, 1.2f));
+        PlaySound(Clips.TRAINING, gameObject.world.Random.Range(0.8f, 1.2f));
         MenuPet? menu = pet;
         if (menu != null)
         {
@@ -278,8 +277,8 @@ public class PlayerHomeState : PlayerBaseState
         game?.menuGame?.HideAdoptButton();
         m.Deselect();
         m.FollowPlayer();
-        PlaySound("Jump", gameObject.world.Random.Range(0.8f, 1.2f));
-        string cry = "Monster" + m.index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        PlaySound(Clips.JUMP, gameObject.world.Random.Range(0.8f, 1.2f));
+        string cry = Clips.Cry(m.index);
         InvokeCallback(CRY_DELAY, () => PlaySound(cry, gameObject.world.Random.Range(1f, 1.2f)), false);
 
         Transform[] path = game?.map == null ? [] : game.map!.GetPath();
@@ -366,7 +365,7 @@ public class PlayerHomeState : PlayerBaseState
         }
 
         Tweens.Sequence(this).AppendInterval(CANDY_AD_DELAY).AppendCallback(static () => Singleton<AdControl>.Instance.ShowIntAd(CANDY_PLACEMENT));
-        PlaySound(SELECT_SOUND, gameObject.world.Random.Range(0.8f, 1.2f));
+        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
         this.player!.candies -= 1;
         UseCandy();
     }
@@ -385,7 +384,7 @@ public class PlayerHomeState : PlayerBaseState
 
     private void AfterGoOutAd()
     {
-        PlaySound(SELECT_SOUND, gameObject.world.Random.Range(0.8f, 1.2f));
+        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
         GoOut();
     }
 

@@ -180,13 +180,14 @@ public partial class PlayerOutState : PlayerBaseState
         if (area != null)
         {
             area!.gameObject.SetActive(true);
+            area.SeedDuel();
         }
 
         _agroTarget = target;
         _onAgroDone ??= OnAgroDone;
         Clock clock = gameObject.world.Time;
         float slowed = Comfort.LeadInTimeScale(gameObject.world, AGRO_TIME_SCALE);
-        Tweens.To(this, () => clock.timeScale, v => clock.timeScale = v, slowed, AGRO_DURATION)
+        Tweens.To(this, () => clock.timeScale, v => clock.timeScale = v, slowed, FightPace.Seconds(gameObject.world, AGRO_DURATION))
             .SetEase(Ease.InQuint)
             .OnComplete(_onAgroDone);
     }

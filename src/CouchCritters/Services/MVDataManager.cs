@@ -20,6 +20,7 @@ public sealed class MVDataManager : ADataManager
     public const string LARGETEXT = "LARGETEXT";
     public const string AIMASSIST = "AIMASSIST";
     public const string STREETARROW = "STREETARROW";
+    public const string FIGHTSPEED = "FIGHTSPEED";
 
     public const int DEFAULT_SOUNDEFFECT = 1;
     public const int DEFAULT_SOUNDMUSIC = 1;
@@ -29,6 +30,7 @@ public sealed class MVDataManager : ADataManager
     public const int DEFAULT_LARGETEXT = 0;
     public const int DEFAULT_AIMASSIST = 1;
     public const int DEFAULT_STREETARROW = 1;
+    public const int DEFAULT_FIGHTSPEED = 0;
 
     public MVDataManager()
         : base(string.Empty, 1)
@@ -54,6 +56,10 @@ public sealed class MVDataManager : ADataManager
     public void ToggleAimAssist() => SetInt(AIMASSIST, GetAimAssist() ? 0 : 1);
 
     public void ToggleStreetArrow() => SetInt(STREETARROW, GetStreetArrow() ? 0 : 1);
+    /// <summary>Fights at twice the speed (off: the written pace).</summary>
+    public bool GetFastFights() => GetInt(FIGHTSPEED, DEFAULT_FIGHTSPEED) == 1;
+
+    public void ToggleFastFights() => SetInt(FIGHTSPEED, GetFastFights() ? 0 : 1);
 
     public void ToggleReducedMotion() => SetInt(REDUCEDMOTION, GetReducedMotion() ? 0 : 1);
 

@@ -2,13 +2,15 @@ namespace CouchCritters.Services;
 
 /// <summary>
 /// The settings panel: sound-effect, music and vibration toggles (only for features the configuration
-/// offers), reduced motion and larger text, the language switch when there is more than one language, the version
+/// offers), reduced motion, larger text and the fight speed, the language switch when there is more than one language, the version
 /// line and where saves live.
 /// </summary>
 public sealed class SettingManager : BaseManager
 {
     public static readonly Color COLOR_ON = new(1f, 1f, 1f, 1f);
     public static readonly Color COLOR_OFF = new(0.7f, 0.7f, 0.7f, 1f);
+
+    public const string FIGHT_SPEED = "Fight speed";
 
     private bool _wired;
 
@@ -35,6 +37,8 @@ public sealed class SettingManager : BaseManager
 
     /// <summary>The street's edge arrow to the current goal (on by default).</summary>
     public Button? bStreetArrow { get; set; }
+    /// <summary>Fight speed: 1x (the written pace, by default) or 2x.</summary>
+    public Button? bFightSpeed { get; set; }
 
     public Button? bVersion { get; set; }
 
@@ -98,6 +102,12 @@ public sealed class SettingManager : BaseManager
         Refresh();
     }
 
+    public void OnFightSpeed()
+    {
+        MVMANAGER?.dataManager?.ToggleFastFights();
+        Refresh();
+    }
+
     public void OnLanguage()
     {
         string? language = MVMANAGER?.i18nManager?.NextLanguage();
@@ -133,6 +143,7 @@ public sealed class SettingManager : BaseManager
         Show(bLargerText, "Larger text", data.GetLargerText());
         Show(bAimAssist, "Aim assist", data.GetAimAssist());
         Show(bStreetArrow, "Street arrow", data.GetStreetArrow());
+        Show(bFightSpeed, FIGHT_SPEED, data.GetFastFights(), data.GetFastFights() ? "2×" : "1×");
     }
 
     protected override void Awake()
@@ -181,7 +192,8 @@ public sealed class SettingManager : BaseManager
             ShowLanguage(MVMANAGER!.i18nManager!.currentLanguage);
         }
 
-        bool anyShown = Shown(bSoundEffect) || Shown(bSoundMusic) || Shown(bVibration) || Shown(bLang) || Shown(bReducedMotion) || Shown(bLargerText) || Shown(bAimAssist) || Shown(bStreetArrow);
+        bool anyShown = Shown(bSoundEffect) || Shown(bSoundMusic) || Shown(bVibration) || Shown(bLang) || Shown(bReducedMotion) || Shown(bLargerText)
+            || Shown(bFightSpeed) || Shown(bAimAssist) || Shown(bStreetArrow);
         panelBts?.SetActive(anyShown);
         bDataPrivacy?.gameObject.SetActive(false);
         bClose?.onClick.AddListener(Hide);
@@ -193,6 +205,7 @@ public sealed class SettingManager : BaseManager
         bLargerText?.onClick.AddListener(OnLargerText);
         bAimAssist?.onClick.AddListener(OnAimAssist);
         bStreetArrow?.onClick.AddListener(OnStreetArrow);
+        bFightSpeed?.onClick.AddListener(OnFightSpeed);
         Refresh();
     }
 
@@ -206,7 +219,7 @@ public sealed class SettingManager : BaseManager
 
     private static bool Shown(Button? b) => b is not null && b.gameObject.activeSelf;
 
-    private void Show(Button? button, string feature, bool on)
+    private void Show(Button? button, string feature, bool on, string? state = null)
     {
         if (button is null)
         {
@@ -220,7 +233,7 @@ public sealed class SettingManager : BaseManager
 
         if (button.GetComponentInChildren<Text>() is { } label)
         {
-            label.text = Translate(feature) + ": " + Translate(on ? "On" : "Off");
+            label.text = Translate(feature) + ": " + (state ?? Translate(on ? "On" : "Off"));
         }
 
         button.gameObject.GetComponent<IToggleMark>()?.ShowState(on);

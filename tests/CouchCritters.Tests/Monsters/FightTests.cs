@@ -10,7 +10,7 @@ public sealed class FightTests
     [Fact]
     public void Level_six_against_level_six_takes_four_normal_hits_then_the_win_goes_back_to_the_street()
     {
-        using var k = new FightKit(6, 6, seed: 1);
+        using var k = new FightKit(6, 6, seed: 2);
         k.ToFirstTurn();
         Assert.Equal(PlayerRigState(k), k.fightState);
         Assert.Equal(1, k.trainer.fightStarts);

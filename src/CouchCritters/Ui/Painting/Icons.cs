@@ -144,6 +144,17 @@ public static class Icons
         return Slashed(on ? "Icon.PointerOn" : "Icon.PointerOff", arrow, on);
     });
 
+    /// <summary>A play arrow for the written pace, two for the fast fights (never struck through: both are on).</summary>
+    public static Sprite FightSpeed(bool fast) => SpriteCache.Get(fast ? "Icon.FightSpeedFast" : "Icon.FightSpeedPlain", () =>
+    {
+        Distance arrows = fast
+            ? Union(
+                Rounded(Polygon(new Vector2(14, 28), new Vector2(62, 64), new Vector2(14, 100)), 5f),
+                Rounded(Polygon(new Vector2(64, 28), new Vector2(112, 64), new Vector2(64, 100)), 5f))
+            : Rounded(Polygon(new Vector2(36, 24), new Vector2(96, 64), new Vector2(36, 104)), 6f);
+        return Slashed(fast ? "Icon.FightSpeedFast" : "Icon.FightSpeedPlain", arrows, true);
+    });
+
     /// <summary>The glyph of a toggle's feature in its on or off form.</summary>
     public static Sprite ForToggle(string feature, bool on) => feature switch
     {
@@ -153,6 +164,7 @@ public static class Icons
         "Larger text" => LargeText(on),
         "Aim assist" => Aim(on),
         "Street arrow" => Pointer(on),
+        "Fight speed" => FightSpeed(on),
         _ => Speaker(on),
     };
 
