@@ -13,6 +13,9 @@ internal static class SettingsPanel
 {
     public static readonly Vector2 CardSize = new(1100f, 1980f);
 
+    // A little above the middle, so the close button sits clear of the title's Play button under the dim.
+    private static readonly Vector2 CardCenter = new(0f, 140f);
+
     private static readonly Vector2 RowSize = new(1000f, 130f);
 
     private const float ROW_STEP = 140f;
@@ -21,7 +24,7 @@ internal static class SettingsPanel
     {
         GameObject go = s.gameObject;
         Widgets.Canvas(go, sortingOrder);
-        GameObject panel = Widgets.ModalCard(go, "Panel", CardSize);
+        GameObject panel = Widgets.ModalCard(go, "Panel", CardSize, center: CardCenter);
 
         GameObject header = Widgets.Box(panel, "Header", new Vector2(0f, 880f), new Vector2(1000f, 200f));
         Widgets.Fill(header, Widgets.Ocean, 60f, 10f).raycastTarget = false;
