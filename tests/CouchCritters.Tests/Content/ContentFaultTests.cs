@@ -13,36 +13,39 @@ public sealed class ContentFaultTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    public static TheoryData<string, string> BrokenMaps() => new()
+    public static TheoryData<int, string, string> BrokenMaps() => new()
     {
-        // What is done to Maps/Map0.json, and what the screen says.
-        { "delete", "The map file Maps/Map0.json is missing." },
-        { "null", "The map file Maps/Map0.json is damaged." },
-        { "path", "The map file Maps/Map0.json is damaged." },
+        // The map the stored level asks for, what is done to its file, and what the screen says.
+        { 0, "delete", "The map file Maps/Map0.json is missing." },
+        { 0, "null", "The map file Maps/Map0.json is damaged." },
+        { 0, "path", "The map file Maps/Map0.json is damaged." },
+        { 1, "path", "The map file Maps/Map1.json is damaged." },
     };
 
     [Theory]
     [MemberData(nameof(BrokenMaps))]
-    public void A_missing_or_refused_map_leaves_the_game_on_a_screen_naming_the_file(string fault, string says)
+    public void A_missing_or_refused_map_leaves_the_game_on_a_screen_naming_the_file(int number, string fault, string says)
     {
         CopyContent(GameFixture.ContentFolder, _folder);
-        string map0 = Path.Combine(_folder, "Maps", "Map0.json");
+        string file = Path.Combine(_folder, "Maps", $"Map{number}.json");
         switch (fault)
         {
             case "delete":
-                File.Delete(map0);
+                File.Delete(file);
                 break;
             case "null":
-                File.WriteAllText(map0, "null");
+                File.WriteAllText(file, "null");
                 break;
             default:
-                JsonNode map = JsonNode.Parse(File.ReadAllText(map0))!;
+                JsonNode map = JsonNode.Parse(File.ReadAllText(file))!;
                 map["path"] = new JsonArray();
-                File.WriteAllText(map0, map.ToJsonString());
+                File.WriteAllText(file, map.ToJsonString());
                 break;
         }
 
-        using var host = new HeadlessHost();
+        var store = new MemoryPreferenceStore();
+        store.SetInt(DataManager.LEVEL + "1", number + 1);
+        using var host = new HeadlessHost(preferences: store);
         GameScenes.Register(host.world, new GameOptions(contentRoot: _folder));
         host.LoadScene(GameScenes.GAME);
         host.Step(5);
