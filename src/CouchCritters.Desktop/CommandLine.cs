@@ -30,6 +30,7 @@ internal static class CommandLine
           --autoplay           a bot plays the game (at a fixed 60 steps a second; --seed replays a run)
           --autoplay-minutes M the bot stops, and the game quits, after M minutes of game time
           --autoplay-shots DIR the bot saves a picture of each screen it reaches, once, into DIR
+          --frame-log FILE     write each frame's timings (screen, wall, logic, scene, interface, present) to FILE
           --param-service URL  ask this http(s) host for the remote tuning parameters
           --analytics-service URL
                                post the play-session report to this http(s) host
@@ -107,6 +108,7 @@ internal static class CommandLine
                 case "--analytics-service":
                 case "--autoplay-minutes":
                 case "--autoplay-shots":
+                case "--frame-log":
                     string? value = inlineValue;
                     if (value is null)
                     {
@@ -153,7 +155,7 @@ internal static class CommandLine
 
     private static bool IsKnown(string flag) => flag is "--help" or "-h" or "--version" or "--windowed" or "--fullscreen" or "--mute"
         or "--data-dir" or "--scene" or "--screenshot" or "--seed" or "--frames" or "--size" or "--param-service" or "--analytics-service"
-        or "--autoplay" or "--autoplay-minutes" or "--autoplay-shots";
+        or "--autoplay" or "--autoplay-minutes" or "--autoplay-shots" or "--frame-log";
 
     private static bool TryApply(DesktopOptions options, string flag, string value, out string error)
     {
@@ -179,9 +181,10 @@ internal static class CommandLine
                 options.scene = value;
                 return true;
             case "--screenshot":
+            case "--frame-log":
                 if (string.IsNullOrWhiteSpace(value))
                 {
-                    error = "--screenshot needs a file name";
+                    error = $"{flag} needs a file name";
                     return false;
                 }
 
@@ -190,12 +193,20 @@ internal static class CommandLine
                 if (Directory.Exists(value) || (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)))
                 {
                     error = Directory.Exists(value)
-                        ? $"--screenshot needs a file name, and '{LogText.Outside(value, 120)}' is a folder"
-                        : $"--screenshot: the folder '{LogText.Outside(folder, 120)}' does not exist";
+                        ? $"{flag} needs a file name, and '{LogText.Outside(value, 120)}' is a folder"
+                        : $"{flag}: the folder '{LogText.Outside(folder, 120)}' does not exist";
                     return false;
                 }
 
-                options.screenshot = value;
+                if (flag == "--screenshot")
+                {
+                    options.screenshot = value;
+                }
+                else
+                {
+                    options.frameLog = value;
+                }
+
                 return true;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))

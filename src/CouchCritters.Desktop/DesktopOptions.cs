@@ -38,6 +38,9 @@ internal sealed class DesktopOptions
     /// <summary>A folder where the bot saves one picture of each screen it reaches.</summary>
     public string? autoplayShots { get; set; }
 
+    /// <summary>A file that gets one line of timings a frame.</summary>
+    public string? frameLog { get; set; }
+
     public bool help { get; set; }
 
     public bool version { get; set; }

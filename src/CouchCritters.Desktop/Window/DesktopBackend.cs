@@ -35,6 +35,8 @@ internal sealed class DesktopBackend : IPlatformBackend
     private string? _pendingScreenshot;
     private bool _quietShot;
     private bool _stopAfterFrame;
+    private FramePacer _pacer = new(0);
+    private FrameLog? _frameLog;
 
     public DesktopBackend(DesktopOptions options)
     {
@@ -106,7 +108,9 @@ internal sealed class DesktopBackend : IPlatformBackend
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(200, 200);
-        Raylib.SetTargetFPS(_options.frames is null ? 60 : 0);
+        // The wait for the frame rate is ours, after the present, so the frame log can leave it out of a frame's work.
+        Raylib.SetTargetFPS(0);
+        _pacer = new FramePacer(_options.frames is null ? 60 : 0);
 
         if (_options.windowSize is null)
         {
@@ -131,17 +135,36 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         _renderer = new FrameRenderer(world.Log);
-        ChooseEdgeSmoothing(world);
+        OpenFrameLog(world);
+        string? glRenderer = GlInfo.Renderer();
+        ChooseEdgeSmoothing(world, glRenderer);
         world.UI.textMeasurer = new FontMeasurer(_renderer.fonts.bold, _renderer.fonts.regular);
         UpdateLetterbox();
     }
 
     public void Attach(World world) => Open(world);
 
-    // The smoothing pass is nearly free on a graphics card and one of the dearest passes on the processor.
-    private void ChooseEdgeSmoothing(World world)
+    private void OpenFrameLog(World world)
     {
-        string? renderer = GlInfo.Renderer();
+        if (_options.frameLog is not string path)
+        {
+            return;
+        }
+
+        _frameLog = FrameLog.TryOpen(path, world.Application.productName, out string? error);
+        if (_frameLog is null)
+        {
+            world.Log.Error($"Cannot write the frame log {path}: {error}; the game goes on without it");
+            return;
+        }
+
+        _renderer!.phases = _frameLog.phases;
+        world.Log.Info($"Frame log: {Path.GetFullPath(path)}");
+    }
+
+    // The smoothing pass is nearly free on a graphics card and one of the dearest passes on the processor.
+    private void ChooseEdgeSmoothing(World world, string? renderer)
+    {
         int asked = world.Preferences.GetInt(EdgeSmoothingKey, -1);
         bool on = asked switch
         {
@@ -157,6 +180,7 @@ internal sealed class DesktopBackend : IPlatformBackend
     public void PollInput(InputFrame frame)
     {
         World world = _world ?? throw new InvalidOperationException("The window is not open");
+        _frameLog?.FrameStarted();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
@@ -202,6 +226,7 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         _pointer.Map(_box, point, down, frame);
+        _frameLog?.InputRead();
     }
 
     public void Render(World world)
@@ -211,6 +236,7 @@ internal sealed class DesktopBackend : IPlatformBackend
             return;
         }
 
+        _frameLog?.RenderStarted();
         _renderedFrames++;
 
         // The device refills streams and retires finished voices after the frame's sources updated.
@@ -246,6 +272,9 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         Raylib.EndDrawing();
+        _frameLog?.Presented();
+        _pacer.Wait();
+        _frameLog?.FrameEnded(world.Screen.title);
         if (_keyShotThisFrame)
         {
             RemoveLibraryShot();
@@ -282,6 +311,7 @@ internal sealed class DesktopBackend : IPlatformBackend
 
         _renderer?.Dispose();
         _renderer = null;
+        CloseFrameLog();
         if (_world is not null && _world.Audio.device is not SilentAudioDevice)
         {
             // Sounds belong to the window library's device: close it before the window goes.
@@ -291,6 +321,29 @@ internal sealed class DesktopBackend : IPlatformBackend
 
         Raylib.CloseWindow();
         _open = false;
+    }
+
+    private void CloseFrameLog()
+    {
+        if (_frameLog is null)
+        {
+            return;
+        }
+
+        _frameLog.Dispose();
+        try
+        {
+            foreach (FrameLogSummary.ScreenFigures f in FrameLogSummary.Read(_frameLog.path))
+            {
+                _world?.Log.Info("Frames on " + FrameLogSummary.Describe(f));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world?.Log.Warning($"Could not read back the frame log {_frameLog.path}: {e.Message}");
+        }
+
+        _frameLog = null;
     }
 
     // The window library saves its own picture on F12 into the working folder, numbered from 000; ours
