@@ -31,6 +31,8 @@ internal static class CommandLine
           --autoplay-minutes M the bot stops, and the game quits, after M minutes of game time
           --autoplay-shots DIR the bot saves a picture of each screen it reaches, once, into DIR
           --frame-log FILE     write each frame's timings (screen, wall, logic, scene, interface, present) to FILE
+          --scene-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution; the interface
+                               stays sharp (default: full, or lower under a software renderer)
           --param-service URL  ask this http(s) host for the remote tuning parameters
           --analytics-service URL
                                post the play-session report to this http(s) host
@@ -109,6 +111,7 @@ internal static class CommandLine
                 case "--autoplay-minutes":
                 case "--autoplay-shots":
                 case "--frame-log":
+                case "--scene-scale":
                     string? value = inlineValue;
                     if (value is null)
                     {
@@ -155,7 +158,7 @@ internal static class CommandLine
 
     private static bool IsKnown(string flag) => flag is "--help" or "-h" or "--version" or "--windowed" or "--fullscreen" or "--mute"
         or "--data-dir" or "--scene" or "--screenshot" or "--seed" or "--frames" or "--size" or "--param-service" or "--analytics-service"
-        or "--autoplay" or "--autoplay-minutes" or "--autoplay-shots" or "--frame-log";
+        or "--autoplay" or "--autoplay-minutes" or "--autoplay-shots" or "--frame-log" or "--scene-scale";
 
     private static bool TryApply(DesktopOptions options, string flag, string value, out string error)
     {
@@ -234,6 +237,15 @@ internal static class CommandLine
                 }
 
                 options.autoplayShots = value;
+                return true;
+            case "--scene-scale":
+                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float scale) || !(scale >= Rendering.FrameRenderer.MinSceneScale) || scale > 1f)
+                {
+                    error = $"--scene-scale needs a number from {Rendering.FrameRenderer.MinSceneScale.ToString(CultureInfo.InvariantCulture)} to 1, not '{LogText.Outside(value, 60)}'";
+                    return false;
+                }
+
+                options.sceneScale = scale;
                 return true;
             case "--autoplay-minutes":
                 if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float minutes) || !(minutes > 0f) || float.IsInfinity(minutes))

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using CouchCritters.Desktop.Rendering;
 using CouchCritters.Engine;
@@ -17,11 +18,20 @@ internal sealed class DesktopBackend : IPlatformBackend
     /// <summary>Preference key for edge smoothing: 1 on, 0 off; unset, it is on except under a software renderer.</summary>
     public const string EdgeSmoothingKey = "desktop.edgeSmoothing";
 
+    /// <summary>Preference key for the share of the resolution the 3D scene is drawn at (0.25 to 1); unset, the renderer chooses.</summary>
+    public const string SceneScaleKey = "desktop.sceneScale";
+
     /// <summary>
     /// Set to 0, every frame is drawn in full: the interface afresh (no layers) and the scene even under an
     /// opaque interface (to compare pictures with the savings off).
     /// </summary>
     public const string LayerCacheVariable = "COUCHCRITTERS_UI_CACHE";
+
+    /// <summary>
+    /// The most pixels the 3D scene is drawn with under a software renderer, unless a scale is asked: the
+    /// default window's canvas stays at full resolution, a full-screen one is drawn a little smaller.
+    /// </summary>
+    public const int SoftwareScenePixels = 720_000;
 
     private readonly DesktopOptions _options;
     private readonly PointerMapper _pointer = new();
@@ -138,6 +148,7 @@ internal sealed class DesktopBackend : IPlatformBackend
         OpenFrameLog(world);
         string? glRenderer = GlInfo.Renderer();
         ChooseEdgeSmoothing(world, glRenderer);
+        ChooseSceneScale(world, glRenderer);
         world.UI.textMeasurer = new FontMeasurer(_renderer.fonts.bold, _renderer.fonts.regular);
         UpdateLetterbox();
     }
@@ -175,6 +186,21 @@ internal sealed class DesktopBackend : IPlatformBackend
         _renderer!.edgeSmoothing = on;
         string why = asked is 0 or 1 ? $"{EdgeSmoothingKey} = {asked}" : $"renderer {renderer ?? "unknown"}";
         world.Log.Info($"Edge smoothing {(on ? "on" : "off")} ({why})");
+    }
+
+    // Under a software renderer the scene's cost follows its pixels: a large canvas draws it at a lower resolution.
+    private void ChooseSceneScale(World world, string? renderer)
+    {
+        float asked = _options.sceneScale ?? world.Preferences.GetFloat(SceneScaleKey, -1f);
+        bool given = asked >= FrameRenderer.MinSceneScale && asked <= 1f;
+        _renderer!.sceneScale = given ? asked : 0f;
+        _renderer.scenePixelBudget = GlInfo.IsSoftware(renderer) ? SoftwareScenePixels : 0;
+        string how = given
+            ? $"at {asked.ToString("0.##", CultureInfo.InvariantCulture)} of the window's resolution ({(_options.sceneScale is not null ? "--scene-scale" : SceneScaleKey)})"
+            : _renderer.scenePixelBudget > 0
+                ? $"with at most {SoftwareScenePixels.ToString("N0", CultureInfo.InvariantCulture)} pixels (renderer {renderer})"
+                : $"at full resolution (renderer {renderer ?? "unknown"})";
+        world.Log.Info($"3D scene drawn {how}");
     }
 
     public void PollInput(InputFrame frame)
