@@ -260,7 +260,8 @@ internal static class CommandLine
             case "--analytics-service":
                 if (!IsWebAddress(value))
                 {
-                    error = $"{flag} needs an http or https address, not '{LogText.Outside(value, 120)}'";
+                    string shown = Uri.TryCreate(value, UriKind.Absolute, out Uri? given) ? LogText.Address(given) : LogText.Outside(value, 120);
+                    error = $"{flag} needs an http or https address, not '{shown}'";
                     return false;
                 }
 

@@ -78,21 +78,27 @@ internal static class Program
             return CommandLine.UsageExitCode;
         }
 
-        string dataFolder = DataFolder.ResolveForCurrentProcess(options.dataDir);
+        string dataFolder = options.dataDir ?? string.Empty;
+        string shownFolder = LogText.Outside(dataFolder, DataFile.MaxPathChars);
+        string? holder;
         try
         {
+            dataFolder = DataFolder.ResolveForCurrentProcess(options.dataDir);
+            shownFolder = LogText.Outside(dataFolder, DataFile.MaxPathChars);
             Directory.CreateDirectory(dataFolder);
-            claim = DataFolderLock.TryTake(dataFolder);
+            claim = DataFolderLock.TryTake(dataFolder, out holder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"CouchCritters: cannot use the data folder {dataFolder}: {e.Message}");
+            Console.Error.WriteLine($"CouchCritters: cannot use the data folder {shownFolder}: {DataFolderProblem(e, dataFolder)}");
             return CommandLine.UsageExitCode;
         }
 
         if (claim is null)
         {
-            Console.Error.WriteLine($"CouchCritters: the game is already running on the data folder {dataFolder}; close it first or use another --data-dir");
+            Console.Error.WriteLine(holder!.StartsWith("another copy", StringComparison.Ordinal)
+                ? $"CouchCritters: the game is already running on the data folder {shownFolder} ({holder}); close it first or use another --data-dir"
+                : $"CouchCritters: the data folder {shownFolder} is locked by {holder} (its file {DataFolderLock.FileName} is held); close that program or use another --data-dir");
             return AlreadyRunningExitCode;
         }
 
@@ -102,7 +108,7 @@ internal static class Program
             failureReport = static message => Console.Error.WriteLine($"CouchCritters: {message}; the game goes on without a log file"),
         };
         world.Log.AddSink(fileLog);
-        world.Preferences = PreferenceStoreFactory.OpenInFolder(dataFolder, world.Log);
+        world.Preferences = PreferenceStoreFactory.OpenInFolder(dataFolder, world.Log, SqlitePreferenceStore.StartWait);
         world.Resources.AddLoader(new ContentFolderLoader(null, world.Log));
 
         using var backend = new DesktopBackend(options);
@@ -177,6 +183,14 @@ internal static class Program
             world.Log.Warning($"Session report not sent: {post.error}");
         }
     }
+
+    /// <summary>Why the data folder cannot be used, in a few words, with the system's own reason escaped and cut.</summary>
+    private static string DataFolderProblem(Exception e, string folder) => StorageFaults.Of(e, folder) switch
+    {
+        StorageFault.DiskFull => "the disk is full",
+        StorageFault.ReadOnly => "it is read-only or not yours to write (" + LogText.Outside(e.Message, DataFile.MaxPathChars) + ")",
+        _ => LogText.Outside(e.Message, DataFile.MaxPathChars * 2),
+    };
 
     private static IAudioDevice OpenAudio(World world, bool mute)
     {

@@ -1,7 +1,6 @@
 using CouchCritters.Content;
 using CouchCritters.Core;
 using CouchCritters.Engine;
-using CouchCritters.Services;
 
 namespace CouchCritters.Desktop;
 

@@ -1,6 +1,7 @@
 using CouchCritters.Content;
 using CouchCritters.Monsters;
-using CouchCritters.Services;
+using CouchCritters.Scenes;
+using CouchCritters.Core;
 
 namespace CouchCritters.Bench;
 

@@ -3,7 +3,7 @@ using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
-using CouchCritters.Services;
+using CouchCritters.Scenes;
 
 namespace CouchCritters.Bench;
 

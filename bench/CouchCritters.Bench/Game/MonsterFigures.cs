@@ -1,7 +1,6 @@
 using CouchCritters.Content;
 using CouchCritters.Core;
 using CouchCritters.Overworld;
-using CouchCritters.Services;
 
 namespace CouchCritters.Bench;
 

@@ -2,7 +2,6 @@ using CouchCritters.Content;
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
-using CouchCritters.Services;
 
 namespace CouchCritters.Bench;
 
@@ -52,7 +51,7 @@ internal sealed class StreetFigures : IBenchFigures
         player.selectedMonster = player.monsters[0];
         states.SwitchState(states.outState!);
         Monster mine = player.monsters[0];
-        mine.transform.SetParent(game.map.transform, true);
+        mine.transform.SetParent(game.map!.transform, true);
         mine.transform.position = player.transform.position;
         mine.ActivateOut(states.outState!.followPoint!);
 

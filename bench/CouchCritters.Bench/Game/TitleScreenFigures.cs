@@ -1,5 +1,5 @@
 using CouchCritters.Content;
-using CouchCritters.Services;
+using CouchCritters.Core;
 
 namespace CouchCritters.Bench;
 

@@ -3,8 +3,8 @@ using CouchCritters.Content;
 using CouchCritters.Core;
 using CouchCritters.Desktop;
 using CouchCritters.Desktop.Window;
-using CouchCritters.Services;
 using Raylib_cs;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Bench.Render;
 

@@ -6,7 +6,7 @@ using CouchCritters.Desktop;
 using CouchCritters.Desktop.Rendering;
 using CouchCritters.Desktop.Showroom;
 using CouchCritters.Desktop.Window;
-using CouchCritters.Services;
+using CouchCritters.Core;
 
 namespace CouchCritters.Bench.Render;
 

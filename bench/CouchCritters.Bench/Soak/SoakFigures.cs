@@ -2,7 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using CouchCritters.Autoplay;
 using CouchCritters.Content;
-using CouchCritters.Services;
+using CouchCritters.Core;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Bench;
 

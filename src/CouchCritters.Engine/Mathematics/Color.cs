@@ -32,6 +32,40 @@ public struct Color : IEquatable<Color>
 
     public readonly Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
+    /// <summary>Reads "#RRGGBB" (opaque) or "#RRGGBBAA"; false for any other text.</summary>
+    public static bool TryParseHex(ReadOnlySpan<char> text, out Color color)
+    {
+        color = white;
+        if (text.Length is not (7 or 9) || text[0] != '#')
+        {
+            return false;
+        }
+
+        uint v = 0;
+        for (int i = 1; i < text.Length; i++)
+        {
+            int digit = HexDigit(text[i]);
+            if (digit < 0)
+            {
+                return false;
+            }
+
+            v = (v << 4) | (uint)digit;
+        }
+
+        if (text.Length == 7)
+        {
+            v = (v << 8) | 0xFF;
+        }
+
+        color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+        return true;
+    }
+
+    /// <summary>The colour as "#RRGGBB" (alpha left out), each channel clamped to [0, 1] and rounded.</summary>
+    public readonly string ToHex() =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"#{HexByte(r):X2}{HexByte(g):X2}{HexByte(b):X2}");
+
     public static Color Lerp(Color x, Color y, float t)
     {
         t = Mathf.Clamp01(t);
@@ -56,6 +90,16 @@ public struct Color : IEquatable<Color>
     public override readonly bool Equals(object? obj) => obj is Color c && Equals(c);
 
     public override readonly int GetHashCode() => HashCode.Combine(r, g, b, a);
+
+    private static int HexDigit(char c) => c switch
+    {
+        >= '0' and <= '9' => c - '0',
+        >= 'a' and <= 'f' => c - 'a' + 10,
+        >= 'A' and <= 'F' => c - 'A' + 10,
+        _ => -1,
+    };
+
+    private static int HexByte(float v) => (int)MathF.Round(Mathf.Clamp01(v) * 255f);
 
     public override readonly string ToString() => $"RGBA({r:0.###}, {g:0.###}, {b:0.###}, {a:0.###})";
 }

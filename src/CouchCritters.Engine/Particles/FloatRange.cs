@@ -22,6 +22,9 @@ public readonly struct FloatRange : IEquatable<FloatRange>
 
     public static implicit operator FloatRange(float constant) => new(constant);
 
+    /// <summary>Both bounds times <paramref name="k"/>.</summary>
+    public static FloatRange operator *(FloatRange range, float k) => new(range.min * k, range.max * k);
+
     /// <summary>The constant, or a value between the bounds (drawing from the generator only then).</summary>
     public float Pick(RandomGenerator random) => min == max ? min : random.Range(min, max);
 

@@ -7,7 +7,7 @@ namespace CouchCritters.Engine;
 /// Writes log lines to <c>couchcritters.log</c> in a folder, each with its UTC time and level, flushed per line
 /// so a crash loses nothing. Past <see cref="maxBytes"/> the file is rotated to <c>couchcritters.1.log</c>
 /// (older ones shift up, the oldest beyond <see cref="keepOldFiles"/> is dropped). Never throws from
-/// <see cref="Write"/>: a sink that cannot write goes quiet.
+/// <see cref="Write"/>: a sink that cannot write goes quiet. A log name that is a symbolic link is refused, never followed.
 /// </summary>
 public sealed class FileLogSink : ILogSink
 {
@@ -88,7 +88,8 @@ public sealed class FileLogSink : ILogSink
                 _failed = true;
                 failure = $"{e.GetType().Name}: {e.Message}";
                 CloseStream();
-                failureReport?.Invoke($"cannot write the log file {path} ({e.Message})");
+                string reason = StorageFaults.Of(e, folder) == StorageFault.DiskFull ? "the disk is full" : e.Message;
+                failureReport?.Invoke($"cannot write the log file {LogText.Outside(path, DataFile.MaxPathChars)} ({LogText.Outside(reason, DataFile.MaxPathChars)})");
             }
         }
     }
@@ -105,7 +106,7 @@ public sealed class FileLogSink : ILogSink
     private void OpenStream()
     {
         Directory.CreateDirectory(folder);
-        _stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _stream = DataFile.Open(path, DataFileMode.Append);
         _length = _stream.Length;
         if (_length >= maxBytes)
         {
@@ -134,7 +135,7 @@ public sealed class FileLogSink : ILogSink
             File.Move(path, OldFilePath(1));
         }
 
-        _stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _stream = DataFile.Open(path, DataFileMode.Append);
         _length = 0;
     }
 

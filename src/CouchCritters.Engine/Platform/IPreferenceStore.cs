@@ -9,6 +9,12 @@ public interface IPreferenceStore : IDisposable
     /// <summary>Where the store lives, for the settings screen; null for memory.</summary>
     string? location { get; }
 
+    /// <summary>Whether the saved values are read yet and whether changes reach the disk (the game tells the player).</summary>
+    PreferenceStoreStatus status => PreferenceStoreStatus.Saving;
+
+    /// <summary>Why the store is waiting or not saving; none while it saves.</summary>
+    StorageFault fault => StorageFault.None;
+
     int GetInt(string key, int defaultValue = 0);
 
     float GetFloat(string key, float defaultValue = 0f);

@@ -47,6 +47,19 @@ public static class LogText
         return sb.ToString();
     }
 
+    /// <summary>A service address for a log line: a user name and password in it are masked, then it is escaped and cut.</summary>
+    public static string Address(Uri address)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        if (!address.IsAbsoluteUri || string.IsNullOrEmpty(address.UserInfo))
+        {
+            return Outside(address.ToString());
+        }
+
+        var masked = new UriBuilder(address) { UserName = "***", Password = string.Empty };
+        return Outside(masked.Uri.ToString());
+    }
+
     /// <summary>A whole log message made one safe line: escaped, and cut past <see cref="MaxLineChars"/>.</summary>
     public static string Line(string message) => Outside(message, MaxLineChars);
 

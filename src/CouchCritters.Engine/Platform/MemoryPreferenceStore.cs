@@ -5,7 +5,22 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
+    /// <summary>A store for tests and picture scenes: it counts as saving.</summary>
+    public MemoryPreferenceStore()
+    {
+    }
+
+    /// <summary>The fallback when no file can be used: it says it is not saving, and why.</summary>
+    public MemoryPreferenceStore(StorageFault notSavingBecause)
+    {
+        fault = notSavingBecause;
+    }
+
     public string? location => null;
+
+    public PreferenceStoreStatus status => fault == StorageFault.None ? PreferenceStoreStatus.Saving : PreferenceStoreStatus.NotSaving;
+
+    public StorageFault fault { get; }
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out object? v) && v is int i ? i : defaultValue;
 

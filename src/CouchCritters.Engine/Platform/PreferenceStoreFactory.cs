@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace CouchCritters.Engine;
 
 /// <summary>Opens the preference store a host uses: SQLite in the data folder, else memory with a logged reason.</summary>
@@ -9,24 +7,27 @@ public static class PreferenceStoreFactory
     public const string FileName = "preferences.db";
 
     /// <summary>
-    /// The SQLite store at <paramref name="path"/> (its folder is created). When the file cannot be opened at
-    /// all, logs why and returns a <see cref="MemoryPreferenceStore"/> so the game still runs (nothing is saved).
+    /// The SQLite store at <paramref name="path"/> (its folder is created), after at most
+    /// <paramref name="firstWait"/> for the first look at the file (no limit when null). A file that cannot be read
+    /// yet gives a store that keeps trying and says why (<see cref="IPreferenceStore.status"/>). Only when the folder
+    /// cannot be made at all does it log why and return a <see cref="MemoryPreferenceStore"/> that says it is not saving.
     /// </summary>
-    public static IPreferenceStore Open(string path, Logger? log)
+    public static IPreferenceStore Open(string path, Logger? log, TimeSpan? firstWait = null)
     {
         try
         {
-            SqlitePreferenceStore store = SqlitePreferenceStore.Open(path, log);
+            SqlitePreferenceStore store = SqlitePreferenceStore.Open(path, log, firstWait);
             log?.Info($"Preferences: {store.location}");
             return store;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log?.Error($"Preference store '{path}' could not be opened ({e.Message}); preferences are kept in memory and will not be saved");
-            return new MemoryPreferenceStore();
+            StorageFault fault = StorageFaults.Of(e);
+            log?.Error($"Preference store '{LogText.Outside(path, DataFile.MaxPathChars)}' could not be opened ({LogText.Outside(e.Message, DataFile.MaxPathChars)}); preferences are kept in memory and will not be saved");
+            return new MemoryPreferenceStore(fault == StorageFault.None ? StorageFault.Failing : fault);
         }
     }
 
-    /// <summary>The store file inside a data folder; see <see cref="Open(string, Logger?)"/>.</summary>
-    public static IPreferenceStore OpenInFolder(string dataFolder, Logger? log) => Open(Path.Combine(dataFolder, FileName), log);
+    /// <summary>The store file inside a data folder; see <see cref="Open(string, Logger?, TimeSpan?)"/>.</summary>
+    public static IPreferenceStore OpenInFolder(string dataFolder, Logger? log, TimeSpan? firstWait = null) => Open(Path.Combine(dataFolder, FileName), log, firstWait);
 }

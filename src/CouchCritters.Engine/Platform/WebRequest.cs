@@ -210,7 +210,7 @@ public sealed class WebRequest : IEnumerator, IDisposable
                         : null;
                     if (refusal is not null)
                     {
-                        return new Outcome(status, string.Empty, $"Refused {refusal}: {LogText.Outside(target.ToString())} -> {LogText.Outside(next.ToString())}");
+                        return new Outcome(status, string.Empty, $"Refused {refusal}: {LogText.Address(target)} -> {LogText.Address(next)}");
                     }
 
                     // A 303, and a 301/302 after a POST, continue as a GET, as browsers do; 307/308 resend as asked.

@@ -210,7 +210,7 @@ public sealed class World : IDisposable
         GameObject root;
         using (BeginBuild())
         {
-            root = template.Build();
+            root = template.Build(this);
             if (placeAtPose)
             {
                 if (parent is not null)

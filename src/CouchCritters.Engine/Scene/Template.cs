@@ -7,9 +7,15 @@ namespace CouchCritters.Engine;
 /// </summary>
 public sealed class Template
 {
-    private readonly Func<GameObject> _build;
+    private readonly Func<World, GameObject> _build;
 
     public Template(string name, Func<GameObject> build)
+        : this(name, _ => build())
+    {
+    }
+
+    /// <summary>A template whose builder is handed the world it builds into.</summary>
+    public Template(string name, Func<World, GameObject> build)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         this.name = name;
@@ -18,7 +24,7 @@ public sealed class Template
 
     public string name { get; }
 
-    internal GameObject Build() => _build();
+    internal GameObject Build(World world) => _build(world);
 
     public override string ToString() => $"Template {name}";
 }

@@ -7,7 +7,8 @@ public sealed class TemplateRegistry
 
     public void Register(Template template) => _byName[template.name] = template;
 
-    public Template Register(string name, Func<GameObject> build)
+    /// <summary>Registers a builder under <paramref name="name"/>; the builder is handed the world it builds into.</summary>
+    public Template Register(string name, Func<World, GameObject> build)
     {
         var t = new Template(name, build);
         Register(t);

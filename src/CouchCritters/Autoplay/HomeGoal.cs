@@ -55,22 +55,22 @@ public sealed class HomeGoal : IAutoplayGoal
         if (bot.street.streetEmpty && look.Pressable(game!.menuGame?.bBack))
         {
             bot.street.streetEmpty = false;
-            bot.Press(game.menuGame!.bBack!, "every trainer is beaten: back to the title for a fresh street");
+            bot.Press(game!.menuGame!.bBack!, "every trainer is beaten: back to the title for a fresh street");
             return true;
         }
 
         if (look.Pressable(game!.menuGame?.bAdopt))
         {
-            bot.Press(game.menuGame!.bAdopt!, "the adopt button is lit: adopt");
+            bot.Press(game!.menuGame!.bAdopt!, "the adopt button is lit: adopt");
             return true;
         }
 
-        if (LookAtShelf(bot, game))
+        if (LookAtShelf(bot, game!))
         {
             return true;
         }
 
-        MenuPet? pet = game.menuPet as MenuPet;
+        MenuPet? pet = game!.menuPet as MenuPet;
         Monster? m = ScreenLook.Open(pet) ? pet!.monster : null;
         if (m is not null && m != null && pet!.IsTraining())
         {

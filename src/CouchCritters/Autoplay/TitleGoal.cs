@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Autoplay;
 
@@ -29,7 +30,7 @@ public sealed class TitleGoal : IAutoplayGoal
         if (_visits >= curious && !_sawSettings && bot.look.Pressable(game!.menuHome!.bSetting))
         {
             _sawSettings = true;
-            bot.Press(game.menuHome.bSetting!, "open the settings");
+            bot.Press(game!.menuHome!.bSetting!, "open the settings");
             return true;
         }
 
@@ -54,7 +55,7 @@ public sealed class TitleGoal : IAutoplayGoal
 
         if (bot.look.Pressable(game!.menuHome!.bPlay))
         {
-            bot.Press(game.menuHome.bPlay!, "play");
+            bot.Press(game!.menuHome!.bPlay!, "play");
         }
 
         return true;

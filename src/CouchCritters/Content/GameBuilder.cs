@@ -2,6 +2,9 @@ using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
+using CouchCritters.Collection;
+using CouchCritters.Ui;
+using CouchCritters.Services;
 
 namespace CouchCritters.Content;
 
@@ -44,14 +47,14 @@ public static class GameBuilder
         game.menuQuests = QuestScreens.Build(game, canvas);
         game.menuUltimate = Menu<MenuUltimate>(canvas, "MenuUltimate");
         MenuCollection collection = Menu<MenuCollection>(canvas, "MenuCollection");
-        game.menuHome.menuCollection = collection;
+        game.menuHome!.menuCollection = collection;
         title.collection = collection;
         MenuScreens.Build(game);
         CollectionScreen.Build(collection, book, SpeciesCatalogue.Of(world)?.Count ?? 0);
         collection.gameObject.SetActive(false);
         MenuGameScreen.Build(game);
         LootScreens.Build(game);
-        AdoptScreen.Build(game, game.menuAdopt);
+        AdoptScreen.Build(game, game.menuAdopt!);
         FightScreens.Build(game);
         return game;
     }

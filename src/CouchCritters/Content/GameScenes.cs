@@ -1,8 +1,8 @@
 using CouchCritters.Core;
-using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
-using CouchCritters.Specials;
+using CouchCritters.Scenes;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Content;
 
@@ -30,6 +30,7 @@ public static class GameScenes
 
         world.Resources.AddLoader(new SoundPresetLoader(services.options.contentFolder));
         world.Resources.AddLoader(new MapFileLoader(services.options.contentFolder, world));
+        world.Resources.AddLoader(new ParticlePresetLoader(services.options.contentFolder));
         world.Scenes.Register(LAUNCH, BuildLaunch);
         MapScenes.Register(world, services.options.contentFolder, w => BuildGame(w, false));
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
@@ -81,10 +82,10 @@ public static class GameScenes
         world.Resources.Prefetch<AudioClip>(SoundResourcesManager.EFFECTS_FOLDER);
         world.Resources.Prefetch<AudioClip>(SoundResourcesManager.MUSICS_FOLDER);
         var root = new GameObject(world, "Launch");
-        root.AddComponent<Enter>();
+        Enter enter = root.AddComponent<Enter>();
         var camera = new GameObject(world, "Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().backgroundColor = Widgets.Sky;
-        LaunchScreen.Build(root);
+        enter.tLoading = LaunchScreen.Build(root);
     }
 
     private static void BuildGame(World world, bool openSettings)
@@ -115,6 +116,8 @@ public static class GameScenes
             helper.AddComponent<AndroidHelper>();
         }
 
-        GameBuilder.Build(world);
+        // A map that cannot be built leaves the game on a screen that names its file, as the catalogue does.
+        string contentFolder = services.options.contentFolder;
+        GameBuilder.Build(world).onMapMissing += path => BrokenContentScreen.Replace(world, MapFiles.Refusal(contentFolder, path));
     }
 }

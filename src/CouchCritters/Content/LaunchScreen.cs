@@ -1,11 +1,13 @@
 using CouchCritters.Services;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Content;
 
 /// <summary>The launch screen: the game's name over the day sky, a critter bouncing on the hill, and a bar that fills while the game loads.</summary>
 internal static class LaunchScreen
 {
-    public static void Build(GameObject root)
+    /// <summary>Builds the screen under <paramref name="root"/>; returns its loading line.</summary>
+    public static Text Build(GameObject root)
     {
         Widgets.Canvas(root, 0);
         GameObject screen = Widgets.Full(root, "Sky");
@@ -14,7 +16,8 @@ internal static class LaunchScreen
         backdrop.transform.GetChild(backdrop.transform.childCount - 1).SetSiblingIndex(backdrop.transform.childCount - 2);
 
         Logo.Build(screen, new Vector2(0f, 420f), 1.05f);
-        Widgets.Label(screen, "tLoading", "Loading…", new Vector2(0f, -1010f), new Vector2(900f, 120f), 76f, Color.white).outlineWidth = 10f;
+        Text loading = Widgets.Label(screen, "tLoading", "Loading…", new Vector2(0f, -1010f), new Vector2(900f, 120f), 76f, Color.white);
+        loading.outlineWidth = 10f;
 
         GameObject track = Widgets.Box(screen, "LoadingTrack", new Vector2(0f, -1150f), new Vector2(760f, 80f));
         Widgets.Fill(track, Widgets.Cream, 40f, 10f).raycastTarget = false;
@@ -25,5 +28,6 @@ internal static class LaunchScreen
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         fill.TweenFillAmount(1f, Enter.DELAY).SetEase(Ease.OutQuad);
+        return loading;
     }
 }

@@ -6,7 +6,7 @@ namespace CouchCritters.Content;
 
 /// <summary>
 /// The rules a map file must keep before it is built: enough waypoints, destinations, couch spots, trainers and
-/// camera spots, names the resources manager knows, colours and points of the right form, and every place
+/// camera spots, names the resources manager knows, sizes above zero and known kinds, and every place
 /// on the walkable ground. Each broken rule is one line naming the field and the rule.
 /// </summary>
 public static class MapFileChecker
@@ -28,7 +28,7 @@ public static class MapFileChecker
         Shapes(file, Fail);
         if (errors.Count > 0)
         {
-            // Places cannot be judged on malformed points.
+            // Places cannot be judged on a malformed ground.
             return errors;
         }
 
@@ -130,39 +130,39 @@ public static class MapFileChecker
 
         for (int i = 0; i < file.path.Length; i++)
         {
-            On($"path[{i}]", new Vector2(file.path[i][0], file.path[i][2]));
+            On($"path[{i}]", new Vector2(file.path[i].X, file.path[i].Z));
         }
 
         for (int i = 0; i < file.botSpots.Length; i++)
         {
-            On($"botSpots[{i}]", MapGeometry.V2(file.botSpots[i]));
+            On($"botSpots[{i}]", file.botSpots[i]);
         }
 
         for (int i = 0; i < file.trainers.Length; i++)
         {
-            On($"trainers[{i}].at", MapGeometry.V2(file.trainers[i].at));
+            On($"trainers[{i}].at", file.trainers[i].at);
         }
 
         for (int i = 0; i < file.boxes.Length; i++)
         {
-            On($"boxes[{i}]", MapGeometry.V2(file.boxes[i]));
+            On($"boxes[{i}]", file.boxes[i]);
         }
 
         for (int i = 0; i < file.bystanders.Length; i++)
         {
-            On($"bystanders[{i}].at", MapGeometry.V2(file.bystanders[i].at));
+            On($"bystanders[{i}].at", file.bystanders[i].at);
         }
 
         for (int i = 0; i < file.goHome.Length; i++)
         {
-            On($"goHome[{i}].at", MapGeometry.V2(file.goHome[i].at));
+            On($"goHome[{i}].at", file.goHome[i].at);
         }
 
-        On("arenaZone.at", MapGeometry.V2(file.arenaZone.at));
-        On("home.playerPos.at", new Vector2(file.home.playerPos.at[0], file.home.playerPos.at[2]));
-        On("arena.bossPlace", MapGeometry.V2(file.arena.bossPlace));
-        On("fight.monsterSpot", new Vector2(file.fight.monsterSpot[0], file.fight.monsterSpot[2]));
-        On("fight.enemySpot", new Vector2(file.fight.enemySpot[0], file.fight.enemySpot[2]));
+        On("arenaZone.at", file.arenaZone.at);
+        On("home.playerPos.at", new Vector2(file.home.playerPos.at.X, file.home.playerPos.at.Z));
+        On("arena.bossPlace", file.arena.bossPlace);
+        On("fight.monsterSpot", new Vector2(file.fight.monsterSpot.X, file.fight.monsterSpot.Z));
+        On("fight.enemySpot", new Vector2(file.fight.enemySpot.X, file.fight.enemySpot.Z));
         void Free(string field, Vector2 p)
         {
             if (!geometry.IsClearOfBuildings(p))
@@ -173,22 +173,22 @@ public static class MapFileChecker
 
         for (int i = 0; i < file.trees.Length; i++)
         {
-            Free($"trees[{i}]", MapGeometry.V2(file.trees[i]));
+            Free($"trees[{i}]", file.trees[i].at);
         }
 
         for (int i = 0; i < file.lamps.Length; i++)
         {
-            Free($"lamps[{i}]", MapGeometry.V2(file.lamps[i]));
+            Free($"lamps[{i}]", file.lamps[i]);
         }
 
         for (int i = 0; i < file.flowers.Length; i++)
         {
-            Free($"flowers[{i}]", MapGeometry.V2(file.flowers[i]));
+            Free($"flowers[{i}]", file.flowers[i]);
         }
 
         for (int i = 0; i < file.benches.Length; i++)
         {
-            Free($"benches[{i}]", MapGeometry.V2(file.benches[i]));
+            Free($"benches[{i}]", file.benches[i].at);
         }
 
         for (int c = 0; c < file.home.couches.Length; c++)
@@ -202,87 +202,27 @@ public static class MapFileChecker
         }
     }
 
-    // Points, sizes and colours of the right form; the rest of the rules assume them.
+    // Points and colours have their form from the loader's converters; sizes, kinds and counts are judged here.
     private static void Shapes(MapFile file, Action<string, string> fail)
     {
-        void Point(string field, float[]? a, int n)
+        void Size(string field, Vector3 size)
         {
-            if (a is null || a.Length != n)
-            {
-                fail(field, $"needs {n} numbers, has {a?.Length ?? 0}");
-                return;
-            }
-
-            foreach (float v in a)
-            {
-                if (!float.IsFinite(v))
-                {
-                    fail(field, "numbers must be finite");
-                    return;
-                }
-            }
-        }
-
-        void Size(string field, float[]? a, int n)
-        {
-            Point(field, a, n);
-            if (a is not null && a.Length == n && Array.Exists(a, v => !(v > 0f)))
+            if (!(size.X > 0f && size.Y > 0f && size.Z > 0f))
             {
                 fail(field, "sizes must be above zero");
             }
         }
 
-        void Colour(string field, string? c)
-        {
-            if (!MapColours.TryParse(c, out _))
-            {
-                fail(field, $"'{c}' is not a colour of the form #RRGGBB");
-            }
-        }
+        void Flat(string field, Vector2 size) => Size(field, new Vector3(size.X, 1f, size.Y));
 
-        void Points(string field, float[][]? list, int n, int alt = -1)
-        {
-            if (list is null)
-            {
-                fail(field, "is missing");
-                return;
-            }
-
-            for (int i = 0; i < list.Length; i++)
-            {
-                Point($"{field}[{i}]", list[i], list[i]?.Length == alt ? alt : n);
-            }
-        }
-
-        MapPalette p = file.palette;
-        foreach ((string f, string c) in new[]
-        {
-            ("grass", p.grass), ("road", p.road), ("line", p.line), ("pavement", p.pavement), ("kerb", p.kerb), ("plaza", p.plaza),
-            ("fence", p.fence), ("trunk", p.trunk), ("lampPost", p.lampPost), ("lampGlow", p.lampGlow),
-        })
-        {
-            Colour("palette." + f, c);
-        }
-
-        for (int i = 0; i < p.leaves.Length; i++)
-        {
-            Colour($"palette.leaves[{i}]", p.leaves[i]);
-        }
-
-        for (int i = 0; i < p.flowers.Length; i++)
-        {
-            Colour($"palette.flowers[{i}]", p.flowers[i]);
-        }
-
-        if (p.leaves.Length == 0 || p.flowers.Length == 0)
+        if (file.palette.leaves.Length == 0 || file.palette.flowers.Length == 0)
         {
             fail("palette", "needs at least one leaf and one flower colour");
         }
 
         for (int i = 0; i < file.ground.Length; i++)
         {
-            Point($"ground[{i}].at", file.ground[i].at, 2);
-            Size($"ground[{i}].size", file.ground[i].size, 2);
+            Flat($"ground[{i}].size", file.ground[i].size);
             if (file.ground[i].kind is not ("grass" or "road" or "pavement" or "plaza"))
             {
                 fail($"ground[{i}].kind", $"'{file.ground[i].kind}' is not grass, road, pavement or plaza");
@@ -290,14 +230,8 @@ public static class MapFileChecker
         }
 
         MapHome h = file.home;
-        Point("home.at", h.at, 2);
-        Size("home.size", h.size, 3);
-        foreach ((string f, string c) in new[] { ("floor", h.floor), ("wall", h.wall), ("trim", h.trim), ("rug", h.rug), ("outside", h.outside), ("roof", h.roof) })
-        {
-            Colour("home." + f, c);
-        }
-
-        if (h.size is { Length: 3 } && (MathF.Abs(h.doorOffset) + (h.doorWidth * 0.5f) > (h.size[0] * 0.5f) - 0.2f || !(h.doorWidth > 0.8f)))
+        Size("home.size", h.size);
+        if (MathF.Abs(h.doorOffset) + (h.doorWidth * 0.5f) > (h.size.X * 0.5f) - 0.2f || !(h.doorWidth > 0.8f))
         {
             fail("home.doorWidth", "the front door must be wider than 0.8 and fit in the front wall");
         }
@@ -307,110 +241,46 @@ public static class MapFileChecker
             fail("home.windowWall", $"'{h.windowWall}' is not east, west or south");
         }
 
-        Size("home.windowSize", h.windowSize, 2);
-        Point("home.lamp", h.lamp, 2);
-        Point("home.playerPos.at", h.playerPos.at, 3);
-        Point("home.badgeShelf.at", h.badgeShelf.at, 2);
-        for (int i = 0; i < h.shelves.Length; i++)
-        {
-            Point($"home.shelves[{i}].at", h.shelves[i].at, 2);
-            Colour($"home.shelves[{i}].color", h.shelves[i].color);
-        }
-
+        Flat("home.windowSize", h.windowSize);
         for (int i = 0; i < h.couches.Length; i++)
         {
-            Point($"home.couches[{i}].at", h.couches[i].at, 2);
-            Colour($"home.couches[{i}].color", h.couches[i].color);
-            Colour($"home.couches[{i}].cushion", h.couches[i].cushion);
             if (h.couches[i].seats < 1)
             {
                 fail($"home.couches[{i}].seats", "a couch needs at least one seat");
             }
         }
 
-        Points("path", file.path, 3);
-        Points("trees", file.trees, 2, 3);
-        Points("lamps", file.lamps, 2);
-        Points("botSpots", file.botSpots, 2);
-        Points("boxes", file.boxes, 2);
-        Points("flowers", file.flowers, 2);
-        Points("cars", file.cars, 3);
-        Points("crossings", file.crossings, 3);
-        Points("benches", file.benches, 3);
-        Points("fight.cameraSpots", file.fight.cameraSpots, 3);
         for (int i = 0; i < file.buildings.Length; i++)
         {
-            MapBuilding b = file.buildings[i];
-            Point($"buildings[{i}].at", b.at, 2);
-            Size($"buildings[{i}].size", b.size, 3);
-            Colour($"buildings[{i}].wall", b.wall);
-            Colour($"buildings[{i}].roof", b.roof);
-            Colour($"buildings[{i}].trim", b.trim);
-            Colour($"buildings[{i}].door", b.door);
-            if (b.roofKind is not ("pyramid" or "gable" or "flat"))
+            Size($"buildings[{i}].size", file.buildings[i].size);
+            if (file.buildings[i].roofKind is not ("pyramid" or "gable" or "flat"))
             {
-                fail($"buildings[{i}].roofKind", $"'{b.roofKind}' is not pyramid, gable or flat");
+                fail($"buildings[{i}].roofKind", $"'{file.buildings[i].roofKind}' is not pyramid, gable or flat");
             }
-        }
-
-        for (int i = 0; i < file.fences.Length; i++)
-        {
-            Point($"fences[{i}].from", file.fences[i].from, 2);
-            Point($"fences[{i}].to", file.fences[i].to, 2);
-        }
-
-        for (int i = 0; i < file.trainers.Length; i++)
-        {
-            Point($"trainers[{i}].at", file.trainers[i].at, 2);
         }
 
         for (int i = 0; i < file.shops.Length; i++)
         {
-            MapShop s = file.shops[i];
-            Point($"shops[{i}].at", s.at, 2);
-            Size($"shops[{i}].size", s.size, 3);
-            Colour($"shops[{i}].wall", s.wall);
-            Colour($"shops[{i}].roof", s.roof);
-            Colour($"shops[{i}].awning", s.awning);
-            if (s.size is { Length: 3 } && s.size[0] < MapGeometry.SHOP_DOOR_WIDTH + 2f)
+            Size($"shops[{i}].size", file.shops[i].size);
+            if (file.shops[i].size.X < MapGeometry.SHOP_DOOR_WIDTH + 2f)
             {
                 fail($"shops[{i}].size", $"a shop must be wider than its doors ({MapGeometry.SHOP_DOOR_WIDTH + 2f})");
             }
         }
 
-        Point("arenaZone.at", file.arenaZone.at, 2);
-        Size("arenaZone.size", file.arenaZone.size, 2);
+        Flat("arenaZone.size", file.arenaZone.size);
         for (int i = 0; i < file.goHome.Length; i++)
         {
-            Point($"goHome[{i}].at", file.goHome[i].at, 2);
-            Size($"goHome[{i}].size", file.goHome[i].size, 2);
+            Flat($"goHome[{i}].size", file.goHome[i].size);
         }
 
-        Point("colosseum.at", file.colosseum.at, 2);
-        Point("arena.at", file.arena.at, 2);
-        Size("arena.size", file.arena.size, 2);
-        Colour("arena.wall", file.arena.wall);
-        Point("arena.bossDoor.at", file.arena.bossDoor.at, 2);
-        Point("arena.bossPlace", file.arena.bossPlace, 2);
+        Flat("arena.size", file.arena.size);
         if (file.stream.kind is not ("water" or "sign"))
         {
             fail("stream.kind", $"'{file.stream.kind}' is not water or sign");
         }
 
-        Point("stream.at", file.stream.at, 2);
-        Size("stream.size", file.stream.size, 2);
-        Point("stream.speed", file.stream.speed, 2);
-        Colour("stream.color", file.stream.color);
-        for (int i = 0; i < file.bystanders.Length; i++)
-        {
-            Point($"bystanders[{i}].at", file.bystanders[i].at, 2);
-            Colour($"bystanders[{i}].shirt", file.bystanders[i].shirt);
-        }
-
-        Point("fight.monsterSpot", file.fight.monsterSpot, 3);
-        Point("fight.enemySpot", file.fight.enemySpot, 3);
-        Point("fight.centerSpot", file.fight.centerSpot, 3);
-        Point("fight.specialAttackSpot", file.fight.specialAttackSpot, 3);
+        Flat("stream.size", file.stream.size);
     }
 
     private static string Num(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);

@@ -21,8 +21,10 @@ public sealed class MapFileLoader : IResourceLoader
     private static readonly JsonSerializerOptions Options = new(Json.options)
     {
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        Converters = { new Vector2JsonConverter(), new Vector3JsonConverter(), new HexColorJsonConverter() },
     };
 
     private readonly World? _world;
@@ -94,6 +96,10 @@ public sealed class MapFileLoader : IResourceLoader
         try
         {
             map = JsonSerializer.Deserialize<MapFile>(json, Options);
+        }
+        catch (JsonRuleException e)
+        {
+            throw new InvalidDataException($"{label} is refused: field '{e.field}': {e.Message}", e);
         }
         catch (JsonException e)
         {

@@ -1,5 +1,5 @@
-using CouchCritters.Content.Painting;
-using static CouchCritters.Content.Painting.Shapes;
+using CouchCritters.Ui.Painting;
+using static CouchCritters.Ui.Painting.Shapes;
 
 namespace CouchCritters.Content;
 
@@ -13,7 +13,7 @@ public static class Placeholders
     public const string MARK = " (placeholder)";
 
     /// <summary>A small tinted ball, inert.</summary>
-    public static Func<GameObject> Item(string name, Color color) => () =>
+    public static Func<World, GameObject> Item(string name, Color color) => _ =>
     {
         GameObject go = Primitives.Create(PrimitiveType.Sphere, name + MARK);
         go.transform.localScale = new Vector3(0.35f);
@@ -22,7 +22,7 @@ public static class Placeholders
     };
 
     /// <summary>A short pop of light that removes itself after a second.</summary>
-    public static Func<GameObject> Effect(string name, Color color) => () =>
+    public static Func<World, GameObject> Effect(string name, Color color) => _ =>
     {
         GameObject go = Primitives.Create(PrimitiveType.Sphere, name + MARK);
         go.transform.localScale = new Vector3(0.25f);

@@ -27,7 +27,7 @@ public static class ResourcesBuilder
     }
 
     // Each list keeps its own template names, so "Wood" the arena and "Wood" the colosseum stay apart.
-    private static Dictionary[] Register(World world, string prefix, (string name, Func<GameObject> build)[] entries)
+    private static Dictionary[] Register(World world, string prefix, (string name, Func<World, GameObject> build)[] entries)
     {
         var list = new Dictionary[entries.Length];
         for (int i = 0; i < entries.Length; i++)

@@ -2,6 +2,7 @@ using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Content;
 
@@ -14,21 +15,21 @@ public static class ResourcesContent
     /// <summary>Leading maps the random choice leaves out once every map has been played (the first, gentlest street).</summary>
     public const int IGNORE_FIRST_MAP_RANDOM = 1;
 
-    public static (string name, Func<GameObject> build)[] Templates() =>
+    public static (string name, Func<World, GameObject> build)[] Templates() =>
     [
         .. DroppableTemplates.Templates(),
         ("BadgeNormal", Placeholders.Item("BadgeNormal", Color.FromBytes(240, 240, 240))),
         ("BadgeWood", Placeholders.Item("BadgeWood", ElementLook.Of(Elements.Wood).main)),
         ("BadgeWater", Placeholders.Item("BadgeWater", ElementLook.Of(Elements.Water).main)),
         ("BadgeRock", Placeholders.Item("BadgeRock", ElementLook.Of(Elements.Rock).main)),
-        (CandyModel.NAME, CandyModel.Build),
-        (FightEffects.COOKIE, FightEffects.Cookie),
-        (EggTemplate.NAME, () => EggTemplate.Build(GameServices.Current.world)),
+        (CandyModel.NAME, _ => CandyModel.Build()),
+        (FightEffects.COOKIE, _ => FightEffects.Cookie()),
+        (EggTemplate.NAME, EggTemplate.Build),
     ];
 
-    public static (string name, Func<GameObject> build)[] Effects()
+    public static (string name, Func<World, GameObject> build)[] Effects()
     {
-        var list = new List<(string, Func<GameObject>)>(DroppableTemplates.Effects());
+        var list = new List<(string, Func<World, GameObject>)>(DroppableTemplates.Effects());
 
         list.Add((MonsterEffects.PUFF, MonsterEffects.Puff));
         list.Add((FightEffects.COOKIE_EFFECT, FightEffects.CookieCrumbs));
@@ -41,18 +42,18 @@ public static class ResourcesContent
         return list.ToArray();
     }
 
-    public static (string name, Func<GameObject> build)[] Arenas() =>
+    public static (string name, Func<World, GameObject> build)[] Arenas() =>
     [
-        ("Wood", () => ArenaDecor.Build(Elements.Wood)),
-        ("Water", () => ArenaDecor.Build(Elements.Water)),
-        ("Rock", () => ArenaDecor.Build(Elements.Rock)),
+        ("Wood", _ => ArenaDecor.Build(Elements.Wood)),
+        ("Water", _ => ArenaDecor.Build(Elements.Water)),
+        ("Rock", _ => ArenaDecor.Build(Elements.Rock)),
     ];
 
-    public static (string name, Func<GameObject> build)[] Colosseums() =>
+    public static (string name, Func<World, GameObject> build)[] Colosseums() =>
     [
-        ("Wood", () => ColosseumDecor.Build(Elements.Wood)),
-        ("Water", () => ColosseumDecor.Build(Elements.Water)),
-        ("Rock", () => ColosseumDecor.Build(Elements.Rock)),
+        ("Wood", _ => ColosseumDecor.Build(Elements.Wood)),
+        ("Water", _ => ColosseumDecor.Build(Elements.Water)),
+        ("Rock", _ => ColosseumDecor.Build(Elements.Rock)),
     ];
 
     /// <summary>The icon names and the item names the daily quests show.</summary>

@@ -15,7 +15,9 @@ public abstract class ADataManager : MVBehaviour
         _version = v;
     }
 
+#pragma warning disable RS0030 // A static entry point: it has no object to ask for its world.
     private static IPreferenceStore store => GameServices.Current.world.Preferences;
+#pragma warning restore RS0030
 
     // Every read builds the stored name; remembering it keeps reads in play (a sound's setting check, the
     // candies shown) free of garbage.

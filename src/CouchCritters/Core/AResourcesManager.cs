@@ -89,7 +89,7 @@ public abstract class AResourcesManager : MVBehaviour
     /// <summary>Writes a tagged line, only when the resource-loading category alone is the active log setting.</summary>
     internal void DebugLog(string message)
     {
-        if (mvManager is { } facade && facade.mvConfig.activeLogs == LOG_CATEGORY_RESOURCES)
+        if (services.facade is IServicesFacade facade && facade.activeLogs == LOG_CATEGORY_RESOURCES)
         {
             Log.Info(LOG_TAG + message);
         }

@@ -1,19 +1,17 @@
-using CouchCritters.Home;
-using CouchCritters.Monsters;
-using CouchCritters.Overworld;
-using CouchCritters.Services;
-
 namespace CouchCritters.Core;
 
 /// <summary>
 /// The top-level controller: the coarse game state, the full-screen menus, the world rebuild on every return
-/// home, the containers <see cref="trash"/> and <see cref="map"/>, and the publisher's timed advertisements.
+/// home, the container <see cref="trash"/> and the current map, and the publisher's timed advertisements. The
+/// menus sit in slots (<see cref="GameMenu"/>); each feature's folder reads its own through typed properties
+/// (<c>game.menuFight</c>, <c>game.map</c>, ...).
 /// </summary>
 public sealed class Game : MVBehaviour
 {
     public const string BACKGROUND_LOG = "进入后台";
     public const float MIN_MESSAGE_INTERVAL = 1f;
 
+    private readonly AMenu?[] _menus = new AMenu?[(int)GameMenu.Count];
     private States _state;
     private GameObject? _mapObject;
 
@@ -30,39 +28,35 @@ public sealed class Game : MVBehaviour
     /// <summary>Raised on every change of state, before the new state's entry actions.</summary>
     public event Action<States>? onStateChange;
 
-    public MenuHome? menuHome { get; set; }
+    public AMenu? menuPet
+    {
+        get => Menu(GameMenu.Pet);
+        set => SetMenu(GameMenu.Pet, value);
+    }
 
-    public MenuGame? menuGame { get; set; }
+    public AMenu? menuGoHome
+    {
+        get => Menu(GameMenu.GoHome);
+        set => SetMenu(GameMenu.GoHome, value);
+    }
 
-    public MenuLose? menuLose { get; set; }
-
-    public MenuWin? menuWin { get; set; }
-
-    public MenuAdopt? menuAdopt { get; set; }
-
-    public MenuFight? menuFight { get; set; }
-
-    public MenuFightEnd? menuFightEnd { get; set; }
-
-    public AMenu? menuPet { get; set; }
-
-    public AMenu? menuGoHome { get; set; }
-
-    public AMenu? menuQuests { get; set; }
-
-    public MenuUltimate? menuUltimate { get; set; }
-
-    /// <summary>The music picker; a player state tells it its mood when it is entered.</summary>
-    public GameMusic? music { get; set; }
+    public AMenu? menuQuests
+    {
+        get => Menu(GameMenu.Quests);
+        set => SetMenu(GameMenu.Quests, value);
+    }
 
     /// <summary>Container of the transient objects of the current map; replaced on every return home.</summary>
     public Transform? trash { get; private set; }
 
     /// <summary>The map instance built by the last rebuild (null when the content has no map).</summary>
-    public Map? map { get; private set; }
+    public IWorldMap? worldMap { get; private set; }
 
     /// <summary>Rebuild steps that later systems add (player, fight menu, quests), run after the map.</summary>
     public event Action? onWorldRebuilt;
+
+    /// <summary>Raised by a rebuild that found no map to build (its file missing or refused), with the map's path.</summary>
+    public event Action<string>? onMapMissing;
 
     public States state
     {
@@ -80,6 +74,11 @@ public sealed class Game : MVBehaviour
         }
     }
 
+    /// <summary>The menu in <paramref name="slot"/>, or null.</summary>
+    public AMenu? Menu(GameMenu slot) => _menus[(int)slot];
+
+    public void SetMenu(GameMenu slot, AMenu? menu) => _menus[(int)slot] = menu;
+
     public bool AbEventUltimate() => false;
 
     public bool AbStrongerPlayer() => false;
@@ -96,12 +95,16 @@ public sealed class Game : MVBehaviour
         if (template is not null)
         {
             _mapObject = Instantiate(template, transform);
-            map = _mapObject.GetComponent<Map>();
+            worldMap = _mapObject.GetComponent<IWorldMap>();
+        }
+        else if (resourcesManager != null)
+        {
+            onMapMissing?.Invoke(resourcesManager.mapPath);
         }
 
-        if (player != null)
+        if (services.Get<IWorldPlayer>() is { } p && p is Component c && c != null)
         {
-            player!.Reset();
+            p.Reset();
         }
 
         onWorldRebuilt?.Invoke();
@@ -111,7 +114,7 @@ public sealed class Game : MVBehaviour
     {
         base.Awake();
         game = this;
-        After(1f, static () => Singleton<AdControl>.Instance.ShowBanner());
+        After(1f, () => facade?.ShowBanner());
         After(30f, ShowMessage);
         After(10f, ShowButtonMessage);
     }
@@ -126,7 +129,7 @@ public sealed class Game : MVBehaviour
         }
         else
         {
-            Singleton<AdControl>.Instance.ShowIntAd("game_sj");
+            facade?.ShowIntAd("game_sj");
         }
     }
 
@@ -136,22 +139,22 @@ public sealed class Game : MVBehaviour
         {
             case States.Home:
                 HideAllMenus();
-                menuHome?.Display();
+                Menu(GameMenu.Home)?.Display();
                 Reset();
                 break;
             case States.Playing:
-                mvManager?.OnGameStarted(dataManager?.GetLevel() ?? DataManager.DEFAULT_LEVEL);
+                facade?.OnGameStarted(dataManager?.GetLevel() ?? DataManager.DEFAULT_LEVEL);
                 HideAllMenus();
-                menuGame?.Display();
+                Menu(GameMenu.Game)?.Display();
                 break;
             case States.Adopt:
                 HideAllMenus();
-                menuAdopt?.Display();
+                Menu(GameMenu.Adopt)?.Display();
                 break;
             case States.Lose:
-                mvManager?.OnGameFinished(false, 0f);
+                facade?.OnGameFinished(false, 0f);
                 HideAllMenus();
-                menuLose?.Display();
+                Menu(GameMenu.Lose)?.Display();
                 dataManager?.NextLevel();
                 break;
             case States.Win:
@@ -160,7 +163,7 @@ public sealed class Game : MVBehaviour
                     resources.mapLast = null;
                 }
 
-                mvManager?.OnGameFinished(true, 0f);
+                facade?.OnGameFinished(true, 0f);
                 dataManager?.NextLevel();
 
                 // A win never rests in Win: it goes on to Playing through the whole assignment again.
@@ -176,13 +179,13 @@ public sealed class Game : MVBehaviour
     // The fight-end, go-home, quests and ultimate menus keep their own visibility across state changes.
     private void HideAllMenus()
     {
-        menuHome?.Hide();
-        menuGame?.Hide();
-        menuLose?.Hide();
-        menuWin?.Hide();
-        menuAdopt?.Hide();
-        menuFight?.Hide();
-        menuPet?.Hide();
+        Menu(GameMenu.Home)?.Hide();
+        Menu(GameMenu.Game)?.Hide();
+        Menu(GameMenu.Lose)?.Hide();
+        Menu(GameMenu.Win)?.Hide();
+        Menu(GameMenu.Adopt)?.Hide();
+        Menu(GameMenu.Fight)?.Hide();
+        Menu(GameMenu.Pet)?.Hide();
     }
 
     private void ResetTrash()
@@ -198,19 +201,24 @@ public sealed class Game : MVBehaviour
         }
 
         _mapObject = null;
-        map = null;
-        trash = MvObjectExtensions.AddChildObject(gameObject, "Trash").transform;
+        worldMap = null;
+        var container = new GameObject(gameObject.world, "Trash");
+        container.transform.SetParent(transform, true);
+        trash = container.transform;
     }
 
     // First "msg_tm" at 30 s, then one every messageParam seconds, read once here. A remote interval of
     // zero would ask the host every frame, so the loop never runs faster than once a second.
     private void ShowMessage()
     {
-        float interval = MathF.Max(mvManager?.messageParam ?? MVManager.DEFAULT_MESSAGE_PARAM, MIN_MESSAGE_INTERVAL);
-        Loop(interval, static () => Singleton<AdControl>.Instance.ShowMessageAd("msg_tm", 0, 0));
+        float interval = MathF.Max(facade?.messageParam ?? IServicesFacade.DEFAULT_MESSAGE_PARAM, MIN_MESSAGE_INTERVAL);
+        Loop(interval, () => facade?.ShowMessageAd("msg_tm", 0, 0));
     }
 
-    private void ShowButtonMessage() => Loop(30f, static () => Singleton<AdControl>.Instance.ShowButtonMessageAd("msg_an"));
+    private void ShowButtonMessage() => Loop(30f, () => facade?.ShowButtonMessageAd("msg_an"));
+
+    // The services facade as the kernel sees it (null before it registered or once it went).
+    private IServicesFacade? facade => services.facade as IServicesFacade;
 
     private void After(float seconds, Action callback) =>
         Tweens.Sequence(this).AppendInterval(seconds).AppendCallback(callback);

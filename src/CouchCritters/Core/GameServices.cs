@@ -1,21 +1,22 @@
 using System.Runtime.CompilerServices;
-using CouchCritters.Overworld;
-using CouchCritters.Services;
 
 namespace CouchCritters.Core;
 
 /// <summary>
-/// What the game treats as shared across components: the six service slots, the lazy singletons, the
-/// services facade's own instance, the host activity and the command-line options. One per world, so every
-/// test world starts empty and tests run side by side.
+/// The one home of per-world state: the service slots, the lazy singletons, the services facade's own instance and
+/// the command-line options, plus a typed slot per feature type (<see cref="Get{T}"/>). One per world, so every
+/// test world starts empty and tests run side by side. Features read their slots through properties of their
+/// own folders (the player and camera in the world's folder, the facade in the services' folder).
 /// </summary>
 public sealed class GameServices
 {
     private static readonly ConditionalWeakTable<World, GameServices> s_byWorld = new();
+    private static int s_slotCount;
 
     private readonly Dictionary<Type, object> _singletons = [];
     private readonly Lock _singletonLock = new();
     private readonly World _world;
+    private object?[] _slots = new object?[16];
 
     private GameServices(World world)
     {
@@ -40,18 +41,11 @@ public sealed class GameServices
 
     public ResourcesManager? RESOURCESMANAGER { get; set; }
 
-    public MVManager? MVMANAGER { get; set; }
+    /// <summary>The services facade slot (read it as <c>MVMANAGER</c> from the services' folder).</summary>
+    public Behaviour? facade { get; set; }
 
-    public Player? PLAYER { get; set; }
-
-    /// <summary>The camera rig.</summary>
-    public Cam? CAM { get; set; }
-
-    /// <summary>The services facade that registered itself first (null until then); read it through <see cref="Facade"/>.</summary>
-    public MVManager? facadeInstance { get; set; }
-
-    /// <summary>The Android host activity; only hosts running on Android (and tests) set it.</summary>
-    public IHostActivity? hostActivity { get; set; }
+    /// <summary>The services facade that registered itself first (null until then).</summary>
+    public Behaviour? registeredFacade { get; set; }
 
     /// <summary>Settings that came from the command line.</summary>
     public GameOptions options { get; set; } = GameOptions.Default;
@@ -65,25 +59,65 @@ public sealed class GameServices
     /// facade on a root object that has not woken yet (its managers wake after it is built and may ask first),
     /// which is then kept as the registered one.
     /// </summary>
-    public MVManager? Facade()
+    public Behaviour? Facade()
     {
-        if (facadeInstance != null)
+        if (registeredFacade != null)
         {
-            return facadeInstance;
+            return registeredFacade;
         }
 
         IReadOnlyList<GameObject> roots = _world.roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            MVManager? found = roots[i].GetComponent<MVManager>();
-            if (found != null)
+            if (roots[i].GetComponent<IServicesFacade>() is Behaviour found && found != null)
             {
-                facadeInstance = found;
+                registeredFacade = found;
                 return found;
             }
         }
 
         return null;
+    }
+
+    /// <summary>The world's slot of type <typeparamref name="T"/>, or null while it is empty.</summary>
+    public T? Get<T>()
+        where T : class
+    {
+        object?[] slots = Volatile.Read(ref _slots);
+        int id = Slot<T>.id;
+        return id < slots.Length ? slots[id] as T : null;
+    }
+
+    /// <summary>Fills (or, with null, empties) the world's slot of type <typeparamref name="T"/>.</summary>
+    public void Set<T>(T? value)
+        where T : class
+    {
+        lock (_singletonLock)
+        {
+            Store(Slot<T>.id, value);
+        }
+    }
+
+    /// <summary>The world's slot of type <typeparamref name="T"/>, made by <paramref name="create"/> on first use (once, even when two threads race).</summary>
+    public T GetOrAdd<T>(Func<World, T> create)
+        where T : class
+    {
+        if (Get<T>() is { } known)
+        {
+            return known;
+        }
+
+        lock (_singletonLock)
+        {
+            if (Get<T>() is { } raced)
+            {
+                return raced;
+            }
+
+            T made = create(_world);
+            Store(Slot<T>.id, made);
+            return made;
+        }
     }
 
     // Creation at most once per key, even when two threads race: the look-up and the creation share one lock.
@@ -123,5 +157,26 @@ public sealed class GameServices
         {
             return _singletons.TryGetValue(key, out object? v) ? v : null;
         }
+    }
+
+    // Under the lock: a full array is copied into a bigger one, so a reader never sees a half-grown one.
+    private void Store(int id, object? value)
+    {
+        object?[] slots = _slots;
+        if (id >= slots.Length)
+        {
+            object?[] grown = new object?[Math.Max(id + 1, slots.Length * 2)];
+            Array.Copy(slots, grown, slots.Length);
+            slots = grown;
+        }
+
+        slots[id] = value;
+        Volatile.Write(ref _slots, slots);
+    }
+
+    // Every slot type gets its index once per process; reading a slot is then one array read, without a lock.
+    private static class Slot<T>
+    {
+        public static readonly int id = Interlocked.Increment(ref s_slotCount) - 1;
     }
 }

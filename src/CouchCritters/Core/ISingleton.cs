@@ -4,11 +4,13 @@ namespace CouchCritters.Core;
 public abstract class ISingleton<T> : Module
     where T : ISingleton<T>
 {
+#pragma warning disable RS0030 // A static entry point: it has no object to ask for its world.
     public static T? Instance
     {
         get => GameServices.Current.Peek(typeof(ISingleton<T>)) as T;
         private set => GameServices.Current.Set(typeof(ISingleton<T>), value);
     }
+#pragma warning restore RS0030
 
     protected static void ResetInstance() => Instance = null;
 

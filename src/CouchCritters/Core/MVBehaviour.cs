@@ -1,12 +1,11 @@
 using System.Collections;
-using CouchCritters.Overworld;
-using CouchCritters.Services;
 
 namespace CouchCritters.Core;
 
 /// <summary>
 /// Base of every game component: the shared service slots, the quit-aware destruction protocol, delayed
-/// calls owned by the component and the portrait screen scale.
+/// calls owned by the component and the portrait screen scale. The slots whose types belong to a feature
+/// (<c>mvManager</c>, <c>player</c>, <c>cam</c>) are properties of that feature's folder over <see cref="services"/>.
 /// </summary>
 public abstract class MVBehaviour : Behaviour
 {
@@ -18,7 +17,8 @@ public abstract class MVBehaviour : Behaviour
 
     private GameServices? _services;
 
-    protected GameServices services => _services ??= GameServices.Of(gameObject.world);
+    /// <summary>This component's world's slots.</summary>
+    public GameServices services => _services ??= GameServices.Of(gameObject.world);
 
     public Game? game
     {
@@ -38,25 +38,6 @@ public abstract class MVBehaviour : Behaviour
         protected set => services.RESOURCESMANAGER = value;
     }
 
-    /// <summary>The services facade; only the creation step fills its slot.</summary>
-    public MVManager? mvManager
-    {
-        get => services.MVMANAGER;
-        protected set => _ = value;
-    }
-
-    public Player? player
-    {
-        get => services.PLAYER;
-        protected set => services.PLAYER = value;
-    }
-
-    public Cam? cam
-    {
-        get => services.CAM;
-        protected set => services.CAM = value;
-    }
-
     /// <summary>Screen width over the canvas's reference width.</summary>
     public static float ScreenScaleW() => Screen.width / REFERENCE_WIDTH;
 
@@ -74,9 +55,9 @@ public abstract class MVBehaviour : Behaviour
     protected override void Awake()
     {
         GameServices s = services;
-        if (s.MVMANAGER == null)
+        if (s.facade == null)
         {
-            s.MVMANAGER = s.Facade();
+            s.facade = s.Facade();
         }
     }
 

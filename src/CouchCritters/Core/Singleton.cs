@@ -7,9 +7,11 @@ public static class Singleton<T>
     where T : class
 {
     /// <summary>The instance, created on first use; a failing constructor leaves it empty and rethrows.</summary>
+#pragma warning disable RS0030 // A static entry point: it has no object to ask for its world.
     public static T Instance => (T)GameServices.Current.GetOrCreate(typeof(Singleton<T>), Create);
 
     public static void SetInstance(T? value) => GameServices.Current.Set(typeof(Singleton<T>), value);
+#pragma warning restore RS0030
 
     private static object Create()
     {

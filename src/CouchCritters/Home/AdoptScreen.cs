@@ -1,7 +1,7 @@
-using CouchCritters.Content;
-using CouchCritters.Content.Painting;
+using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
-using static CouchCritters.Content.Painting.Shapes;
+using static CouchCritters.Ui.Painting.Shapes;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Home;
 
@@ -36,7 +36,7 @@ public static class AdoptScreen
     {
         World world = menu.gameObject.world;
         menu.bMonsters = MonsterAdopt.FromCatalogue(world);
-        menu.buttonTemplate = world.Templates.Get(BUTTON_TEMPLATE) ?? world.Templates.Register(BUTTON_TEMPLATE, () => BuildButton(world));
+        menu.buttonTemplate = world.Templates.Get(BUTTON_TEMPLATE) ?? world.Templates.Register(BUTTON_TEMPLATE, BuildButton);
         BuildView(menu);
         BuildStage(game, menu);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CouchCritters.Overworld;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 
@@ -46,7 +47,7 @@ public sealed class Article : Selectable
     /// <summary>Takes the price and sends the item; false (with a shake) when the money is short.</summary>
     public bool Buy()
     {
-        Player? p = player;
+        Player? p = this.player;
         if (p == null || p!.money < price)
         {
             Shake();

@@ -1,5 +1,7 @@
 using CouchCritters.Core;
+using CouchCritters.Shared;
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Home;
 
@@ -11,7 +13,6 @@ public sealed class Box : Selectable
 {
     public const int CANDY_CHANCE = 6;
     public const int COOKIE_CHANCE = 4;
-    public const string BREAK_SOUND = "BreakWood";
     public const float EXPLOSION_FORCE = 350f;
     public const float EXPLOSION_RADIUS = 7f;
     public const float EXPLOSION_UP = 0.25f;
@@ -38,7 +39,7 @@ public sealed class Box : Selectable
         }
 
         isBroken = true;
-        mvManager?.soundManager?.PlayEffect(BREAK_SOUND, 1f, 1f);
+        this.mvManager?.soundManager?.PlayEffect(Clips.BREAK_WOOD, 1f, 1f);
         if (model != null)
         {
             model!.SetActive(false);

@@ -1,4 +1,4 @@
-using static CouchCritters.Overworld.Pieces;
+using static CouchCritters.Shared.Pieces;
 
 namespace CouchCritters.Home;
 

@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Home;
 
@@ -13,7 +14,6 @@ public sealed class Droppable : MVBehaviour
     public const float UP_POWER = 100f;
     public const float RANGE = 1f;
     public const string PLAYER_TAG = GoArena.PLAYER_TAG;
-    public const string PICK_UP_SOUND = "PickUp";
     public const string EFFECT_SUFFIX = "DroppableEffect";
 
     /// <summary>The extra value of the item (the skin number of a skin).</summary>
@@ -47,7 +47,7 @@ public sealed class Droppable : MVBehaviour
             return;
         }
 
-        mvManager?.soundManager?.PlayEffect(PICK_UP_SOUND, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.mvManager?.soundManager?.PlayEffect(Clips.PICK_UP, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
         Template? fx = resourcesManager?.GetFX(effectName);
         if (fx is null)
         {
@@ -58,7 +58,7 @@ public sealed class Droppable : MVBehaviour
             Instantiate(fx, transform.position + (Vector3.UnitY * 0.25f), Quaternion.Identity, game?.trash);
         }
 
-        player?.AddItem(itemType, index);
+        this.player?.AddItem(itemType, index);
         gameObject.SetActive(false);
     }
 }

@@ -1,6 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
-using CouchCritters.Overworld;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 
@@ -28,26 +28,26 @@ public static class DroppableTemplates
     public static string NameOf(ItemType kind) => kind.ToString() + SUFFIX;
 
     /// <summary>One line per pick-up template for the resources manager.</summary>
-    public static (string name, Func<GameObject> build)[] Templates()
+    public static (string name, Func<World, GameObject> build)[] Templates()
     {
-        var list = new (string, Func<GameObject>)[Kinds.Length];
+        var list = new (string, Func<World, GameObject>)[Kinds.Length];
         for (int i = 0; i < Kinds.Length; i++)
         {
             ItemType kind = Kinds[i];
-            list[i] = (NameOf(kind), () => Build(GameServices.Current.world, kind));
+            list[i] = (NameOf(kind), w => Build(w, kind));
         }
 
         return list;
     }
 
     /// <summary>One line per kind for the effect list.</summary>
-    public static (string name, Func<GameObject> build)[] Effects()
+    public static (string name, Func<World, GameObject> build)[] Effects()
     {
-        var list = new (string, Func<GameObject>)[(int)ItemType.COUNT];
+        var list = new (string, Func<World, GameObject>)[(int)ItemType.COUNT];
         for (int i = 0; i < list.Length; i++)
         {
             var kind = (ItemType)i;
-            list[i] = (kind.ToString() + Droppable.EFFECT_SUFFIX, () => Burst(GameServices.Current.world, kind));
+            list[i] = (kind.ToString() + Droppable.EFFECT_SUFFIX, w => Burst(w, kind));
         }
 
         return list;
@@ -85,26 +85,11 @@ public static class DroppableTemplates
     // Stars in the item's colour, thrown up and out, with a soft flash.
     private static GameObject Burst(World world, ItemType kind)
     {
-        Color main = PickupLooks.MainColour(kind);
         var root = new GameObject(world, kind.ToString() + Droppable.EFFECT_SUFFIX);
         root.AddComponent<EffectLifetime>().seconds = EFFECT_SECONDS;
-        ParticleSystem stars = ParticleLook.Fading(root, "Stars", ParticleLook.Star);
-        stars.main.startLifetime = new FloatRange(0.5f, 0.9f);
-        stars.main.startSpeed = new FloatRange(1.5f, 3f);
-        stars.main.startSize = new FloatRange(0.16f, 0.3f);
-        stars.main.startRotation = new FloatRange(0f, 360f);
-        stars.main.startColor = new ColorRange(main, Color.Lerp(main, Color.white, 0.6f));
-        stars.main.gravityModifier = 0.3f;
-        stars.shape.shapeType = ParticleShapeType.Sphere;
-        stars.shape.radius = 0.15f;
-        stars.emission.SetBursts(new ParticleBurst(0f, 18));
-
-        ParticleSystem flash = ParticleLook.Fading(root, "Flash", ParticleLook.Puff);
-        flash.main.startLifetime = new FloatRange(0.25f, 0.35f);
-        flash.main.startSpeed = new FloatRange(0f, 0.2f);
-        flash.main.startSize = new FloatRange(0.7f, 0.9f);
-        flash.main.startColor = Color.Lerp(main, Color.white, 0.5f).WithAlpha(0.7f);
-        flash.emission.SetBursts(new ParticleBurst(0f, 3));
+        var colours = new ParticlePalette(main: PickupLooks.MainColour(kind));
+        EffectPresets.Apply(ParticleLook.Fading(root, "Stars", ParticleLook.Star), "PickUpStars", colours);
+        EffectPresets.Apply(ParticleLook.Fading(root, "Flash", ParticleLook.Puff), "PickUpFlash", colours);
         return root;
     }
 }

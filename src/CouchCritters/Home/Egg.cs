@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Home;
 
@@ -104,8 +105,8 @@ public sealed class Egg : MVBehaviour
         }
 
         hatchBurst?.Play();
-        PlaySound("Egglosion", 1f);
-        PlaySound("NewMonster", 1f);
+        PlaySound(Clips.EGGLOSION, 1f);
+        PlaySound(Clips.NEW_MONSTER, 1f);
         if (_monster is null || spot == null)
         {
             Log.Error($"{gameObject.name}: nothing to hatch (no monster template or no spot)");
@@ -132,7 +133,7 @@ public sealed class Egg : MVBehaviour
             menu.Caption("Welcome, " + entry.name + "!");
         }
 
-        PlaySound("Monster" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), gameObject.world.Random.Range(1f, 1.2f));
+        PlaySound(Clips.Cry(index), gameObject.world.Random.Range(1f, 1.2f));
         monster.GetComponentInChildren<Animator>(true)?.SetTrigger("Attack");
         InvokeCallback(COUCH_DELAY, () => JoinTeam(monster), false);
     }
@@ -141,11 +142,11 @@ public sealed class Egg : MVBehaviour
     {
         if (monster != null)
         {
-            player?.Adopt(monster);
+            this.player?.Adopt(monster);
             PopOntoTheCouch(monster);
         }
 
-        PlayerStateManager? states = player?.stateManager;
+        PlayerStateManager? states = this.player?.stateManager;
         if (states != null)
         {
             states!.currentState = states.homeState;
@@ -157,7 +158,7 @@ public sealed class Egg : MVBehaviour
             g.map!.RefreshDuos();
         }
 
-        Camera? camera = cam?.mvCamera;
+        Camera? camera = this.cam?.mvCamera;
         if (camera != null)
         {
             camera!.enabled = true;
@@ -176,7 +177,7 @@ public sealed class Egg : MVBehaviour
     private void PopOntoTheCouch(GameObject monster)
     {
         Monster? m = monster.GetComponent<Monster>();
-        if (m is null || player is not { } p || !p.monsters.Contains(m))
+        if (m is null || this.player is not { } p || !p.monsters.Contains(m))
         {
             return;
         }
@@ -196,5 +197,5 @@ public sealed class Egg : MVBehaviour
         return luminance > 0.78f ? Color.Lerp(c, Color.FromBytes(40, 50, 90), 0.3f) : Color.Lerp(c, Color.white, 0.72f);
     }
 
-    private void PlaySound(string name, float pitch) => mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
+    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 }

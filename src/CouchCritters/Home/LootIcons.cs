@@ -1,7 +1,7 @@
-using CouchCritters.Content.Painting;
+using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
 using CouchCritters.Monsters;
-using static CouchCritters.Content.Painting.Shapes;
+using static CouchCritters.Ui.Painting.Shapes;
 
 namespace CouchCritters.Home;
 

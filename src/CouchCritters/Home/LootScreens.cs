@@ -1,6 +1,6 @@
-using CouchCritters.Content;
 using CouchCritters.Core;
 using CouchCritters.Overworld;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Home;
 

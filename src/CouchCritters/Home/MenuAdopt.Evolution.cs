@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Home;
 
@@ -36,14 +37,14 @@ public sealed partial class MenuAdopt : IEvolutionStage
         isEvolving = true;
         Transform? couch = monster.transform.parent;
         int couchIndex = couch == null ? -1 : couch!.GetSiblingIndex();
-        PlayerStateManager? states = player?.stateManager;
+        PlayerStateManager? states = this.player?.stateManager;
         if (states != null)
         {
             states!.ClearState();
         }
 
         ActivateScene();
-        PlaySound("EvolutionMoment", 1f);
+        PlaySound(Clips.EVOLUTION_MOMENT, 1f);
         monster.Deselect();
         monster.statsBar?.Deactivate();
         Tweens.Kill(monster.transform);
@@ -66,23 +67,23 @@ public sealed partial class MenuAdopt : IEvolutionStage
         Caption((Find(monster.index)?.name ?? "Your critter") + " is evolving!");
         InvokeCallback(EVOLVE_PULSES_AT, () => Pulse(monster, evolved, couchIndex), false);
 
-        player?.LoseMonster(monster);
-        player?.AddMonsterToTeam(evolved);
+        this.player?.LoseMonster(monster);
+        this.player?.AddMonsterToTeam(evolved);
         QuestEvents.Raise(game, "Evolution");
-        PlaySound("Select25", gameObject.world.Random.Range(0.8f, 1.2f));
+        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
     }
 
     /// <summary>The end of the scene: the new monster on the old one's couch place, the game back to play.</summary>
     public void EndEvolutionScene(Monster monster, Monster newMonster, int couchIndex)
     {
-        PlayerStateManager? states = player?.stateManager;
+        PlayerStateManager? states = this.player?.stateManager;
         if (states != null)
         {
             states!.currentState = states.homeState;
         }
 
-        player?.PlaceMonsterOnCouch(newMonster, couchIndex);
-        PlaySound("EvolutionSuccess", 1f);
+        this.player?.PlaceMonsterOnCouch(newMonster, couchIndex);
+        PlaySound(Clips.EVOLUTION_SUCCESS, 1f);
         effectEvolve?.Stop();
         SetGameCamera(true);
         if (game is { } g)
@@ -131,7 +132,7 @@ public sealed partial class MenuAdopt : IEvolutionStage
 
         evolved.transform.TweenScale(1f, EVOLVE_GROW_DURATION).OnComplete(() => effectEvolveExplode?.Play());
         evolved.AttackAnimation();
-        PlaySound("Monster" + evolved.index.ToString(System.Globalization.CultureInfo.InvariantCulture), gameObject.world.Random.Range(1f, 1.2f));
+        PlaySound(Clips.Cry(evolved.index), gameObject.world.Random.Range(1f, 1.2f));
         if (Find(evolved.index) is { } entry)
         {
             Caption(entry.name + "!");

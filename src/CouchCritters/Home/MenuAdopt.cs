@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Home;
 
@@ -188,8 +189,8 @@ public sealed partial class MenuAdopt : AMenu
     {
         _canAdopt = false;
         ActivateScene();
-        PlaySound("Select25", gameObject.world.Random.Range(0.8f, 1.2f));
-        PlaySound("Egg", 1f);
+        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
+        PlaySound(Clips.EGG, 1f);
         Template? egg = resourcesManager?.GetTemplate(EGG_TEMPLATE);
         if (egg is null || spot == null)
         {
@@ -211,7 +212,7 @@ public sealed partial class MenuAdopt : AMenu
 
         // No state while the egg hatches, so a pan cannot pick a monster on the couch behind the stage; the home
         // state comes back, without its entry step, when the monster joins the team.
-        PlayerStateManager? states = player?.stateManager;
+        PlayerStateManager? states = this.player?.stateManager;
         if (states != null)
         {
             states!.ClearState();
@@ -339,7 +340,7 @@ public sealed partial class MenuAdopt : AMenu
 
     private void OnRefresh()
     {
-        if (mvManager?.adsManager is { } ads)
+        if (this.mvManager?.adsManager is { } ads)
         {
             ads.ShowRewarded(watched =>
             {
@@ -361,7 +362,7 @@ public sealed partial class MenuAdopt : AMenu
             }
         }
 
-        if (mvManager?.adsManager is { } ads)
+        if (this.mvManager?.adsManager is { } ads)
         {
             ads.ShowInterstitial(Leave, -1f, false);
         }
@@ -420,7 +421,7 @@ public sealed partial class MenuAdopt : AMenu
     {
         _team.Clear();
         _teamEvolved.Clear();
-        Player? p = player;
+        Player? p = this.player;
         if (p is null)
         {
             return;
@@ -473,14 +474,14 @@ public sealed partial class MenuAdopt : AMenu
 
     private void SetGameCamera(bool on)
     {
-        Camera? camera = cam?.mvCamera;
+        Camera? camera = this.cam?.mvCamera;
         if (camera != null)
         {
             camera!.enabled = on;
         }
     }
 
-    private void PlaySound(string name, float pitch) => mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
+    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 
     private static void SetActive(GameObject? go, bool active)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using CouchCritters.Core;
-using CouchCritters.Overworld;
+using CouchCritters.Shared;
+using CouchCritters.Services;
 
 namespace CouchCritters.Home;
 
@@ -58,7 +59,7 @@ public sealed class MenuArticle : AMenu
     /// <summary>Buy: only a purchase that took place asks for the interstitial break.</summary>
     public void OnBuy()
     {
-        if (_selectedArticle != null && _selectedArticle!.Buy() && mvManager?.adsManager is { } ads)
+        if (_selectedArticle != null && _selectedArticle!.Buy() && this.mvManager?.adsManager is { } ads)
         {
             ads.ShowInterstitial(s_nothing, -1f, false);
         }

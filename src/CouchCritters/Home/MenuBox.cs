@@ -1,6 +1,6 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
 using CouchCritters.Services;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 

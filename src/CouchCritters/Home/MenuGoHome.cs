@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Overworld;
 using CouchCritters.Services;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 
@@ -35,7 +36,7 @@ public sealed class MenuGoHome : AMenu, IGoHomeControl
     /// <summary>The counters to the player's values, their rows hidden.</summary>
     public void Refresh()
     {
-        Player? p = player;
+        Player? p = this.player;
         if (p == null)
         {
             return;
@@ -55,7 +56,7 @@ public sealed class MenuGoHome : AMenu, IGoHomeControl
             money!.SetActive(false);
         }
 
-        Player? p = player;
+        Player? p = this.player;
         if (p != null)
         {
             _wiredTo = p;
@@ -102,7 +103,7 @@ public sealed class MenuGoHome : AMenu, IGoHomeControl
 
     private void OnHome()
     {
-        AdsManager? ads = mvManager?.adsManager;
+        AdsManager? ads = this.mvManager?.adsManager;
         if (ads is null)
         {
             WalkHome();
@@ -114,9 +115,9 @@ public sealed class MenuGoHome : AMenu, IGoHomeControl
 
     private void WalkHome()
     {
-        mvManager?.soundManager?.PlayEffect("Select25", 1f, 1f);
+        this.mvManager?.soundManager?.PlayEffect(Clips.SELECT, 1f, 1f);
         SetShown(bHome, false);
-        PlayerOutState? street = player == null || player!.stateManager == null ? null : player.stateManager!.outState;
+        PlayerOutState? street = this.player! == null || this.player!.stateManager == null ? null : this.player!.stateManager!.outState;
         if (street == null)
         {
             Log.Warning($"{gameObject.name}: no street state to walk home from");

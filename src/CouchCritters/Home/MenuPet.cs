@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Home;
 
@@ -114,7 +115,7 @@ public sealed class MenuPet : AMenu
     /// Enter and Space press the button a player would reach for: heal a knocked-out monster, train while the
     /// gauge is open, else a candy while there are some, else open the training.
     /// </summary>
-    public void RefreshDefault() => RefreshDefault(player == null ? 0 : player!.candies, IsTraining());
+    public void RefreshDefault() => RefreshDefault(this.player == null ? 0 : this.player!.candies, IsTraining());
 
     // The candy count comes with its change notice: the store is written only after the notice.
     private void RefreshDefault(int candies) => RefreshDefault(candies, IsTraining());
@@ -149,9 +150,9 @@ public sealed class MenuPet : AMenu
 
     protected override void OnDestroy()
     {
-        if (player != null)
+        if (this.player != null)
         {
-            player!.onCandyChange -= OnCandyChange;
+            this.player!.onCandyChange -= OnCandyChange;
         }
 
         base.OnDestroy();
@@ -165,10 +166,10 @@ public sealed class MenuPet : AMenu
         }
 
         _wired = true;
-        if (player != null)
+        if (this.player != null)
         {
-            player!.onCandyChange += OnCandyChange;
-            OnCandyChange(player.candies);
+            this.player!.onCandyChange += OnCandyChange;
+            OnCandyChange(this.player!.candies);
         }
 
         bCandy?.onClick.AddListener(PressCandy);
@@ -176,7 +177,7 @@ public sealed class MenuPet : AMenu
         bHide?.onClick.AddListener(OnHide);
 
         // The gauge's own close button: Enter goes back to the candy while there are some.
-        trainingJauge?.bBack?.onClick.AddListener(() => RefreshDefault(player == null ? 0 : player!.candies, false));
+        trainingJauge?.bBack?.onClick.AddListener(() => RefreshDefault(this.player == null ? 0 : this.player!.candies, false));
         SetShown(bEvolve, true);
     }
 
@@ -225,7 +226,7 @@ public sealed class MenuPet : AMenu
         }, false);
     }
 
-    private void RefreshCandyButton() => RefreshCandyButton(player == null ? 0 : player!.candies);
+    private void RefreshCandyButton() => RefreshCandyButton(this.player == null ? 0 : this.player!.candies);
 
     private void RefreshCandyButton(int candies) => SetInteractable(bCandy, !_candyLocked && candies > 0);
 
@@ -241,7 +242,7 @@ public sealed class MenuPet : AMenu
 
     private void OnTraining()
     {
-        AdsManager? ads = mvManager?.adsManager;
+        AdsManager? ads = this.mvManager?.adsManager;
         if (ads is null)
         {
             AfterTrainingAd();
@@ -289,7 +290,7 @@ public sealed class MenuPet : AMenu
         }
     }
 
-    private void PlaySelect() => mvManager?.soundManager?.PlayEffect("Select25", 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+    private void PlaySelect() => this.mvManager?.soundManager?.PlayEffect(Clips.SELECT, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
 
     private static void MarkDefault(Button? button, Button? pick)
     {

@@ -1,5 +1,5 @@
-using CouchCritters.Content;
-using CouchCritters.Content.Painting;
+using CouchCritters.Ui.Painting;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Home;
 

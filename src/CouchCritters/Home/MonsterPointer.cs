@@ -75,9 +75,9 @@ public sealed class MonsterPointer : MVBehaviour
     private Monster? Pick(out Vector3 local)
     {
         local = Vector3.Zero;
-        Player? p = player;
+        Player? p = this.player;
         Game? g = game;
-        Camera? view = cam == null ? null : cam!.mvCamera;
+        Camera? view = this.cam == null ? null : this.cam!.mvCamera;
         if (p == null || g == null || view == null || g!.state != Game.States.Playing)
         {
             return null;

@@ -1,6 +1,6 @@
-using CouchCritters.Content;
-using CouchCritters.Content.Painting;
-using static CouchCritters.Content.Painting.Shapes;
+using CouchCritters.Ui.Painting;
+using static CouchCritters.Ui.Painting.Shapes;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Home;
 

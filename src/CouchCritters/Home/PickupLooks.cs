@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Overworld;
-using static CouchCritters.Overworld.Pieces;
+using static CouchCritters.Shared.Pieces;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using CouchCritters.Content;
 using CouchCritters.Monsters;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Home;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CouchCritters.Core;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Home;
 
@@ -222,11 +223,11 @@ public sealed class QuestBloc : MVBehaviour
         Quest q = _quest!;
         switch (q.reward)
         {
-            case ItemType.Candy when player != null:
-                player!.candies += q.rewardQuantity;
+            case ItemType.Candy when this.player != null:
+                this.player!.candies += q.rewardQuantity;
                 break;
-            case ItemType.Cookie when player != null:
-                player!.cookies += q.rewardQuantity;
+            case ItemType.Cookie when this.player != null:
+                this.player!.cookies += q.rewardQuantity;
                 break;
             case ItemType.Adoption:
                 if (game?.menuAdopt is { } adopt)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using CouchCritters.Core;
@@ -14,6 +13,9 @@ public sealed class QuestList
 {
     public const string RELATIVE_PATH = "Quests/quests.json";
 
+    /// <summary>The most one claim pays, far above any quest's and far below what a stored count can hold.</summary>
+    public const int MAX_REWARD = 100;
+
     /// <summary>The events the game raises; the table must hold each of them.</summary>
     public static readonly string[] RAISED =
     [
@@ -23,8 +25,6 @@ public sealed class QuestList
 
     /// <summary>The rewards a claim pays.</summary>
     public static readonly ItemType[] PAID = [ItemType.Candy, ItemType.Cookie, ItemType.Adoption];
-
-    private static readonly ConditionalWeakTable<World, Loaded> s_byWorld = new();
 
     private static readonly JsonSerializerOptions Options = new(Json.options)
     {
@@ -47,7 +47,7 @@ public sealed class QuestList
     /// <summary>The list of the world's content folder, read the first time it is asked for; null when missing or refused (each fault logged once).</summary>
     public static QuestList? Of(World world)
     {
-        if (s_byWorld.TryGetValue(world, out Loaded? known))
+        if (GameServices.Of(world).Get<Loaded>() is { } known)
         {
             return known.list;
         }
@@ -63,7 +63,7 @@ public sealed class QuestList
             world.Log.Error($"[Quests] '{path}' refused: the game plays without quests");
         }
 
-        s_byWorld.AddOrUpdate(world, new Loaded(list));
+        GameServices.Of(world).Set(new Loaded(list));
         return list;
     }
 
@@ -102,7 +102,7 @@ public sealed class QuestList
         errors = [];
         if (parsed is null)
         {
-            errors.Add($"{file}: the file is empty");
+            errors.Add($"{file}: is empty (null)");
             return false;
         }
 
@@ -178,9 +178,9 @@ public sealed class QuestList
                 Fault("reward", $"must be Candy, Cookie or Adoption, found '{q.reward}' (a claim pays nothing else)");
             }
 
-            if (q.rewardQuantity < 1)
+            if (q.rewardQuantity is < 1 or > MAX_REWARD)
             {
-                Fault("rewardQuantity", $"must be at least 1, found {q.rewardQuantity}");
+                Fault("rewardQuantity", $"must be from 1 to {MAX_REWARD}, found {q.rewardQuantity}");
             }
         }
     }

@@ -1,7 +1,7 @@
-using CouchCritters.Content;
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Home;
 
@@ -33,7 +33,7 @@ public static class QuestScreens
         GameObject rows = Widgets.Box(card, "Quests", new Vector2(0f, 30f), ROW);
         Widgets.Label(card, "tHint", "Claim a reward to get the next quest", new Vector2(0f, -(CARD.Y / 2f) + 75f), new Vector2(1000f, 70f), 44f, Widgets.Ink.WithAlpha(0.65f), bold: false);
         menu.questsParent = rows.transform;
-        menu.questBlocTemplate = world.Templates.Register(ROW_TEMPLATE, () => Row(GameServices.Current.world));
+        menu.questBlocTemplate = world.Templates.Register(ROW_TEMPLATE, Row);
         if (QuestList.Of(world) is { } list)
         {
             menu.Use(list);

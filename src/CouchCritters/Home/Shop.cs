@@ -1,5 +1,6 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
+using CouchCritters.Shared;
+using CouchCritters.Services;
 
 namespace CouchCritters.Home;
 
@@ -9,7 +10,6 @@ namespace CouchCritters.Home;
 /// </summary>
 public sealed class Shop : MVBehaviour
 {
-    public const string DOOR_SOUND = "SlidingDoor";
     public const float OPEN_DURATION = 0.5f;
     public const float CLOSE_DURATION = 1f;
 
@@ -40,7 +40,7 @@ public sealed class Shop : MVBehaviour
 
     private void Slide(bool open)
     {
-        mvManager?.soundManager?.PlayEffect(DOOR_SOUND, 1f, 1f);
+        this.mvManager?.soundManager?.PlayEffect(Clips.SLIDING_DOOR, 1f, 1f);
         for (int i = 0; i < doors.Length; i++)
         {
             Transform? door = doors[i].door;

@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Services;
 
 namespace CouchCritters.Home;
 
@@ -227,7 +228,7 @@ public sealed class Training : MVBehaviour
         }
 
         Text t = combos!;
-        string label = mvManager?.i18nManager?.GetString(COMBO_KEY) ?? COMBO_KEY;
+        string label = this.mvManager?.i18nManager?.GetString(COMBO_KEY) ?? COMBO_KEY;
         t.text = label + _combo.ToString(System.Globalization.CultureInfo.InvariantCulture);
         t.color = COLORS_BY_LEVEL[Math.Clamp(_combo - 2, 0, COLORS_BY_LEVEL.Length - 1)];
         Tweens.Kill(t);

@@ -15,17 +15,17 @@ public sealed class BodyPlan
 
     public float height = 1f;
 
-    [JsonConverter(typeof(HexColorConverter))]
+    [JsonConverter(typeof(HexColorJsonConverter))]
     public Color main = Color.white;
 
-    [JsonConverter(typeof(HexColorConverter))]
+    [JsonConverter(typeof(HexColorJsonConverter))]
     public Color belly = Color.white;
 
     /// <summary>Horns, spikes, tail tips, spots and other small parts.</summary>
-    [JsonConverter(typeof(HexColorConverter))]
+    [JsonConverter(typeof(HexColorJsonConverter))]
     public Color accent = Color.white;
 
-    [JsonConverter(typeof(HexColorConverter))]
+    [JsonConverter(typeof(HexColorJsonConverter))]
     public Color eyeColor = Color.FromBytes(40, 30, 60);
 
     public BellyKind bellyKind = BellyKind.Oval;

@@ -19,39 +19,20 @@ public static class FightEffects
     public const string COOKIE = "Cookie";
     public const string CHARGE = UltimateCharge.EFFECT;
 
-    private static readonly Color HitGold = Color.FromBytes(255, 236, 120);
-    private static readonly Color HitWhite = Color.FromBytes(255, 255, 245);
-    private static readonly Color HitRed = Color.FromBytes(255, 120, 90);
-    private static readonly Color StunYellow = Color.FromBytes(255, 240, 90);
-
     /// <summary>A white flash and a spray of gold stars, bursting once.</summary>
-    public static GameObject Hit()
+    public static GameObject Hit(World world)
     {
-        var root = new GameObject(GameServices.Current.world, HIT);
-        ParticleSystem stars = Sparks.Shrinking(Sparks.Burst(Sparks.Part(root, "Stars", Vector3.Zero, true, Vector3.Zero), 22, 0.4f));
-        stars.main.startLifetime = new FloatRange(0.25f, 0.45f);
-        stars.main.startSpeed = new FloatRange(3f, 6f);
-        stars.main.startSize = new FloatRange(0.2f, 0.4f);
-        stars.main.startRotation = new FloatRange(0f, 360f);
-        stars.main.startColor = new ColorRange(HitGold, HitRed);
-        stars.shape.shapeType = ParticleShapeType.Sphere;
-        stars.shape.radius = 0.15f;
-        stars.material = Sparks.Star;
-        ParticleSystem flash = Sparks.Burst(Sparks.Part(root, "Flash", Vector3.Zero, true, Vector3.Zero), 3, 0.2f);
-        flash.main.startLifetime = 0.15f;
-        flash.main.startSpeed = 0f;
-        flash.main.startSize = new FloatRange(0.9f, 1.3f);
-        flash.main.startColor = HitWhite.WithAlpha(0.85f);
-        flash.shape.enabled = false;
-        flash.material = Sparks.Halo;
+        var root = new GameObject(world, HIT);
+        EffectPresets.Apply(Sparks.Part(root, "Stars", Vector3.Zero, true, Vector3.Zero), "HitStars").material = Sparks.Star;
+        EffectPresets.Apply(Sparks.Part(root, "Flash", Vector3.Zero, true, Vector3.Zero), "HitFlash").material = Sparks.Halo;
         root.AddComponent<EffectLifetime>().seconds = BURST_SECONDS;
         return root;
     }
 
     /// <summary>Little stars circling over the head for a couple of seconds.</summary>
-    public static GameObject Stun()
+    public static GameObject Stun(World world)
     {
-        var root = new GameObject(GameServices.Current.world, STUN);
+        var root = new GameObject(world, STUN);
         var ring = new GameObject(root.world, "Ring");
         ring.transform.SetParent(root.transform, false);
 
@@ -62,16 +43,7 @@ public static class FightEffects
         {
             float a = i * MathF.PI * 2f / 5f;
             ParticleSystem star = Sparks.Part(ring, "Star" + i, new Vector3(MathF.Cos(a) * 0.45f, 0f, MathF.Sin(a) * 0.45f), true, Vector3.Zero);
-            star.main.loop = false;
-            star.main.duration = 2f;
-            star.main.startLifetime = 0.35f;
-            star.main.startSpeed = 0f;
-            star.main.startSize = 0.22f;
-            star.main.startColor = StunYellow;
-            star.main.simulationSpace = ParticleSimulationSpace.World;
-            star.emission.rateOverTime = 30f;
-            star.shape.enabled = false;
-            star.material = Sparks.Star;
+            EffectPresets.Apply(star, "StunStar").material = Sparks.Star;
         }
 
         root.AddComponent<EffectLifetime>().seconds = STUN_SECONDS;
@@ -79,33 +51,20 @@ public static class FightEffects
     }
 
     /// <summary>Crumbs and sparkles where a monster eats a cookie.</summary>
-    public static GameObject CookieCrumbs()
+    public static GameObject CookieCrumbs(World world)
     {
-        var root = new GameObject(GameServices.Current.world, COOKIE_EFFECT);
-        ParticleSystem crumbs = Sparks.Burst(Sparks.Part(root, "Crumbs", new Vector3(0f, 0.6f, 0f), true), 30, 0.5f);
-        crumbs.main.startLifetime = new FloatRange(0.5f, 0.8f);
-        crumbs.main.startSpeed = new FloatRange(1.5f, 3f);
-        crumbs.main.startSize = new FloatRange(0.08f, 0.16f);
-        crumbs.main.startColor = new ColorRange(FightIcons.CookieDough, FightIcons.Chocolate);
-        crumbs.main.gravityModifier = 1f;
-        crumbs.shape.angle = 45f;
-        crumbs.shape.radius = 0.2f;
-        ParticleSystem sparkle = Sparks.Shrinking(Sparks.Burst(Sparks.Part(root, "Sparkles", new Vector3(0f, 0.8f, 0f), true), 14, 0.6f));
-        sparkle.main.startLifetime = new FloatRange(0.6f, 1f);
-        sparkle.main.startSpeed = new FloatRange(0.6f, 1.4f);
-        sparkle.main.startSize = new FloatRange(0.15f, 0.28f);
-        sparkle.main.startColor = new ColorRange(Color.FromBytes(120, 255, 160), Color.FromBytes(255, 250, 200));
-        sparkle.shape.shapeType = ParticleShapeType.Sphere;
-        sparkle.shape.radius = 0.4f;
-        sparkle.material = Sparks.Star;
+        var root = new GameObject(world, COOKIE_EFFECT);
+        // The crumbs are the cookie's own dough and chocolate.
+        EffectPresets.Apply(Sparks.Part(root, "Crumbs", new Vector3(0f, 0.6f, 0f), true), "CookieCrumbs", new ParticlePalette(main: FightIcons.CookieDough, accent: FightIcons.Chocolate));
+        EffectPresets.Apply(Sparks.Part(root, "Sparkles", new Vector3(0f, 0.8f, 0f), true), "CookieSparkles").material = Sparks.Star;
         root.AddComponent<EffectLifetime>().seconds = BURST_SECONDS;
         return root;
     }
 
     /// <summary>An interface burst: a golden ring that swells and fades where an ultimate charge was caught.</summary>
-    public static GameObject ChargeBurst()
+    public static GameObject ChargeBurst(World world)
     {
-        var go = new GameObject(GameServices.Current.world, CHARGE);
+        var go = new GameObject(world, CHARGE);
         RectTransform.Of(go).sizeDelta = new Vector2(200f, 200f);
         Image ring = go.AddComponent<Image>();
         ring.color = FightIcons.Gold.WithAlpha(0.9f);

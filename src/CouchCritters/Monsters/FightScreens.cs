@@ -1,6 +1,6 @@
-using CouchCritters.Content;
-using CouchCritters.Content.Painting;
+using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Monsters;
 
@@ -112,7 +112,7 @@ public static class FightScreens
         menu.iPerfect = Widgets.Picture(go, "iPerfect", FightIcons.Special, new Vector2(0f, 860f), new Vector2(300f, 300f));
         Widgets.Headline(menu.iPerfect.gameObject, "tPerfect", "Perfect!", new Vector2(0f, -170f), new Vector2(600f, 120f), 90f, Widgets.Play, 10f);
         menu.trash = Widgets.Full(go, "Trash").transform;
-        menu.chargeTemplate = world.Templates.Get(CHARGE_TEMPLATE) ?? world.Templates.Register(CHARGE_TEMPLATE, () => BuildCharge(world));
+        menu.chargeTemplate = world.Templates.Get(CHARGE_TEMPLATE) ?? world.Templates.Register(CHARGE_TEMPLATE, BuildCharge);
         go.SetActive(false);
     }
 

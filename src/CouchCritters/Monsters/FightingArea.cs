@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
 
@@ -25,6 +26,9 @@ public sealed class FightingArea : MVBehaviour
 
     public const float OWN_BAR_SIZE = 0.3f;
 
+    private readonly RandomGenerator _duelRandom = new(0);
+    private bool _duelSeeded;
+
     public Transform? monsterSpot { get; set; }
 
     public Transform? enemySpot { get; set; }
@@ -38,6 +42,20 @@ public sealed class FightingArea : MVBehaviour
 
     /// <summary>Decoration sets, indexed by element.</summary>
     public GameObject?[] themes { get; set; } = [];
+
+    /// <summary>
+    /// The duel's own generator: every draw that decides a hit (critical, shield, the enemy's choice, the
+    /// legendary extras) comes from it, so the duel a seed gives does not depend on how many frames its waits
+    /// take, at either fight speed.
+    /// </summary>
+    public RandomGenerator duelRandom => _duelRandom;
+
+    /// <summary>Seeds the next duel from the world's generator; the encounter does it when it is accepted, before any paced wait.</summary>
+    public void SeedDuel()
+    {
+        _duelRandom.InitState(unchecked((int)gameObject.world.Random.NextUInt()));
+        _duelSeeded = true;
+    }
 
     /// <summary>Shows the decoration of <paramref name="element"/> alone.</summary>
     public void SetTheme(Elements element)
@@ -58,7 +76,13 @@ public sealed class FightingArea : MVBehaviour
     /// </summary>
     public void InitFight(Monster monster, IFightTrainer enemy)
     {
-        PlaySound("BattleIntro", 1f);
+        if (!_duelSeeded)
+        {
+            SeedDuel();
+        }
+
+        _duelSeeded = false;
+        PlaySound(Clips.BATTLE_INTRO, 1f);
         monster.fightingArea = this;
         if (enemy.monster != null)
         {
@@ -82,11 +106,11 @@ public sealed class FightingArea : MVBehaviour
 
         theirs?.statsBar?.SetWorldSize(ENEMY_BAR_SIZE);
 
-        Player? p = player;
+        Player? p = this.player;
         if (p == null || cameraSpots.Length < 2)
         {
             Log.Warning($"{gameObject.name}: a fight needs the player and at least two camera spots; it starts at once");
-            cam?.FightView(0f);
+            this.cam?.FightView(0f);
             Begin(monster, enemy);
             return;
         }
@@ -105,7 +129,8 @@ public sealed class FightingArea : MVBehaviour
         }
 
         view.SetPositionAndRotation(cameraSpots[0].position, cameraSpots[1].rotation);
-        cam?.FightView(ENTRY_DURATION);
+        float entry = Paced(ENTRY_DURATION);
+        this.cam?.FightView(entry);
         int n = cameraSpots.Length;
         var points = new Vector3[n - 1];
         for (int i = 1; i < n; i++)
@@ -113,17 +138,17 @@ public sealed class FightingArea : MVBehaviour
             points[i - 1] = cameraSpots[i].position - new Vector3(0f, EYE_HEIGHT, 0f);
         }
 
-        view.TweenPath(points, ENTRY_DURATION)
+        view.TweenPath(points, entry)
             .SetEase(Ease.InOutCubic)
             .OnWaypoint(i =>
             {
                 if (i < n - 1)
                 {
-                    view.TweenRotation(cameraSpots[i + 1].rotation, WAYPOINT_TURN);
+                    view.TweenRotation(cameraSpots[i + 1].rotation, Paced(WAYPOINT_TURN));
                 }
                 else if (centerSpot != null)
                 {
-                    view.TweenLookAt(centerSpot!.position, FINAL_LOOK);
+                    view.TweenLookAt(centerSpot!.position, Paced(FINAL_LOOK));
                 }
             })
             .OnComplete(() =>
@@ -141,24 +166,26 @@ public sealed class FightingArea : MVBehaviour
     protected override void OnDisable()
     {
         base.OnDisable();
-        cam?.EndFightView(Cam.FIGHT_VIEW_BACK_DURATION);
+        this.cam?.EndFightView(Cam.FIGHT_VIEW_BACK_DURATION);
     }
 
     private void Begin(Monster monster, IFightTrainer enemy)
     {
-        Player? p = player;
-        InvokeCallback(FIRST_TURN_DELAY, () => p?.stateManager?.fightState?.PlayerTurn(), false);
+        Player? p = this.player;
+        InvokeCallback(Paced(FIRST_TURN_DELAY), () => p?.stateManager?.fightState?.PlayerTurn(), false);
         p?.FightStart();
         enemy.FightStart();
         if (enemy.monster != null)
         {
-            PlaySound(MonsterTemplates.NameOf(enemy.monster!.index), RandomPitch(1f, 1.2f));
+            PlaySound(Clips.Cry(enemy.monster!.index), RandomPitch(1f, 1.2f));
         }
 
-        InvokeCallback(SECOND_CRY_DELAY, () => PlaySound(MonsterTemplates.NameOf(monster.index), RandomPitch(1f, 1.2f)), false);
+        InvokeCallback(Paced(SECOND_CRY_DELAY), () => PlaySound(Clips.Cry(monster.index), RandomPitch(1f, 1.2f)), false);
     }
+
+    private float Paced(float seconds) => FightPace.Seconds(gameObject.world, seconds);
 
     private float RandomPitch(float from, float to) => gameObject.world.Random.Range(from, to);
 
-    private void PlaySound(string name, float pitch) => mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
+    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 }

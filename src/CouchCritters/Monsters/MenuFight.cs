@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
 
@@ -12,7 +13,6 @@ public delegate bool FightAction();
 /// </summary>
 public sealed class MenuFight : AMenu
 {
-    public const string SELECT_SOUND = "Select25";
 
     public static readonly Color INACTIVE_BUTTON = new(70f / 255f, 70f / 255f, 70f / 255f, 1f);
     public static readonly Color ACTIVE_BUTTON = new(1f, 1f, 1f, 240f / 255f);
@@ -56,7 +56,7 @@ public sealed class MenuFight : AMenu
         onDisplay?.Invoke();
         RectTransform.Of(gameObject).anchoredPosition = DISPLAY_POSITION;
         UnlockButtons();
-        Player? p = player;
+        Player? p = this.player;
         if (p != null)
         {
             ShowCount(tShields, p!.shields);
@@ -166,7 +166,7 @@ public sealed class MenuFight : AMenu
     protected override void Awake()
     {
         base.Awake();
-        Player? p = player;
+        Player? p = this.player;
         if (p != null)
         {
             p!.onCookieChange += ShowCookies;
@@ -182,7 +182,7 @@ public sealed class MenuFight : AMenu
 
     protected override void OnDestroyNotQuitting()
     {
-        Player? p = player;
+        Player? p = this.player;
         if (p != null)
         {
             p!.onCookieChange -= ShowCookies;
@@ -262,5 +262,5 @@ public sealed class MenuFight : AMenu
         }
     }
 
-    private void PlaySelect() => mvManager?.soundManager?.PlayEffect(SELECT_SOUND, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+    private void PlaySelect() => this.mvManager?.soundManager?.PlayEffect(Clips.SELECT, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
 }

@@ -12,6 +12,10 @@ public sealed class MenuFightEnd : AMenu
 {
     public const float MONEY_COUNT_DURATION = 3f;
 
+    /// <summary>How long a knock-out plays in full view before the card comes in; a special's impact a little longer.</summary>
+    public const float KNOCK_OUT_HOLD = 1f;
+    public const float SPECIAL_KNOCK_OUT_HOLD = 1.5f;
+
     public Button? bDouble { get; set; }
 
     public Button? bNext { get; set; }
@@ -28,6 +32,9 @@ public sealed class MenuFightEnd : AMenu
 
     public int _moneyReward { get; set; }
 
+    /// <summary>Seconds (at the written pace) the card stays clear after it opens; set by the fight for each win.</summary>
+    public float holdSeconds { get; set; }
+
     private bool _paid;
 
     public void SetMoneyReward(int rewardValue) => _moneyReward = rewardValue;
@@ -36,10 +43,10 @@ public sealed class MenuFightEnd : AMenu
     {
         base.Display();
         _paid = false;
-        if (tMoney != null && player != null)
+        if (tMoney != null && this.player != null)
         {
             Tweens.Kill(tMoney!);
-            tMoney.text = Digits(player!.money);
+            tMoney.text = Digits(this.player!.money);
         }
 
         tMoney?.transform.parent?.gameObject.SetActive(false);
@@ -62,7 +69,7 @@ public sealed class MenuFightEnd : AMenu
             Hide();
         }
 
-        AdsManager? ads = mvManager?.adsManager;
+        AdsManager? ads = this.mvManager?.adsManager;
         if (ads is null)
         {
             Continue();
@@ -75,7 +82,7 @@ public sealed class MenuFightEnd : AMenu
     /// <summary>Double: the reward is paid only when the video reports it was watched to the end, and only once per win.</summary>
     public void OnDouble()
     {
-        AdsManager? ads = mvManager?.adsManager;
+        AdsManager? ads = this.mvManager?.adsManager;
         if (ads is null)
         {
             return;
@@ -85,7 +92,7 @@ public sealed class MenuFightEnd : AMenu
         ads.ShowRewarded(watched =>
         {
             // One payment per win, however many answers the video sends.
-            Player? p = player;
+            Player? p = this.player;
             if (!watched || p == null || _paid)
             {
                 return;
@@ -101,7 +108,7 @@ public sealed class MenuFightEnd : AMenu
     {
         base.Awake();
         bNext?.onClick.AddListener(OnNext);
-        Player? p = player;
+        Player? p = this.player;
         if (p != null)
         {
             p!.onMoneyChange += CountMoney;
@@ -112,7 +119,7 @@ public sealed class MenuFightEnd : AMenu
 
     protected override void OnDestroyNotQuitting()
     {
-        Player? p = player;
+        Player? p = this.player;
         if (p != null)
         {
             p!.onMoneyChange -= CountMoney;

@@ -1,5 +1,6 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
+using CouchCritters.Shared;
+using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
 
@@ -30,9 +31,12 @@ public sealed partial class Monster : Selectable
     private static readonly Quaternion EffectRotation = Rotation.Euler(-90f, 0f, 0f);
 
     private int _level = 1;
+    // A property's backing field carries two underscores.
+#pragma warning disable IDE1006
     private int __xp;
     private int __turnSpecial;
     private int __love;
+#pragma warning restore IDE1006
     private int _energy;
     private MonsterState _state = MonsterState.None;
     private NavMeshAgent? _agent;
@@ -44,7 +48,7 @@ public sealed partial class Monster : Selectable
     private string _xpKey = MONSTER_XP;
     private string _loveKey = MONSTER_LOVE;
     private string _deadKey = DEAD;
-    private string _cryName = "Monster";
+    private string _cryName = Clips.CRY_PREFIX;
 
     public bool isEvolution { get; set; }
 
@@ -271,8 +275,8 @@ public sealed partial class Monster : Selectable
     {
         CreateEffect("ReviveEffect");
         PlaySound(cryName, RandomPitch());
-        PlaySound("Heal", RandomPitch());
-        PlaySound("Training", RandomPitch());
+        PlaySound(Clips.HEAL, RandomPitch());
+        PlaySound(Clips.TRAINING, RandomPitch());
         _animator?.SetBool("KnockOut", false);
         isDead = false;
         _animator?.SetTrigger("Attack");
@@ -322,9 +326,18 @@ public sealed partial class Monster : Selectable
         isEnemy = false;
     }
 
+    /// <summary>World size of the ring over the player's own critter while it walks the street.</summary>
+    public const float STREET_BAR_SIZE = 0.3f;
+
     /// <summary>Onto the walkable ground near the monster, following <paramref name="followed"/>; it stays put when no ground is within 5 units.</summary>
     public void ActivateOut(Transform followed)
     {
+        // The player's own ring stays small on the street: the middle of the view is where he aims.
+        if (!isEnemy)
+        {
+            statsBar?.SetWorldSize(STREET_BAR_SIZE);
+        }
+
         if (gameObject.world.Navigation.SamplePosition(transform.position, out NavMeshHit hit, 5f, NavMesh.AllAreas))
         {
             transform.position = hit.position;
@@ -403,7 +416,7 @@ public sealed partial class Monster : Selectable
     private void LevelUp(int levels)
     {
         CreateEffect("LevelUpEffect");
-        PlaySound("LevelUp", 1f);
+        PlaySound(Clips.LEVEL_UP, 1f);
         _animator?.SetTrigger("Attack");
         level = _level + levels;
         statsBar?.Heal(1f);
@@ -458,7 +471,7 @@ public sealed partial class Monster : Selectable
         return Instantiate(fx, transform.position, EffectRotation, game?.trash);
     }
 
-    private void PlaySound(string name, float pitch) => mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
+    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 
     private float RandomPitch() => gameObject.world.Random.Range(0.8f, 1.2f);
 
@@ -521,6 +534,6 @@ public sealed partial class Monster : Selectable
         _xpKey = MONSTER_XP + i;
         _loveKey = MONSTER_LOVE + i;
         _deadKey = i + DEAD;
-        _cryName = "Monster" + i;
+        _cryName = Clips.CRY_PREFIX + i;
     }
 }

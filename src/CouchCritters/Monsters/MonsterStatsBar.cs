@@ -1,5 +1,7 @@
 using System.Globalization;
 using CouchCritters.Core;
+using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
 
@@ -20,7 +22,10 @@ public sealed class MonsterStatsBar : MVBehaviour
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
     private static readonly Color Clear = new(1f, 1f, 1f, 0f);
 
+    // A property's backing field carries two underscores.
+#pragma warning disable IDE1006
     private int __maxHealth;
+#pragma warning restore IDE1006
     private int _health;
     private float _levelBadgeScale = -1f;
     private Transform? _damagesParent;
@@ -120,7 +125,7 @@ public sealed class MonsterStatsBar : MVBehaviour
         ShowHealth();
         if (monsterLevel != null)
         {
-            string label = mvManager?.i18nManager?.GetString(LEVEL_KEY) ?? LEVEL_KEY;
+            string label = this.mvManager?.i18nManager?.GetString(LEVEL_KEY) ?? LEVEL_KEY;
             monsterLevel!.text = label + level.ToString(CultureInfo.InvariantCulture);
         }
 
@@ -162,10 +167,14 @@ public sealed class MonsterStatsBar : MVBehaviour
         }
     }
 
+    /// <summary>Raised by every hit taken, with its damage and whether it was critical and shielded.</summary>
+    public event Action<int, bool, bool>? onHit;
+
     /// <summary>Takes a hit; true when the monster has no health left (it may go below 0 on the killing hit).</summary>
     public bool LoseHp(int damages, bool isCrit, bool shield)
     {
         _health -= damages;
+        onHit?.Invoke(damages, isCrit, shield);
         if (healthBar != null)
         {
             Image bar = healthBar!;
@@ -181,8 +190,8 @@ public sealed class MonsterStatsBar : MVBehaviour
 
     public void Heal(float percent)
     {
-        PlaySound("Heal");
-        PlaySound("Chew");
+        PlaySound(Clips.HEAL);
+        PlaySound(Clips.CHEW);
         int healed = (int)MathF.Min(__maxHealth, _health + (__maxHealth * percent));
         _health = Math.Max(_health, healed);
         ShowHealth();
@@ -342,14 +351,14 @@ public sealed class MonsterStatsBar : MVBehaviour
     }
 
     private void PlaySound(string name) =>
-        mvManager?.soundManager?.PlayEffect(name, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.mvManager?.soundManager?.PlayEffect(name, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
 
     // The rig's camera, even while it is switched off; the main camera only where there is no rig.
     private Transform? GameCamera()
     {
-        if (cam != null && cam!.mvCamera != null)
+        if (this.cam != null && this.cam!.mvCamera != null)
         {
-            return cam.mvCamera!.transform;
+            return this.cam!.mvCamera!.transform;
         }
 
         Camera? main = gameObject.world.Rendering.mainCamera;

@@ -21,7 +21,7 @@ public static class MonsterTemplates
         for (int i = 0; i < catalogue.Count; i++)
         {
             SpeciesDefinition species = catalogue[i];
-            world.Templates.Register(NameOf(species.index), () => Build(species).gameObject);
+            world.Templates.Register(NameOf(species.index), w => Build(w, species).gameObject);
         }
     }
 
@@ -48,9 +48,9 @@ public static class MonsterTemplates
     }
 
     /// <summary>A monster of <paramref name="species"/>: its creature with the species' template values.</summary>
-    public static Monster Build(SpeciesDefinition species, Transform? parent = null)
+    public static Monster Build(World world, SpeciesDefinition species, Transform? parent = null)
     {
-        CreatureModel model = CreatureBuilder.Build(species, parent);
+        CreatureModel model = CreatureBuilder.Build(world, species, parent);
         Monster m = Equip(model.root, model.statsBarSpot, model.mouthSpot, model.meshes, model.outline);
         m.index = species.index;
         m.isEvolution = species.isEvolution;

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using CouchCritters.Core;
@@ -24,8 +23,6 @@ public sealed class SpeciesCatalogue
     private const float MaxGrowthRate = 0.2f;
     private const int MaxSpikes = 9;
     private const int MaxNameLength = 14;
-
-    private static readonly ConditionalWeakTable<World, Loaded> s_byWorld = new();
 
     private static readonly JsonSerializerOptions Options = new(Json.options)
     {
@@ -61,7 +58,7 @@ public sealed class SpeciesCatalogue
     public static SpeciesCatalogue? Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (s_byWorld.TryGetValue(world, out Loaded? known))
+        if (GameServices.Of(world).Get<Loaded>() is { } known)
         {
             return known.catalogue;
         }
@@ -77,12 +74,12 @@ public sealed class SpeciesCatalogue
             world.Log.Error($"[Catalogue] '{path}' refused: the game does not start on a broken catalogue");
         }
 
-        s_byWorld.AddOrUpdate(world, new Loaded(catalogue));
+        GameServices.Of(world).Set(new Loaded(catalogue));
         return catalogue;
     }
 
     /// <summary>Makes <paramref name="catalogue"/> the world's catalogue (tests and tools).</summary>
-    public static void Use(World world, SpeciesCatalogue catalogue) => s_byWorld.AddOrUpdate(world, new Loaded(catalogue));
+    public static void Use(World world, SpeciesCatalogue catalogue) => GameServices.Of(world).Set(new Loaded(catalogue));
 
     /// <summary>Reads and checks a catalogue file; never throws. False with the faults when it is refused.</summary>
     public static bool TryLoad(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SpeciesCatalogue? catalogue, out List<string> errors)

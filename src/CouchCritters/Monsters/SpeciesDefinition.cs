@@ -14,7 +14,7 @@ public sealed class SpeciesDefinition
     public string name = string.Empty;
 
     /// <summary>Egg colour and the outline colour of the adoption button.</summary>
-    [JsonConverter(typeof(HexColorConverter))]
+    [JsonConverter(typeof(HexColorJsonConverter))]
     public Color color = Color.white;
 
     public bool isEvolution;

@@ -1,4 +1,5 @@
-using CouchCritters.Content;
+using CouchCritters.Core;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Monsters;
 
@@ -108,10 +109,10 @@ public static class StatsBarBuilder
     }
 
     // One tick: a short dark notch across the ring at its top, pivoting about the ring's centre.
-    private static Template TickTemplate(World world) => world.Templates.Get(TICK_TEMPLATE) ?? world.Templates.Register(TICK_TEMPLATE, () =>
+    private static Template TickTemplate(World world) => world.Templates.Get(TICK_TEMPLATE) ?? world.Templates.Register(TICK_TEMPLATE, w =>
     {
         const float Height = RING_SIZE * 0.18f;
-        var notch = new GameObject(world, "Tick");
+        var notch = new GameObject(w, "Tick");
         RectTransform r = RectTransform.Of(notch);
         r.pivot = new Vector2(0.5f, 0.5f - (RING_SIZE * 0.39f / Height));
         r.sizeDelta = new Vector2(4f, Height);
@@ -127,17 +128,6 @@ public static class StatsBarBuilder
         ParticleSystem ps = ParticleLook.Fading(root, "KnockOutStars", ParticleLook.Star);
         ps.transform.localPosition = new Vector3(0f, -0.2f, 0f);
         ps.main.playOnAwake = false;
-        ps.main.loop = true;
-        ps.main.duration = 1f;
-        ps.main.startLifetime = new FloatRange(0.8f, 1.2f);
-        ps.main.startSpeed = new FloatRange(0.2f, 0.4f);
-        ps.main.startSize = new FloatRange(0.08f, 0.14f);
-        ps.main.startColor = new ColorRange(Color.FromBytes(255, 236, 90), Color.FromBytes(255, 255, 210));
-        ps.main.gravityModifier = -0.05f;
-        ps.emission.rateOverTime = 7f;
-        ps.shape.shapeType = ParticleShapeType.Sphere;
-        ps.shape.radius = 0.25f;
-        ps.sizeOverLifetime.end = 0.2f;
-        return ps;
+        return EffectPresets.Apply(ps, "KnockOutStars");
     }
 }

@@ -1,5 +1,5 @@
-using CouchCritters.Content.Painting;
-using static CouchCritters.Content.Painting.Shapes;
+using CouchCritters.Ui.Painting;
+using static CouchCritters.Ui.Painting.Shapes;
 
 namespace CouchCritters.Monsters;
 

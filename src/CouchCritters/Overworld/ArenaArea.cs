@@ -1,26 +1,26 @@
 using CouchCritters.Core;
+using CouchCritters.Services;
 
 namespace CouchCritters.Overworld;
 
 /// <summary>The arena of one element, built when the player first enters it; <see cref="playerSpot"/> is where he stands.</summary>
 public sealed class ArenaArea : MVBehaviour
 {
-    public const string INTRO_SOUND = "BattleIntro";
 
     public Transform? playerSpot { get; set; }
 
     /// <summary>Plays the intro, puts the player at <see cref="playerSpot"/> and sends his monster in.</summary>
     public void InitArena()
     {
-        mvManager?.soundManager?.PlayEffect(INTRO_SOUND, 1f, 1f);
-        if (player != null && playerSpot != null)
+        this.mvManager?.soundManager?.PlayEffect(Clips.BATTLE_INTRO, 1f, 1f);
+        if (this.player != null && playerSpot != null)
         {
-            player!.transform.SetPositionAndRotation(playerSpot!.position, playerSpot.rotation);
+            this.player!.transform.SetPositionAndRotation(playerSpot!.position, playerSpot.rotation);
         }
 
-        if (player != null && player!.selectedMonster != null)
+        if (this.player != null && this.player!.selectedMonster != null)
         {
-            player.selectedMonster!.GoToArena();
+            this.player!.selectedMonster!.GoToArena();
         }
     }
 }

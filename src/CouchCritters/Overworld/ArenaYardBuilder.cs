@@ -1,4 +1,5 @@
-using static CouchCritters.Overworld.Pieces;
+using static CouchCritters.Shared.Pieces;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 
@@ -22,11 +23,11 @@ public static class ArenaYardBuilder
         }
 
         MapArena a = file.arena;
-        Color wall = MapColours.Of(a.wall);
+        Color wall = a.wall;
         Vector3 c = MapGeometry.G(a.at);
         map.arenaSpot = Empty(arena, "ArenaSpot", c);
-        Box(arena, "YardFloor", c + new Vector3(0f, 0.01f, 0f), new Vector3(a.size[0], 0.02f, a.size[1]), Color.Lerp(wall, Color.FromBytes(200, 180, 150), 0.5f));
-        GroundSurfaces.Under(arena, c, new Vector2(a.size[0], a.size[1]), 0.08f, Specials.FootstepSurfaces.SAND);
+        Box(arena, "YardFloor", c + new Vector3(0f, 0.01f, 0f), new Vector3(a.size.X, 0.02f, a.size.Y), Color.Lerp(wall, Color.FromBytes(200, 180, 150), 0.5f));
+        GroundSurfaces.Under(arena, c, new Vector2(a.size.X, a.size.Y), 0.08f, Specials.FootstepSurfaces.SAND);
         foreach ((Vector2 wc, Vector2 ws) in MapGeometry.ArenaWalls(a))
         {
             Solid(arena, "YardWall", new Vector3(wc.X, WALL_HEIGHT * 0.5f, wc.Y), new Vector3(ws.X, WALL_HEIGHT, ws.Y), wall);
@@ -40,14 +41,14 @@ public static class ArenaYardBuilder
         where T : Core.MVBehaviour, new()
     {
         Vector3 at = MapGeometry.G(zone.at);
-        var size = new Vector3(zone.size[0], 2.4f, zone.size[1]);
+        var size = new Vector3(zone.size.X, 2.4f, zone.size.Y);
         BoxCollider box = Pieces.Collider(parent, name, at + new Vector3(0f, 1.2f, 0f), size, trigger: true);
         box.gameObject.AddComponent<T>();
 
         // A painted mat shows where the zone begins.
         Transform matt = Empty(parent, name + "Mat", at);
-        Box(matt, "Border", new Vector3(0f, 0.085f, 0f), new Vector3(zone.size[0], 0.01f, zone.size[1]), mark);
-        Box(matt, "Inside", new Vector3(0f, 0.09f, 0f), new Vector3(zone.size[0] - 0.3f, 0.01f, zone.size[1] - 0.3f), Color.Lerp(mark, Color.white, 0.55f));
+        Box(matt, "Border", new Vector3(0f, 0.085f, 0f), new Vector3(zone.size.X, 0.01f, zone.size.Y), mark);
+        Box(matt, "Inside", new Vector3(0f, 0.09f, 0f), new Vector3(zone.size.X - 0.3f, 0.01f, zone.size.Y - 0.3f), Color.Lerp(mark, Color.white, 0.55f));
     }
 
     private static BossDoor BossDoorPiece(Transform parent, MapPlace place, Vector3 bossPlace)

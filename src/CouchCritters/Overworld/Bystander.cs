@@ -1,4 +1,4 @@
-using static CouchCritters.Overworld.Pieces;
+using static CouchCritters.Shared.Pieces;
 
 namespace CouchCritters.Overworld;
 
@@ -16,7 +16,7 @@ public static class Bystander
         body.height = 1.5f;
         body.center = new Vector3(0f, 0.75f, 0f);
         Transform model = Empty(t, "Model", Vector3.Zero);
-        Color shirt = MapColours.Of(b.shirt);
+        Color shirt = b.shirt;
         Color skin = Skins[index % Skins.Length];
         Add(model, Shape.Pillar, "LegL", new Vector3(-0.12f, 0.25f, 0f), new Vector3(0.16f, 0.5f, 0.16f), Color.FromBytes(70, 80, 120));
         Add(model, Shape.Pillar, "LegR", new Vector3(0.12f, 0.25f, 0f), new Vector3(0.16f, 0.5f, 0.16f), Color.FromBytes(70, 80, 120));

@@ -1,5 +1,6 @@
 using CouchCritters.Core;
-using static CouchCritters.Overworld.Pieces;
+using static CouchCritters.Shared.Pieces;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 

@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
-using static CouchCritters.Overworld.Pieces;
+using static CouchCritters.Shared.Pieces;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 
@@ -21,22 +22,22 @@ public static class FightStageBuilder
     {
         Transform root = Empty(t, "FightingArea", Vector3.Zero);
         FightingArea area = root.gameObject.AddComponent<FightingArea>();
-        Vector3 monster = MapGeometry.V3(f.monsterSpot);
-        Vector3 enemy = MapGeometry.V3(f.enemySpot);
-        Vector3 centre = MapGeometry.V3(f.centerSpot);
+        Vector3 monster = f.monsterSpot;
+        Vector3 enemy = f.enemySpot;
+        Vector3 centre = f.centerSpot;
         float yaw = MapGeometry.YawOf(new Vector2(enemy.X - monster.X, enemy.Z - monster.Z));
         area.monsterSpot = Empty(root, "MonsterSpot", monster, yaw);
         area.enemySpot = Empty(root, "EnemySpot", enemy, yaw + 180f);
         area.centerSpot = Empty(root, "CenterSpot", centre);
         // The side view frames both monsters at their height, whatever point the entry view ends on.
-        Vector3 special = MapGeometry.V3(f.specialAttackSpot);
+        Vector3 special = f.specialAttackSpot;
         Vector3 between = ((monster + enemy) * 0.5f) + new Vector3(0f, SPECIAL_VIEW_HEIGHT, 0f);
         area.specialAttackSpot = Empty(root, "SpecialAttackSpot", special, MapGeometry.YawOf(new Vector2(between.X - special.X, between.Z - special.Z)));
         area.specialAttackSpot.localRotation = LookRotation(between - special);
         var cams = new Transform[f.cameraSpots.Length];
         for (int i = 0; i < cams.Length; i++)
         {
-            Vector3 at = MapGeometry.V3(f.cameraSpots[i]);
+            Vector3 at = f.cameraSpots[i];
             cams[i] = Empty(root, "CameraSpot" + i, at);
             cams[i].localRotation = LookRotation(centre - at);
         }
@@ -45,7 +46,7 @@ public static class FightStageBuilder
         float radius = (Vector2.Distance(new Vector2(monster.X, monster.Z), new Vector2(enemy.X, enemy.Z)) * 0.5f) + 1.6f;
         var mid = new Vector3(centre.X, 0f, centre.Z);
         Add(root, Shape.Drum, "Stage", mid + new Vector3(0f, 0.1f, 0f), new Vector3(radius * 2f, 0.06f, radius * 2f), Color.FromBytes(255, 255, 255));
-        Add(root, Shape.Drum, "StageRing", mid + new Vector3(0f, 0.11f, 0f), new Vector3((radius * 2f) - 0.4f, 0.06f, (radius * 2f) - 0.4f), MapColours.Of(palette.plaza));
+        Add(root, Shape.Drum, "StageRing", mid + new Vector3(0f, 0.11f, 0f), new Vector3((radius * 2f) - 0.4f, 0.06f, (radius * 2f) - 0.4f), palette.plaza);
         Court(root, monster, enemy, yaw, radius, palette);
         Add(root, Shape.Drum, "MarkMonster", new Vector3(monster.X, 0.15f, monster.Z), new Vector3(1.3f, 0.02f, 1.3f), OwnColor);
         Add(root, Shape.Drum, "MarkEnemy", new Vector3(enemy.X, 0.15f, enemy.Z), new Vector3(1.3f, 0.02f, 1.3f), EnemyColor);
@@ -67,7 +68,7 @@ public static class FightStageBuilder
         Vector3 half = (monster + enemy) * 0.5f;
         Transform court = Empty(root, "Court", new Vector3(half.X, 0f, half.Z), yaw);
         float length = Vector2.Distance(new Vector2(monster.X, monster.Z), new Vector2(enemy.X, enemy.Z));
-        Color plaza = MapColours.Of(palette.plaza);
+        Color plaza = palette.plaza;
         Add(court, Shape.Drum, "HaloMonster", new Vector3(0f, 0.142f, -length * 0.5f), new Vector3(2.1f, 0.02f, 2.1f), Color.Lerp(plaza, OwnColor, 0.45f));
         Add(court, Shape.Drum, "HaloEnemy", new Vector3(0f, 0.142f, length * 0.5f), new Vector3(2.1f, 0.02f, 2.1f), Color.Lerp(plaza, EnemyColor, 0.45f));
         Add(court, Shape.Drum, "CentreCircle", new Vector3(0f, 0.143f, 0f), new Vector3(1.5f, 0.02f, 1.5f), Chalk);

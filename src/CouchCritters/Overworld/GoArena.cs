@@ -9,7 +9,7 @@ public sealed class GoArena : MVBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(PLAYER_TAG) && WorldLinks.IsOut(player))
+        if (other.CompareTag(PLAYER_TAG) && WorldLinks.IsOut(this.player))
         {
             game?.menuGame?.menuArena?.Display();
         }

@@ -7,7 +7,7 @@ public sealed class GoHome : MVBehaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(GoArena.PLAYER_TAG) && WorldLinks.IsOut(player))
+        if (other.CompareTag(GoArena.PLAYER_TAG) && WorldLinks.IsOut(this.player))
         {
             game?.menuGoHome?.Display();
         }

@@ -1,4 +1,5 @@
 using CouchCritters.Specials;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 

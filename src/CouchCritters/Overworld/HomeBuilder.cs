@@ -1,4 +1,5 @@
-using static CouchCritters.Overworld.Pieces;
+using static CouchCritters.Shared.Pieces;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 
@@ -20,16 +21,16 @@ public static class HomeBuilder
     /// <summary>Builds the room under <paramref name="parent"/>, fills the map's home fields and returns the player's place.</summary>
     public static Transform Build(Transform parent, MapHome home, Map map)
     {
-        Vector2 c2 = MapGeometry.V2(home.at);
+        Vector2 c2 = home.at;
         var c = new Vector3(c2.X, 0f, c2.Y);
-        float w = home.size[0];
-        float h = home.size[1];
-        float d = home.size[2];
+        float w = home.size.X;
+        float h = home.size.Y;
+        float d = home.size.Z;
         Transform room = Empty(parent, "Home", Vector3.Zero);
-        Color floor = MapColours.Of(home.floor);
-        Color wall = MapColours.Of(home.wall);
-        Color trim = MapColours.Of(home.trim);
-        Color outside = MapColours.Of(home.outside);
+        Color floor = home.floor;
+        Color wall = home.wall;
+        Color trim = home.trim;
+        Color outside = home.outside;
 
         Box(room, "Floor", c + new Vector3(0f, 0.01f, 0f), new Vector3(w, 0.04f, d), floor);
         GroundSurfaces.Under(room, c, new Vector2(w, d), 0.09f, Specials.FootstepSurfaces.WOOD, Specials.FootstepSurfaces.FLOOR_LAYER);
@@ -39,8 +40,8 @@ public static class HomeBuilder
             Box(room, "Board", c + new Vector3(x, 0.032f, 0f), new Vector3(0.04f, 0.005f, d), Color.Lerp(floor, Color.black, 0.15f));
         }
 
-        Add(room, Shape.Drum, "Rug", c + new Vector3(0f, 0.035f, -1.9f), new Vector3(w * 0.42f, 0.02f, d * 0.3f), MapColours.Of(home.rug));
-        Add(room, Shape.Drum, "RugRing", c + new Vector3(0f, 0.04f, -1.9f), new Vector3(w * 0.3f, 0.02f, d * 0.2f), Color.Lerp(MapColours.Of(home.rug), Color.black, 0.12f));
+        Add(room, Shape.Drum, "Rug", c + new Vector3(0f, 0.035f, -1.9f), new Vector3(w * 0.42f, 0.02f, d * 0.3f), home.rug);
+        Add(room, Shape.Drum, "RugRing", c + new Vector3(0f, 0.04f, -1.9f), new Vector3(w * 0.3f, 0.02f, d * 0.2f), Color.Lerp(home.rug, Color.black, 0.12f));
 
         foreach ((Vector2 wc, Vector2 ws) in MapGeometry.HomeWalls(home))
         {
@@ -67,7 +68,7 @@ public static class HomeBuilder
         // A warm wooden ceiling, so the top of the room is not a bare grey sheet.
         Box(room, "Ceiling", c + new Vector3(0f, h + 0.05f, 0f), new Vector3(w + 0.6f, 0.1f, d + 0.6f), Color.Lerp(floor, wall, 0.45f));
         CeilingUp(room, home, c, floor);
-        Add(room, Shape.Roof, "Roof", c + new Vector3(0f, h + 0.1f, 0f), new Vector3(w + 1.4f, 3.2f, d + 1.4f), MapColours.Of(home.roof));
+        Add(room, Shape.Roof, "Roof", c + new Vector3(0f, h + 0.1f, 0f), new Vector3(w + 1.4f, 3.2f, d + 1.4f), home.roof);
         Solid(room, "Chimney", c + new Vector3(w * 0.25f, h + 2.2f, -d * 0.15f), new Vector3(0.8f, 2.2f, 0.8f), Color.FromBytes(200, 110, 90));
 
         Window(room, home, c, trim);
@@ -87,7 +88,7 @@ public static class HomeBuilder
 
         map.badgesTrophees = BadgeShelf(room, home.badgeShelf);
         Indoor(room, INDOOR_GLOW, ["Paper", "LintelPaper", "Skirting", "Base", "Back", "ArmL", "ArmR", "Pillow", "Ceiling", "Beam", "Flag"], WALL_GLOW);
-        Transform player = Empty(room, "PlayerPos", MapGeometry.V3(home.playerPos.at), home.playerPos.yaw);
+        Transform player = Empty(room, "PlayerPos", home.playerPos.at, home.playerPos.yaw);
         player.localEulerAngles = new Vector3(home.playerPos.pitch, home.playerPos.yaw, 0f);
         return player;
     }
@@ -101,9 +102,9 @@ public static class HomeBuilder
     // string of flags along the top of the far wall.
     private static void CeilingUp(Transform room, MapHome home, Vector3 c, Color floor)
     {
-        float w = home.size[0];
-        float h = home.size[1];
-        float d = home.size[2];
+        float w = home.size.X;
+        float h = home.size.Y;
+        float d = home.size.Z;
         Color beam = Color.Lerp(floor, Color.black, 0.12f);
         for (float z = -(d * 0.5f) + 1.3f; z < d * 0.5f; z += 2.2f)
         {
@@ -111,8 +112,8 @@ public static class HomeBuilder
         }
 
         // The view from the door is narrow: the lantern hangs a few steps in, on the player's line of sight.
-        Color paper = Color.Lerp(Color.FromBytes(255, 226, 160), MapColours.Of(home.rug), 0.25f);
-        Vector3 eye = MapGeometry.V3(home.playerPos.at);
+        Color paper = Color.Lerp(Color.FromBytes(255, 226, 160), home.rug, 0.25f);
+        Vector3 eye = home.playerPos.at;
         Lantern(room, new Vector3(eye.X, h, eye.Z - 3.2f), paper);
 
         // Two swags, tied high at the corners and in the middle, so the flags never reach the painting.
@@ -174,10 +175,10 @@ public static class HomeBuilder
 
     private static void Window(Transform room, MapHome home, Vector3 c, Color trim)
     {
-        float hw = home.size[0] * 0.5f;
-        float hd = home.size[2] * 0.5f;
-        float ww = home.windowSize[0];
-        float wh = home.windowSize[1];
+        float hw = home.size.X * 0.5f;
+        float hd = home.size.Z * 0.5f;
+        float ww = home.windowSize.X;
+        float wh = home.windowSize.Y;
         const float y = 1.55f;
         (Vector3 at, float yaw) = home.windowWall switch
         {
@@ -207,8 +208,8 @@ public static class HomeBuilder
     // Little framed pictures over the couches: a sun over a hill, each on its own sky.
     private static void Pictures(Transform room, MapHome home, Vector3 c)
     {
-        float hw = home.size[0] * 0.5f;
-        float hd = home.size[2] * 0.5f;
+        float hw = home.size.X * 0.5f;
+        float hd = home.size.Z * 0.5f;
         var one = Vector3.One;
         var places = new List<(Vector3 at, float yaw, Vector3 scale)>();
         foreach (float x in new[] { -3.5f, 3.5f })
@@ -269,7 +270,7 @@ public static class HomeBuilder
     private static void Shelf(Transform room, MapPlace place)
     {
         Transform shelf = Empty(room, "Shelf", MapGeometry.G(place.at), place.yaw);
-        Color wood = MapColours.Of(place.color);
+        Color wood = place.color;
         Solid(shelf, "Back", new Vector3(0f, 0.9f, -0.2f), new Vector3(1.6f, 1.8f, 0.08f), Color.Lerp(wood, Color.black, 0.2f));
         Box(shelf, "SideL", new Vector3(-0.78f, 0.9f, 0f), new Vector3(0.06f, 1.8f, 0.45f), wood);
         Box(shelf, "SideR", new Vector3(0.78f, 0.9f, 0f), new Vector3(0.06f, 1.8f, 0.45f), wood);
@@ -299,8 +300,8 @@ public static class HomeBuilder
     {
         Vector2 size = MapGeometry.CouchSize(couch);
         Transform c = Empty(room, "Couch", MapGeometry.G(couch.at), couch.yaw);
-        Color body = MapColours.Of(couch.color);
-        Color cushion = MapColours.Of(couch.cushion);
+        Color body = couch.color;
+        Color cushion = couch.cushion;
         Solid(c, "Base", new Vector3(0f, 0.22f, 0f), new Vector3(size.X, 0.44f, size.Y), body);
         Solid(c, "Back", new Vector3(0f, 0.7f, -(size.Y * 0.5f) + 0.14f), new Vector3(size.X, 1.0f, 0.28f), body);
         Box(c, "BackTop", new Vector3(0f, 1.2f, -(size.Y * 0.5f) + 0.14f), new Vector3(size.X + 0.04f, 0.12f, 0.34f), Color.Lerp(body, Color.white, 0.2f));
@@ -325,7 +326,7 @@ public static class HomeBuilder
     private static BadgesTrophees BadgeShelf(Transform room, MapPlace place)
     {
         Transform shelf = Empty(room, "BadgeShelf", MapGeometry.G(place.at) + new Vector3(0f, 1.45f, 0f), place.yaw);
-        Color wood = MapColours.Of(place.color);
+        Color wood = place.color;
         Box(shelf, "Board", Vector3.Zero, new Vector3(1.9f, 0.08f, 0.4f), wood);
         Box(shelf, "Plaque", new Vector3(0f, 0.45f, -0.18f), new Vector3(2.0f, 1.0f, 0.04f), Color.Lerp(wood, Color.black, 0.25f));
         var badges = new GameObject?[3];

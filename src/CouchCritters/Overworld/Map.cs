@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 
@@ -8,7 +9,7 @@ namespace CouchCritters.Overworld;
 /// street, the trainers' destinations, the fighting area, and the map's arena (its element, the colosseum that
 /// shows it, the arena area and the badge shelf).
 /// </summary>
-public sealed class Map : MVBehaviour
+public sealed class Map : MVBehaviour, IWorldMap
 {
     public const string ARENA_ELEMENT = BadgesTrophees.ARENA_ELEMENT;
 

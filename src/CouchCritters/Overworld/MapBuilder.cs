@@ -1,4 +1,5 @@
-using static CouchCritters.Overworld.Pieces;
+using static CouchCritters.Shared.Pieces;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 
@@ -35,9 +36,9 @@ public static class MapBuilder
         Sun(t);
         Ground(t, file);
         map.playerPos = HomeBuilder.Build(t, file.home, map);
-        map.paths = Spots(t, "Paths", file.path, air: true);
-        map.botSpots = Spots(t, "BotSpots", file.botSpots, air: false);
-        map.boxSpots = Spots(t, "BoxSpots", file.boxes, air: false);
+        map.paths = Spots(t, "Paths", file.path);
+        map.botSpots = Spots(t, "BotSpots", file.botSpots);
+        map.boxSpots = Spots(t, "BoxSpots", file.boxes);
         Home.BoxBuilder.BuildAll(map.boxSpots);
         map.trainerSpots = Empty(t, "TrainerSpots", Vector3.Zero);
         for (int i = 0; i < file.trainers.Length; i++)
@@ -59,14 +60,14 @@ public static class MapBuilder
             StreetPieces.Tree(street, file.trees[i], p, i);
         }
 
-        foreach (float[] l in file.lamps)
+        foreach (Vector2 l in file.lamps)
         {
             StreetPieces.Lamp(street, MapGeometry.G(l), p);
         }
 
         foreach (MapFence f in file.fences)
         {
-            StreetPieces.Fence(street, MapGeometry.V2(f.from), MapGeometry.V2(f.to), MapColours.Of(p.fence));
+            StreetPieces.Fence(street, f.from, f.to, p.fence);
         }
 
         for (int i = 0; i < file.cars.Length; i++)
@@ -74,12 +75,12 @@ public static class MapBuilder
             StreetPieces.Car(street, file.cars[i], i);
         }
 
-        foreach (float[] c in file.crossings)
+        foreach (GroundSpot c in file.crossings)
         {
             StreetPieces.Crossing(street, c);
         }
 
-        foreach (float[] b in file.benches)
+        foreach (GroundSpot b in file.benches)
         {
             StreetPieces.Bench(street, b);
         }
@@ -121,12 +122,23 @@ public static class MapBuilder
         sun.gameObject.AddComponent<MapAmbient>();
     }
 
-    private static Transform Spots(Transform t, string name, float[][] points, bool air)
+    private static Transform Spots(Transform t, string name, Vector3[] points)
     {
         Transform parent = Empty(t, name, Vector3.Zero);
         for (int i = 0; i < points.Length; i++)
         {
-            Empty(parent, name.TrimEnd('s') + i, air ? MapGeometry.V3(points[i]) : MapGeometry.G(points[i]));
+            Empty(parent, name.TrimEnd('s') + i, points[i]);
+        }
+
+        return parent;
+    }
+
+    private static Transform Spots(Transform t, string name, Vector2[] places)
+    {
+        Transform parent = Empty(t, name, Vector3.Zero);
+        for (int i = 0; i < places.Length; i++)
+        {
+            Empty(parent, name.TrimEnd('s') + i, MapGeometry.G(places[i]));
         }
 
         return parent;
@@ -137,27 +149,27 @@ public static class MapBuilder
     {
         MapPalette p = file.palette;
         Transform g = Empty(t, "Ground", Vector3.Zero);
-        Color grass = MapColours.Of(p.grass);
+        Color grass = p.grass;
         Box(g, "Meadow", new Vector3(0f, -0.06f, 0f), new Vector3(GROUND_EXTENT, 0.1f, GROUND_EXTENT), Color.Lerp(grass, Color.FromBytes(60, 150, 80), 0.25f));
         Hills(g, grass);
         GroundSurfaces.Under(g, Vector3.Zero, new Vector2(GROUND_EXTENT, GROUND_EXTENT), -0.8f, GroundSurfaces.TagOf("grass"));
         foreach (MapGround piece in file.ground)
         {
             Vector3 at = MapGeometry.G(piece.at);
-            var size = new Vector2(piece.size[0], piece.size[1]);
+            var size = new Vector2(piece.size.X, piece.size.Y);
             GroundSurfaces.Under(g, at, size, piece.kind switch { "road" => 0.02f, "pavement" => 0.07f, "plaza" => 0.03f, _ => 0.005f }, GroundSurfaces.TagOf(piece.kind));
             switch (piece.kind)
             {
                 case "road":
-                    Tile(g, "Road", at, size, 0.02f, MapColours.Of(p.road));
-                    RoadLines(g, at, size, MapColours.Of(p.line));
+                    Tile(g, "Road", at, size, 0.02f, p.road);
+                    RoadLines(g, at, size, p.line);
                     break;
                 case "pavement":
-                    Tile(g, "Kerb", at, size + new Vector2(0.2f), 0.05f, MapColours.Of(p.kerb));
-                    Tile(g, "Pavement", at, size, 0.07f, MapColours.Of(p.pavement));
+                    Tile(g, "Kerb", at, size + new Vector2(0.2f), 0.05f, p.kerb);
+                    Tile(g, "Pavement", at, size, 0.07f, p.pavement);
                     break;
                 case "plaza":
-                    Tile(g, "Plaza", at, size, 0.03f, MapColours.Of(p.plaza));
+                    Tile(g, "Plaza", at, size, 0.03f, p.plaza);
                     break;
                 default:
                     Tile(g, "Grass", at, size, 0.005f, grass);

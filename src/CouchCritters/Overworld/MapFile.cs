@@ -1,8 +1,10 @@
 namespace CouchCritters.Overworld;
 
 /// <summary>
-/// One map as its content file describes it. Positions on the ground are [x, z] in metres, points in the air
-/// [x, y, z]; yaw is in degrees (0 faces +z); colours are "#RRGGBB". All places are in map coordinates.
+/// One map as its content file describes it. Positions on the ground are [x, z] in metres, read as a
+/// <see cref="Vector2"/> whose Y is z; points in the air [x, y, z]; sizes [width, depth] or [width, height,
+/// depth]; yaw is in degrees (0 faces +z); colours are "#RRGGBB". All places are in map coordinates. The
+/// loader's converters refuse a point, size or colour of the wrong form before any rule is checked.
 /// </summary>
 public sealed class MapFile
 {
@@ -16,23 +18,23 @@ public sealed class MapFile
     public MapHome home = new();
 
     /// <summary>The walk from home to the street, [x, y, z] each, the first at home.</summary>
-    public float[][] path = [];
+    public Vector3[] path = [];
 
     public MapBuilding[] buildings = [];
 
     /// <summary>[x, z] or [x, z, size].</summary>
-    public float[][] trees = [];
+    public TreePlace[] trees = [];
 
-    public float[][] lamps = [];
+    public Vector2[] lamps = [];
 
     public MapFence[] fences = [];
 
     /// <summary>Where the trainers wander, [x, z] each.</summary>
-    public float[][] botSpots = [];
+    public Vector2[] botSpots = [];
 
     public MapTrainer[] trainers = [];
 
-    public float[][] boxes = [];
+    public Vector2[] boxes = [];
 
     public MapShop[] shops = [];
 
@@ -51,38 +53,38 @@ public sealed class MapFile
     public MapFight fight = new();
 
     /// <summary>Zebra crossings painted over a road, [x, z, yaw] each (yaw along the walk across).</summary>
-    public float[][] crossings = [];
+    public GroundSpot[] crossings = [];
 
     /// <summary>Park benches, [x, z, yaw] each (yaw the way a sitter faces).</summary>
-    public float[][] benches = [];
+    public GroundSpot[] benches = [];
 
     /// <summary>Parked cars, [x, z, yaw] each.</summary>
-    public float[][] cars = [];
+    public GroundSpot[] cars = [];
 
     /// <summary>Flower beds and bushes, [x, z] each, purely for the look.</summary>
-    public float[][] flowers = [];
+    public Vector2[] flowers = [];
 }
 
 public sealed class MapPalette
 {
-    public string grass = "#8EDB5E";
-    public string road = "#60657A";
-    public string line = "#FFFFFF";
-    public string pavement = "#EADFCB";
-    public string kerb = "#C9BBA5";
-    public string plaza = "#F2C98F";
-    public string fence = "#FFFFFF";
-    public string trunk = "#8A5A36";
-    public string[] leaves = ["#4DBE5A", "#6FD25C"];
-    public string lampPost = "#3D4766";
-    public string lampGlow = "#FFF3B0";
-    public string[] flowers = ["#FF7AA8", "#FFD34D", "#B58CFF"];
+    public Color grass = Color.FromBytes(0x8E, 0xDB, 0x5E);
+    public Color road = Color.FromBytes(0x60, 0x65, 0x7A);
+    public Color line = Color.FromBytes(0xFF, 0xFF, 0xFF);
+    public Color pavement = Color.FromBytes(0xEA, 0xDF, 0xCB);
+    public Color kerb = Color.FromBytes(0xC9, 0xBB, 0xA5);
+    public Color plaza = Color.FromBytes(0xF2, 0xC9, 0x8F);
+    public Color fence = Color.FromBytes(0xFF, 0xFF, 0xFF);
+    public Color trunk = Color.FromBytes(0x8A, 0x5A, 0x36);
+    public Color[] leaves = [Color.FromBytes(0x4D, 0xBE, 0x5A), Color.FromBytes(0x6F, 0xD2, 0x5C)];
+    public Color lampPost = Color.FromBytes(0x3D, 0x47, 0x66);
+    public Color lampGlow = Color.FromBytes(0xFF, 0xF3, 0xB0);
+    public Color[] flowers = [Color.FromBytes(0xFF, 0x7A, 0xA8), Color.FromBytes(0xFF, 0xD3, 0x4D), Color.FromBytes(0xB5, 0x8C, 0xFF)];
 }
 
 public sealed class MapGround
 {
-    public float[] at = [0f, 0f];
-    public float[] size = [1f, 1f];
+    public Vector2 at;
+    public Vector2 size = new(1f, 1f);
 
     /// <summary>"grass", "road", "pavement" or "plaza": how it looks.</summary>
     public string kind = "grass";
@@ -91,17 +93,17 @@ public sealed class MapGround
 public sealed class MapHome
 {
     /// <summary>Centre of the room's floor.</summary>
-    public float[] at = [0f, 0f];
+    public Vector2 at;
 
     /// <summary>Width (x), height, depth (z).</summary>
-    public float[] size = [12f, 3f, 10f];
+    public Vector3 size = new(12f, 3f, 10f);
 
-    public string floor = "#D9A066";
-    public string wall = "#FFE8C2";
-    public string trim = "#FFFFFF";
-    public string rug = "#FF9F80";
-    public string outside = "#FF8A65";
-    public string roof = "#E0524A";
+    public Color floor = Color.FromBytes(0xD9, 0xA0, 0x66);
+    public Color wall = Color.FromBytes(0xFF, 0xE8, 0xC2);
+    public Color trim = Color.FromBytes(0xFF, 0xFF, 0xFF);
+    public Color rug = Color.FromBytes(0xFF, 0x9F, 0x80);
+    public Color outside = Color.FromBytes(0xFF, 0x8A, 0x65);
+    public Color roof = Color.FromBytes(0xE0, 0x52, 0x4A);
 
     /// <summary>The front door in the +z wall: its offset along x from the room's centre, and its width.</summary>
     public float doorOffset;
@@ -110,9 +112,9 @@ public sealed class MapHome
     /// <summary>The window: its wall ("east", "west" or "south"), offset along that wall, and its size [w, h].</summary>
     public string windowWall = "east";
     public float windowOffset;
-    public float[] windowSize = [2.2f, 1.3f];
+    public Vector2 windowSize = new(2.2f, 1.3f);
 
-    public float[] lamp = [0f, 0f];
+    public Vector2 lamp;
 
     public MapPlace[] shelves = [];
 
@@ -125,19 +127,19 @@ public sealed class MapHome
 
 public sealed class MapCouch
 {
-    public float[] at = [0f, 0f];
+    public Vector2 at;
 
     /// <summary>The way the sitters face.</summary>
     public float yaw;
 
     public int seats = 8;
-    public string color = "#5C8DFF";
-    public string cushion = "#FFD166";
+    public Color color = Color.FromBytes(0x5C, 0x8D, 0xFF);
+    public Color cushion = Color.FromBytes(0xFF, 0xD1, 0x66);
 }
 
 public sealed class MapPlayerPos
 {
-    public float[] at = [0f, 0f, 0f];
+    public Vector3 at;
     public float yaw;
 
     /// <summary>Degrees the view looks down on entering the room (the couch sits below the eyes).</summary>
@@ -146,40 +148,40 @@ public sealed class MapPlayerPos
 
 public sealed class MapPlace
 {
-    public float[] at = [0f, 0f];
+    public Vector2 at;
     public float yaw;
-    public string color = "#B07A4F";
+    public Color color = Color.FromBytes(0xB0, 0x7A, 0x4F);
 }
 
 public sealed class MapBuilding
 {
-    public float[] at = [0f, 0f];
+    public Vector2 at;
 
     /// <summary>Width (x), height, depth (z) before the yaw.</summary>
-    public float[] size = [6f, 5f, 6f];
+    public Vector3 size = new(6f, 5f, 6f);
 
     /// <summary>The way its front door faces.</summary>
     public float yaw;
 
-    public string wall = "#FFD5A8";
-    public string roof = "#E0524A";
+    public Color wall = Color.FromBytes(0xFF, 0xD5, 0xA8);
+    public Color roof = Color.FromBytes(0xE0, 0x52, 0x4A);
 
     /// <summary>"pyramid", "gable" or "flat".</summary>
     public string roofKind = "pyramid";
 
-    public string trim = "#FFFFFF";
-    public string door = "#7A4B2A";
+    public Color trim = Color.FromBytes(0xFF, 0xFF, 0xFF);
+    public Color door = Color.FromBytes(0x7A, 0x4B, 0x2A);
 }
 
 public sealed class MapFence
 {
-    public float[] from = [0f, 0f];
-    public float[] to = [1f, 0f];
+    public Vector2 from;
+    public Vector2 to = new(1f, 0f);
 }
 
 public sealed class MapTrainer
 {
-    public float[] at = [0f, 0f];
+    public Vector2 at;
     public float yaw;
     public bool isStatic;
 }
@@ -187,17 +189,17 @@ public sealed class MapTrainer
 public sealed class MapShop
 {
     public string name = "Shop";
-    public float[] at = [0f, 0f];
+    public Vector2 at;
 
     /// <summary>Width (x), height, depth (z) before the yaw.</summary>
-    public float[] size = [7f, 4f, 6f];
+    public Vector3 size = new(7f, 4f, 6f);
 
     /// <summary>The way its sliding doors face.</summary>
     public float yaw;
 
-    public string wall = "#FFFFFF";
-    public string roof = "#4FC3F7";
-    public string awning = "#FF8A80";
+    public Color wall = Color.FromBytes(0xFF, 0xFF, 0xFF);
+    public Color roof = Color.FromBytes(0x4F, 0xC3, 0xF7);
+    public Color awning = Color.FromBytes(0xFF, 0x8A, 0x80);
     public MapArticle[] articles = [];
 }
 
@@ -214,24 +216,24 @@ public sealed class MapArticle
 
 public sealed class MapZone
 {
-    public float[] at = [0f, 0f];
-    public float[] size = [3f, 3f];
+    public Vector2 at;
+    public Vector2 size = new(3f, 3f);
 }
 
 public sealed class MapArena
 {
     /// <summary>Centre of the walled arena yard, where the arena area of the current element is built.</summary>
-    public float[] at = [0f, 0f];
+    public Vector2 at;
 
     /// <summary>The yard: width (x), depth (z).</summary>
-    public float[] size = [22f, 24f];
+    public Vector2 size = new(22f, 24f);
 
-    public string wall = "#F3E3C3";
+    public Color wall = Color.FromBytes(0xF3, 0xE3, 0xC3);
 
     /// <summary>The boss's door in the yard, facing into it.</summary>
     public MapPlace bossDoor = new();
 
-    public float[] bossPlace = [0f, 0f];
+    public Vector2 bossPlace;
 }
 
 public sealed class MapStream
@@ -239,30 +241,30 @@ public sealed class MapStream
     /// <summary>"water" (a canal) or "sign" (a running sign on a post).</summary>
     public string kind = "water";
 
-    public float[] at = [0f, 0f];
-    public float[] size = [2f, 10f];
+    public Vector2 at;
+    public Vector2 size = new(2f, 10f);
     public float yaw;
-    public float[] speed = [0f, 0.3f];
-    public string color = "#4FC3F7";
+    public Vector2 speed = new(0f, 0.3f);
+    public Color color = Color.FromBytes(0x4F, 0xC3, 0xF7);
 }
 
 public sealed class MapBystander
 {
-    public float[] at = [0f, 0f];
+    public Vector2 at;
     public float yaw;
-    public string shirt = "#FF8A65";
+    public Color shirt = Color.FromBytes(0xFF, 0x8A, 0x65);
     public string idle = "Idle";
 }
 
 public sealed class MapFight
 {
-    public float[] monsterSpot = [0f, 0f, 0f];
-    public float[] enemySpot = [0f, 0f, 0f];
-    public float[] centerSpot = [0f, 0f, 0f];
-    public float[] specialAttackSpot = [0f, 0f, 0f];
+    public Vector3 monsterSpot;
+    public Vector3 enemySpot;
+    public Vector3 centerSpot;
+    public Vector3 specialAttackSpot;
 
     /// <summary>The view's entry path: the first is the start, the rest the waypoints.</summary>
-    public float[][] cameraSpots = [];
+    public Vector3[] cameraSpots = [];
 
     /// <summary>The decoration set per element, in element order.</summary>
     public string[] themes = [];

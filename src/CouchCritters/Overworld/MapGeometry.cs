@@ -30,13 +30,13 @@ public sealed class MapGeometry
     {
         foreach (MapGround g in file.ground)
         {
-            _walkables.Add(new Rect(V2(g.at), V2(g.size), 0f));
+            _walkables.Add(new Rect(g.at, g.size, 0f));
         }
 
         AddHome(file.home);
         foreach (MapBuilding b in file.buildings)
         {
-            _obstacles.Add(Print.Box(V2(b.at), new Vector2(b.size[0], b.size[2]), b.yaw));
+            _obstacles.Add(Print.Box(b.at, new Vector2(b.size.X, b.size.Z), b.yaw));
         }
 
         foreach (MapShop s in file.shops)
@@ -44,52 +44,48 @@ public sealed class MapGeometry
             AddShop(s);
         }
 
-        foreach (float[] t in file.trees)
+        foreach (TreePlace t in file.trees)
         {
-            _obstacles.Add(Print.Circle(V2(t), TREE_RADIUS));
+            _obstacles.Add(Print.Circle(t.at, TREE_RADIUS));
         }
 
-        foreach (float[] l in file.lamps)
+        foreach (Vector2 l in file.lamps)
         {
-            _obstacles.Add(Print.Circle(V2(l), LAMP_RADIUS));
+            _obstacles.Add(Print.Circle(l, LAMP_RADIUS));
         }
 
         foreach (MapFence f in file.fences)
         {
-            Vector2 a = V2(f.from);
-            Vector2 b = V2(f.to);
+            Vector2 a = f.from;
+            Vector2 b = f.to;
             Vector2 d = b - a;
             _obstacles.Add(Print.Box((a + b) * 0.5f, new Vector2(FENCE_THICKNESS, d.Length()), YawOf(d)));
         }
 
         // A bench is round enough for the walkers; as a round print the checker can still ask where it stands.
-        foreach (float[] b in file.benches)
+        foreach (GroundSpot b in file.benches)
         {
-            _obstacles.Add(Print.Circle(V2(b), BENCH_LENGTH * 0.5f));
+            _obstacles.Add(Print.Circle(b.at, BENCH_LENGTH * 0.5f));
         }
 
-        foreach (float[] c in file.cars)
+        foreach (GroundSpot c in file.cars)
         {
-            _obstacles.Add(Print.Box(V2(c), new Vector2(CAR_WIDTH, CAR_LENGTH), c.Length >= 3 ? c[2] : 0f));
+            _obstacles.Add(Print.Box(c.at, new Vector2(CAR_WIDTH, CAR_LENGTH), c.yaw));
         }
 
         if (file.stream.kind == "water")
         {
-            _obstacles.Add(Print.Box(V2(file.stream.at), V2(file.stream.size), file.stream.yaw));
+            _obstacles.Add(Print.Box(file.stream.at, file.stream.size, file.stream.yaw));
         }
 
-        _obstacles.Add(Print.Circle(V2(file.colosseum.at), COLOSSEUM_RADIUS));
+        _obstacles.Add(Print.Circle(file.colosseum.at, COLOSSEUM_RADIUS));
         AddArena(file.arena);
     }
 
     public IReadOnlyList<Rect> walkables => _walkables;
 
-    public static Vector2 V2(float[] a) => a.Length >= 2 ? new Vector2(a[0], a[1]) : Vector2.Zero;
-
     /// <summary>A ground place [x, z] as a point of the map at height 0.</summary>
-    public static Vector3 G(float[] a) => a.Length >= 2 ? new Vector3(a[0], 0f, a[1]) : Vector3.Zero;
-
-    public static Vector3 V3(float[] a) => a.Length >= 3 ? new Vector3(a[0], a[1], a[2]) : Vector3.Zero;
+    public static Vector3 G(Vector2 a) => new(a.X, 0f, a.Y);
 
     /// <summary>The yaw that faces along a direction on the ground (0 faces +z, 90 faces +x).</summary>
     public static float YawOf(Vector2 d) => MathF.Atan2(d.X, d.Y) * 180f / MathF.PI;
@@ -110,7 +106,7 @@ public sealed class MapGeometry
     /// </summary>
     public static IEnumerable<(Vector2 seat, Vector2 jump)> Seats(MapCouch couch)
     {
-        Vector2 at = V2(couch.at);
+        Vector2 at = couch.at;
         for (int k = 0; k < couch.seats; k++)
         {
             float x = (MiddleOut(k, couch.seats) - ((couch.seats - 1) * 0.5f)) * SEAT_WIDTH;
@@ -211,9 +207,9 @@ public sealed class MapGeometry
 
     private void AddHome(MapHome home)
     {
-        Vector2 c = V2(home.at);
-        float w = home.size[0];
-        float d = home.size[2];
+        Vector2 c = home.at;
+        float w = home.size.X;
+        float d = home.size.Z;
         _walkables.Add(new Rect(c, new Vector2(w, d), 0f));
 
         // The threshold joins the room to the street through the door.
@@ -225,21 +221,21 @@ public sealed class MapGeometry
 
         foreach (MapCouch couch in home.couches)
         {
-            _obstacles.Add(Print.Box(V2(couch.at), CouchSize(couch), couch.yaw));
+            _obstacles.Add(Print.Box(couch.at, CouchSize(couch), couch.yaw));
         }
 
         foreach (MapPlace shelf in home.shelves)
         {
-            _obstacles.Add(Print.Box(V2(shelf.at), new Vector2(1.6f, 0.5f), shelf.yaw));
+            _obstacles.Add(Print.Box(shelf.at, new Vector2(1.6f, 0.5f), shelf.yaw));
         }
     }
 
     /// <summary>The four walls of the room as boxes on the ground, the front one split by the door.</summary>
     public static IEnumerable<(Vector2 center, Vector2 size)> HomeWalls(MapHome home)
     {
-        Vector2 c = V2(home.at);
-        float hw = home.size[0] * 0.5f;
-        float hd = home.size[2] * 0.5f;
+        Vector2 c = home.at;
+        float hw = home.size.X * 0.5f;
+        float hd = home.size.Z * 0.5f;
         float t = WALL;
         yield return (c + new Vector2(0f, -hd - (t * 0.5f)), new Vector2((hw * 2f) + (t * 2f), t));
         yield return (c + new Vector2(-hw - (t * 0.5f), 0f), new Vector2(t, hd * 2f));
@@ -254,23 +250,23 @@ public sealed class MapGeometry
 
     private void AddShop(MapShop s)
     {
-        Vector2 at = V2(s.at);
-        _walkables.Add(new Rect(at, new Vector2(s.size[0], s.size[2]), s.yaw));
-        _walkables.Add(new Rect(at + Turn(new Vector2(0f, (s.size[2] * 0.5f) + 0.8f), s.yaw), new Vector2(SHOP_DOOR_WIDTH + 0.4f, 2f), s.yaw));
+        Vector2 at = s.at;
+        _walkables.Add(new Rect(at, new Vector2(s.size.X, s.size.Z), s.yaw));
+        _walkables.Add(new Rect(at + Turn(new Vector2(0f, (s.size.Z * 0.5f) + 0.8f), s.yaw), new Vector2(SHOP_DOOR_WIDTH + 0.4f, 2f), s.yaw));
         foreach ((Vector2 center, Vector2 size) in ShopWalls(s))
         {
             _obstacles.Add(Print.Box(at + Turn(center, s.yaw), size, s.yaw));
         }
 
         // The counter of stands along the back wall.
-        _obstacles.Add(Print.Box(at + Turn(new Vector2(0f, -(s.size[2] * 0.5f) + 0.9f), s.yaw), new Vector2(s.size[0] - 1.6f, 0.9f), s.yaw));
+        _obstacles.Add(Print.Box(at + Turn(new Vector2(0f, -(s.size.Z * 0.5f) + 0.9f), s.yaw), new Vector2(s.size.X - 1.6f, 0.9f), s.yaw));
     }
 
     /// <summary>The shop's walls in its own frame (front at +z, split by the sliding doors).</summary>
     public static IEnumerable<(Vector2 center, Vector2 size)> ShopWalls(MapShop s)
     {
-        float hw = s.size[0] * 0.5f;
-        float hd = s.size[2] * 0.5f;
+        float hw = s.size.X * 0.5f;
+        float hd = s.size.Z * 0.5f;
         float t = WALL;
         yield return (new Vector2(0f, -hd - (t * 0.5f)), new Vector2((hw + t) * 2f, t));
         yield return (new Vector2(-hw - (t * 0.5f), 0f), new Vector2(t, hd * 2f));
@@ -282,7 +278,7 @@ public sealed class MapGeometry
 
     private void AddArena(MapArena arena)
     {
-        _walkables.Add(new Rect(V2(arena.at), V2(arena.size), 0f));
+        _walkables.Add(new Rect(arena.at, arena.size, 0f));
         foreach ((Vector2 center, Vector2 size) in ArenaWalls(arena))
         {
             _obstacles.Add(Print.Box(center, size, 0f));
@@ -292,9 +288,9 @@ public sealed class MapGeometry
     /// <summary>The closed wall around the arena yard.</summary>
     public static IEnumerable<(Vector2 center, Vector2 size)> ArenaWalls(MapArena arena)
     {
-        Vector2 c = V2(arena.at);
-        float hw = arena.size[0] * 0.5f;
-        float hd = arena.size[1] * 0.5f;
+        Vector2 c = arena.at;
+        float hw = arena.size.X * 0.5f;
+        float hd = arena.size.Y * 0.5f;
         float t = 0.6f;
         yield return (c + new Vector2(0f, -hd - (t * 0.5f)), new Vector2((hw + t) * 2f, t));
         yield return (c + new Vector2(0f, hd + (t * 0.5f)), new Vector2((hw + t) * 2f, t));

@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 
@@ -12,7 +13,6 @@ public sealed class MenuAgro : AMenu
 {
     public const string SHOW_PLACEMENT = "game_ww";
     public const string FIGHT_PLACEMENT = FightAds.FIGHT_PLACEMENT;
-    public const string ENCOUNTER_SOUND = "Encounter";
     public const float AD_DELAY = 1f;
     public const float SLIDE_DURATION = 0.5f;
 
@@ -82,7 +82,7 @@ public sealed class MenuAgro : AMenu
         }
 
         FightAds.RequestLater(this, FIGHT_PLACEMENT);
-        mvManager?.soundManager?.PlayEffect(ENCOUNTER_SOUND, 1f, 1f);
+        this.mvManager?.soundManager?.PlayEffect(Clips.ENCOUNTER, 1f, 1f);
         enemy!.LaunchClash();
     }
 

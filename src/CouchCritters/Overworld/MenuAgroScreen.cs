@@ -1,5 +1,5 @@
-using CouchCritters.Content;
 using CouchCritters.Monsters;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Overworld;
 

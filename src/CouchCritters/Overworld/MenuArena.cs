@@ -1,6 +1,7 @@
-using CouchCritters.Content;
-using CouchCritters.Content.Painting;
+using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
+using CouchCritters.Shared;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Overworld;
 
@@ -66,7 +67,7 @@ public sealed class MenuArena : AMenu
     /// <summary>Go: into the arena of the offered element.</summary>
     public void OnGo() => HubMenus.ThroughInterstitial(this, () =>
     {
-        if (player != null && player!.stateManager is { } manager && manager != null && manager.outState != null)
+        if (this.player != null && this.player!.stateManager is { } manager && manager != null && manager.outState != null)
         {
             manager.outState!.GoToArena(element);
         }

@@ -2,6 +2,7 @@ using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 
@@ -69,7 +70,7 @@ public sealed class MenuGame : AMenu
         {
             g.state = Game.States.Adopt;
         }
-        else if (mvManager?.adsManager is { } ads)
+        else if (this.mvManager?.adsManager is { } ads)
         {
             ads.ShowRewarded(watched =>
             {
@@ -93,9 +94,9 @@ public sealed class MenuGame : AMenu
             g.state = Game.States.Home;
         }
 
-        if (cam != null)
+        if (this.cam != null)
         {
-            cam!.Reset();
+            this.cam!.Reset();
         }
     });
 

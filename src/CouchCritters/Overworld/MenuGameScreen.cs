@@ -1,7 +1,7 @@
-using CouchCritters.Content;
-using CouchCritters.Content.Painting;
+using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
 using CouchCritters.Home;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Overworld;
 
@@ -40,6 +40,7 @@ public static class MenuGameScreen
         menu.buttonHome = goHome;
         home.SetActive(false);
 
+        Reticle.Build(go);
         menu.menuArena = BuildArena(go);
         menu.menuAgro = MenuAgroScreen.Build(go);
     }

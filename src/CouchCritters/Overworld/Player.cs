@@ -9,7 +9,7 @@ namespace CouchCritters.Overworld;
 /// of monsters on the home couch, the monster walking along, and the first-person hands. Every world rebuild
 /// reloads all of it from the store.
 /// </summary>
-public sealed class Player : Movable
+public sealed class Player : Movable, IWorldPlayer
 {
     public const string CANDIES = "CANDIES";
     public const string COOKIES = "COOKIES";
@@ -352,7 +352,7 @@ public sealed class Player : Movable
     protected override void Awake()
     {
         base.Awake();
-        player = this;
+        this.player = this;
     }
 
     private void LoadDatas()

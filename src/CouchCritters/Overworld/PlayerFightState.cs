@@ -1,5 +1,5 @@
-using CouchCritters.Core;
 using CouchCritters.Monsters;
+using CouchCritters.Services;
 
 namespace CouchCritters.Overworld;
 
@@ -28,7 +28,7 @@ public class PlayerFightState : PlayerBaseState
     public override void EnterState()
     {
         game?.music?.SetMood(MusicMood.Fight);
-        Player? p = player;
+        Player? p = this.player;
         if (p != null)
         {
             p!.ShowHands();
@@ -86,7 +86,7 @@ public class PlayerFightState : PlayerBaseState
     /// <summary>The cookie reaches the monster: it eats (a full heal, then the enemy's turn) and the cookie is gone.</summary>
     public void DropCookie()
     {
-        Monster? monster = player?.selectedMonster;
+        Monster? monster = this.player?.selectedMonster;
         if (monster != null)
         {
             monster!.EatCookie();
@@ -109,7 +109,7 @@ public class PlayerFightState : PlayerBaseState
     public void OnCookie()
     {
         FightAds.RequestLater(this, FightAds.FIGHT_PLACEMENT);
-        Player? p = player;
+        Player? p = this.player;
         if (p == null || p!.cookies < 1)
         {
             return;
@@ -118,15 +118,15 @@ public class PlayerFightState : PlayerBaseState
         game?.menuFight?.LockButtons();
         p.cookies -= 1;
         UseCookie(p);
-        mvManager?.soundManager?.PlayEffect(MenuFight.SELECT_SOUND, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.mvManager?.soundManager?.PlayEffect(Clips.SELECT, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
         p.selectedMonster?.Cookie();
     }
 
     protected override void Start()
     {
-        if (cookieSpot == null && player != null && player!.hands.Length > 1)
+        if (cookieSpot == null && this.player != null && this.player!.hands.Length > 1)
         {
-            cookieSpot = player.hands[1];
+            cookieSpot = this.player!.hands[1];
         }
 
         MenuFight? menu = game?.menuFight;
@@ -155,13 +155,13 @@ public class PlayerFightState : PlayerBaseState
     // No throw animation to call the hand hooks: the hand makes the cookie, then it sails to the monster.
     private void ThrowByHand()
     {
-        InvokeCallback(HAND_THROW_CREATE, ActivateCookie, false);
-        InvokeCallback(HAND_THROW_CREATE + 0.05f, FlyCookie, false);
+        InvokeCallback(FightPace.Seconds(gameObject.world, HAND_THROW_CREATE), ActivateCookie, false);
+        InvokeCallback(FightPace.Seconds(gameObject.world, HAND_THROW_CREATE + 0.05f), FlyCookie, false);
     }
 
     private void FlyCookie()
     {
-        Monster? monster = player?.selectedMonster;
+        Monster? monster = this.player?.selectedMonster;
         if (_cookie == null || monster == null)
         {
             DropCookie();
@@ -172,9 +172,10 @@ public class PlayerFightState : PlayerBaseState
         Transform cookie = _cookie!;
         cookie.SetParent(game?.trash, true);
         Vector3 from = monster!.transform.position;
-        Transform? meet = player?.stateManager?.outState?.followPoint;
+        Transform? meet = this.player?.stateManager?.outState?.followPoint;
         Vector3 catchAt = meet == null ? from : Vector3.Lerp(from, meet!.position, 0.7f);
-        cookie.TweenJump(catchAt + (0.6f * Vector3.UnitY), 0.8f, 1, HAND_THROW_FLIGHT);
-        InvokeCallback(HAND_THROW_FLIGHT, DropCookie, false);
+        float flight = FightPace.Seconds(gameObject.world, HAND_THROW_FLIGHT);
+        cookie.TweenJump(catchAt + (0.6f * Vector3.UnitY), 0.8f, 1, flight);
+        InvokeCallback(flight, DropCookie, false);
     }
 }

@@ -1,3 +1,5 @@
+using CouchCritters.Shared;
+
 namespace CouchCritters.Overworld;
 
 /// <summary>

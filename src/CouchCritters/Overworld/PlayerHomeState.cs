@@ -2,6 +2,7 @@ using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 
@@ -12,7 +13,6 @@ namespace CouchCritters.Overworld;
 /// </summary>
 public class PlayerHomeState : PlayerBaseState
 {
-    public const string SELECT_SOUND = "Select25";
     public const string CANDY_PLACEMENT = "game_dj";
     public const float CANDY_AD_DELAY = 1f;
     public const float CANDY_JUMP = 0.5f;
@@ -58,7 +58,7 @@ public class PlayerHomeState : PlayerBaseState
     public override void EnterState()
     {
         game?.music?.SetMood(MusicMood.Calm);
-        player?.animator?.SetBool(HandThrows.BOTH, true);
+        this.player?.animator?.SetBool(HandThrows.BOTH, true);
 
         // At home the player only turns: a tilted body must not be pushed off its spot by the room around it.
         SetStill(true);
@@ -73,9 +73,9 @@ public class PlayerHomeState : PlayerBaseState
         DailyQuests.Of(game)?.Hide();
 
         // Back home, every monster on the couch can be looked at again.
-        if (player != null)
+        if (this.player != null)
         {
-            List<Monster> team = player!.monsters;
+            List<Monster> team = this.player!.monsters;
             for (int i = 0; i < team.Count; i++)
             {
                 if (team[i] != null)
@@ -166,7 +166,7 @@ public class PlayerHomeState : PlayerBaseState
 
     public void UseCandy()
     {
-        Animator? arms = player?.animator;
+        Animator? arms = this.player?.animator;
         arms?.SetBool(HandThrows.BOTH, false);
         arms?.SetTrigger(HandThrows.THROW_CANDY);
     }
@@ -193,9 +193,9 @@ public class PlayerHomeState : PlayerBaseState
         Transform? candy = _candy;
         if (currentMonster == null)
         {
-            if (player != null)
+            if (this.player != null)
             {
-                player!.candies += 1;
+                this.player!.candies += 1;
             }
 
             if (candy != null)
@@ -205,7 +205,7 @@ public class PlayerHomeState : PlayerBaseState
             }
 
             _candy = null;
-            player?.animator?.SetBool(HandThrows.BOTH, true);
+            this.player?.animator?.SetBool(HandThrows.BOTH, true);
             return;
         }
 
@@ -234,7 +234,7 @@ public class PlayerHomeState : PlayerBaseState
 
         Monster m = currentMonster!;
         m.Training(value);
-        PlaySound("Training", gameObject.world.Random.Range(0.8f, 1.2f));
+        PlaySound(Clips.TRAINING, gameObject.world.Random.Range(0.8f, 1.2f));
         MenuPet? menu = pet;
         if (menu != null)
         {
@@ -268,17 +268,17 @@ public class PlayerHomeState : PlayerBaseState
 
         Monster m = currentMonster!;
         state?.ClearState();
-        if (player != null)
+        if (this.player != null)
         {
-            player!.selectedMonster = m;
+            this.player!.selectedMonster = m;
         }
 
         pet?.Hide();
         game?.menuGame?.HideAdoptButton();
         m.Deselect();
         m.FollowPlayer();
-        PlaySound("Jump", gameObject.world.Random.Range(0.8f, 1.2f));
-        string cry = "Monster" + m.index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        PlaySound(Clips.JUMP, gameObject.world.Random.Range(0.8f, 1.2f));
+        string cry = Clips.Cry(m.index);
         InvokeCallback(CRY_DELAY, () => PlaySound(cry, gameObject.world.Random.Range(1f, 1.2f)), false);
 
         Transform[] path = game?.map == null ? [] : game.map!.GetPath();
@@ -359,20 +359,20 @@ public class PlayerHomeState : PlayerBaseState
 
     private void OnCandy()
     {
-        if (player == null || player!.candies <= 0)
+        if (this.player == null || this.player!.candies <= 0)
         {
             return;
         }
 
         Tweens.Sequence(this).AppendInterval(CANDY_AD_DELAY).AppendCallback(static () => Singleton<AdControl>.Instance.ShowIntAd(CANDY_PLACEMENT));
-        PlaySound(SELECT_SOUND, gameObject.world.Random.Range(0.8f, 1.2f));
-        player.candies -= 1;
+        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.player!.candies -= 1;
         UseCandy();
     }
 
     private void OnGoOut()
     {
-        AdsManager? ads = mvManager?.adsManager;
+        AdsManager? ads = this.mvManager?.adsManager;
         if (ads is null)
         {
             AfterGoOutAd();
@@ -384,11 +384,11 @@ public class PlayerHomeState : PlayerBaseState
 
     private void AfterGoOutAd()
     {
-        PlaySound(SELECT_SOUND, gameObject.world.Random.Range(0.8f, 1.2f));
+        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
         GoOut();
     }
 
-    private void OnHeal() => mvManager?.adsManager?.ShowRewarded(watched =>
+    private void OnHeal() => this.mvManager?.adsManager?.ShowRewarded(watched =>
     {
         if (watched)
         {
@@ -404,7 +404,7 @@ public class PlayerHomeState : PlayerBaseState
         }
 
         Monster m = currentMonster!;
-        mvManager?.adsManager?.ShowRewarded(watched =>
+        this.mvManager?.adsManager?.ShowRewarded(watched =>
         {
             IEvolutionStage? stage = evolutionStage ?? game?.menuAdopt;
             if (watched && stage is not null)
@@ -437,7 +437,7 @@ public class PlayerHomeState : PlayerBaseState
         }
 
         _candy = null;
-        player?.animator?.SetBool(HandThrows.BOTH, true);
+        this.player?.animator?.SetBool(HandThrows.BOTH, true);
     }
 
     private void EnterOut()
@@ -499,7 +499,7 @@ public class PlayerHomeState : PlayerBaseState
 
     private void SetStill(bool still)
     {
-        Rigidbody? body = player == null ? null : player!.rigidbody;
+        Rigidbody? body = this.player == null ? null : this.player!.rigidbody;
         if (body != null)
         {
             body!.velocity = Vector3.Zero;
@@ -507,7 +507,7 @@ public class PlayerHomeState : PlayerBaseState
         }
     }
 
-    private Camera? ViewCamera() => cam == null ? null : cam!.mvCamera;
+    private Camera? ViewCamera() => this.cam == null ? null : this.cam!.mvCamera;
 
-    private void PlaySound(string name, float pitch) => mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
+    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 }

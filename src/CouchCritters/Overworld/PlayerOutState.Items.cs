@@ -1,4 +1,5 @@
 using CouchCritters.Home;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 

@@ -1,6 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 
@@ -107,6 +108,7 @@ public partial class PlayerOutState : PlayerBaseState
         if (_canTarget)
         {
             RaycastSelectables();
+            AssistAim();
         }
     }
 
@@ -125,6 +127,7 @@ public partial class PlayerOutState : PlayerBaseState
     /// </summary>
     public void Steer(float deltaX, float dragY)
     {
+        NoteTurn(deltaX);
         Vector3 angles = transform.localEulerAngles;
         float yaw = angles.Y + (deltaX * SENSITIVITY / (ScreenScaleH() * 0.1f));
         transform.localEulerAngles = new Vector3(X_ROTATION, yaw, angles.Z);
@@ -137,7 +140,7 @@ public partial class PlayerOutState : PlayerBaseState
             var direction = new Vector3(forward.X, 0f, forward.Z);
             _walkVelocity = direction * (f >= 0f ? k : -k) * speed;
             SetVelocity(_walkVelocity);
-            player?.animator?.SetBool("Walk", true);
+            this.player?.animator?.SetBool("Walk", true);
         }
         else
         {
@@ -148,7 +151,7 @@ public partial class PlayerOutState : PlayerBaseState
     public void StopMoving()
     {
         _walkVelocity = Vector3.Zero;
-        player?.animator?.SetBool("Walk", false);
+        this.player?.animator?.SetBool("Walk", false);
         SetVelocity(Vector3.Zero);
     }
 
@@ -165,6 +168,7 @@ public partial class PlayerOutState : PlayerBaseState
     public void Agro(Duo target)
     {
         currentTargetSelection = null;
+        ClearAim();
         MenuGame? hud = game?.menuGame;
         hud?.DeactivateMenuAgro();
         _canTarget = false;
@@ -176,13 +180,14 @@ public partial class PlayerOutState : PlayerBaseState
         if (area != null)
         {
             area!.gameObject.SetActive(true);
+            area.SeedDuel();
         }
 
         _agroTarget = target;
         _onAgroDone ??= OnAgroDone;
         Clock clock = gameObject.world.Time;
         float slowed = Comfort.LeadInTimeScale(gameObject.world, AGRO_TIME_SCALE);
-        Tweens.To(this, () => clock.timeScale, v => clock.timeScale = v, slowed, AGRO_DURATION)
+        Tweens.To(this, () => clock.timeScale, v => clock.timeScale = v, slowed, FightPace.Seconds(gameObject.world, AGRO_DURATION))
             .SetEase(Ease.InQuint)
             .OnComplete(_onAgroDone);
     }
@@ -194,6 +199,7 @@ public partial class PlayerOutState : PlayerBaseState
     public void GoHome()
     {
         game?.menuGoHome?.Hide();
+        ClearAim();
         game?.menuGame?.DeactivateMenuAgro();
         Map? map = game?.map;
         if (map != null && map!.fightingArea != null)
@@ -203,7 +209,7 @@ public partial class PlayerOutState : PlayerBaseState
 
         map?.LeaveArena();
         state?.ClearState();
-        Player? p = player;
+        Player? p = this.player;
         p?.selectedMonster?.GoHome();
 
         Transform[] path = map?.GetPath() ?? [];
@@ -248,7 +254,7 @@ public partial class PlayerOutState : PlayerBaseState
         }
 
         SetVelocity(Vector3.Zero);
-        if (player is { } p)
+        if (this.player is { } p)
         {
             p.selectedMonster = null;
         }
@@ -259,7 +265,7 @@ public partial class PlayerOutState : PlayerBaseState
         gameObject.world.Time.timeScale = 1f;
         Duo? target = _agroTarget;
         _agroTarget = null;
-        Player? p = player;
+        Player? p = this.player;
         FightingArea? area = game?.map?.fightingArea;
         if (target == null || p == null || p!.selectedMonster == null || area == null)
         {
@@ -281,10 +287,10 @@ public partial class PlayerOutState : PlayerBaseState
         p.HideHands();
     }
 
-    // Every frame: a ray from the view's centre, 8 units at most.
+    // Every frame: a ray from the view's centre, 8 units at most, through the player's own critter and the rings.
     private void RaycastSelectables()
     {
-        Camera? camera = cam?.mvCamera;
+        Camera? camera = this.cam?.mvCamera;
         if (camera == null)
         {
             return;
@@ -292,12 +298,12 @@ public partial class PlayerOutState : PlayerBaseState
 
         Ray ray = camera!.ViewportPointToRay(ViewCentre);
         Selectable? found = null;
-        if (gameObject.world.Physics.Raycast(ray.origin, ray.direction, out RaycastHit hit, TARGET_DISTANCE, Physics.DefaultRaycastLayers)
-            && hit.collider != null)
+        if (CastAim(ray, out RaycastHit hit))
         {
             found = hit.collider!.GetComponentInParent<Selectable>();
         }
 
+        Aim(found);
         if (found != null)
         {
             SelectTarget(found!);
@@ -336,7 +342,7 @@ public partial class PlayerOutState : PlayerBaseState
     // The box and shop-article prompts, filled in by their owners' part of this state.
     partial void SelectItem(Selectable selectable);
 
-    private Rigidbody? Body() => player?.rigidbody ?? GetComponent<Rigidbody>();
+    private Rigidbody? Body() => this.player?.rigidbody ?? GetComponent<Rigidbody>();
 
     private void SetVelocity(Vector3 velocity)
     {
@@ -350,7 +356,7 @@ public partial class PlayerOutState : PlayerBaseState
     // A pan's vertical distance in screen pixels as a fraction of the view's height.
     private float ViewportHeights(float pixels)
     {
-        Camera? camera = cam?.mvCamera;
+        Camera? camera = this.cam?.mvCamera;
         float h = camera != null ? camera!.pixelHeight : gameObject.world.Screen.height;
         return h > 0f ? pixels / h : 0f;
     }

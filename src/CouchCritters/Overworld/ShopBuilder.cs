@@ -1,4 +1,5 @@
-using static CouchCritters.Overworld.Pieces;
+using static CouchCritters.Shared.Pieces;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 
@@ -13,13 +14,13 @@ public static class ShopBuilder
 
     public static ShopPlace Build(Transform street, MapShop s)
     {
-        float w = s.size[0];
-        float h = s.size[1];
-        float d = s.size[2];
+        float w = s.size.X;
+        float h = s.size.Y;
+        float d = s.size.Z;
         Transform t = Empty(street, s.name, MapGeometry.G(s.at), s.yaw);
-        Color wall = MapColours.Of(s.wall);
-        Color roof = MapColours.Of(s.roof);
-        Color awning = MapColours.Of(s.awning);
+        Color wall = s.wall;
+        Color roof = s.roof;
+        Color awning = s.awning;
 
         Box(t, "Floor", new Vector3(0f, 0.04f, 0f), new Vector3(w, 0.04f, d), Color.FromBytes(245, 240, 230));
         GroundSurfaces.Under(t, Vector3.Zero, new Vector2(w, d), 0.09f, Specials.FootstepSurfaces.STONE, Specials.FootstepSurfaces.FLOOR_LAYER);

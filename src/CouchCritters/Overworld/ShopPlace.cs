@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 

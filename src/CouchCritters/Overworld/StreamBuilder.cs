@@ -1,4 +1,4 @@
-using static CouchCritters.Overworld.Pieces;
+using static CouchCritters.Shared.Pieces;
 
 namespace CouchCritters.Overworld;
 
@@ -8,33 +8,33 @@ public static class StreamBuilder
     public static MaterialStream Build(Transform street, MapStream s)
     {
         Transform t = Empty(street, "Stream", MapGeometry.G(s.at), s.yaw);
-        Color color = MapColours.Of(s.color);
+        Color color = s.color;
         GameObject surface;
         if (s.kind == "sign")
         {
             Color post = Color.FromBytes(70, 80, 110);
-            Solid(t, "PostL", new Vector3(-(s.size[0] * 0.5f) - 0.1f, 1.6f, 0f), new Vector3(0.2f, 3.2f, 0.2f), post);
-            Solid(t, "PostR", new Vector3((s.size[0] * 0.5f) + 0.1f, 1.6f, 0f), new Vector3(0.2f, 3.2f, 0.2f), post);
-            Box(t, "Board", new Vector3(0f, 2.6f, -0.06f), new Vector3(s.size[0] + 0.2f, s.size[1] + 0.2f, 0.1f), post);
-            surface = Box(t, "Running", new Vector3(0f, 2.6f, 0.01f), new Vector3(s.size[0], s.size[1], 0.02f), Color.white);
+            Solid(t, "PostL", new Vector3(-(s.size.X * 0.5f) - 0.1f, 1.6f, 0f), new Vector3(0.2f, 3.2f, 0.2f), post);
+            Solid(t, "PostR", new Vector3((s.size.X * 0.5f) + 0.1f, 1.6f, 0f), new Vector3(0.2f, 3.2f, 0.2f), post);
+            Box(t, "Board", new Vector3(0f, 2.6f, -0.06f), new Vector3(s.size.X + 0.2f, s.size.Y + 0.2f, 0.1f), post);
+            surface = Box(t, "Running", new Vector3(0f, 2.6f, 0.01f), new Vector3(s.size.X, s.size.Y, 0.02f), Color.white);
             Material m = Own(surface);
             m.mainTexture = Chevrons(color);
-            m.mainTextureScale = new Vector2(s.size[0] / s.size[1], 1f);
+            m.mainTextureScale = new Vector2(s.size.X / s.size.Y, 1f);
             m.emissionColor = new Color(0.15f, 0.15f, 0.15f);
         }
         else
         {
             Color bank = Color.FromBytes(205, 195, 180);
-            Box(t, "BankL", new Vector3(-(s.size[0] * 0.5f) - 0.25f, 0.06f, 0f), new Vector3(0.5f, 0.12f, s.size[1]), bank);
-            Box(t, "BankR", new Vector3((s.size[0] * 0.5f) + 0.25f, 0.06f, 0f), new Vector3(0.5f, 0.12f, s.size[1]), bank);
-            surface = Box(t, "Water", new Vector3(0f, 0.02f, 0f), new Vector3(s.size[0], 0.02f, s.size[1]), Color.white);
+            Box(t, "BankL", new Vector3(-(s.size.X * 0.5f) - 0.25f, 0.06f, 0f), new Vector3(0.5f, 0.12f, s.size.Y), bank);
+            Box(t, "BankR", new Vector3((s.size.X * 0.5f) + 0.25f, 0.06f, 0f), new Vector3(0.5f, 0.12f, s.size.Y), bank);
+            surface = Box(t, "Water", new Vector3(0f, 0.02f, 0f), new Vector3(s.size.X, 0.02f, s.size.Y), Color.white);
             Material m = Own(surface);
             m.mainTexture = Ripples(color);
-            m.mainTextureScale = new Vector2(1f, s.size[1] / s.size[0]);
+            m.mainTextureScale = new Vector2(1f, s.size.Y / s.size.X);
         }
 
         MaterialStream stream = surface.AddComponent<MaterialStream>();
-        stream.scrollSpeed = MapGeometry.V2(s.speed);
+        stream.scrollSpeed = s.speed;
         return stream;
     }
 

@@ -1,4 +1,5 @@
-using static CouchCritters.Overworld.Pieces;
+using static CouchCritters.Shared.Pieces;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 
@@ -10,13 +11,13 @@ public static class StreetPieces
 
     public static void Building(Transform street, MapBuilding b, int index)
     {
-        float w = b.size[0];
-        float h = b.size[1];
-        float d = b.size[2];
+        float w = b.size.X;
+        float h = b.size.Y;
+        float d = b.size.Z;
         Transform t = Empty(street, "Building", MapGeometry.G(b.at), b.yaw);
-        Color wall = MapColours.Of(b.wall);
-        Color roof = MapColours.Of(b.roof);
-        Color trim = MapColours.Of(b.trim);
+        Color wall = b.wall;
+        Color roof = b.roof;
+        Color trim = b.trim;
         Solid(t, "Body", new Vector3(0f, h * 0.5f, 0f), new Vector3(w, h, d), wall);
         Box(t, "Plinth", new Vector3(0f, 0.2f, 0f), new Vector3(w + 0.12f, 0.4f, d + 0.12f), Color.Lerp(wall, Color.black, 0.2f));
         switch (b.roofKind)
@@ -41,7 +42,7 @@ public static class StreetPieces
         }
 
         // The front door in the +z face, windows on every storey of the front and the sides.
-        Box(t, "Door", new Vector3(0f, 1.05f, (d * 0.5f) + 0.03f), new Vector3(1.1f, 2.1f, 0.08f), MapColours.Of(b.door));
+        Box(t, "Door", new Vector3(0f, 1.05f, (d * 0.5f) + 0.03f), new Vector3(1.1f, 2.1f, 0.08f), b.door);
         Box(t, "DoorFrame", new Vector3(0f, 2.18f, (d * 0.5f) + 0.05f), new Vector3(1.4f, 0.16f, 0.1f), trim);
         Add(t, Shape.Ball, "Knob", new Vector3(0.35f, 1.05f, (d * 0.5f) + 0.08f), new Vector3(0.1f), Color.FromBytes(255, 210, 80));
         Box(t, "Step", new Vector3(0f, 0.08f, (d * 0.5f) + 0.35f), new Vector3(1.6f, 0.16f, 0.6f), Color.FromBytes(215, 205, 190));
@@ -89,17 +90,17 @@ public static class StreetPieces
         }
     }
 
-    public static void Tree(Transform street, float[] place, MapPalette palette, int index)
+    public static void Tree(Transform street, TreePlace place, MapPalette palette, int index)
     {
-        float s = place.Length >= 3 ? place[2] : 1f;
-        Transform t = Empty(street, "Tree", new Vector3(place[0], 0f, place[1]), index * 47f);
+        float s = place.size;
+        Transform t = Empty(street, "Tree", MapGeometry.G(place.at), index * 47f);
         t.localScale = new Vector3(s);
         CapsuleCollider trunkBody = t.gameObject.AddComponent<CapsuleCollider>();
         trunkBody.radius = MapGeometry.TREE_RADIUS * 0.6f;
         trunkBody.height = 3f;
         trunkBody.center = new Vector3(0f, 1.5f, 0f);
-        Color leaves = MapColours.Of(palette.leaves[index % palette.leaves.Length]);
-        Add(t, Shape.Pillar, "Trunk", new Vector3(0f, 0.9f, 0f), new Vector3(0.38f, 1.8f, 0.38f), MapColours.Of(palette.trunk));
+        Color leaves = palette.leaves[index % palette.leaves.Length];
+        Add(t, Shape.Pillar, "Trunk", new Vector3(0f, 0.9f, 0f), new Vector3(0.38f, 1.8f, 0.38f), palette.trunk);
         if (index % 3 == 2)
         {
             Add(t, Shape.Cone, "Crown", new Vector3(0f, 1.2f, 0f), new Vector3(2.2f, 2.2f, 2.2f), leaves);
@@ -121,11 +122,11 @@ public static class StreetPieces
     public static void Lamp(Transform street, Vector3 at, MapPalette palette)
     {
         Transform t = Empty(street, "StreetLamp", at);
-        Color post = MapColours.Of(palette.lampPost);
+        Color post = palette.lampPost;
         Solid(t, "Post", new Vector3(0f, 1.7f, 0f), new Vector3(0.14f, 3.4f, 0.14f), post).GetComponent<MeshRenderer>()!.castShadows = false;
         Add(t, Shape.Drum, "Foot", new Vector3(0f, 0.15f, 0f), new Vector3(0.34f, 0.3f, 0.34f), post);
         Add(t, Shape.Roof, "Hood", new Vector3(0f, 3.62f, 0f), new Vector3(0.6f, 0.35f, 0.6f), post);
-        GameObject glow = Add(t, Shape.Ball, "Glow", new Vector3(0f, 3.5f, 0f), new Vector3(0.38f), MapColours.Of(palette.lampGlow));
+        GameObject glow = Add(t, Shape.Ball, "Glow", new Vector3(0f, 3.5f, 0f), new Vector3(0.38f), palette.lampGlow);
         Own(glow).emissionColor = new Color(0.5f, 0.45f, 0.25f);
     }
 
@@ -156,9 +157,9 @@ public static class StreetPieces
     ];
 
     /// <summary>A round little parked car: body, cabin with windows, four wheels, lights.</summary>
-    public static void Car(Transform street, float[] place, int index)
+    public static void Car(Transform street, GroundSpot place, int index)
     {
-        Transform t = Empty(street, "Car", new Vector3(place[0], 0f, place[1]), place.Length >= 3 ? place[2] : 0f);
+        Transform t = Empty(street, "Car", place.ground, place.yaw);
         Color paint = CarPaint[index % CarPaint.Length];
         Solid(t, "Body", new Vector3(0f, 0.6f, 0f), new Vector3(MapGeometry.CAR_WIDTH - 0.1f, 0.7f, MapGeometry.CAR_LENGTH), paint);
         Box(t, "Cabin", new Vector3(0f, 1.25f, -0.25f), new Vector3(MapGeometry.CAR_WIDTH - 0.3f, 0.65f, 2.0f), Glass);
@@ -178,10 +179,10 @@ public static class StreetPieces
     }
 
     /// <summary>White stripes across a road, where the walk from the front door crosses it.</summary>
-    public static void Crossing(Transform street, float[] place)
+    public static void Crossing(Transform street, GroundSpot place)
     {
         Color paint = Color.FromBytes(250, 250, 250);
-        Transform t = Empty(street, "Crossing", new Vector3(place[0], 0f, place[1]), place[2]);
+        Transform t = Empty(street, "Crossing", place.ground, place.yaw);
         for (int i = 0; i < 6; i++)
         {
             Box(t, "Stripe", new Vector3(-2.25f + (i * 0.9f), 0.033f, 0f), new Vector3(0.45f, 0.01f, 6.4f), paint);
@@ -189,9 +190,9 @@ public static class StreetPieces
     }
 
     /// <summary>A wooden park bench on two iron feet.</summary>
-    public static void Bench(Transform street, float[] place)
+    public static void Bench(Transform street, GroundSpot place)
     {
-        Transform t = Empty(street, "Bench", new Vector3(place[0], 0f, place[1]), place[2]);
+        Transform t = Empty(street, "Bench", place.ground, place.yaw);
         Color wood = Color.FromBytes(196, 134, 82);
         Color iron = Color.FromBytes(60, 64, 80);
         Pieces.Collider(t, "Body", new Vector3(0f, 0.45f, 0f), new Vector3(MapGeometry.BENCH_LENGTH, 0.9f, MapGeometry.BENCH_DEPTH));
@@ -226,7 +227,7 @@ public static class StreetPieces
         for (int i = 0; i < 5; i++)
         {
             Vector3 p = ArenaDecor.Around(i * 72f, 0.38f, 0.55f);
-            Add(t, Shape.Ball, "Bloom", p, new Vector3(0.2f), MapColours.Of(palette.flowers[(index + i) % palette.flowers.Length]));
+            Add(t, Shape.Ball, "Bloom", p, new Vector3(0.2f), palette.flowers[(index + i) % palette.flowers.Length]);
         }
     }
 }

@@ -34,7 +34,7 @@ public sealed class TrailUI : Movable
 
     protected override void FixedUpdate()
     {
-        if (cam?.mvCamera is not { } camera || camera == null)
+        if (this.cam?.mvCamera is not { } camera || camera == null)
         {
             return;
         }
@@ -64,7 +64,7 @@ public sealed class TrailUI : Movable
 
     private void Follow(Vector2 screenPoint, bool clear)
     {
-        if (trailRenderer == null || cam?.mvCamera is not { } camera || camera == null)
+        if (trailRenderer == null || this.cam?.mvCamera is not { } camera || camera == null)
         {
             return;
         }

@@ -250,7 +250,9 @@ public sealed class AdControl
     {
     }
 
-    private static MVManager? facade => GameServices.Current.Facade();
+#pragma warning disable RS0030 // A static entry point: it has no object to ask for its world.
+    private static MVManager? facade => GameServices.Current.Facade() as MVManager;
+#pragma warning restore RS0030
 
     private static float ReopensAt(float seconds) => Time.time + (float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f);
 

@@ -42,7 +42,9 @@ public sealed class AndroidControl
 
     public static bool isIOS => Application.platform == RuntimePlatform.IPhonePlayer;
 
-    private static IHostActivity? host => GameServices.Current.hostActivity;
+#pragma warning disable RS0030 // A static entry point: it has no object to ask for its world.
+    private static IHostActivity? host => GameServices.Current.Get<IHostActivity>();
+#pragma warning restore RS0030
 
     public void Init() => m_IsInit = true;
 

@@ -1,3 +1,5 @@
+using CouchCritters.Core;
+
 namespace CouchCritters.Services;
 
 /// <summary>Base of every services manager: the facade it belongs to and a quitting flag.</summary>
@@ -6,7 +8,7 @@ public abstract class BaseManager : Behaviour
     protected bool isQuitting { get; private set; }
 
     /// <summary>The services facade of this world (<see cref="Core.GameServices.Facade"/>).</summary>
-    protected MVManager? MVMANAGER => Core.GameServices.Of(gameObject.world).Facade();
+    protected MVManager? MVMANAGER => GameServices.Of(gameObject.world).Facade() as MVManager;
 
     protected override void Awake() => _ = MVMANAGER;
 

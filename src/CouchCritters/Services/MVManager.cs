@@ -7,12 +7,12 @@ namespace CouchCritters.Services;
 /// The services facade: owns the service managers (its children), the launch and game counters, the two
 /// remotely tuned advertisement numbers and the back key. One per process; a second copy removes itself.
 /// </summary>
-public sealed class MVManager : BaseManager
+public sealed class MVManager : BaseManager, IServicesFacade
 {
     public const string VERSION = "0.1.0";
     public const string PLAYER_LAUNCH_COUNT = "MV_PLAYER_LAUNCH_COUNT";
     public const string PLAYER_GAME_COUNT = "MV_PLAYER_GAME_COUNT";
-    public const float DEFAULT_MESSAGE_PARAM = 60f;
+    public const float DEFAULT_MESSAGE_PARAM = IServicesFacade.DEFAULT_MESSAGE_PARAM;
     public const float DEFAULT_INT_PARAM1 = 5f;
     public const float DEFAULT_INT_PARAM2 = 10f;
     public const string INIT_LOG = "[Servkit] MVManager : Initialize !";
@@ -22,7 +22,9 @@ public sealed class MVManager : BaseManager
 
     private readonly List<IBackHandler> _backHandlers = new(2);
 
-    public static MVManager? instance => GameServices.CurrentOrNull?.Facade();
+#pragma warning disable RS0030 // A static entry point: it has no object to ask for its world.
+    public static MVManager? instance => GameServices.CurrentOrNull?.Facade() as MVManager;
+#pragma warning restore RS0030
 
     public bool HasGameStarted { get; private set; }
 
@@ -93,18 +95,28 @@ public sealed class MVManager : BaseManager
 
     public bool IsFirstTimeAppLaunched() => GetPlayerLaunchCount() == 1;
 
+    int IServicesFacade.activeLogs => mvConfig.activeLogs;
+
+    void IServicesFacade.ShowBanner() => Singleton<AdControl>.Instance.ShowBanner();
+
+    void IServicesFacade.ShowIntAd(string placement) => Singleton<AdControl>.Instance.ShowIntAd(placement);
+
+    void IServicesFacade.ShowMessageAd(string placement, int x, int y) => Singleton<AdControl>.Instance.ShowMessageAd(placement, x, y);
+
+    void IServicesFacade.ShowButtonMessageAd(string placement) => Singleton<AdControl>.Instance.ShowButtonMessageAd(placement);
+
     public int GetPlayerLaunchCount() => Preferences.GetInt(PLAYER_LAUNCH_COUNT, 0);
 
     protected override void Awake()
     {
         GameServices s = GameServices.Of(gameObject.world);
-        if (s.facadeInstance != null && !ReferenceEquals(s.facadeInstance, this))
+        if (s.registeredFacade != null && !ReferenceEquals(s.registeredFacade, this))
         {
             DestroyImmediate(gameObject);
             return;
         }
 
-        s.facadeInstance = this;
+        s.registeredFacade = this;
         base.Awake();
         DontDestroyOnLoad(gameObject);
 

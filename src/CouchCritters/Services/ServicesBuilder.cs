@@ -1,5 +1,5 @@
-using CouchCritters.Content.Painting;
-using CouchCritters.Content;
+using CouchCritters.Ui.Painting;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Services;
 
@@ -8,6 +8,7 @@ public static class ServicesBuilder
 {
     public const int SETTINGS_ORDER = 50;
     public const int NO_INTERNET_ORDER = 90;
+    public const int SAVE_WARNING_ORDER = 95;
     public const int QUIT_ORDER = 100;
 
     public static MVManager Build(World world, MVConfig config)
@@ -29,6 +30,7 @@ public static class ServicesBuilder
         SettingManager settings = Child<SettingManager>(root, "SettingManager");
         Child<SoundManager>(root, "SoundManager");
         Child<VibrationManager>(root, "VibrationManager");
+        SaveWarning saveWarning = Child<SaveWarning>(root, "SaveWarning");
         QuitConfirmation quit = Child<QuitConfirmation>(root, "QuitConfirmation");
         facade.quitConfirmation = quit;
 
@@ -36,6 +38,7 @@ public static class ServicesBuilder
         settings.gameObject.SetActive(false);
         noInternet.canvas = BuildNoInternet(noInternet.gameObject);
         quit.panel = BuildQuit(quit);
+        BuildSaveWarning(saveWarning);
         return facade;
     }
 
@@ -62,6 +65,20 @@ public static class ServicesBuilder
 
         go.SetActive(false);
         return go;
+    }
+
+    private static void BuildSaveWarning(SaveWarning warning)
+    {
+        GameObject go = Widgets.Full(warning.gameObject, "SaveWarningCanvas");
+        Widgets.Canvas(go, SAVE_WARNING_ORDER);
+
+        // Across the top, clear of the buttons below it; taps go through to the game.
+        GameObject strip = Widgets.Box(go, "Banner", new Vector2(0f, 1240f), new Vector2(1200f, 150f));
+        Widgets.Fill(strip, Widgets.Berry, 40f, 8f).raycastTarget = false;
+        warning.tSave = Widgets.Label(strip, "tSave", SaveText.NotSaving(StorageFault.Failing), Vector2.Zero, new Vector2(1140f, 130f), 44f, Color.white);
+        warning.tSave.raycastTarget = false;
+        warning.banner = go;
+        go.SetActive(false);
     }
 
     private static GameObject BuildQuit(QuitConfirmation quit)

@@ -1,5 +1,5 @@
-using CouchCritters.Content.Painting;
-using CouchCritters.Content;
+using CouchCritters.Ui.Painting;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Services;
 

@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Specials;
 
@@ -16,13 +17,13 @@ public sealed class AnimationEvent : MVBehaviour
     /// <summary>How far from the player another character's steps are heard, metres.</summary>
     public const float FOOTSTEP_HEARING = 8f;
 
-    public void CreateCookie() => player?.stateManager?.fightState?.ActivateCookie();
+    public void CreateCookie() => this.player?.stateManager?.fightState?.ActivateCookie();
 
-    public void DropCookie() => player?.stateManager?.fightState?.DropCookie();
+    public void DropCookie() => this.player?.stateManager?.fightState?.DropCookie();
 
-    public void CreateCandy() => player?.stateManager?.homeState?.ActivateCandy();
+    public void CreateCandy() => this.player?.stateManager?.homeState?.ActivateCandy();
 
-    public void DropCandy() => player?.stateManager?.homeState?.DropCandy();
+    public void DropCandy() => this.player?.stateManager?.homeState?.DropCandy();
 
     /// <summary>
     /// One footstep: a variant and a pitch are drawn, then a ray straight down from here finds the ground on the
@@ -47,7 +48,7 @@ public sealed class AnimationEvent : MVBehaviour
         string? effect = FootstepSurfaces.EffectName(hit.collider!.tag, variant);
         if (effect is not null)
         {
-            mvManager?.soundManager?.PlayEffect(effect, FOOTSTEP_VOLUME, pitch, string.Empty, FOOTSTEP_DELTA);
+            this.mvManager?.soundManager?.PlayEffect(effect, FOOTSTEP_VOLUME, pitch, string.Empty, FOOTSTEP_DELTA);
         }
     }
 
@@ -55,7 +56,7 @@ public sealed class AnimationEvent : MVBehaviour
     // sound as close as the player's own feet. Only the player's, and those near him in the street, are heard.
     private bool WithinHearing()
     {
-        Player? p = player;
+        Player? p = this.player;
         if (p == null || transform.IsChildOf(p!.transform))
         {
             return true;

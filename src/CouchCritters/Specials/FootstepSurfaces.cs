@@ -1,3 +1,5 @@
+using CouchCritters.Services;
+
 namespace CouchCritters.Specials;
 
 /// <summary>
@@ -18,13 +20,10 @@ public static class FootstepSurfaces
     public const string SNOW = "Snow";
     public const string STONE = "Stone";
 
-    private static readonly (string tag, string prefix)[] Table =
-    [
-        (CONCRETE, "Footstep_Concrete"), (WOOD, "Footstep_Wood"), (GRASS, "Footstep_Grass"),
-        (SAND, "Footstep_Sand"), (SNOW, "Footstep_Snow"), (STONE, "Footstep_Stone"),
-    ];
+    /// <summary>Every surface's tag; its footsteps are the clips named after it.</summary>
+    public static readonly string[] Tags = [CONCRETE, WOOD, GRASS, SAND, SNOW, STONE];
 
-    // Four variants per surface, the names built once so a step makes no garbage.
+    // The variants of each surface, the names built once so a step makes no garbage.
     private static readonly string[][] Names = BuildNames();
 
     static FootstepSurfaces()
@@ -36,11 +35,11 @@ public static class FootstepSurfaces
     /// <summary>The effect name of <paramref name="variant"/> (1 … 4) on the surface tagged <paramref name="tag"/>; null for a tag that is no surface.</summary>
     public static string? EffectName(string tag, int variant)
     {
-        for (int i = 0; i < Table.Length; i++)
+        for (int i = 0; i < Tags.Length; i++)
         {
-            if (string.Equals(Table[i].tag, tag, StringComparison.Ordinal))
+            if (string.Equals(Tags[i], tag, StringComparison.Ordinal))
             {
-                return variant is >= 1 and <= 4 ? Names[i][variant - 1] : null;
+                return variant is >= 1 and <= Clips.FOOTSTEP_VARIANTS ? Names[i][variant - 1] : null;
             }
         }
 
@@ -49,13 +48,13 @@ public static class FootstepSurfaces
 
     private static string[][] BuildNames()
     {
-        var names = new string[Table.Length][];
-        for (int i = 0; i < Table.Length; i++)
+        var names = new string[Tags.Length][];
+        for (int i = 0; i < Tags.Length; i++)
         {
-            names[i] = new string[4];
-            for (int v = 0; v < 4; v++)
+            names[i] = new string[Clips.FOOTSTEP_VARIANTS];
+            for (int v = 0; v < Clips.FOOTSTEP_VARIANTS; v++)
             {
-                names[i][v] = Table[i].prefix + (v + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                names[i][v] = Clips.FOOTSTEP_PREFIX + Tags[i] + (v + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
         }
 

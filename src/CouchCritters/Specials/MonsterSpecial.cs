@@ -49,7 +49,7 @@ public class MonsterSpecial : MVBehaviour
 
     protected void ShakeCamera(float strength, float duration)
     {
-        Cam? rig = cam;
+        Cam? rig = this.cam;
         if (rig != null)
         {
             rig!.Shake(strength, duration);

@@ -1,4 +1,4 @@
-using CouchCritters.Content.Painting;
+using CouchCritters.Ui.Painting;
 
 namespace CouchCritters.Specials;
 
@@ -31,25 +31,6 @@ public static class Sparks
         ps.colorOverLifetime.start = Color.white;
         ps.colorOverLifetime.end = Color.white.WithAlpha(0f);
         go.SetActive(active);
-        return ps;
-    }
-
-    /// <summary>Makes <paramref name="ps"/> fire once: one burst of <paramref name="count"/> at the start, no steady rate.</summary>
-    public static ParticleSystem Burst(ParticleSystem ps, int count, float duration = 1f)
-    {
-        ps.main.loop = false;
-        ps.main.duration = duration;
-        ps.emission.rateOverTime = 0f;
-        ps.emission.SetBursts(new ParticleBurst(0f, count));
-        return ps;
-    }
-
-    /// <summary>Particles that live briefly and shrink to nothing.</summary>
-    public static ParticleSystem Shrinking(ParticleSystem ps)
-    {
-        ps.sizeOverLifetime.enabled = true;
-        ps.sizeOverLifetime.start = 1f;
-        ps.sizeOverLifetime.end = 0f;
         return ps;
     }
 

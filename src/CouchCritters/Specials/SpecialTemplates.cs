@@ -1,3 +1,4 @@
+using CouchCritters.Core;
 using CouchCritters.Monsters;
 
 namespace CouchCritters.Specials;
@@ -23,7 +24,10 @@ public static class SpecialTemplates
     /// <summary>Every kind's template name, in a fixed order.</summary>
     public static readonly string[] Names = [PILLAR_QUICK, PILLAR_ORB, ENERGY_BALL, SPLASH, PILLAR_STAR, STAR_VOLLEY];
 
-    private readonly record struct Palette(Color main, Color light, Color accent, Color dust);
+    private readonly record struct Palette(Color main, Color light, Color accent, Color dust)
+    {
+        public ParticlePalette slots => new(main, light, accent, dust);
+    }
 
     private static readonly Palette Flame = new(Color.FromBytes(255, 120, 40), Color.FromBytes(255, 236, 130), Color.FromBytes(255, 70, 90), Color.FromBytes(255, 210, 170));
     private static readonly Palette Leaf = new(Color.FromBytes(90, 220, 110), Color.FromBytes(220, 255, 170), Color.FromBytes(255, 240, 120), Color.FromBytes(210, 240, 190));
@@ -59,12 +63,12 @@ public static class SpecialTemplates
     /// <summary>Registers the six templates in <paramref name="world"/>'s template list.</summary>
     public static void Register(World world)
     {
-        world.Templates.Register(PILLAR_QUICK, () => BuildQuickPillar(world));
-        world.Templates.Register(PILLAR_ORB, () => BuildOrbPillar<Monster3Special>(world, PILLAR_ORB, Leaf));
-        world.Templates.Register(ENERGY_BALL, () => BuildEnergyBall(world));
-        world.Templates.Register(SPLASH, () => BuildSplash(world));
-        world.Templates.Register(PILLAR_STAR, () => BuildOrbPillar<Monster54Special>(world, PILLAR_STAR, Dream));
-        world.Templates.Register(STAR_VOLLEY, () => BuildStarVolley(world));
+        world.Templates.Register(PILLAR_QUICK, w => BuildQuickPillar(w));
+        world.Templates.Register(PILLAR_ORB, w => BuildOrbPillar<Monster3Special>(w, PILLAR_ORB, Leaf));
+        world.Templates.Register(ENERGY_BALL, w => BuildEnergyBall(w));
+        world.Templates.Register(SPLASH, w => BuildSplash(w));
+        world.Templates.Register(PILLAR_STAR, w => BuildOrbPillar<Monster54Special>(w, PILLAR_STAR, Dream));
+        world.Templates.Register(STAR_VOLLEY, w => BuildStarVolley(w));
     }
 
     private static GameObject BuildQuickPillar(World world)
@@ -103,14 +107,8 @@ public static class SpecialTemplates
         target.transform.SetParent(root.transform, false);
         target.transform.localPosition = TargetOffset;
         s.targetSpot = target.transform;
-        ParticleSystem boom = Sparks.Shrinking(Sparks.Burst(Sparks.Part(target, "Explosion", Vector3.Zero, false), 160, 0.6f));
+        ParticleSystem boom = EffectPresets.Apply(Sparks.Part(target, "Explosion", Vector3.Zero, false), "EnergyBallExplosion", Spark.slots);
         boom.main.playOnAwake = false;
-        boom.main.startLifetime = new FloatRange(0.5f, 0.9f);
-        boom.main.startSpeed = new FloatRange(3f, 8f);
-        boom.main.startSize = new FloatRange(0.3f, 0.75f);
-        boom.main.startColor = new ColorRange(Spark.light, Spark.main);
-        boom.shape.shapeType = ParticleShapeType.Sphere;
-        boom.shape.radius = 0.4f;
         Ring(boom.gameObject, Spark.light, 9f);
         s.explosion = boom;
 
@@ -129,14 +127,7 @@ public static class SpecialTemplates
         trail.endWidth = 0f;
         trail.startColor = Spark.main;
         trail.endColor = Spark.light.WithAlpha(0f);
-        ParticleSystem crackle = Sparks.Part(ball, "Crackle", Vector3.Zero, true);
-        crackle.main.startLifetime = new FloatRange(0.2f, 0.4f);
-        crackle.main.startSpeed = new FloatRange(1.5f, 3f);
-        crackle.main.startSize = new FloatRange(0.15f, 0.3f);
-        crackle.main.startColor = new ColorRange(Spark.light, Spark.accent);
-        crackle.emission.rateOverTime = 60f;
-        crackle.shape.shapeType = ParticleShapeType.Sphere;
-        crackle.shape.radius = 0.55f;
+        ParticleSystem crackle = EffectPresets.Apply(Sparks.Part(ball, "Crackle", Vector3.Zero, true), "EnergyBallCrackle", Spark.slots);
         crackle.material = Sparks.Star;
         ball.SetActive(false);
         s.genkidama = ball.transform;
@@ -149,40 +140,13 @@ public static class SpecialTemplates
         Monster50Special s = root.AddComponent<Monster50Special>();
 
         // A swirling pool of droplets on the ground round the monster.
-        ParticleSystem pool = Sparks.Part(root, "FloorArea", new Vector3(0f, 0.05f, 0f), false);
-        pool.main.startLifetime = new FloatRange(0.4f, 0.7f);
-        pool.main.startSpeed = new FloatRange(0.3f, 0.9f);
-        pool.main.startSize = new FloatRange(0.2f, 0.38f);
-        pool.main.startColor = new ColorRange(Water.main, Water.light);
-        pool.emission.rateOverTime = 110f;
-        pool.shape.radius = 1.4f;
-        pool.shape.radiusThickness = 0.15f;
-        pool.shape.angle = 0f;
-        s.floorArea = pool;
+        s.floorArea = EffectPresets.Apply(Sparks.Part(root, "FloorArea", new Vector3(0f, 0.05f, 0f), false), "SplashPool", Water.slots);
 
         // The leap: a fountain that shoots up out of the pool and falls back.
-        ParticleSystem leap = Sparks.Burst(Sparks.Part(root, "Jump", Vector3.Zero, false), 110, 0.5f);
-        leap.emission.rateOverTime = 120f;
-        leap.main.startLifetime = new FloatRange(0.9f, 1.3f);
-        leap.main.startSpeed = new FloatRange(6f, 9.5f);
-        leap.main.startSize = new FloatRange(0.22f, 0.45f);
-        leap.main.startColor = new ColorRange(Water.light, Water.main);
-        leap.main.gravityModifier = 1.3f;
-        leap.main.simulationSpace = ParticleSimulationSpace.World;
-        leap.shape.radius = 0.7f;
-        leap.shape.angle = 14f;
-        s.jump = leap;
+        s.jump = EffectPresets.Apply(Sparks.Part(root, "Jump", Vector3.Zero, false), "SplashJump", Water.slots);
 
         // The wave crashing on the opponent: a dome of spray and a ring racing out over the ground.
-        ParticleSystem crash = Sparks.Shrinking(Sparks.Burst(Sparks.Part(root, "Splash", new Vector3(0f, 0.1f, TargetOffset.Z), false), 190, 0.8f));
-        crash.main.startLifetime = new FloatRange(0.8f, 1.3f);
-        crash.main.startSpeed = new FloatRange(3.5f, 8f);
-        crash.main.startSize = new FloatRange(0.3f, 0.7f);
-        crash.main.startColor = new ColorRange(Water.main, Water.light);
-        crash.main.gravityModifier = 1.4f;
-        crash.main.simulationSpace = ParticleSimulationSpace.World;
-        crash.shape.shapeType = ParticleShapeType.Hemisphere;
-        crash.shape.radius = 0.8f;
+        ParticleSystem crash = EffectPresets.Apply(Sparks.Part(root, "Splash", new Vector3(0f, 0.1f, TargetOffset.Z), false), "SplashCrash", Water.slots);
         Ring(crash.gameObject, Water.light, 7f);
         s.splash = crash;
         return root;
@@ -206,84 +170,42 @@ public static class SpecialTemplates
 
     private static ParticleSystem Twinkle(GameObject root)
     {
-        ParticleSystem ps = Sparks.Shrinking(Sparks.Part(root, "Twinkle", Chest, false));
-        ps.main.loop = false;
-        ps.main.duration = 2f;
+        ParticleSystem ps = EffectPresets.Apply(Sparks.Part(root, "Twinkle", Chest, false), "StarVolleyTwinkle", Gold.slots);
         ps.main.playOnAwake = false;
-        ps.main.startLifetime = new FloatRange(0.4f, 0.7f);
-        ps.main.startSpeed = new FloatRange(-2.5f, -1.5f);
-        ps.main.startSize = new FloatRange(0.25f, 0.45f);
-        ps.main.startColor = new ColorRange(Gold.light, Gold.accent);
-        ps.main.rotationSpeed = new FloatRange(-180f, 180f);
-        ps.emission.rateOverTime = 45f;
-        ps.shape.shapeType = ParticleShapeType.Sphere;
-        ps.shape.radius = 1.3f;
-        ps.shape.radiusThickness = 0f;
         ps.material = Sparks.Star;
         return ps;
     }
 
+    // One burst of the volley: its count and its spread (a scale of the stars' speed and size) are the volley's.
     private static ParticleSystem StarBurst(GameObject root, string name, Vector3 at, int count, float spread)
     {
-        ParticleSystem ps = Sparks.Shrinking(Sparks.Burst(Sparks.Part(root, name, at, false), count, 0.6f));
+        ParticleSystem ps = EffectPresets.Apply(Sparks.Part(root, name, at, false), "StarVolleyBurst", Gold.slots);
         ps.main.playOnAwake = false;
-        ps.main.startLifetime = new FloatRange(0.5f, 0.9f);
-        ps.main.startSpeed = new FloatRange(2f * spread, 5f * spread);
-        ps.main.startSize = new FloatRange(0.3f * spread, 0.6f * spread);
-        ps.main.startColor = new ColorRange(Gold.main, Gold.light);
-        ps.main.startRotation = new FloatRange(0f, 360f);
-        ps.main.rotationSpeed = new FloatRange(-240f, 240f);
-        ps.shape.shapeType = ParticleShapeType.Sphere;
-        ps.shape.radius = 0.3f;
+        ps.emission.SetBursts(new ParticleBurst(0f, count));
+        ps.main.startSpeed *= spread;
+        ps.main.startSize *= spread;
         ps.material = Sparks.Star;
-        ParticleSystem pop = Sparks.Burst(Sparks.Part(ps.gameObject, "Pop", Vector3.Zero, true), 12, 0.3f);
-        pop.main.startLifetime = 0.25f;
-        pop.main.startSpeed = new FloatRange(0.2f, 0.6f);
-        pop.main.startSize = new FloatRange(1.4f * spread, 2f * spread);
-        pop.main.startColor = Gold.accent.WithAlpha(0.55f);
+        ParticleSystem pop = EffectPresets.Apply(Sparks.Part(ps.gameObject, "Pop", Vector3.Zero, true), "StarVolleyPop", Gold.slots);
+        pop.main.startSize *= spread;
         return ps;
     }
 
     // Points on a sphere round the chest rushing inwards: energy being drawn in.
     private static ParticleSystem Charge(GameObject root, Palette p)
     {
-        ParticleSystem ps = Sparks.Part(root, "Charge", Chest, true);
-        ps.main.startLifetime = 0.45f;
-        ps.main.startSpeed = -3.4f;
-        ps.main.startSize = new FloatRange(0.1f, 0.22f);
-        ps.main.startColor = new ColorRange(p.light, p.accent);
-        ps.colorOverLifetime.start = Color.white.WithAlpha(0.2f);
-        ps.colorOverLifetime.end = Color.white;
-        ps.shape.shapeType = ParticleShapeType.Sphere;
-        ps.shape.radius = 1.6f;
-        ps.shape.radiusThickness = 0f;
-        return ps;
+        return EffectPresets.Apply(Sparks.Part(root, "Charge", Chest, true), "SpecialCharge", p.slots);
     }
 
     // Soft puffs kicked up round the feet.
     private static ParticleSystem Dust(GameObject root, Palette p)
     {
-        ParticleSystem ps = Sparks.Part(root, "Dust", new Vector3(0f, 0.05f, 0f), true);
-        ps.main.startLifetime = new FloatRange(0.8f, 1.4f);
-        ps.main.startSpeed = new FloatRange(0.5f, 1.3f);
-        ps.main.startSize = new FloatRange(0.35f, 0.7f);
-        ps.main.startColor = p.dust.WithAlpha(0.7f);
-        ps.shape.radius = 0.9f;
-        ps.shape.angle = 70f;
-        return ps;
+        return EffectPresets.Apply(Sparks.Part(root, "Dust", new Vector3(0f, 0.05f, 0f), true), "SpecialDust", p.slots);
     }
 
     // One big soft halo that swells behind the charge.
     private static ParticleSystem Glow(GameObject root, Palette p)
     {
-        ParticleSystem ps = Sparks.Part(root, "Glow", Chest, true);
-        ps.main.startLifetime = 0.4f;
-        ps.main.startSpeed = 0f;
-        ps.main.startColor = p.main.WithAlpha(0.09f);
-        ps.colorOverLifetime.start = Color.white.WithAlpha(0.4f);
-        ps.colorOverLifetime.end = Color.white.WithAlpha(0f);
-        ps.emission.rateOverTime = 20f;
-        ps.shape.enabled = false;
+        ParticleSystem ps = EffectPresets.Apply(Sparks.Part(root, "Glow", Chest, true), "SpecialGlow", p.slots);
         ps.material = Sparks.Halo;
         return ps;
     }
@@ -291,28 +213,13 @@ public static class SpecialTemplates
     // The bright core of the orb, there from the start.
     private static ParticleSystem Sphere(GameObject root, Palette p)
     {
-        ParticleSystem ps = Sparks.Part(root, "Sphere", Chest, true);
-        ps.main.startLifetime = 0.3f;
-        ps.main.startSpeed = 0.15f;
-        ps.main.startSize = new FloatRange(0.25f, 0.45f);
-        ps.main.startColor = new ColorRange(Color.white, p.light);
-        ps.emission.rateOverTime = 70f;
-        ps.shape.shapeType = ParticleShapeType.Sphere;
-        ps.shape.radius = 0.3f;
-        return ps;
+        return EffectPresets.Apply(Sparks.Part(root, "Sphere", Chest, true), "SpecialSphere", p.slots);
     }
 
     // Little sparkles flung off the orb.
     private static ParticleSystem Orb(GameObject root, Palette p)
     {
-        ParticleSystem ps = Sparks.Part(root, "Orb", Chest, true);
-        ps.main.startLifetime = 0.6f;
-        ps.main.startSpeed = new FloatRange(0.4f, 0.9f);
-        ps.main.startColor = new ColorRange(p.accent, p.light);
-        ps.main.rotationSpeed = new FloatRange(-200f, 200f);
-        ps.emission.rateOverTime = 45f;
-        ps.shape.shapeType = ParticleShapeType.Sphere;
-        ps.shape.radius = 0.6f;
+        ParticleSystem ps = EffectPresets.Apply(Sparks.Part(root, "Orb", Chest, true), "SpecialOrb", p.slots);
         ps.material = Sparks.Star;
         return ps;
     }
@@ -320,55 +227,25 @@ public static class SpecialTemplates
     // Flames of colour licking up round the monster once it is charged.
     private static ParticleSystem Aura(GameObject root, Palette p)
     {
-        ParticleSystem ps = Sparks.Shrinking(Sparks.Part(root, "Aura", Vector3.Zero, false));
-        ps.main.startLifetime = new FloatRange(0.5f, 0.9f);
-        ps.main.startSpeed = new FloatRange(1.6f, 2.8f);
-        ps.main.startSize = new FloatRange(0.3f, 0.55f);
-        ps.main.startColor = new ColorRange(p.main, p.light);
-        ps.emission.rateOverTime = 70f;
-        ps.shape.radius = 0.75f;
-        ps.shape.radiusThickness = 0.2f;
-        ps.shape.angle = 4f;
-        return ps;
+        return EffectPresets.Apply(Sparks.Part(root, "Aura", Vector3.Zero, false), "SpecialAura", p.slots);
     }
 
     // A tall column of light shooting up, with a shock ring over the ground.
     private static ParticleSystem Pillar(GameObject root, Palette p)
     {
-        ParticleSystem ps = Sparks.Burst(Sparks.Part(root, "PillarBlast", Vector3.Zero, false), 160, 0.9f);
-        ps.emission.rateOverTime = 260f;
-        ps.main.maxParticles = 600;
-        ps.main.startLifetime = new FloatRange(0.45f, 0.7f);
-        ps.main.startSpeed = new FloatRange(10f, 16f);
-        ps.main.startSize = new FloatRange(0.22f, 0.5f);
-        ps.main.startColor = new ColorRange(Color.white, p.light);
-        ps.shape.radius = 0.4f;
-        ps.shape.angle = 1.5f;
+        ParticleSystem ps = EffectPresets.Apply(Sparks.Part(root, "PillarBlast", Vector3.Zero, false), "SpecialPillar", p.slots);
 
         // A coloured sheath round the white core.
-        ParticleSystem sheath = Sparks.Burst(Sparks.Part(ps.gameObject, "Sheath", Vector3.Zero, true, Vector3.Zero), 60, 0.9f);
-        sheath.emission.rateOverTime = 120f;
-        sheath.main.startLifetime = new FloatRange(0.5f, 0.8f);
-        sheath.main.startSpeed = new FloatRange(7f, 12f);
-        sheath.main.startSize = new FloatRange(0.45f, 0.8f);
-        sheath.main.startColor = new ColorRange(p.main.WithAlpha(0.7f), p.accent.WithAlpha(0.7f));
-        sheath.shape.radius = 0.75f;
-        sheath.shape.radiusThickness = 0.1f;
-        sheath.shape.angle = 3f;
+        EffectPresets.Apply(Sparks.Part(ps.gameObject, "Sheath", Vector3.Zero, true, Vector3.Zero), "SpecialSheath", p.slots);
         Ring(ps.gameObject, p.accent, 7f);
         return ps;
     }
 
-    // A flat ring of sparks racing outwards along the ground plane of its parent part.
+    // A flat ring of sparks racing outwards along the ground plane of its parent part, in the part's colour and speed.
     private static void Ring(GameObject part, Color color, float speed)
     {
-        ParticleSystem ring = Sparks.Shrinking(Sparks.Burst(Sparks.Part(part, "Ring", Vector3.Zero, true, Vector3.Zero), 70, 0.4f));
-        ring.main.startLifetime = new FloatRange(0.35f, 0.5f);
+        ParticleSystem ring = EffectPresets.Apply(Sparks.Part(part, "Ring", Vector3.Zero, true, Vector3.Zero), "SpecialRing");
         ring.main.startSpeed = speed;
-        ring.main.startSize = new FloatRange(0.3f, 0.5f);
         ring.main.startColor = color;
-        ring.shape.radius = 0.3f;
-        ring.shape.radiusThickness = 0f;
-        ring.shape.angle = 90f;
     }
 }

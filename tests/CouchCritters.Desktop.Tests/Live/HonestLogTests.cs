@@ -1,4 +1,4 @@
-using CouchCritters.Engine.Tests;
+using CouchCritters.TestSupport;
 
 namespace CouchCritters.Desktop.Tests.Live;
 

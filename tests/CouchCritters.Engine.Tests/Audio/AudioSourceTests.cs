@@ -1,3 +1,5 @@
+using CouchCritters.TestSupport;
+
 namespace CouchCritters.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable

@@ -1,3 +1,5 @@
+using CouchCritters.TestSupport;
+
 namespace CouchCritters.Engine.Tests;
 
 public sealed class ResourcePrefetchTests

@@ -119,7 +119,13 @@ public sealed class SqlitePreferenceStoreTests
         { "no key constraint", "CREATE TABLE preferences (key TEXT, type TEXT, value); INSERT INTO preferences VALUES ('a', 'int', 1);" },
         { "a view of that name", "CREATE TABLE t (key, type, value); CREATE VIEW preferences AS SELECT * FROM t;" },
         { "only another program's tables", "CREATE TABLE orders (id INTEGER PRIMARY KEY, total REAL); INSERT INTO orders VALUES (1, 9.5);" },
-        { "our table beside another's", "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value); CREATE TABLE orders (id);" },
+    };
+
+    public static TheoryData<string, string, string> NewerSchemas => new()
+    {
+        { "an extra index", "CREATE INDEX preferences_by_type ON preferences (type);", "SELECT count(*) FROM sqlite_schema WHERE name = 'preferences_by_type'" },
+        { "an extra column", "ALTER TABLE preferences ADD COLUMN changed INTEGER DEFAULT 0; UPDATE preferences SET changed = 7;", "SELECT changed FROM preferences WHERE key = 'a'" },
+        { "a table of its own", "CREATE TABLE history (key TEXT, at INTEGER); INSERT INTO history VALUES ('a', 1);", "SELECT count(*) FROM history" },
     };
 
     [Theory]
@@ -149,6 +155,32 @@ public sealed class SqlitePreferenceStoreTests
         using SqlitePreferenceStore reopened = SqlitePreferenceStore.Open(file, log);
         Assert.Null(reopened.movedAsidePath);
         Assert.Equal(2, reopened.GetInt("a"));
+    }
+
+    [Theory]
+    [MemberData(nameof(NewerSchemas))]
+    public void A_newer_versions_extra_index_column_or_table_is_kept_and_the_known_columns_are_read(string what, string sql, string probe)
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("prefs.db");
+        using (SqlitePreferenceStore first = SqlitePreferenceStore.Open(file))
+        {
+            first.SetInt("a", 5);
+        }
+
+        Execute(file, sql);
+        object? before = Scalar(file, probe);
+        using (SqlitePreferenceStore store = SqlitePreferenceStore.Open(file))
+        {
+            Assert.True(store.movedAsidePath is null, what);
+            Assert.Equal(5, store.GetInt("a"));
+            store.SetInt("a", 6);
+            store.SetInt("b", 1);
+        }
+
+        Assert.Equal("int:6", ReadRaw(file, "a"));
+        Assert.Equal("int:1", ReadRaw(file, "b"));
+        Assert.Equal(before, Scalar(file, probe));
     }
 
     [Fact]
@@ -208,7 +240,9 @@ public sealed class SqlitePreferenceStoreTests
 
         using SqlitePreferenceStore reopened = SqlitePreferenceStore.Open(file, log);
         Assert.Equal(30, reopened.GetInt("coins"));
-        Assert.True(float.IsNaN(reopened.GetFloat("volume")));
+
+        // A side file is outside data when read back: a value that is not a number is refused there.
+        Assert.Equal(0.5f, reopened.GetFloat("volume"));
         Assert.Equal("line\nbreak", reopened.GetString("name"));
         Assert.False(reopened.HasKey("gone"));
         Assert.True(reopened.Flush(TimeSpan.FromSeconds(10)));
@@ -290,7 +324,7 @@ public sealed class SqlitePreferenceStoreTests
     }
 
     /// <summary>Another program's connection holding the file's write lock until disposed.</summary>
-    private static SqliteConnection HoldWriteLock(string file)
+    internal static SqliteConnection HoldWriteLock(string file)
     {
         var c = new SqliteConnection($"Data Source={file};Pooling=False");
         c.Open();
@@ -298,6 +332,24 @@ public sealed class SqlitePreferenceStoreTests
         cmd.CommandText = "BEGIN IMMEDIATE;";
         cmd.ExecuteNonQuery();
         return c;
+    }
+
+    private static void Execute(string file, string sql)
+    {
+        using var c = new SqliteConnection($"Data Source={file};Pooling=False");
+        c.Open();
+        using SqliteCommand cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(string file, string sql)
+    {
+        using var c = new SqliteConnection($"Data Source={file};Pooling=False;Mode=ReadOnly");
+        c.Open();
+        using SqliteCommand cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
     }
 
     private static object? ReadRaw(string file, string key)

@@ -1,5 +1,7 @@
 using System.Collections;
 
+using CouchCritters.TestSupport;
+
 namespace CouchCritters.Engine.Tests;
 
 public sealed class WebRequestTests
@@ -85,7 +87,7 @@ public sealed class WebRequestTests
 
         await request.completion!.WaitAsync(Patience);
 
-        Assert.True(seen.SequenceEqual(s.requests), $"{request.statusCode} {request.error}: {string.Join(" | ", s.requests)}");
+        Assert.True(seen.SequenceEqual(s.requests.Select(r => r.ToString())), $"{request.statusCode} {request.error}: {string.Join(" | ", s.requests)}");
         if (refusal is null)
         {
             Assert.True(request.isSuccess, request.error);
@@ -96,6 +98,23 @@ public sealed class WebRequestTests
             Assert.False(request.isSuccess);
             Assert.Contains(refusal, request.error, StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public async Task A_refused_redirect_names_both_addresses_with_their_credentials_masked()
+    {
+        LoopbackServer? server = null;
+        server = new LoopbackServer((req, _) => Task.FromResult((302, $"http://admin:hunter2@localhost:{server!.port}/end")));
+        using LoopbackServer s = server;
+        WebRequest request = WebRequest.Get(s.url.Replace("http://", "http://pip:secret@", StringComparison.Ordinal) + "start").Send();
+
+        await request.completion!.WaitAsync(Patience);
+
+        Assert.Contains("another host", request.error, StringComparison.Ordinal);
+        Assert.Contains("http://***@127.0.0.1", request.error, StringComparison.Ordinal);
+        Assert.Contains("http://***@localhost", request.error, StringComparison.Ordinal);
+        Assert.DoesNotContain("secret", request.error, StringComparison.Ordinal);
+        Assert.DoesNotContain("hunter2", request.error, StringComparison.Ordinal);
     }
 
     [Fact]

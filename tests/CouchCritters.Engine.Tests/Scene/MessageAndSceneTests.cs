@@ -136,7 +136,7 @@ public sealed class MessageAndSceneTests : IDisposable
     [Fact]
     public void Templates_are_found_by_name_and_return_the_asked_component()
     {
-        _host.world.Templates.Register("Thing", () =>
+        _host.world.Templates.Register("Thing", _ =>
         {
             var go = new GameObject("Thing");
             go.AddComponent<Receiver>();

@@ -15,7 +15,7 @@ public sealed class JourneyTests
         using var run = new BotRun(seed: 1);
         int winsWhenLit = -1;
 
-        run.PlayUntil(() => run.atHome && run.game.menuGame!.bAdopt!.interactable && run.game.menuGame.bAdopt.isActiveAndEnabled, 10f, "the adopt button lit at home");
+        run.PlayUntil(() => run.atHome && run.game.menuGame!.bAdopt!.interactable && run.game.menuGame!.bAdopt!.isActiveAndEnabled, 10f, "the adopt button lit at home");
         winsWhenLit = run.bot.record.wins;
 
         Assert.Equal(1, run.bot.record.adoptions);

@@ -1,6 +1,6 @@
 using CouchCritters.Content;
-using CouchCritters.Core;
 using CouchCritters.Tests.Support;
+using CouchCritters.Services;
 
 namespace CouchCritters.Tests.Content;
 

@@ -1,4 +1,4 @@
-using CouchCritters.Content.Painting;
+using CouchCritters.Ui.Painting;
 
 namespace CouchCritters.Tests.Content;
 

@@ -1,8 +1,10 @@
 using CouchCritters.Content;
-using CouchCritters.Content.Painting;
+using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
 using CouchCritters.Services;
 using CouchCritters.Tests.Support;
+using CouchCritters.Ui;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Tests.Content;
 

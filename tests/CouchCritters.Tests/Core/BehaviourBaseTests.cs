@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Services;
 
 namespace CouchCritters.Tests.Core;
 

@@ -2,6 +2,8 @@ using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Tests.Support;
+using CouchCritters.Collection;
+using CouchCritters.Home;
 
 namespace CouchCritters.Tests.Core;
 

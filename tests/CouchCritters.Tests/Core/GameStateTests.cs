@@ -1,5 +1,8 @@
 using CouchCritters.Core;
 using CouchCritters.Tests.Support;
+using CouchCritters.Home;
+using CouchCritters.Monsters;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Tests.Core;
 
@@ -130,7 +133,7 @@ public sealed class GameStateTests
         TestMaps.Install(f.world, 6, ignoreFirstMapRandom: 2);
         f.host.Step();
         Assert.Equal("map-0", f.Game.map!.gameObject.name);
-        MVBehaviour first = f.Game.map;
+        MVBehaviour first = f.Game.map!;
 
         f.Game.state = Game.States.Playing;
         f.Game.Lose();

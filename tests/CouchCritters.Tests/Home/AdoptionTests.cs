@@ -109,7 +109,7 @@ public sealed class AdoptionTests
         Assert.Equal(ready, hud.bAdopt.interactable);
         Assert.Equal(ready, hud.pastilleAdopt!.activeSelf);
         Assert.Equal(ready, parent.localScale.X > before + 0.01f);
-        Assert.Equal(MathF.Min(expected, 1f), f.Game.menuAdopt.iAdopt!.fillAmount, 4);
+        Assert.Equal(MathF.Min(expected, 1f), f.Game.menuAdopt!.iAdopt!.fillAmount, 4);
         if (ready)
         {
             Assert.Equal("1", hud.tPastilleValue!.text);
@@ -162,7 +162,7 @@ public sealed class AdoptionTests
 
         Assert.Empty(f.Game.menuAdopt!.adoptablesIndex);
         Assert.Equal(Game.States.Playing, f.Game.state);
-        Assert.False(f.Game.menuGame.bAdopt!.transform.parent!.gameObject.activeSelf);
+        Assert.False(f.Game.menuGame!.bAdopt!.transform.parent!.gameObject.activeSelf);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public sealed class EvolutionTests
         Assert.Equal([0, 4, 3], h.player.monsters.ConvertAll(m => m.index));
         Assert.True(old == null);
         Assert.False(menu.adoptScene.activeSelf);
-        Assert.True(h.f.services.CAM.mvCamera.enabled);
+        Assert.True(h.f.services.CAM!.mvCamera!.enabled);
         Assert.Same(h.home, h.player.stateManager.currentState);
         Assert.Equal(Game.States.Playing, h.f.Game.state);
         Assert.True(h.f.Game.menuGame!.gameObject.activeSelf);

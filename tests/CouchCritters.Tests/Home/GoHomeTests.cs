@@ -1,8 +1,8 @@
-using CouchCritters.Content;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Tests.Support;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Tests.Home;
 

@@ -3,6 +3,9 @@ using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Tests.Support;
+using CouchCritters.Scenes;
+
+using CouchCritters.TestSupport;
 
 namespace CouchCritters.Tests.Home;
 

@@ -3,6 +3,7 @@ using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Tests.Support;
+using CouchCritters.Scenes;
 
 namespace CouchCritters.Tests.Home;
 

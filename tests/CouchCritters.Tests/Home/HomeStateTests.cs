@@ -2,6 +2,7 @@ using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Tests.Home;
 

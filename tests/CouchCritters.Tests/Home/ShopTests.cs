@@ -1,5 +1,6 @@
 using CouchCritters.Home;
 using CouchCritters.Tests.Support;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Tests.Home;
 

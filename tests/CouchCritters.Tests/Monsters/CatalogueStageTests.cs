@@ -1,7 +1,8 @@
 using CouchCritters.Content;
 using CouchCritters.Monsters;
-using CouchCritters.Services;
 using CouchCritters.Tests.Support;
+using CouchCritters.Scenes;
+using CouchCritters.Core;
 
 namespace CouchCritters.Tests.Monsters;
 

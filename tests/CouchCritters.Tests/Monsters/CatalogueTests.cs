@@ -79,7 +79,7 @@ public sealed class CatalogueTests
         try
         {
             using var host = new HeadlessHost();
-            CouchCritters.Core.GameServices.Of(host.world).options = new CouchCritters.Services.GameOptions(contentRoot: folder);
+            CouchCritters.Core.GameServices.Of(host.world).options = new CouchCritters.Core.GameOptions(contentRoot: folder);
 
             Assert.Null(SpeciesCatalogue.Of(host.world));
             Assert.Null(SpeciesCatalogue.Of(host.world));

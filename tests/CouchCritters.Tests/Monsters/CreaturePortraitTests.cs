@@ -1,6 +1,5 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
-using CouchCritters.Services;
 using CouchCritters.Tests.Support;
 
 namespace CouchCritters.Tests.Monsters;

@@ -1,5 +1,8 @@
 using CouchCritters.Monsters;
 using CouchCritters.Tests.Support;
+using CouchCritters.Overworld;
+
+using CouchCritters.TestSupport;
 
 namespace CouchCritters.Tests.Monsters;
 
@@ -164,7 +167,7 @@ public sealed class MonsterStatsBarTests
             camera.AddComponent<Camera>();
             camera.transform.position = new Vector3(0f, 2f, -6f);
             eye = camera.transform;
-            m = MonsterTemplates.Build(SpeciesCatalogue.Of(f.world)!.Find(2)!);
+            m = MonsterTemplates.Build(f.world, SpeciesCatalogue.Of(f.world)!.Find(2)!);
             m.transform.rotation = Rotation.Euler(0f, 180f, 0f);
             m.Init();
         }

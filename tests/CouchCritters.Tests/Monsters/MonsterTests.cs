@@ -1,6 +1,8 @@
 using CouchCritters.Monsters;
 using CouchCritters.Tests.Support;
 
+using CouchCritters.TestSupport;
+
 namespace CouchCritters.Tests.Monsters;
 
 public sealed class MonsterTests

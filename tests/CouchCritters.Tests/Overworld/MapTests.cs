@@ -2,6 +2,7 @@ using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Tests.Support;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Tests.Overworld;
 

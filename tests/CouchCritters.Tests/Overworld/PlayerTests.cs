@@ -2,6 +2,7 @@ using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Tests.Support;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Tests.Overworld;
 
@@ -27,7 +28,7 @@ public sealed class PlayerTests
         Assert.Equal(0, f.Game.map!.monsterSpots!.GetChild(0).childCount);
         Assert.False(f.data.HasKey(Player.MONSTER_TEAM));
         Assert.Same(p.stateManager!.homeState, p.stateManager.currentState);
-        Assert.Equal(f.Game.map.playerPos!.position, p.transform.position);
+        Assert.Equal(f.Game.map!.playerPos!.position, p.transform.position);
     }
 
     [Fact]
@@ -195,7 +196,7 @@ public sealed class PlayerTests
         var middle = new Material("Left Cuff");
         skins.hand[0].sharedMaterials = [skins.hand[0].sharedMaterials[0], middle, skins.hand[0].sharedMaterials[2]];
 
-        f.services.PLAYER.AddItem(ItemType.Skin, 2);
+        f.services.PLAYER!.AddItem(ItemType.Skin, 2);
 
         Skin skin = skins.skins[2];
         Material[] expected = [skin.materials[1], middle, skin.materials[0]];

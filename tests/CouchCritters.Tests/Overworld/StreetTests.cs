@@ -2,6 +2,8 @@ using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Tests.Support;
 
+using CouchCritters.TestSupport;
+
 namespace CouchCritters.Tests.Overworld;
 
 /// <summary>The street on the real first map: walking and turning, aiming at trainers, the lead-in and the walk home.</summary>

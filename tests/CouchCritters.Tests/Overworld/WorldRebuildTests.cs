@@ -57,7 +57,7 @@ public sealed class WorldRebuildTests
             Assert.True(Vector3.Distance(f.Game.map!.playerPos!.position, player.transform.position) < 1e-4f);
             Assert.Equal(90f, player.transform.eulerAngles.Y, 2);
             Assert.True(f.Game.menuGame!.bAdopt!.transform.parent!.gameObject.activeSelf);
-            Assert.False(f.Game.menuGame.buttonHome!.gameObject.activeSelf);
+            Assert.False(f.Game.menuGame!.buttonHome!.gameObject.activeSelf);
         }
     }
 }

@@ -30,7 +30,7 @@ public sealed class ZoneTests
         Assert.Equal(offered, f.Game.menuGame!.menuArena!.gameObject.activeSelf);
 
         Walk(f, Away);
-        Assert.False(f.Game.menuGame.menuArena.gameObject.activeSelf);
+        Assert.False(f.Game.menuGame!.menuArena!.gameObject.activeSelf);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using CouchCritters.Services;
 using CouchCritters.Tests.Home;
 using CouchCritters.Tests.Support;
+using CouchCritters.Home;
 
 namespace CouchCritters.Tests.Services;
 
@@ -128,10 +129,10 @@ public sealed class AdPlacementTests
         Assert.True(f.host.TapButton("bRefresh"));
         f.host.Step();
         Assert.Equal(["showRwAd String:video"], Calls(f, "showRwAd"));
-        Assert.Same(first, f.Game.menuAdopt.content!.GetChild(0));
+        Assert.Same(first, f.Game.menuAdopt!.content!.GetChild(0));
 
         helper.gameObject.SendMessage("AdCompleteCallback", "1.0");
         f.host.Step();
-        Assert.NotSame(first, f.Game.menuAdopt.content!.GetChild(0));
+        Assert.NotSame(first, f.Game.menuAdopt!.content!.GetChild(0));
     }
 }

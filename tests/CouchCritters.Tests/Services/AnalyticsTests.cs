@@ -1,6 +1,8 @@
 using System.Text.Json;
-using CouchCritters.Services;
 using CouchCritters.Tests.Support;
+using CouchCritters.Core;
+
+using CouchCritters.TestSupport;
 
 namespace CouchCritters.Tests.Services;
 
@@ -19,7 +21,7 @@ public sealed class AnalyticsTests
         f.world.Application.NotifyPause(true);
         await f.StepUntilAsync(() => f.facade.analyticsManager!.lastPost!.isDone);
 
-        (string target, string body) = Assert.Single(server.requests);
+        (_, string target, string body) = Assert.Single(server.requests);
         Assert.Equal("/api/v6/analytics/session", target);
         using JsonDocument doc = JsonDocument.Parse(body);
         JsonElement app = doc.RootElement;

@@ -1,5 +1,6 @@
 using CouchCritters.Services;
 using CouchCritters.Tests.Support;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Tests.Services;
 
@@ -60,7 +61,7 @@ public sealed class ComfortTests
         Transform rig = f.services.CAM!.rig!;
         Vector3 rest = rig.localPosition;
 
-        f.services.CAM.Shake(0.25f, 0.5f);
+        f.services.CAM!.Shake(0.25f, 0.5f);
         f.host.StepSeconds(0.2f);
 
         Assert.Equal(moves, rig.localPosition != rest);

@@ -3,6 +3,8 @@ using CouchCritters.Overworld;
 using CouchCritters.Services;
 using CouchCritters.Tests.Support;
 
+using CouchCritters.TestSupport;
+
 namespace CouchCritters.Tests.Services;
 
 public sealed class MusicTests
@@ -100,7 +102,7 @@ public sealed class MusicTests
         f.Game.state = Game.States.Home;
         f.Game.music!.SetMood(MusicMood.Lively);
         f.Seconds(Fade / 2f);
-        f.Game.music.SetMood(MusicMood.Calm);
+        f.Game.music!.SetMood(MusicMood.Calm);
         f.Seconds(Fade + 0.1f);
 
         Assert.Same(calm, Sound(f).musicSource);

@@ -1,6 +1,8 @@
 using System.Globalization;
-using CouchCritters.Services;
 using CouchCritters.Tests.Support;
+using CouchCritters.Core;
+
+using CouchCritters.TestSupport;
 
 namespace CouchCritters.Tests.Services;
 

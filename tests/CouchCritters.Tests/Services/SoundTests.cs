@@ -1,17 +1,15 @@
+using System.Reflection;
+using CouchCritters.Monsters;
 using CouchCritters.Services;
+using CouchCritters.Specials;
 using CouchCritters.Tests.Support;
+
+using CouchCritters.TestSupport;
 
 namespace CouchCritters.Tests.Services;
 
 public sealed class SoundTests
 {
-    private static readonly string[] EffectNames =
-    [
-        "Select25", "BattleIntro", "Encounter", "SuperAttack", "BigAttack", "ChargeAttack", "Slap", "BloodyPunch",
-        "Punch1", "Punch2", "Punch3", "LevelUp", "Heal", "Chew", "Training", "Jump", "Disappear", "PickUp",
-        "BreakWood", "Egg", "Egglosion", "NewMonster", "EvolutionMoment", "EvolutionSuccess", "SlidingDoor",
-    ];
-
     private static readonly string[] Grounds = ["Concrete", "Wood", "Grass", "Sand", "Snow", "Stone"];
 
     [Fact]
@@ -72,17 +70,26 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void Every_effect_the_game_plays_exists_and_renders()
+    public void Every_clip_name_the_game_plays_has_its_preset_and_renders()
     {
         using var f = new GameFixture(withGame: false);
-        Dictionary<string, AudioClip> effects = f.facade.soundManager!.resources!.effects;
-        IEnumerable<string> footsteps = Grounds.SelectMany(g => Enumerable.Range(1, 4).Select(i => $"Footstep_{g}{i}"));
-        IEnumerable<string> cries = Enumerable.Range(0, 59).Select(i => "Monster" + i);
+        SoundResourcesManager sounds = f.facade.soundManager!.resources!;
+        string[] named = [.. typeof(Clips).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(c => c.IsLiteral && c.FieldType == typeof(string) && !c.Name.EndsWith("_PREFIX", StringComparison.Ordinal))
+            .Select(c => (string)c.GetRawConstantValue()!)];
+        Assert.Contains(Clips.SELECT, named);
+        IEnumerable<string> footsteps = FootstepSurfaces.Tags.SelectMany(g => Enumerable.Range(1, Clips.FOOTSTEP_VARIANTS).Select(i => FootstepSurfaces.EffectName(g, i)!));
+        IEnumerable<string> cries = SpeciesCatalogue.Of(f.world)!.species.Select(s => Clips.Cry(s.index));
 
-        foreach (string name in EffectNames.Concat(footsteps).Concat(cries))
+        foreach (string name in named.Concat(Clips.Punches).Concat(footsteps).Concat(cries))
         {
-            Assert.True(effects.TryGetValue(name, out AudioClip? clip), name);
+            Assert.True(sounds.effects.TryGetValue(name, out AudioClip? clip), $"no preset Sounds/Effects/{name}");
             Assert.True(clip!.length > 0.01f && Peak(clip) > 0.05f, name);
+        }
+
+        foreach (MusicMood mood in Enum.GetValues<MusicMood>())
+        {
+            Assert.True(GameMusic.PieceOf(mood) is not { } piece || sounds.musics.ContainsKey(piece), $"no piece Sounds/Musics/{GameMusic.PieceOf(mood)}");
         }
 
         Assert.Equal(0, f.log.Count(LogLevel.Error));

@@ -1,7 +1,10 @@
 using CouchCritters.Monsters;
+using CouchCritters.Services;
 using CouchCritters.Specials;
 using AnimationEvent = CouchCritters.Specials.AnimationEvent;
 using CouchCritters.Tests.Support;
+
+using CouchCritters.TestSupport;
 
 namespace CouchCritters.Tests.Specials;
 
@@ -124,8 +127,8 @@ public sealed class FootstepTests
         Monster mine = k.mine!;
         mine.GetComponentInChildren<Animator>()!.SetTrigger("Special");
         k.f.Seconds(1.7f);
-        Assert.Contains(device.plays, p => p.clip == MonsterAnimationSound.CHARGE);
-        Assert.Contains(device.plays, p => p.clip == MonsterAnimationSound.BIG);
+        Assert.Contains(device.plays, p => p.clip == Clips.CHARGE_ATTACK);
+        Assert.Contains(device.plays, p => p.clip == Clips.BIG_ATTACK);
 
         // A trainer's steps are heard near the player only.
         Duo near = k.Nearest();

@@ -1,5 +1,7 @@
+using CouchCritters.Content;
 using CouchCritters.Overworld;
 using CouchCritters.Specials;
+using CouchCritters.Tests.Support;
 
 namespace CouchCritters.Tests.Specials;
 
@@ -190,6 +192,7 @@ public sealed class SpecialEffectTests
         public SpecialFixture(string kind)
         {
             host = new HeadlessHost();
+            host.world.Resources.AddLoader(new ParticlePresetLoader(GameFixture.ContentFolder));
             using (host.world.BeginBuild())
             {
                 var game = new GameObject(host.world, "Game");

@@ -2,7 +2,6 @@ using CouchCritters.Autoplay;
 using CouchCritters.Content;
 using CouchCritters.Core;
 using CouchCritters.Overworld;
-using CouchCritters.Services;
 
 namespace CouchCritters.Tests.Support;
 

@@ -14,6 +14,7 @@ internal sealed class GameFixture : IDisposable
         services.options = options ?? new GameOptions(contentRoot: ContentFolder);
         world.Resources.AddLoader(new SoundPresetLoader(services.options.contentFolder));
         world.Resources.AddLoader(new MapFileLoader(services.options.contentFolder, world));
+        world.Resources.AddLoader(new ParticlePresetLoader(services.options.contentFolder));
         if (platform == RuntimePlatform.Android)
         {
             services.hostActivity = hostActivity;

@@ -1,5 +1,6 @@
 using CouchCritters.Home;
 using CouchCritters.Overworld;
+using CouchCritters.Scenes;
 
 namespace CouchCritters.Tests.Support;
 

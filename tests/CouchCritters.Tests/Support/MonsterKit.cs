@@ -17,9 +17,9 @@ internal static class MonsterKit
     /// <summary>Registers the template of species <paramref name="index"/>, in place of the real creature's.</summary>
     public static Template Species(World world, int index, bool legendary = false, float scale = 0.5f)
     {
-        return world.Templates.Register(MonsterTemplates.NameOf(index), () =>
+        return world.Templates.Register(MonsterTemplates.NameOf(index), w =>
         {
-            GameObject root = Model(world, $"Critter{index}", out Transform barSpot, out Transform mouth, out MeshRenderer body, out Outline outline);
+            GameObject root = Model(w, $"Critter{index}", out Transform barSpot, out Transform mouth, out MeshRenderer body, out Outline outline);
             Monster m = MonsterTemplates.Equip(root, barSpot, mouth, [body], outline);
             m.index = index;
             m.isLegendary = legendary;

@@ -1,0 +1,54 @@
+using CouchCritters.Monsters;
+using CouchCritters.Ui;
+
+namespace CouchCritters.Collection;
+
+/// <summary>One species in the collection: its portrait and name once seen, its best level once owned; a dark silhouette and "???" before.</summary>
+public sealed class CollectionCard : Component
+{
+    public static readonly Color Unseen = Color.FromBytes(205, 212, 228);
+    public static readonly Color LegendTile = Color.FromBytes(255, 236, 160);
+
+    public Image? tile { get; set; }
+
+    public Image? portrait { get; set; }
+
+    public Text? tName { get; set; }
+
+    public GameObject? levelBadge { get; set; }
+
+    public Text? tLevel { get; set; }
+
+    /// <summary>The species shown, or -1 before the first <see cref="Show"/>.</summary>
+    public int index { get; private set; } = -1;
+
+    public bool seen { get; private set; }
+
+    public void Show(SpeciesDefinition species, bool isSeen, int bestLevel)
+    {
+        index = species.index;
+        seen = isSeen;
+        if (portrait is not null)
+        {
+            portrait.sprite = isSeen ? CreaturePortraits.Get(species) : CollectionSilhouettes.Get(species);
+            portrait.enabled = true;
+        }
+
+        if (tName is not null)
+        {
+            tName.text = isSeen ? species.name : "???";
+            tName.color = isSeen ? Widgets.Ink : Widgets.Ink.WithAlpha(0.55f);
+        }
+
+        if (tile is not null)
+        {
+            tile.color = !isSeen ? Unseen : species.isLegendary ? LegendTile : Color.white;
+        }
+
+        levelBadge?.SetActive(bestLevel > 0);
+        if (tLevel is not null && bestLevel > 0)
+        {
+            tLevel.text = "Lv " + bestLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,7 +1,0 @@
-namespace CouchCritters.Overworld;
-
-/// <summary>A control that takes the player home (the go-home prompt, the head-up go-home button).</summary>
-public interface IGoHomeControl
-{
-    event Action? onGoHome;
-}
