@@ -18,11 +18,10 @@ public sealed partial class LayeringTests
         ("Specials", ["Core", "Ui", "Services", "Shared", "Overworld"], "Specials sits under Monsters: what needs the monster belongs in Monsters"),
         ("Monsters", ["Core", "Ui", "Services", "Shared", "Specials", "Home", "Overworld"], "Monsters sits under Home and the world on foot: what needs them belongs there"),
         ("Home", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Overworld"], "Home sits under the world on foot: what needs a hub menu belongs in Overworld"),
-        ("Overworld", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Home"], "Overworld is the top feature: what needs the collection, the content list or the pictures belongs there"),
+        ("Overworld", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Home"], "Overworld is the top feature: what needs the collection or the content list belongs there"),
         ("Collection", ["Core", "Ui", "Services", "Shared", "Monsters", "Home", "Overworld"], "Collection watches the features: the content list or a picture scene is where it is called from"),
-        ("Content", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Home", "Overworld", "Collection"], "Content lists the features and loads the files: a picture scene belongs in Scenes, the bot in Autoplay"),
+        ("Content", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Home", "Overworld", "Collection"], "Content lists the features and loads the files: a picture scene belongs in the scenes assembly, the bot in Autoplay"),
         ("Autoplay", ["Core", "Ui", "Services", "Shared", "Monsters", "Home", "Overworld", "Collection", "Content"], "Autoplay plays through the player's input: nothing in the game may call it"),
-        ("Scenes", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Home", "Overworld", "Collection", "Content"], "Scenes holds the picture scenes: nothing in the game may call them"),
     ];
 
     // Edges against the direction that the features still have; each goes when its last use does (and then from
