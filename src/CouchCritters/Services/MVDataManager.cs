@@ -18,6 +18,8 @@ public sealed class MVDataManager : ADataManager
     public const string TIMESTAMP = "TIMESTAMP";
     public const string REDUCEDMOTION = "REDUCEDMOTION";
     public const string LARGETEXT = "LARGETEXT";
+    public const string AIMASSIST = "AIMASSIST";
+    public const string STREETARROW = "STREETARROW";
     public const string FIGHTSPEED = "FIGHTSPEED";
 
     public const int DEFAULT_SOUNDEFFECT = 1;
@@ -26,6 +28,8 @@ public sealed class MVDataManager : ADataManager
     public const int DEFAULT_ADSSHOW = 1;
     public const int DEFAULT_REDUCEDMOTION = 0;
     public const int DEFAULT_LARGETEXT = 0;
+    public const int DEFAULT_AIMASSIST = 1;
+    public const int DEFAULT_STREETARROW = 1;
     public const int DEFAULT_FIGHTSPEED = 0;
 
     public MVDataManager()
@@ -45,6 +49,13 @@ public sealed class MVDataManager : ADataManager
 
     public bool GetLargerText() => GetInt(LARGETEXT, DEFAULT_LARGETEXT) == 1;
 
+    public bool GetAimAssist() => GetInt(AIMASSIST, DEFAULT_AIMASSIST) == 1;
+
+    public bool GetStreetArrow() => GetInt(STREETARROW, DEFAULT_STREETARROW) == 1;
+
+    public void ToggleAimAssist() => SetInt(AIMASSIST, GetAimAssist() ? 0 : 1);
+
+    public void ToggleStreetArrow() => SetInt(STREETARROW, GetStreetArrow() ? 0 : 1);
     /// <summary>Fights at twice the speed (off: the written pace).</summary>
     public bool GetFastFights() => GetInt(FIGHTSPEED, DEFAULT_FIGHTSPEED) == 1;
 
