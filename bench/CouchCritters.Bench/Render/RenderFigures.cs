@@ -6,6 +6,7 @@ using CouchCritters.Desktop;
 using CouchCritters.Desktop.Rendering;
 using CouchCritters.Desktop.Showroom;
 using CouchCritters.Desktop.Window;
+using CouchCritters.Monsters;
 using CouchCritters.Core;
 
 namespace CouchCritters.Bench.Render;
@@ -88,8 +89,34 @@ internal sealed partial class RenderFigures : IBenchFigures
         BeforeAndAfter(report, "render_frame_ms_title", host, renderer, chosenSmoothing);
         Phases(report, "_title", host, renderer);
 
+        RealFrame(report, "street", MapScenes.STREET, 900, host, backend);
+        RealFrame(report, "home", MapScenes.HOME, 600, host, backend);
+        RealFrame(report, "fight", FightShowcase.SCENE, 900, host, backend);
+
         host.Shutdown();
         world.Dispose();
+    }
+
+    /// <summary>
+    /// A real frame of the game (the street, the home, a fight waiting on the player's turn) against a bare replay
+    /// of everything it drew, interleaved frame by frame in the same window.
+    /// </summary>
+    private static void RealFrame(BenchReport report, string name, string scene, int frames, EngineHost host, DesktopBackend backend)
+    {
+        host.world.Scenes.LoadNow(scene);
+        for (int i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+        }
+
+        using var bare = new BareReplay(host, backend.renderer!, backend.letterbox);
+        (double engine, double baseline) = Interleaved(host.RunFrame, bare.Frame, rounds: 151);
+        report.Figure($"render_{name}_ms", engine, "ms");
+        report.Figure($"render_{name}_bare_ms", baseline, "ms");
+        report.Figure($"render_{name}_to_bare", engine / baseline, "x");
+        report.Figure($"render_{name}_bare_meshes", bare.meshCount, "meshes");
+        report.Figure($"render_{name}_bare_quads", bare.quadCount, "quads");
+        report.Figure($"render_{name}_bare_interface_items", bare.interfaceCount, "items");
     }
 
     /// <summary>

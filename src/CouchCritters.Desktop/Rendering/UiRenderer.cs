@@ -463,7 +463,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
         float v0 = (rec.Y - pad) / th;
         float v1 = (rec.Y + rec.Height + pad) / th;
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        QuadBatch.Color(color);
         GlyphVertex(m, left, top, u0, v0);
         GlyphVertex(m, left, bottom, u0, v1);
         GlyphVertex(m, right, bottom, u1, v1);
@@ -473,17 +473,17 @@ internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
     private static void GlyphVertex(Matrix4x4 m, float x, float y, float u, float v)
     {
         Vector3 p = Handedness.Point(Vector3.Transform(new Vector3(x, y, 0f), m));
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        QuadBatch.TexCoord(u, v);
+        QuadBatch.Vertex(p);
     }
 
     private static void WorldVertex(Matrix4x4 m, Rect r, Vector2 n, RayColor c, Sprite? sprite)
     {
         Vector3 p = Handedness.Point(Vector3.Transform(new Vector3(r.x + (n.X * r.width), r.y + (n.Y * r.height), 0f), m));
         Vector2 uv = SpriteUv(sprite, n);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        QuadBatch.Color(c);
+        QuadBatch.TexCoord(uv.X, uv.Y);
+        QuadBatch.Vertex(p);
     }
 
     // The engine's texture rows run from the bottom and are uploaded in that order, so v grows upwards.
@@ -603,8 +603,8 @@ internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
     private void SliceVertex(Matrix4x4 m, float x, float y, float u, float v, RayColor c)
     {
         Vector2 p = ToPixel(m, new Vector2(x, y));
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u, v);
+        QuadBatch.Color(c);
+        QuadBatch.TexCoord(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
@@ -669,8 +669,8 @@ internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
     {
         Vector2 p = ToPixel(m, new Vector2(r.x + (n.X * r.width), r.y + (n.Y * r.height)));
         Vector2 uv = SpriteUv(sprite, n);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
+        QuadBatch.Color(c);
+        QuadBatch.TexCoord(uv.X, uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
