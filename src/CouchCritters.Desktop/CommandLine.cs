@@ -23,7 +23,7 @@ internal static class CommandLine
           --windowed           start in a window
           --fullscreen         start in full screen
           --mute               no sound
-          --scene NAME         start in the named scene (for example: showroom)
+          --scene NAME         start in the named scene (the list is below)
           --screenshot FILE    save a PNG picture of the window after the frames given by --frames
           --frames N           run N frames, then exit (default 3 with --screenshot)
           --size WxH           window size in pixels (for example: 1600x900)
@@ -42,6 +42,32 @@ internal static class CommandLine
         Keys: arrows turn, W/S walk, Enter/Space press, Esc goes back,
               F11 or Alt+Enter toggles full screen, F12 saves a screenshot.
         """;
+
+    /// <summary>The names <c>--scene</c> knows, for the help text, comma-separated in lines that fit a terminal.</summary>
+    public static string SceneList(IEnumerable<string> names)
+    {
+        const int Width = 78;
+        const string Indent = "  ";
+        var text = new System.Text.StringBuilder("Scenes for --scene:");
+        var line = new System.Text.StringBuilder();
+        foreach (string name in names)
+        {
+            if (line.Length > 0 && Indent.Length + line.Length + 2 + name.Length > Width)
+            {
+                text.Append('\n').Append(Indent).Append(line).Append(',');
+                line.Clear();
+            }
+
+            line.Append(line.Length > 0 ? ", " : string.Empty).Append(name);
+        }
+
+        if (line.Length > 0)
+        {
+            text.Append('\n').Append(Indent).Append(line);
+        }
+
+        return text.ToString();
+    }
 
     /// <summary>Parses the flags; returns false with a message for the first problem found.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)

@@ -111,4 +111,16 @@ public sealed class CommandLineTests
         Assert.True(CommandLine.TryParse([flag], out DesktopOptions o, out _));
         Assert.True(o.help || o.version);
     }
+
+    [Fact]
+    public void The_scene_list_keeps_every_name_whole_in_lines_a_terminal_shows()
+    {
+        string[] names = [.. Enumerable.Range(0, 40).Select(i => "scene" + i), new string('x', 90), "last"];
+        string[] lines = CommandLine.SceneList(names).Split('\n');
+
+        Assert.Equal("Scenes for --scene:", lines[0]);
+        Assert.Equal(names, string.Join(' ', lines.Skip(1)).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
+        Assert.All(lines.Skip(1), l => Assert.True(l.Length <= 78 || !l.TrimStart().Contains(' ', StringComparison.Ordinal), l));
+        Assert.Equal("  last", lines[^1]);
+    }
 }
