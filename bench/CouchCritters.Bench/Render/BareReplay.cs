@@ -79,7 +79,10 @@ internal sealed class BareReplay : IDisposable
     public int interfaceCount => _interface.count;
 
     /// <summary>One whole frame, presented.</summary>
-    public void Frame()
+    public void Frame() => Frame(null);
+
+    /// <summary>One whole frame, saved as a picture to <paramref name="shot"/> (when given) before it is presented.</summary>
+    public void Frame(string? shot)
     {
         Raylib.BeginDrawing();
         if (_direct)
@@ -116,6 +119,14 @@ internal sealed class BareReplay : IDisposable
         }
 
         _interface.Draw();
+        if (shot is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Image picture = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(picture, shot);
+            Raylib.UnloadImage(picture);
+        }
+
         Raylib.EndDrawing();
     }
 

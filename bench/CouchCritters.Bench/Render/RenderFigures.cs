@@ -6,7 +6,7 @@ using CouchCritters.Desktop;
 using CouchCritters.Desktop.Rendering;
 using CouchCritters.Desktop.Showroom;
 using CouchCritters.Desktop.Window;
-using CouchCritters.Monsters;
+using CouchCritters.Scenes;
 using CouchCritters.Core;
 
 namespace CouchCritters.Bench.Render;
@@ -19,6 +19,9 @@ internal sealed partial class RenderFigures : IBenchFigures
 {
     public const int Width = 624;
     public const int Height = 1344;
+
+    /// <summary>A folder for a picture of each real frame and of its bare replay, when set.</summary>
+    public const string ShotsVariable = "COUCHCRITTERS_BENCH_SHOTS";
 
     public string set => "render";
 
@@ -80,6 +83,7 @@ internal sealed partial class RenderFigures : IBenchFigures
 
         // The title screen, the frame a player looks at most.
         GameScenes.Register(world, new GameOptions(contentRoot: Path.Combine(AppContext.BaseDirectory, "content")));
+        PictureScenes.Register(world);
         world.Scenes.LoadNow(GameScenes.GAME);
         for (int i = 0; i < 120; i++)
         {
@@ -110,6 +114,14 @@ internal sealed partial class RenderFigures : IBenchFigures
         }
 
         using var bare = new BareReplay(host, backend.renderer!, backend.letterbox);
+        if (Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } shots)
+        {
+            // Both pictures, to see that the replay draws what the engine drew.
+            backend.RequestScreenshot(Path.Combine(shots, name + "-engine.png"));
+            host.RunFrame();
+            bare.Frame(Path.Combine(shots, name + "-bare.png"));
+        }
+
         (double engine, double baseline) = Interleaved(host.RunFrame, bare.Frame, rounds: 151);
         report.Figure($"render_{name}_ms", engine, "ms");
         report.Figure($"render_{name}_bare_ms", baseline, "ms");
