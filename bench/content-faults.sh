@@ -4,8 +4,10 @@
 # game did (the refusal screen and what it says, or the fault it logged and played on without), and whether
 # the saved progress is intact afterwards. Not part of the test command.
 #
-#   bench/content-faults.sh [CASE...]      (default: every case; needs python3 and sqlite3, and xvfb-run
-#                                           without a display; GAME=DIR uses a build already made)
+#   bench/content-faults.sh [GAME_DIR] [CASE...]
+#
+# GAME_DIR (or GAME_FOLDER=DIR) is a built game, the folder with CouchCritters.Desktop.dll; without it the
+# Release build is made. No CASE runs every case. Needs python3 and sqlite3, and xvfb-run without a display.
 #
 # Exit status: 0 when every case was refused by name and left the save as it was, 1 otherwise.
 set -euo pipefail
@@ -19,10 +21,16 @@ for tool in python3 sqlite3; do
   command -v "$tool" >/dev/null || { echo "content-faults: $tool is needed (apt-get install $tool)" >&2; exit 2; }
 done
 
+built=${GAME_FOLDER:-}
+if [ $# -gt 0 ] && [ -f "$1/CouchCritters.Desktop.dll" ]; then
+  built=$1
+  shift
+fi
+
 work=$(mktemp -d "${TMPDIR:-/tmp}/couchcritters-content.XXXXXX")
 trap 'rm -rf "$work"' EXIT
-if [ -n "${GAME:-}" ]; then
-  cp -r "$GAME" "$work/game"
+if [ -n "$built" ]; then
+  cp -r "$built" "$work/game"
 else
   dotnet build src/CouchCritters.Desktop -c Release -v quiet -nologo >/dev/null
   cp -r src/CouchCritters.Desktop/bin/Release/net10.0 "$work/game"
@@ -76,6 +84,11 @@ cases=(
 )
 
 wanted=("$@")
+for w in "${wanted[@]}"; do
+  known=0
+  for c in "${cases[@]}"; do [ "${c%%|*}" = "$w" ] && known=1; done
+  [ "$known" = 1 ] || { echo "content-faults: no case '$w'; the cases: $(for c in "${cases[@]}"; do printf '%s ' "${c%%|*}"; done)" >&2; exit 2; }
+done
 picked() {
   [ ${#wanted[@]} = 0 ] && return 0
   local w

@@ -8,7 +8,8 @@
 #
 # GAME_FOLDER is a built game (the folder with CouchCritters.Desktop.dll); without it the Release build is made.
 # Needs sqlite3 and python3, and xvfb-run without a display. The full and read-only disk cases mount a small memory
-# disk, which needs root; elsewhere they are reported as skipped. bench/content-faults.sh runs after, when present.
+# disk, which needs root; elsewhere they are reported as skipped. bench/content-faults.sh runs after, when present,
+# on the same game.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -135,11 +136,11 @@ fill() { dd if=/dev/zero of="$1/filler" bs=4k 2>/dev/null; dd if=/dev/zero of="$
 echo "Save faults against $exe"
 say "case" "what happened" "saved progress"
 
-# 1. Another program holds the store at start, and lets it go 6 s later.
+# 1. Another program holds the store at start, and lets it go 40 s later (past the client library's 30 s wait).
 d="$work/held-at-start"; seed_save "$d"
-hold "$d/preferences.db" 6 whole
-run_for "$d" 12
-say "store held at start (6 s)" "first frame after $(first_frame "$d") ms; waited on the launch screen: $([ "$(logged "$d" 'cannot be read yet')" -gt 0 ] && echo yes || echo no); launches 5 -> $(launches "$d") (the saved game went on)" "$(progress "$d")"
+hold "$d/preferences.db" 40 whole
+run_for "$d" 46
+say "store held at start (40 s)" "first frame after $(first_frame "$d") ms; waited on the launch screen: $([ "$(logged "$d" 'cannot be read yet')" -gt 0 ] && echo yes || echo no); launches 5 -> $(launches "$d") (the saved game went on)" "$(progress "$d")"
 
 # 1b. The disk is full at start (a lock file left from before, so the folder can still be claimed).
 if [ $can_mount = yes ]; then
@@ -233,7 +234,7 @@ link_case "side file links to a system file" preferences.db.pending pending
 d="$work/newer"; seed_save "$d"
 sqlite3 "$d/preferences.db" "CREATE INDEX preferences_by_type ON preferences (type); ALTER TABLE preferences ADD COLUMN changed INTEGER DEFAULT 0; UPDATE preferences SET changed = 9;"
 run_frames "$d" 240
-say "newer version's index and column" "$(compgen -G "$d/preferences.db.damaged-*" >/dev/null && echo 'moved aside' || echo 'kept'); launches 5 -> $(launches "$d"); extra column kept: $([ "$(sqlite3 "$d/preferences.db" "SELECT changed FROM preferences WHERE key = 'CANDIES1'")" = 9 ] && echo yes || echo no)" "$(progress "$d")"
+say "newer version's index and column" "$(compgen -G "$d/preferences.db.damaged-*" >/dev/null && echo 'moved aside' || echo 'kept'); launches 5 -> $(launches "$d"); extra column kept: $([ "$(sqlite3 "$d/preferences.db" "SELECT changed FROM preferences WHERE key = 'CANDIES1'" 2>/dev/null)" = 9 ] && echo yes || echo no)" "$(progress "$d")"
 
 # 6. A quit while another program holds the store: at most 3 s, and nothing lost.
 d="$work/quit-held"; seed_save "$d"
@@ -285,5 +286,5 @@ fi
 
 if [ -x bench/content-faults.sh ]; then
   echo
-  bench/content-faults.sh "$game_dir"
+  GAME="$game_dir" bench/content-faults.sh
 fi

@@ -42,6 +42,7 @@ internal sealed class FightPaceFigures : IBenchFigures
         var options = new GameOptions(contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
         using var host = new HeadlessHost(seed: seed);
         GameScenes.Register(host.world, options);
+        PictureScenes.Register(host.world);
         host.LoadScene(FightShowcase.WON_SCENE);
         FightShowcase? showcase = null;
         host.RunUntil(

@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Services;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Overworld;
 

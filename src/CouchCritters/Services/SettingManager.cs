@@ -32,6 +32,11 @@ public sealed class SettingManager : BaseManager
     /// <summary>Larger text: the interface's text grows where it still fits (off by default).</summary>
     public Button? bLargerText { get; set; }
 
+    /// <summary>Aim assist: on a desktop the view eases onto what the reticle nearly covers (on by default).</summary>
+    public Button? bAimAssist { get; set; }
+
+    /// <summary>The street's edge arrow to the current goal (on by default).</summary>
+    public Button? bStreetArrow { get; set; }
     /// <summary>Fight speed: 1x (the written pace, by default) or 2x.</summary>
     public Button? bFightSpeed { get; set; }
 
@@ -85,6 +90,18 @@ public sealed class SettingManager : BaseManager
         Refresh();
     }
 
+    public void OnAimAssist()
+    {
+        MVMANAGER?.dataManager?.ToggleAimAssist();
+        Refresh();
+    }
+
+    public void OnStreetArrow()
+    {
+        MVMANAGER?.dataManager?.ToggleStreetArrow();
+        Refresh();
+    }
+
     public void OnFightSpeed()
     {
         MVMANAGER?.dataManager?.ToggleFastFights();
@@ -124,6 +141,8 @@ public sealed class SettingManager : BaseManager
 
         Show(bReducedMotion, "Reduced motion", data.GetReducedMotion());
         Show(bLargerText, "Larger text", data.GetLargerText());
+        Show(bAimAssist, "Aim assist", data.GetAimAssist());
+        Show(bStreetArrow, "Street arrow", data.GetStreetArrow());
         Show(bFightSpeed, FIGHT_SPEED, data.GetFastFights(), data.GetFastFights() ? "2×" : "1×");
     }
 
@@ -173,7 +192,8 @@ public sealed class SettingManager : BaseManager
             ShowLanguage(MVMANAGER!.i18nManager!.currentLanguage);
         }
 
-        bool anyShown = Shown(bSoundEffect) || Shown(bSoundMusic) || Shown(bVibration) || Shown(bLang) || Shown(bReducedMotion) || Shown(bLargerText) || Shown(bFightSpeed);
+        bool anyShown = Shown(bSoundEffect) || Shown(bSoundMusic) || Shown(bVibration) || Shown(bLang) || Shown(bReducedMotion) || Shown(bLargerText)
+            || Shown(bFightSpeed) || Shown(bAimAssist) || Shown(bStreetArrow);
         panelBts?.SetActive(anyShown);
         bDataPrivacy?.gameObject.SetActive(false);
         bClose?.onClick.AddListener(Hide);
@@ -183,6 +203,8 @@ public sealed class SettingManager : BaseManager
         bLang?.onClick.AddListener(OnLanguage);
         bReducedMotion?.onClick.AddListener(OnReducedMotion);
         bLargerText?.onClick.AddListener(OnLargerText);
+        bAimAssist?.onClick.AddListener(OnAimAssist);
+        bStreetArrow?.onClick.AddListener(OnStreetArrow);
         bFightSpeed?.onClick.AddListener(OnFightSpeed);
         Refresh();
     }

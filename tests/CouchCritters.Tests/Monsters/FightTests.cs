@@ -393,7 +393,17 @@ public sealed class FightTests
 
         k.host.StepSeconds(Cam.FIGHT_VIEW_BACK_DURATION + 0.1f);
         Assert.Equal(before, eye.fieldOfView, 3);
-        Assert.Equal(Vector3.One, k.player.monsters[0].statsBar!.transform.localScale);
+
+        // Back on the street its ring is the street's small one; back home, its own size again.
+        Transform bar = k.player.monsters[0].statsBar!.transform;
+        if (win)
+        {
+            Assert.Equal(Monster.STREET_BAR_SIZE, bar.lossyScale.Y, 3);
+        }
+        else
+        {
+            Assert.Equal(Vector3.One, bar.localScale);
+        }
     }
 
     private static Vector3 Middle(Monster m) => m.transform.position + (0.4f * m.transform.lossyScale.Y * Vector3.UnitY);
