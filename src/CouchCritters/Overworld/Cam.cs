@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Services;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Overworld;
 
@@ -50,7 +51,10 @@ public sealed class Cam : MVBehaviour
     }
 
     /// <summary>Zooms in to the fight's view over <paramref name="duration"/>; the view before it is kept for the way back.</summary>
-    public void FightView(float duration)
+    public void FightView(float duration) => FightView(duration, FIGHT_FOV);
+
+    /// <summary>Zooms to a fight's view of <paramref name="fov"/> degrees over <paramref name="duration"/>, the view before it kept for the way back.</summary>
+    public void FightView(float duration, float fov)
     {
         if (mvCamera == null)
         {
@@ -64,7 +68,7 @@ public sealed class Cam : MVBehaviour
             _inFightView = true;
         }
 
-        ZoomTo(FIGHT_FOV, duration);
+        ZoomTo(fov, duration);
     }
 
     /// <summary>Back to the view the fight started from; nothing when no fight zoomed in.</summary>
