@@ -52,7 +52,10 @@ public sealed class Cam : MVBehaviour, ICameraRig
     }
 
     /// <summary>Zooms in to the fight's view over <paramref name="duration"/>; the view before it is kept for the way back.</summary>
-    public void FightView(float duration)
+    public void FightView(float duration) => FightView(duration, FIGHT_FOV);
+
+    /// <summary>Zooms to a fight's view of <paramref name="fov"/> degrees over <paramref name="duration"/>, the view before it kept for the way back.</summary>
+    public void FightView(float duration, float fov)
     {
         if (mvCamera == null)
         {
@@ -66,7 +69,7 @@ public sealed class Cam : MVBehaviour, ICameraRig
             _inFightView = true;
         }
 
-        ZoomTo(FIGHT_FOV, duration);
+        ZoomTo(fov, duration);
     }
 
     /// <summary>Back to the view the fight started from; nothing when no fight zoomed in.</summary>
