@@ -174,7 +174,7 @@ internal sealed class InterfaceLayers(World world, ScreenPainter painter, Unchan
             }
 
             Dispose();
-            target = Raylib.LoadRenderTexture(w, h);
+            target = ColorTarget.Load(w, h);
             width = w;
             height = h;
             valid = true;

@@ -1,3 +1,4 @@
+using CouchCritters.Core;
 using CouchCritters.Overworld;
 using CouchCritters.Services;
 using CouchCritters.Specials;
@@ -69,6 +70,7 @@ public sealed partial class Monster
     public void Clash(Monster target, Transform spot, bool isControllable)
     {
         StopMoving();
+        KeepOnFloor(true, 0f);
         PaceBody(FightPace.Of(gameObject.world));
         turns.Enter(spot);
         _state = MonsterState.Fight;
@@ -184,7 +186,7 @@ public sealed partial class Monster
         }
 
         turns.StrikeSpecial(intensity);
-        Home.QuestEvents.Raise(game, nameof(Core.Icon.Ultimate));
+        QuestEvents.Raise(game, nameof(Icon.Ultimate));
     }
 
     /// <summary>The ultimate charge overlay: open for four seconds, then the special with the charges caught.</summary>
@@ -234,6 +236,16 @@ public sealed partial class Monster
         AttackTarget(1);
         _turnSpecial = FightRules.SpecialCooldown(isLegendary);
         return true;
+    }
+
+    /// <summary>Holds the lowest point of the body on a floor <paramref name="floor"/> above the root (a fight's pad), or lets it rest.</summary>
+    public void KeepOnFloor(bool keep, float floor)
+    {
+        if (_footing != null)
+        {
+            _footing!.keep = keep;
+            _footing.floor = floor;
+        }
     }
 
     // At the fast pace the critter walks, turns and moves its body as much faster as the waits are shorter.

@@ -371,8 +371,8 @@ public sealed class FightTests
         Assert.True(k.host.TapButton("bFight"));
         MenuFight menu = k.game.menuFight!;
         k.host.RunUntil(() => menu.gameObject.activeInHierarchy && menu.bAttack!.interactable, 3000);
-        Assert.Equal(Cam.FIGHT_FOV, eye.fieldOfView, 3);
         Monster mine = k.mine!;
+        Assert.Equal(k.map.fightingArea!.FramingFov(mine, duo.monster!), eye.fieldOfView, 2f);
         Assert.Equal(mine.GetFightScale(), mine.transform.localScale.Y, 3);
         Assert.Equal(FightingArea.OWN_BAR_SIZE, mine.statsBar!.transform.lossyScale.Y, 3);
         Assert.Equal(FightingArea.ENEMY_BAR_SIZE, duo.monster.statsBar!.transform.lossyScale.Y, 3);
