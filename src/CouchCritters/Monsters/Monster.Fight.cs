@@ -1,3 +1,4 @@
+using CouchCritters.Core;
 using CouchCritters.Overworld;
 using CouchCritters.Services;
 using CouchCritters.Specials;
@@ -185,7 +186,7 @@ public sealed partial class Monster
         }
 
         turns.StrikeSpecial(intensity);
-        Home.QuestEvents.Raise(game, nameof(Core.Icon.Ultimate));
+        QuestEvents.Raise(game, nameof(Icon.Ultimate));
     }
 
     /// <summary>The ultimate charge overlay: open for four seconds, then the special with the charges caught.</summary>
