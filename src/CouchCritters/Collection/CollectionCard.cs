@@ -50,7 +50,7 @@ public sealed class CollectionCard : Component
 
         if (button is not null)
         {
-            button.interactable = isSeen;
+            button.enabled = isSeen;
         }
 
         levelBadge?.SetActive(bestLevel > 0);

@@ -25,7 +25,7 @@ public sealed class SpeciesPageTests
         Assert.True(f.host.TapButton("bCollection"));
 
         // An unseen tile stays a silhouette that opens nothing.
-        Assert.False(view.cards[3].button!.interactable);
+        Assert.False(view.cards[3].button!.enabled);
         Assert.True(f.host.TapButton("Species2"));
         Assert.True(page.gameObject.activeInHierarchy);
         Assert.False(page.isNew);
