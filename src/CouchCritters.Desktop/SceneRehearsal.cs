@@ -1,3 +1,4 @@
+using CouchCritters.Scenes;
 using CouchCritters.Content;
 using CouchCritters.Core;
 using System.Runtime;
@@ -96,6 +97,7 @@ internal static class SceneRehearsal
             using var world = new World(seed: 1);
             world.MakeCurrent();
             GameScenes.Register(world, new GameOptions(contentRoot: options.contentFolder));
+            PictureScenes.Register(world);
             world.Scenes.LoadNow(scene);
 
             // Two frames run the scene's first steps (its starts, its first update) as the real one will.

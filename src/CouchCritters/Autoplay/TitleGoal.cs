@@ -1,5 +1,7 @@
+using CouchCritters.Collection;
 using CouchCritters.Core;
 using CouchCritters.Overworld;
+using CouchCritters.Profiles;
 
 namespace CouchCritters.Autoplay;
 
@@ -35,11 +37,24 @@ public sealed class TitleGoal : IAutoplayGoal
         }
 
         MenuHome menu = game!.menuHome!;
-        if (ScreenLook.Open(menu.menuCollection))
+        if (menu.menuProfiles is MenuProfiles picker && ScreenLook.Open(picker))
         {
-            if (bot.look.Pressable(menu.menuCollection!.bBack))
+            int slot = bot.profile > 0 ? bot.profile : bot.look.world.Profiles.current;
+            Button? card = picker.cards.Length >= slot ? picker.cards[slot - 1].bPlay : null;
+            if (bot.look.Pressable(card))
             {
-                bot.Press(menu.menuCollection.bBack!, "close the collection");
+                bot.Press(card!, $"play profile {slot}");
+            }
+
+            return true;
+        }
+
+        var book = menu.menuCollection as MenuCollection;
+        if (ScreenLook.Open(book))
+        {
+            if (bot.look.Pressable(book!.bBack))
+            {
+                bot.Press(book.bBack!, "close the collection");
             }
 
             return true;

@@ -1,7 +1,5 @@
 using CouchCritters.Core;
 using CouchCritters.Home;
-using CouchCritters.Monsters;
-using CouchCritters.Overworld;
 using CouchCritters.Shared;
 
 namespace CouchCritters.Content;
@@ -15,45 +13,19 @@ public static class ResourcesContent
     /// <summary>Leading maps the random choice leaves out once every map has been played (the first, gentlest street).</summary>
     public const int IGNORE_FIRST_MAP_RANDOM = 1;
 
+    /// <summary>The content's own templates, beside the features' (names whose builder is not in yet).</summary>
     public static (string name, Func<World, GameObject> build)[] Templates() =>
     [
-        .. DroppableTemplates.Templates(),
         ("BadgeNormal", Placeholders.Item("BadgeNormal", Color.FromBytes(240, 240, 240))),
         ("BadgeWood", Placeholders.Item("BadgeWood", ElementLook.Of(Elements.Wood).main)),
         ("BadgeWater", Placeholders.Item("BadgeWater", ElementLook.Of(Elements.Water).main)),
         ("BadgeRock", Placeholders.Item("BadgeRock", ElementLook.Of(Elements.Rock).main)),
-        (CandyModel.NAME, _ => CandyModel.Build()),
-        (FightEffects.COOKIE, _ => FightEffects.Cookie()),
-        (EggTemplate.NAME, EggTemplate.Build),
     ];
 
-    public static (string name, Func<World, GameObject> build)[] Effects()
-    {
-        var list = new List<(string, Func<World, GameObject>)>(DroppableTemplates.Effects());
-
-        list.Add((MonsterEffects.PUFF, MonsterEffects.Puff));
-        list.Add((FightEffects.COOKIE_EFFECT, FightEffects.CookieCrumbs));
-        list.Add(("CandyEffect", Placeholders.Effect("CandyEffect", Color.FromBytes(255, 120, 190))));
-        list.Add((FightEffects.CHARGE, FightEffects.ChargeBurst));
-        list.Add((MonsterEffects.LEVEL_UP, MonsterEffects.LevelUp));
-        list.Add((MonsterEffects.REVIVE, MonsterEffects.Revive));
-        list.Add((FightEffects.STUN, FightEffects.Stun));
-        list.Add((FightEffects.HIT, FightEffects.Hit));
-        return list.ToArray();
-    }
-
-    public static (string name, Func<World, GameObject> build)[] Arenas() =>
+    /// <summary>The content's own effects, beside the features'.</summary>
+    public static (string name, Func<World, GameObject> build)[] Effects() =>
     [
-        ("Wood", _ => ArenaDecor.Build(Elements.Wood)),
-        ("Water", _ => ArenaDecor.Build(Elements.Water)),
-        ("Rock", _ => ArenaDecor.Build(Elements.Rock)),
-    ];
-
-    public static (string name, Func<World, GameObject> build)[] Colosseums() =>
-    [
-        ("Wood", _ => ColosseumDecor.Build(Elements.Wood)),
-        ("Water", _ => ColosseumDecor.Build(Elements.Water)),
-        ("Rock", _ => ColosseumDecor.Build(Elements.Rock)),
+        ("CandyEffect", Placeholders.Effect("CandyEffect", Color.FromBytes(255, 120, 190))),
     ];
 
     /// <summary>The icon names and the item names the daily quests show.</summary>

@@ -2,6 +2,7 @@ using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
 using CouchCritters.Shared;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Overworld;
 

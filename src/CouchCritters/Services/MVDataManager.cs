@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Services;
 
@@ -16,8 +17,8 @@ public sealed class MVDataManager : ADataManager
     public const string INTERSTITIALS_NB = "INTERSTITIALS_NB";
     public const string REWARDEDS_NB = "REWARDEDS_NB";
     public const string TIMESTAMP = "TIMESTAMP";
-    public const string REDUCEDMOTION = "REDUCEDMOTION";
-    public const string LARGETEXT = "LARGETEXT";
+    public const string REDUCEDMOTION = Comfort.REDUCEDMOTION;
+    public const string LARGETEXT = Comfort.LARGETEXT;
     public const string AIMASSIST = "AIMASSIST";
     public const string STREETARROW = "STREETARROW";
     public const string FIGHTSPEED = "FIGHTSPEED";
@@ -26,8 +27,8 @@ public sealed class MVDataManager : ADataManager
     public const int DEFAULT_SOUNDMUSIC = 1;
     public const int DEFAULT_VIBRATION = 1;
     public const int DEFAULT_ADSSHOW = 1;
-    public const int DEFAULT_REDUCEDMOTION = 0;
-    public const int DEFAULT_LARGETEXT = 0;
+    public const int DEFAULT_REDUCEDMOTION = Comfort.DEFAULT_REDUCEDMOTION;
+    public const int DEFAULT_LARGETEXT = Comfort.DEFAULT_LARGETEXT;
     public const int DEFAULT_AIMASSIST = 1;
     public const int DEFAULT_STREETARROW = 1;
     public const int DEFAULT_FIGHTSPEED = 0;
