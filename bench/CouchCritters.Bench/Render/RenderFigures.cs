@@ -1,23 +1,25 @@
 using System.Diagnostics;
-using System.Globalization;
-using System.Text.RegularExpressions;
 using CouchCritters.Content;
 using CouchCritters.Desktop;
 using CouchCritters.Desktop.Rendering;
 using CouchCritters.Desktop.Showroom;
 using CouchCritters.Desktop.Window;
+using CouchCritters.Scenes;
 using CouchCritters.Core;
 
 namespace CouchCritters.Bench.Render;
 
 /// <summary>
 /// Frame cost of the showroom in a 624 × 1344 window (and its garbage) against a bare loop of the window
-/// library drawing the same meshes, and the time from process start to the first presented frame. Needs a display.
+/// library drawing the same meshes. Needs a display. The launch and the bare window's memory are in <see cref="LaunchFigures"/>.
 /// </summary>
-internal sealed partial class RenderFigures : IBenchFigures
+internal sealed class RenderFigures : IBenchFigures
 {
     public const int Width = 624;
     public const int Height = 1344;
+
+    /// <summary>A folder for a picture of each real frame and of its bare replay, when set.</summary>
+    public const string ShotsVariable = "COUCHCRITTERS_BENCH_SHOTS";
 
     public string set => "render";
 
@@ -30,8 +32,6 @@ internal sealed partial class RenderFigures : IBenchFigures
         }
 
         Frames(report);
-        ReportChildFigures(report, LaunchProbe.LaunchArg, runs: 3);
-        ReportChildFigures(report, LaunchProbe.BareArg, runs: 1);
     }
 
     /// <summary>
@@ -79,6 +79,7 @@ internal sealed partial class RenderFigures : IBenchFigures
 
         // The title screen, the frame a player looks at most.
         GameScenes.Register(world, new GameOptions(contentRoot: Path.Combine(AppContext.BaseDirectory, "content")));
+        PictureScenes.Register(world);
         world.Scenes.LoadNow(GameScenes.GAME);
         for (int i = 0; i < 120; i++)
         {
@@ -88,8 +89,42 @@ internal sealed partial class RenderFigures : IBenchFigures
         BeforeAndAfter(report, "render_frame_ms_title", host, renderer, chosenSmoothing);
         Phases(report, "_title", host, renderer);
 
+        RealFrame(report, "street", MapScenes.STREET, 900, host, backend);
+        RealFrame(report, "home", MapScenes.HOME, 600, host, backend);
+        RealFrame(report, "fight", FightShowcase.SCENE, 900, host, backend);
+
         host.Shutdown();
         world.Dispose();
+    }
+
+    /// <summary>
+    /// A real frame of the game (the street, the home, a fight waiting on the player's turn) against a bare replay
+    /// of everything it drew, interleaved frame by frame in the same window.
+    /// </summary>
+    private static void RealFrame(BenchReport report, string name, string scene, int frames, EngineHost host, DesktopBackend backend)
+    {
+        host.world.Scenes.LoadNow(scene);
+        for (int i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+        }
+
+        using var bare = new BareReplay(host, backend.renderer!, backend.letterbox);
+        if (Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } shots)
+        {
+            // Both pictures, to see that the replay draws what the engine drew.
+            backend.RequestScreenshot(Path.Combine(shots, name + "-engine.png"));
+            host.RunFrame();
+            bare.Frame(Path.Combine(shots, name + "-bare.png"));
+        }
+
+        (double engine, double baseline) = Interleaved(host.RunFrame, bare.Frame, rounds: 151);
+        report.Figure($"render_{name}_ms", engine, "ms");
+        report.Figure($"render_{name}_bare_ms", baseline, "ms");
+        report.Figure($"render_{name}_to_bare", engine / baseline, "x");
+        report.Figure($"render_{name}_bare_meshes", bare.meshCount, "meshes");
+        report.Figure($"render_{name}_bare_quads", bare.quadCount, "quads");
+        report.Figure($"render_{name}_bare_interface_items", bare.interfaceCount, "items");
     }
 
     /// <summary>
@@ -175,55 +210,4 @@ internal sealed partial class RenderFigures : IBenchFigures
         Array.Sort(copy);
         return copy[copy.Length / 2];
     }
-
-    /// <summary>
-    /// Runs the bench itself afresh in <paramref name="mode"/> a few times (each one cold, as a player's start is)
-    /// and reports the median of each figure it prints.
-    /// </summary>
-    private static void ReportChildFigures(BenchReport report, string mode, int runs)
-    {
-        string dll = Path.Combine(AppContext.BaseDirectory, "CouchCritters.Bench.dll");
-        var values = new Dictionary<string, List<double>>(StringComparer.Ordinal);
-        var units = new Dictionary<string, string>(StringComparer.Ordinal);
-        var order = new List<string>();
-        for (int i = 0; i < runs; i++)
-        {
-            var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-                WorkingDirectory = AppContext.BaseDirectory,
-            };
-            info.ArgumentList.Add(dll);
-            info.ArgumentList.Add(mode);
-            using Process p = Process.Start(info)!;
-            Task<string> err = p.StandardError.ReadToEndAsync();
-            string output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            _ = err.GetAwaiter().GetResult();
-            foreach (Match m in FigureLine().Matches(output))
-            {
-                string name = m.Groups[1].Value;
-                if (!values.TryGetValue(name, out List<double>? list))
-                {
-                    values[name] = list = [];
-                    units[name] = m.Groups[3].Value;
-                    order.Add(name);
-                }
-
-                list.Add(double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
-            }
-        }
-
-        foreach (string name in order)
-        {
-            List<double> list = values[name];
-            list.Sort();
-            report.Figure(name, list[list.Count / 2], units[name]);
-        }
-    }
-
-    [GeneratedRegex(@"^([a-z0-9_]+) ([-0-9.NaInfity]+) (\S+)\r?$", RegexOptions.Multiline)]
-    private static partial Regex FigureLine();
 }
