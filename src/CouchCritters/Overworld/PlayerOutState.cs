@@ -233,6 +233,7 @@ public partial class PlayerOutState : PlayerBaseState
         }
 
         Tweens.Kill(transform);
+        game?.menuGame?.walkFade?.Play();
         transform.position = points[0];
         map?.RefreshDuos();
         transform.TweenPath(points, GO_HOME_DURATION)
