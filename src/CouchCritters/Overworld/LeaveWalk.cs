@@ -6,8 +6,9 @@ using CouchCritters.Ui.Painting;
 namespace CouchCritters.Overworld;
 
 /// <summary>
-/// "Leave the walk?": on foot in the street, the back arrow and the back key ask before they drop the walk for
-/// the title, and offer the walk home instead. Back again (or Stay) keeps walking.
+/// "Leave the walk?": on foot in the street the back key asks before it drops the walk for the title (where it
+/// would ask to quit the game), and offers the walk home instead. Back again (or Stay) keeps walking. The
+/// head-up back arrow keeps going straight to the title.
 /// </summary>
 public sealed class LeaveWalk : MVBehaviour, IBackHandler
 {
@@ -114,7 +115,7 @@ public sealed class LeaveWalk : MVBehaviour, IBackHandler
     private void ToTitle()
     {
         Close();
-        game?.menuGame?.LeaveForTitle();
+        game?.menuGame?.OnBack();
     }
 
     // Through the head-up home button, so the walk home is the one it starts (its break, its notice).

@@ -87,26 +87,14 @@ public sealed class MenuGame : AMenu
         resetAdoption?.Invoke();
     }
 
-    /// <summary>"Leave the walk?", asked by the back arrow on foot in the street.</summary>
+    /// <summary>"Leave the walk?", asked by the back key on foot in the street.</summary>
     public LeaveWalk? leaveWalk { get; set; }
 
     /// <summary>The view's dip as the walk home starts.</summary>
     public WalkFade? walkFade { get; set; }
 
-    /// <summary>Back: on foot in the street it first asks whether to leave the walk; elsewhere straight to the title.</summary>
-    public void OnBack()
-    {
-        if (leaveWalk != null && leaveWalk!.onFoot)
-        {
-            leaveWalk.Open();
-            return;
-        }
-
-        LeaveForTitle();
-    }
-
     /// <summary>Back to the title screen: the world is rebuilt and the camera returns to daylight and rest.</summary>
-    public void LeaveForTitle() => HubMenus.ThroughInterstitial(this, () =>
+    public void OnBack() => HubMenus.ThroughInterstitial(this, () =>
     {
         if (game is { } g)
         {

@@ -4,18 +4,16 @@ using CouchCritters.Tests.Support;
 
 namespace CouchCritters.Tests.Overworld;
 
-/// <summary>"Leave the walk?": the back arrow and the back key ask on foot in the street, and only there.</summary>
+/// <summary>"Leave the walk?": the back key asks on foot in the street, and only there; the back arrow goes straight to the title.</summary>
 public sealed class LeaveWalkTests
 {
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void On_the_street_back_asks_before_leaving_and_stay_keeps_walking(bool key)
+    [Fact]
+    public void On_the_street_the_back_key_asks_before_leaving_and_stay_keeps_walking()
     {
         using var k = new StreetKit();
         k.WalkOut();
         LeaveWalk leave = k.game.menuGame!.leaveWalk!;
-        Back(k, key);
+        Back(k);
         Assert.True(leave.isOpen);
         Assert.Equal(Game.States.Playing, k.game.state);
         Assert.False(k.f.facade.quitConfirmation!.isOpen);
@@ -25,7 +23,11 @@ public sealed class LeaveWalkTests
         Assert.False(leave.isOpen);
         Assert.Same(k.outState, k.states.currentState);
 
-        Back(k, key);
+        Back(k);
+        Back(k);
+        Assert.False(leave.isOpen);
+
+        Back(k);
         Assert.True(k.host.TapButton("bLeaveTitle"));
         k.host.Step();
         Assert.Equal(Game.States.Home, k.game.state);
@@ -44,27 +46,26 @@ public sealed class LeaveWalkTests
         Assert.Equal(Game.States.Playing, k.game.state);
     }
 
-    [Fact]
-    public void At_home_the_back_arrow_goes_straight_to_the_title()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_arrow_goes_straight_to_the_title_at_home_and_on_the_street(bool street)
     {
         using var k = new StreetKit();
+        if (street)
+        {
+            k.WalkOut();
+        }
+
         Assert.True(k.host.TapButton("bBack"));
         k.host.Step();
         Assert.Equal(Game.States.Home, k.game.state);
         Assert.False(k.game.menuGame!.leaveWalk!.isOpen);
     }
 
-    private static void Back(StreetKit k, bool key)
+    private static void Back(StreetKit k)
     {
-        if (key)
-        {
-            k.host.TapKey(Key.Escape);
-        }
-        else
-        {
-            Assert.True(k.host.TapButton("bBack"));
-        }
-
+        k.host.TapKey(Key.Escape);
         k.host.Step();
     }
 }
