@@ -1,6 +1,5 @@
 using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
-using CouchCritters.Home;
 using CouchCritters.Ui;
 
 namespace CouchCritters.Monsters;
@@ -89,7 +88,7 @@ public static class FightScreens
         menu.iBeaten = Widgets.Picture(frame, "iBeaten", CritterFace.Get("CritterSunny", Backdrop.Sunny), Vector2.Zero, new Vector2(280f, 280f));
         Widgets.Headline(card, "tTitle", "You won!", new Vector2(0f, 330f), new Vector2(980f, 170f), 118f, Widgets.Play, 12f);
 
-        menu.tXp = Row(card, "XpRow", new Vector2(0f, 180f), PetIcons.Star, Widgets.Sunny, out Image xpBar);
+        menu.tXp = Row(card, "XpRow", new Vector2(0f, 180f), FightIcons.Special, Widgets.Sunny, out Image xpBar);
         menu.iXpBar = xpBar;
         GameObject up = Widgets.Box(card, "LevelUp", new Vector2(330f, 235f), new Vector2(260f, 84f));
         up.transform.localRotation = Rotation.Euler(0f, 0f, -6f);
