@@ -14,7 +14,7 @@ public sealed class MenuCollection : AMenu, IBackHandler
 {
     public Button? bBack { get; set; }
 
-    /// <summary>"12 of 59 seen · 3 in the team".</summary>
+    /// <summary>"12 of 59 seen · 5 owned · 1 evolved".</summary>
     public Text? tCount { get; set; }
 
     public CollectionCard[] cards { get; set; } = [];
@@ -70,7 +70,7 @@ public sealed class MenuCollection : AMenu, IBackHandler
     // Painting a picture takes a few milliseconds: the first opening paints this many a frame, in book order.
     private const int PicturesPerFrame = 2;
 
-    protected override void Update()
+    private void PaintSome()
     {
         int painted = 0;
         for (int i = 0; i < cards.Length && painted < PicturesPerFrame; i++)
@@ -117,6 +117,7 @@ public sealed class MenuCollection : AMenu, IBackHandler
     /// <summary>The arrows (a pad's stick) walk the tiles, six to a row; below the last row is Back.</summary>
     protected override void Update()
     {
+        PaintSome();
         if (page != null && page!.gameObject.activeInHierarchy)
         {
             return;
