@@ -201,7 +201,7 @@ public sealed class SettingManager : BaseManager
             label.text = Translate(feature) + ": " + Translate(on ? "On" : "Off");
         }
 
-        button.gameObject.GetComponent<IToggleMark>()?.ShowState(on);
+        button.gameObject.GetComponent<ToggleMark>()?.ShowState(on);
     }
 
     private string Translate(string key) => MVMANAGER?.i18nManager?.GetString(key) ?? key;
