@@ -2,13 +2,11 @@ using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
-using CouchCritters.Shared;
 
 namespace CouchCritters.Content;
 
 /// <summary>
-/// What the resources manager's lists hold: one line per name. Names whose real builder is not in yet point
-/// at a <see cref="Placeholders"/> entry; replace the line when the real one lands.
+/// What the resources manager's lists hold: one line per name.
 /// </summary>
 public static class ResourcesContent
 {
@@ -18,10 +16,10 @@ public static class ResourcesContent
     public static (string name, Func<World, GameObject> build)[] Templates() =>
     [
         .. DroppableTemplates.Templates(),
-        ("BadgeNormal", Placeholders.Item("BadgeNormal", Color.FromBytes(240, 240, 240))),
-        ("BadgeWood", Placeholders.Item("BadgeWood", ElementLook.Of(Elements.Wood).main)),
-        ("BadgeWater", Placeholders.Item("BadgeWater", ElementLook.Of(Elements.Water).main)),
-        ("BadgeRock", Placeholders.Item("BadgeRock", ElementLook.Of(Elements.Rock).main)),
+        (BadgePrize.NameOf(Elements.Normal), w => BadgePrize.Build(w, Elements.Normal)),
+        (BadgePrize.NameOf(Elements.Wood), w => BadgePrize.Build(w, Elements.Wood)),
+        (BadgePrize.NameOf(Elements.Water), w => BadgePrize.Build(w, Elements.Water)),
+        (BadgePrize.NameOf(Elements.Rock), w => BadgePrize.Build(w, Elements.Rock)),
         (CandyModel.NAME, _ => CandyModel.Build()),
         (FightEffects.COOKIE, _ => FightEffects.Cookie()),
         (EggTemplate.NAME, EggTemplate.Build),
@@ -33,7 +31,7 @@ public static class ResourcesContent
 
         list.Add((MonsterEffects.PUFF, MonsterEffects.Puff));
         list.Add((FightEffects.COOKIE_EFFECT, FightEffects.CookieCrumbs));
-        list.Add(("CandyEffect", Placeholders.Effect("CandyEffect", Color.FromBytes(255, 120, 190))));
+        list.Add((CandyBurst.NAME, CandyBurst.Build));
         list.Add((FightEffects.CHARGE, FightEffects.ChargeBurst));
         list.Add((MonsterEffects.LEVEL_UP, MonsterEffects.LevelUp));
         list.Add((MonsterEffects.REVIVE, MonsterEffects.Revive));
@@ -63,7 +61,7 @@ public static class ResourcesContent
         for (int i = 0; i <= (int)Icon.Revive; i++)
         {
             string name = ((Icon)i).ToString();
-            list.Add((name, LootIcons.Named(name) ?? Placeholders.Icon(name, IconColor(i))));
+            AddIcon(list, name);
         }
 
         for (int i = 0; i < (int)ItemType.COUNT; i++)
@@ -71,18 +69,19 @@ public static class ResourcesContent
             string name = ((ItemType)i).ToString();
             if (!list.Exists(e => e.Item1 == name))
             {
-                list.Add((name, LootIcons.Named(name) ?? Placeholders.Icon(name, IconColor(i + 3))));
+                AddIcon(list, name);
             }
         }
 
         return list.ToArray();
     }
 
-    private static readonly Color[] IconColors =
-    [
-        Color.FromBytes(255, 110, 110), Color.FromBytes(255, 180, 80), Color.FromBytes(255, 230, 90), Color.FromBytes(140, 220, 100),
-        Color.FromBytes(90, 210, 200), Color.FromBytes(100, 170, 255), Color.FromBytes(170, 130, 255), Color.FromBytes(255, 130, 210),
-    ];
-
-    private static Color IconColor(int i) => IconColors[i % IconColors.Length];
+    // Every icon and item has its painted icon; one without is left out, so its lookup fails where it is asked for.
+    private static void AddIcon(List<(string, Sprite)> list, string name)
+    {
+        if (LootIcons.Named(name) is { } sprite)
+        {
+            list.Add((name, sprite));
+        }
+    }
 }
