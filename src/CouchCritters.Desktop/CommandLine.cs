@@ -23,13 +23,16 @@ internal static class CommandLine
           --windowed           start in a window
           --fullscreen         start in full screen
           --mute               no sound
-          --scene NAME         start in the named scene (for example: showroom)
+          --scene NAME         start in the named scene (the list is below)
           --screenshot FILE    save a PNG picture of the window after the frames given by --frames
           --frames N           run N frames, then exit (default 3 with --screenshot)
           --size WxH           window size in pixels (for example: 1600x900)
           --autoplay           a bot plays the game (at a fixed 60 steps a second; --seed replays a run)
           --autoplay-minutes M the bot stops, and the game quits, after M minutes of game time
           --autoplay-shots DIR the bot saves a picture of each screen it reaches, once, into DIR
+          --frame-log FILE     write each frame's timings (screen, wall, logic, scene, interface, present) to FILE
+          --scene-scale S      draw the 3D scene at S (0.25 to 1) of the window's resolution; the interface
+                               stays sharp (default: full, or lower under a software renderer)
           --param-service URL  ask this http(s) host for the remote tuning parameters
           --analytics-service URL
                                post the play-session report to this http(s) host
@@ -39,6 +42,32 @@ internal static class CommandLine
         Keys: arrows turn, W/S walk, Enter/Space press, Esc goes back,
               F11 or Alt+Enter toggles full screen, F12 saves a screenshot.
         """;
+
+    /// <summary>The names <c>--scene</c> knows, for the help text, comma-separated in lines that fit a terminal.</summary>
+    public static string SceneList(IEnumerable<string> names)
+    {
+        const int Width = 78;
+        const string Indent = "  ";
+        var text = new System.Text.StringBuilder("Scenes for --scene:");
+        var line = new System.Text.StringBuilder();
+        foreach (string name in names)
+        {
+            if (line.Length > 0 && Indent.Length + line.Length + 2 + name.Length > Width)
+            {
+                text.Append('\n').Append(Indent).Append(line).Append(',');
+                line.Clear();
+            }
+
+            line.Append(line.Length > 0 ? ", " : string.Empty).Append(name);
+        }
+
+        if (line.Length > 0)
+        {
+            text.Append('\n').Append(Indent).Append(line);
+        }
+
+        return text.ToString();
+    }
 
     /// <summary>Parses the flags; returns false with a message for the first problem found.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
@@ -107,6 +136,8 @@ internal static class CommandLine
                 case "--analytics-service":
                 case "--autoplay-minutes":
                 case "--autoplay-shots":
+                case "--frame-log":
+                case "--scene-scale":
                     string? value = inlineValue;
                     if (value is null)
                     {
@@ -153,7 +184,7 @@ internal static class CommandLine
 
     private static bool IsKnown(string flag) => flag is "--help" or "-h" or "--version" or "--windowed" or "--fullscreen" or "--mute"
         or "--data-dir" or "--scene" or "--screenshot" or "--seed" or "--frames" or "--size" or "--param-service" or "--analytics-service"
-        or "--autoplay" or "--autoplay-minutes" or "--autoplay-shots";
+        or "--autoplay" or "--autoplay-minutes" or "--autoplay-shots" or "--frame-log" or "--scene-scale";
 
     private static bool TryApply(DesktopOptions options, string flag, string value, out string error)
     {
@@ -179,9 +210,10 @@ internal static class CommandLine
                 options.scene = value;
                 return true;
             case "--screenshot":
+            case "--frame-log":
                 if (string.IsNullOrWhiteSpace(value))
                 {
-                    error = "--screenshot needs a file name";
+                    error = $"{flag} needs a file name";
                     return false;
                 }
 
@@ -190,12 +222,20 @@ internal static class CommandLine
                 if (Directory.Exists(value) || (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)))
                 {
                     error = Directory.Exists(value)
-                        ? $"--screenshot needs a file name, and '{LogText.Outside(value, 120)}' is a folder"
-                        : $"--screenshot: the folder '{LogText.Outside(folder, 120)}' does not exist";
+                        ? $"{flag} needs a file name, and '{LogText.Outside(value, 120)}' is a folder"
+                        : $"{flag}: the folder '{LogText.Outside(folder, 120)}' does not exist";
                     return false;
                 }
 
-                options.screenshot = value;
+                if (flag == "--screenshot")
+                {
+                    options.screenshot = value;
+                }
+                else
+                {
+                    options.frameLog = value;
+                }
+
                 return true;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
@@ -224,6 +264,15 @@ internal static class CommandLine
 
                 options.autoplayShots = value;
                 return true;
+            case "--scene-scale":
+                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float scale) || !(scale >= Rendering.FrameRenderer.MinSceneScale) || scale > 1f)
+                {
+                    error = $"--scene-scale needs a number from {Rendering.FrameRenderer.MinSceneScale.ToString(CultureInfo.InvariantCulture)} to 1, not '{LogText.Outside(value, 60)}'";
+                    return false;
+                }
+
+                options.sceneScale = scale;
+                return true;
             case "--autoplay-minutes":
                 if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float minutes) || !(minutes > 0f) || float.IsInfinity(minutes))
                 {
@@ -237,7 +286,8 @@ internal static class CommandLine
             case "--analytics-service":
                 if (!IsWebAddress(value))
                 {
-                    error = $"{flag} needs an http or https address, not '{LogText.Outside(value, 120)}'";
+                    string shown = Uri.TryCreate(value, UriKind.Absolute, out Uri? given) ? LogText.Address(given) : LogText.Outside(value, 120);
+                    error = $"{flag} needs an http or https address, not '{shown}'";
                     return false;
                 }
 

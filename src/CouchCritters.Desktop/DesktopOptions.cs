@@ -38,6 +38,12 @@ internal sealed class DesktopOptions
     /// <summary>A folder where the bot saves one picture of each screen it reaches.</summary>
     public string? autoplayShots { get; set; }
 
+    /// <summary>A file that gets one line of timings a frame.</summary>
+    public string? frameLog { get; set; }
+
+    /// <summary>The share of the window's resolution the 3D scene is drawn at; null lets the renderer choose.</summary>
+    public float? sceneScale { get; set; }
+
     public bool help { get; set; }
 
     public bool version { get; set; }

@@ -1,6 +1,7 @@
 using CouchCritters.Autoplay;
 using CouchCritters.Content;
 using CouchCritters.Core;
+using CouchCritters.Scenes;
 using CouchCritters.Services;
 using CouchCritters.Desktop.Audio;
 using CouchCritters.Desktop.Showroom;
@@ -30,6 +31,10 @@ internal static class Program
         if (options.help)
         {
             Console.WriteLine(CommandLine.Usage);
+            using var scenes = new World();
+            RegisterScenes(scenes, options);
+            Console.WriteLine();
+            Console.WriteLine(CommandLine.SceneList(scenes.Scenes.names));
             return 0;
         }
 
@@ -68,9 +73,7 @@ internal static class Program
         world.Application.productName = GameInfo.Title;
 
         // The scene is known before anything is made on disk: a typo leaves no data folder behind.
-        GameScenes.Register(world, new GameOptions(options.paramServiceUrl, options.analyticsUrl));
-        ShowroomScene.Register(world);
-        InterfaceCheckScene.Register(world);
+        RegisterScenes(world, options);
         string start = options.scene ?? (world.Scenes.Contains(GameScenes.LAUNCH) ? GameScenes.LAUNCH : ShowroomScene.Name);
         if (!world.Scenes.Contains(start))
         {
@@ -158,6 +161,15 @@ internal static class Program
         AwaitSessionReport(world);
         world.Log.Info($"Stopped after {backend.renderedFrames} frames");
         return backend.screenshotFailed ? 1 : 0;
+    }
+
+    // The game's own scenes first, then the picture scenes and the renderer's checks, which start from them.
+    private static void RegisterScenes(World world, DesktopOptions options)
+    {
+        GameScenes.Register(world, new GameOptions(options.paramServiceUrl, options.analyticsUrl));
+        PictureScenes.Register(world);
+        ShowroomScene.Register(world);
+        InterfaceCheckScene.Register(world);
     }
 
     // The session report is posted as the game quits; give it its own short timeout, never longer.

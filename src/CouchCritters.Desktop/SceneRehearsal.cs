@@ -1,5 +1,7 @@
+using CouchCritters.Scenes;
 using CouchCritters.Content;
 using CouchCritters.Core;
+using System.Runtime;
 using CouchCritters.Engine;
 
 namespace CouchCritters.Desktop;
@@ -72,6 +74,20 @@ internal static class SceneRehearsal
         return thread;
     }
 
+    // The throw-away world leaves tens of megabytes behind, by now in the oldest generation. A young collection
+    // would not reach them, and a plain full one keeps their memory committed for later use: compacted with
+    // every freed block handed back, the game starts that much leaner. The pause lands on a launch-screen frame,
+    // which has the time, once per process and never per frame.
+    private static void Collect(Logger log)
+    {
+        TimeSpan paused = GC.GetTotalPauseDuration();
+        long before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        long after = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        log.Info($"After the background build: managed memory {before / 1048576.0:0.0} -> {after / 1048576.0:0.0} MiB in a {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:0} ms pause");
+    }
+
     private static void Rehearse(string scene, GameOptions options, Logger log)
     {
         try
@@ -81,6 +97,7 @@ internal static class SceneRehearsal
             using var world = new World(seed: 1);
             world.MakeCurrent();
             GameScenes.Register(world, new GameOptions(contentRoot: options.contentFolder));
+            PictureScenes.Register(world);
             world.Scenes.LoadNow(scene);
 
             // Two frames run the scene's first steps (its starts, its first update) as the real one will.
@@ -98,10 +115,7 @@ internal static class SceneRehearsal
         }
         finally
         {
-            // The throw-away world leaves tens of megabytes behind, which the collector would otherwise sweep in
-            // whichever frame next fills its young generation: most often the real build's own. Swept now, the
-            // pause lands on a launch-screen frame, which has the time. Once per process, never per frame.
-            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            Collect(log);
         }
     }
 }

@@ -33,6 +33,13 @@ public sealed class CommandLineTests
         { ["--help", "-h"], "--help is given twice" },
         { ["--screenshot", "/no/such/folder/shot.png"], "the folder '/no/such/folder' does not exist" },
         { ["--screenshot", "/tmp"], "is a folder" },
+        { ["--frame-log"], "--frame-log needs a value" },
+        { ["--scene-scale", "0.1"], "--scene-scale needs a number from 0.25 to 1, not '0.1'" },
+        { ["--scene-scale", "1.5"], "--scene-scale needs a number from 0.25 to 1" },
+        { ["--scene-scale", "half"], "--scene-scale needs a number from 0.25 to 1" },
+        { ["--frame-log", "/no/such/folder/frames.tsv"], "--frame-log: the folder '/no/such/folder' does not exist" },
+        { ["--frame-log", "/tmp"], "--frame-log needs a file name, and '/tmp' is a folder" },
+        { ["--frame-log=a.tsv", "--frame-log", "b.tsv"], "--frame-log is given twice" },
         { ["--autoplay-minutes", "5"], "--autoplay-minutes needs --autoplay" },
         { ["--autoplay", "--autoplay-minutes", "0"], "--autoplay-minutes needs a positive number of minutes" },
         { ["--autoplay", "--autoplay-minutes", "-1"], "--autoplay-minutes needs a positive number of minutes" },
@@ -59,7 +66,7 @@ public sealed class CommandLineTests
             "--data-dir", "/tmp/cc", "--seed", "-42", "--fullscreen", "--mute", "--scene", "showroom",
             "--screenshot", "shot.png", "--frames", "7", "--size", "1600x900",
             "--param-service", "http://127.0.0.1:8080", "--analytics-service=https://stats.example.test",
-            "--autoplay", "--autoplay-minutes", "2.5", "--autoplay-shots", "/tmp",
+            "--autoplay", "--autoplay-minutes", "2.5", "--autoplay-shots", "/tmp", "--frame-log", "frames.tsv", "--scene-scale", "0.75",
         ];
 
         Assert.True(CommandLine.TryParse(args, out DesktopOptions o, out string error), error);
@@ -76,6 +83,8 @@ public sealed class CommandLineTests
         Assert.True(o.autoplay);
         Assert.Equal(2.5f, o.autoplayMinutes);
         Assert.Equal("/tmp", o.autoplayShots);
+        Assert.Equal("frames.tsv", o.frameLog);
+        Assert.Equal(0.75f, o.sceneScale);
         Assert.False(o.help);
     }
 
@@ -101,5 +110,17 @@ public sealed class CommandLineTests
     {
         Assert.True(CommandLine.TryParse([flag], out DesktopOptions o, out _));
         Assert.True(o.help || o.version);
+    }
+
+    [Fact]
+    public void The_scene_list_keeps_every_name_whole_in_lines_a_terminal_shows()
+    {
+        string[] names = [.. Enumerable.Range(0, 40).Select(i => "scene" + i), new string('x', 90), "last"];
+        string[] lines = CommandLine.SceneList(names).Split('\n');
+
+        Assert.Equal("Scenes for --scene:", lines[0]);
+        Assert.Equal(names, string.Join(' ', lines.Skip(1)).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
+        Assert.All(lines.Skip(1), l => Assert.True(l.Length <= 78 || !l.TrimStart().Contains(' ', StringComparison.Ordinal), l));
+        Assert.Equal("  last", lines[^1]);
     }
 }

@@ -18,6 +18,7 @@ internal sealed class FightFigures : IBenchFigures
         var options = new GameOptions(contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
         using var host = new HeadlessHost(seed: 1);
         GameScenes.Register(host.world, options);
+        PictureScenes.Register(host.world);
         host.LoadScene(FightShowcase.SCENE);
         MenuFight? menu = null;
         host.RunUntil(

@@ -9,8 +9,9 @@ using RayImage = Raylib_cs.Image;
 namespace CouchCritters.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame: the 3D scene into a picture of the canvas area, that picture into the window between
-/// the letterbox bars with its edges smoothed, then the interface over it, then any notice on top.
+/// Draws one frame: the 3D scene between the letterbox bars (straight into the window, or into a picture that
+/// is copied there when its edges are smoothed or it is drawn at a lower resolution), then the interface over
+/// it at full resolution, then any notice on top.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -29,6 +30,7 @@ internal sealed class FrameRenderer : IDisposable
     private float _noticeSize;
     private int _noticeFrames;
     private int _faults;
+    private float _sceneScale = 1f;
 
     public FrameRenderer(Logger log)
     {
@@ -76,7 +78,6 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws the world as the frame left it; between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world, Letterbox box)
     {
-        EnsureTarget(box.width, box.height);
         phases?.Begin();
         if (_ui is null)
         {
@@ -129,23 +130,85 @@ internal sealed class FrameRenderer : IDisposable
         DrawNotice(box);
     }
 
-    // The 3D scene into its picture, then the picture into the window between the bars, edges smoothed.
-    private void DrawScene(World world, Letterbox box)
+    /// <summary>
+    /// The share of the canvas's width and height the 3D scene is drawn at (1: full resolution), or 0 to choose
+    /// it from <see cref="scenePixelBudget"/>. Below one the scene goes into a smaller picture that is stretched
+    /// into the window; the interface stays sharp.
+    /// </summary>
+    public float sceneScale
     {
-        Raylib.BeginTextureMode(_target);
-        try
+        get => _sceneScale;
+        set => _sceneScale = value <= 0f || !float.IsFinite(value) ? 0f : Math.Clamp(value, MinSceneScale, 1f);
+    }
+
+    /// <summary>The smallest <see cref="sceneScale"/> allowed.</summary>
+    public const float MinSceneScale = 0.25f;
+
+    /// <summary>
+    /// With <see cref="sceneScale"/> 0: the most pixels the 3D scene is drawn with (0: no limit). A larger canvas
+    /// draws its scene at the resolution that fits, in steps of 5 %, never below half.
+    /// </summary>
+    public int scenePixelBudget { get; set; }
+
+    /// <summary>The share of the resolution the scene is drawn at for a canvas of this size.</summary>
+    public float ScaleFor(int width, int height) => _sceneScale > 0f ? _sceneScale : ScaleForBudget(width, height, scenePixelBudget);
+
+    /// <summary>The largest scale in steps of 5 % (at least one half) whose picture keeps within the budget.</summary>
+    public static float ScaleForBudget(int width, int height, int budget)
+    {
+        long pixels = (long)width * height;
+        if (budget <= 0 || pixels <= budget)
         {
-            if (!scene.Draw(world, _effects))
-            {
-                Raylib.ClearBackground(Colors.ToRay(EngineColor.FromBytes(95, 214, 255)));
-            }
-        }
-        catch (Exception e)
-        {
-            ReportFault("scene", e);
-            RecoverState();
+            return 1f;
         }
 
+        float fit = MathF.Sqrt((float)budget / pixels);
+        return Math.Max(0.5f, MathF.Floor(fit * 20f) / 20f);
+    }
+
+    /// <summary>Whether the last frame drew its scene straight into the window (no picture, no copy).</summary>
+    public bool drewDirect { get; private set; }
+
+    // Straight into the window when nothing needs the scene as a picture; otherwise into the picture and copied.
+    private void DrawScene(World world, Letterbox box)
+    {
+        bool smooth = edgeSmoothing && _smoothing.valid;
+        float scale = ScaleFor(box.width, box.height);
+        drewDirect = !smooth && scale >= 1f;
+        if (drewDirect)
+        {
+            DrawSceneDirect(world, box);
+        }
+        else
+        {
+            DrawSceneThroughPicture(world, box, smooth, scale);
+        }
+    }
+
+    private void DrawSceneDirect(World world, Letterbox box)
+    {
+        Raylib.ClearBackground(BarColor);
+        Rlgl.DrawRenderBatchActive();
+
+        // The viewport counts from the window's bottom; the scissor keeps the clears off the bars.
+        Rlgl.Viewport(box.x, box.windowHeight - box.y - box.height, box.width, box.height);
+        Raylib.BeginScissorMode(box.x, box.y, box.width, box.height);
+        DrawSceneInto(world);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        Rlgl.Viewport(0, 0, box.windowWidth, box.windowHeight);
+        scene.EndFrame();
+        textures.EndFrame();
+        phases?.EndScene();
+        phases?.EndPost();
+    }
+
+    // The 3D scene into its picture, then the picture into the window between the bars, edges smoothed.
+    private void DrawSceneThroughPicture(World world, Letterbox box, bool smooth, float scale)
+    {
+        EnsureTarget(Math.Max(1, (int)MathF.Round(box.width * scale)), Math.Max(1, (int)MathF.Round(box.height * scale)));
+        Raylib.BeginTextureMode(_target);
+        DrawSceneInto(world);
         Raylib.EndTextureMode();
         scene.EndFrame();
         textures.EndFrame();
@@ -159,7 +222,6 @@ internal sealed class FrameRenderer : IDisposable
         // left the target's alpha below one.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        bool smooth = edgeSmoothing && _smoothing.valid;
         if (smooth)
         {
             _smoothing.Begin(_target.Texture.Width, _target.Texture.Height);
@@ -174,6 +236,22 @@ internal sealed class FrameRenderer : IDisposable
 
         Rlgl.EnableColorBlend();
         phases?.EndPost();
+    }
+
+    private void DrawSceneInto(World world)
+    {
+        try
+        {
+            if (!scene.Draw(world, _effects))
+            {
+                Raylib.ClearBackground(Colors.ToRay(EngineColor.FromBytes(95, 214, 255)));
+            }
+        }
+        catch (Exception e)
+        {
+            ReportFault("scene", e);
+            RecoverState();
+        }
     }
 
     // The comparison runs (and a doubt about the savings) draw every frame in full.

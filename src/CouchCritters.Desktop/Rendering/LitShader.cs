@@ -5,11 +5,43 @@ namespace CouchCritters.Desktop.Rendering;
 
 /// <summary>
 /// Our mesh shader: one directional light and ambient light, the material's colour, texture (with offset
-/// and scale), emission and fog; soft wrap-around shading for the toy look. Desktop GLSL 330, and GLSL ES
-/// 1.00 where the library runs on GLES.
+/// and scale), emission and fog; soft wrap-around shading for the toy look. The light is worked out at the
+/// vertices (the meshes are low-poly, so it looks the same) and the view-dependent rim and fog per pixel,
+/// which keeps the pixel work small under a software renderer. Desktop GLSL 330, and GLSL ES 1.00 where the
+/// library runs on GLES.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // What both vertex shaders compute; only their declarations differ.
+    private const string VertexMain =
+        """
+        void main()
+        {
+            vec3 p = vertexPosition + vertexNormal * inflate;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragNormal = n;
+            fragPosition = vec3(matModel * vec4(p, 1.0));
+            float wrap = clamp(dot(n, -lightDirection) * 0.75 + 0.25, 0.0, 1.0);
+            fragLight = ambientColor + lightColor * wrap;
+            gl_Position = mvp * vec4(p, 1.0);
+        }
+        """;
+
+    private const string VertexUniforms =
+        """
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        uniform float inflate;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+
+        """;
+
     private const string Vertex330 =
         """
         #version 330
@@ -17,49 +49,46 @@ internal sealed class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 uvTransform;
-        uniform float inflate;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
         out vec3 fragPosition;
-        void main()
-        {
-            vec3 p = vertexPosition + vertexNormal * inflate;
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragPosition = vec3(matModel * vec4(p, 1.0));
-            gl_Position = mvp * vec4(p, 1.0);
-        }
-        """;
+        out vec3 fragLight;
 
-    // The lighting both fragment shaders share; only their inputs, sampler call and output differ.
+        """ + VertexUniforms + VertexMain;
+
+    private const string Vertex100 =
+        """
+        #version 100
+        attribute vec3 vertexPosition;
+        attribute vec2 vertexTexCoord;
+        attribute vec3 vertexNormal;
+        attribute vec4 vertexColor;
+        varying vec2 fragTexCoord;
+        varying vec4 fragColor;
+        varying vec3 fragNormal;
+        varying vec3 fragPosition;
+        varying vec3 fragLight;
+
+        """ + VertexUniforms + VertexMain;
+
+    // The shading both fragment shaders share; only their inputs, sampler call and output differ.
     private const string SharedUniformsAndShade =
         """
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 emissionColor;
         uniform float unlit;
         uniform vec3 viewPosition;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
-        vec4 shade(vec4 albedo, vec3 normal, vec3 position)
+        vec4 shade(vec4 albedo)
         {
-            vec3 n = normalize(normal);
-            float d = dot(n, -lightDirection);
-            float wrap = clamp(d * 0.75 + 0.25, 0.0, 1.0);
-            vec3 lit = ambientColor + lightColor * wrap;
-            vec3 viewDir = normalize(viewPosition - position);
-            float rim = pow(1.0 - clamp(dot(n, viewDir), 0.0, 1.0), 3.0) * 0.18;
-            vec3 rgb = mix(albedo.rgb * lit + rim, albedo.rgb, unlit) + emissionColor;
-            float dist = length(viewPosition - position);
+            vec3 toEye = viewPosition - fragPosition;
+            float dist = max(length(toEye), 0.0001);
+            float facing = 1.0 - clamp(dot(fragNormal, toEye) / dist, 0.0, 1.0);
+            float rim = facing * facing * facing * 0.18;
+            vec3 rgb = mix(albedo.rgb * fragLight + rim, albedo.rgb, unlit) + emissionColor;
             float fog = fogColor.a * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             return vec4(mix(rgb, fogColor.rgb, fog), albedo.a);
         }
@@ -73,40 +102,14 @@ internal sealed class LitShader : IDisposable
         in vec4 fragColor;
         in vec3 fragNormal;
         in vec3 fragPosition;
+        in vec3 fragLight;
         out vec4 finalColor;
 
         """ + SharedUniformsAndShade +
         """
         void main()
         {
-            finalColor = shade(texture(texture0, fragTexCoord) * colDiffuse * fragColor, fragNormal, fragPosition);
-        }
-        """;
-
-    private const string Vertex100 =
-        """
-        #version 100
-        attribute vec3 vertexPosition;
-        attribute vec2 vertexTexCoord;
-        attribute vec3 vertexNormal;
-        attribute vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 uvTransform;
-        uniform float inflate;
-        varying vec2 fragTexCoord;
-        varying vec4 fragColor;
-        varying vec3 fragNormal;
-        varying vec3 fragPosition;
-        void main()
-        {
-            vec3 p = vertexPosition + vertexNormal * inflate;
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragPosition = vec3(matModel * vec4(p, 1.0));
-            gl_Position = mvp * vec4(p, 1.0);
+            finalColor = shade(texture(texture0, fragTexCoord) * colDiffuse * fragColor);
         }
         """;
 
@@ -118,12 +121,13 @@ internal sealed class LitShader : IDisposable
         varying vec4 fragColor;
         varying vec3 fragNormal;
         varying vec3 fragPosition;
+        varying vec3 fragLight;
 
         """ + SharedUniformsAndShade +
         """
         void main()
         {
-            gl_FragColor = shade(texture2D(texture0, fragTexCoord) * colDiffuse * fragColor, fragNormal, fragPosition);
+            gl_FragColor = shade(texture2D(texture0, fragTexCoord) * colDiffuse * fragColor);
         }
         """;
 

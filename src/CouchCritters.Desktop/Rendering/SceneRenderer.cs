@@ -127,6 +127,10 @@ internal sealed class SceneRenderer : IDisposable
         Vector3 eye = camera.transform.position;
         SortTransparent(eye);
 
+        // Near to far: what is hidden behind a near thing then fails the depth test before it is shaded,
+        // which is most of a software renderer's work.
+        Array.Sort(_opaque, 0, _opaqueCount, NearFirst.instance);
+
         for (int i = 0; i < _opaqueCount; i++)
         {
             if (!_opaque[i].outlined)
@@ -222,6 +226,7 @@ internal sealed class SceneRenderer : IDisposable
         int mask = camera.cullingMask;
         bool outlines = world.Rendering.outlines.Count > 0;
         Matrix4x4 viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
+        Vector3 eye = camera.transform.position;
         for (int i = 0; i < set.Count; i++)
         {
             MeshRenderer r = set[i];
@@ -244,6 +249,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             bool outlined = outlines && Outline.Of(r) is not null;
+            float depth = Vector3.DistanceSquared(eye, Vector3.Transform((min + max) * 0.5f, m));
             for (int k = 0; k < mats.Length; k++)
             {
                 EngineMaterial? mat = mats[k];
@@ -252,7 +258,7 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                var item = new DrawItem(mesh, mat, m) { outlined = outlined };
+                var item = new DrawItem(mesh, mat, m) { outlined = outlined, distance = depth };
                 if (mat.renderMode == RenderMode.Transparent)
                 {
                     Append(ref _transparent, ref _transparentCount, item);
@@ -319,6 +325,13 @@ internal sealed class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRay(color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.DrawMesh(gpu, _material, Handedness.ToLibrary(Handedness.Transform(localToWorld)));
+    }
+
+    private sealed class NearFirst : IComparer<DrawItem>
+    {
+        public static readonly NearFirst instance = new();
+
+        public int Compare(DrawItem a, DrawItem b) => a.distance.CompareTo(b.distance);
     }
 
     public readonly record struct SceneLight(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 eye, Vector4 fog, Vector2 fogRange);

@@ -827,7 +827,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
             }
 
             Dispose();
-            target = Raylib.LoadRenderTexture(w, h);
+            target = ColorTarget.Load(w, h);
             width = w;
             height = h;
             valid = true;

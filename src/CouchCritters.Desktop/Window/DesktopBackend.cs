@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using CouchCritters.Desktop.Rendering;
 using CouchCritters.Engine;
@@ -17,11 +18,20 @@ internal sealed class DesktopBackend : IPlatformBackend
     /// <summary>Preference key for edge smoothing: 1 on, 0 off; unset, it is on except under a software renderer.</summary>
     public const string EdgeSmoothingKey = "desktop.edgeSmoothing";
 
+    /// <summary>Preference key for the share of the resolution the 3D scene is drawn at (0.25 to 1); unset, the renderer chooses.</summary>
+    public const string SceneScaleKey = "desktop.sceneScale";
+
     /// <summary>
     /// Set to 0, every frame is drawn in full: the interface afresh (no layers) and the scene even under an
     /// opaque interface (to compare pictures with the savings off).
     /// </summary>
     public const string LayerCacheVariable = "COUCHCRITTERS_UI_CACHE";
+
+    /// <summary>
+    /// The most pixels the 3D scene is drawn with under a software renderer, unless a scale is asked: the
+    /// default window's canvas stays at full resolution, a full-screen one is drawn a little smaller.
+    /// </summary>
+    public const int SoftwareScenePixels = 720_000;
 
     private readonly DesktopOptions _options;
     private readonly PointerMapper _pointer = new();
@@ -35,6 +45,8 @@ internal sealed class DesktopBackend : IPlatformBackend
     private string? _pendingScreenshot;
     private bool _quietShot;
     private bool _stopAfterFrame;
+    private FramePacer _pacer = new(0);
+    private FrameLog? _frameLog;
 
     public DesktopBackend(DesktopOptions options)
     {
@@ -106,7 +118,9 @@ internal sealed class DesktopBackend : IPlatformBackend
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(200, 200);
-        Raylib.SetTargetFPS(_options.frames is null ? 60 : 0);
+        // The wait for the frame rate is ours, after the present, so the frame log can leave it out of a frame's work.
+        Raylib.SetTargetFPS(0);
+        _pacer = new FramePacer(_options.frames is null ? 60 : 0);
 
         if (_options.windowSize is null)
         {
@@ -131,17 +145,37 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         _renderer = new FrameRenderer(world.Log);
-        ChooseEdgeSmoothing(world);
+        OpenFrameLog(world);
+        string? glRenderer = GlInfo.Renderer();
+        ChooseEdgeSmoothing(world, glRenderer);
+        ChooseSceneScale(world, glRenderer);
         world.UI.textMeasurer = new FontMeasurer(_renderer.fonts.bold, _renderer.fonts.regular);
         UpdateLetterbox();
     }
 
     public void Attach(World world) => Open(world);
 
-    // The smoothing pass is nearly free on a graphics card and one of the dearest passes on the processor.
-    private void ChooseEdgeSmoothing(World world)
+    private void OpenFrameLog(World world)
     {
-        string? renderer = GlInfo.Renderer();
+        if (_options.frameLog is not string path)
+        {
+            return;
+        }
+
+        _frameLog = FrameLog.TryOpen(path, world.Application.productName, out string? error);
+        if (_frameLog is null)
+        {
+            world.Log.Error($"Cannot write the frame log {path}: {error}; the game goes on without it");
+            return;
+        }
+
+        _renderer!.phases = _frameLog.phases;
+        world.Log.Info($"Frame log: {Path.GetFullPath(path)}");
+    }
+
+    // The smoothing pass is nearly free on a graphics card and one of the dearest passes on the processor.
+    private void ChooseEdgeSmoothing(World world, string? renderer)
+    {
         int asked = world.Preferences.GetInt(EdgeSmoothingKey, -1);
         bool on = asked switch
         {
@@ -154,9 +188,25 @@ internal sealed class DesktopBackend : IPlatformBackend
         world.Log.Info($"Edge smoothing {(on ? "on" : "off")} ({why})");
     }
 
+    // Under a software renderer the scene's cost follows its pixels: a large canvas draws it at a lower resolution.
+    private void ChooseSceneScale(World world, string? renderer)
+    {
+        float asked = _options.sceneScale ?? world.Preferences.GetFloat(SceneScaleKey, -1f);
+        bool given = asked >= FrameRenderer.MinSceneScale && asked <= 1f;
+        _renderer!.sceneScale = given ? asked : 0f;
+        _renderer.scenePixelBudget = GlInfo.IsSoftware(renderer) ? SoftwareScenePixels : 0;
+        string how = given
+            ? $"at {asked.ToString("0.##", CultureInfo.InvariantCulture)} of the window's resolution ({(_options.sceneScale is not null ? "--scene-scale" : SceneScaleKey)})"
+            : _renderer.scenePixelBudget > 0
+                ? $"with at most {SoftwareScenePixels.ToString("N0", CultureInfo.InvariantCulture)} pixels (renderer {renderer})"
+                : $"at full resolution (renderer {renderer ?? "unknown"})";
+        world.Log.Info($"3D scene drawn {how}");
+    }
+
     public void PollInput(InputFrame frame)
     {
         World world = _world ?? throw new InvalidOperationException("The window is not open");
+        _frameLog?.FrameStarted();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
@@ -202,6 +252,7 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         _pointer.Map(_box, point, down, frame);
+        _frameLog?.InputRead();
     }
 
     public void Render(World world)
@@ -211,6 +262,7 @@ internal sealed class DesktopBackend : IPlatformBackend
             return;
         }
 
+        _frameLog?.RenderStarted();
         _renderedFrames++;
 
         // The device refills streams and retires finished voices after the frame's sources updated.
@@ -246,6 +298,9 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         Raylib.EndDrawing();
+        _frameLog?.Presented();
+        _pacer.Wait();
+        _frameLog?.FrameEnded(world.Screen.title);
         if (_keyShotThisFrame)
         {
             RemoveLibraryShot();
@@ -282,6 +337,7 @@ internal sealed class DesktopBackend : IPlatformBackend
 
         _renderer?.Dispose();
         _renderer = null;
+        CloseFrameLog();
         if (_world is not null && _world.Audio.device is not SilentAudioDevice)
         {
             // Sounds belong to the window library's device: close it before the window goes.
@@ -291,6 +347,29 @@ internal sealed class DesktopBackend : IPlatformBackend
 
         Raylib.CloseWindow();
         _open = false;
+    }
+
+    private void CloseFrameLog()
+    {
+        if (_frameLog is null)
+        {
+            return;
+        }
+
+        _frameLog.Dispose();
+        try
+        {
+            foreach (FrameLogSummary.ScreenFigures f in FrameLogSummary.Read(_frameLog.path))
+            {
+                _world?.Log.Info("Frames on " + FrameLogSummary.Describe(f));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world?.Log.Warning($"Could not read back the frame log {_frameLog.path}: {e.Message}");
+        }
+
+        _frameLog = null;
     }
 
     // The window library saves its own picture on F12 into the working folder, numbered from 000; ours

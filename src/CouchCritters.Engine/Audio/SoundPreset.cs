@@ -47,6 +47,42 @@ public sealed class SoundPreset
     /// <summary>The whole length in seconds.</summary>
     public float length => MathF.Max(0f, attack) + MathF.Max(0f, sustain) + MathF.Max(0f, decay);
 
+    /// <summary>
+    /// The rules a preset from a file keeps, the ranges the synthesiser would otherwise clamp it to; each broken
+    /// rule is a fault of <paramref name="faults"/>, its field written after <paramref name="prefix"/>.
+    /// </summary>
+    public void Check(ContentFaults faults, string prefix = "")
+    {
+        ArgumentNullException.ThrowIfNull(faults);
+        if (!Enum.IsDefined(wave))
+        {
+            faults.Add(prefix + "wave", $"must be one of {string.Join(", ", Enum.GetNames<SoundWave>())}, found {(int)wave}");
+        }
+
+        float highest = SoundSynth.DefaultSampleRate / 2f;
+        faults.Range(prefix + "frequency", frequency, 1f, highest);
+        if (frequencyEnd != 0f)
+        {
+            faults.Range(prefix + "frequencyEnd", frequencyEnd, 1f, highest);
+        }
+
+        faults.Range(prefix + "duty", duty, 0.05f, 0.95f);
+        faults.Range(prefix + "attack", attack, 0f, SoundSynth.MaxLength);
+        faults.Range(prefix + "sustain", sustain, 0f, SoundSynth.MaxLength);
+        faults.Range(prefix + "decay", decay, 0f, SoundSynth.MaxLength);
+        if (length > SoundSynth.MaxLength)
+        {
+            faults.Add(prefix + "attack", $"attack, sustain and decay must last at most {SoundSynth.MaxLength} s together, last {length.ToString(System.Globalization.CultureInfo.InvariantCulture)} s");
+        }
+
+        faults.Range(prefix + "sustainLevel", sustainLevel, 0f, 1f);
+        faults.Range(prefix + "noise", noise, 0f, 1f);
+        faults.Range(prefix + "volume", volume, 0f, 1f);
+        faults.Finite(prefix + "vibratoDepth", vibratoDepth);
+        faults.Finite(prefix + "vibratoSpeed", vibratoSpeed);
+        faults.Finite(prefix + "harmony", harmony);
+    }
+
     /// <summary>A separate copy, to change (a note's pitch and length) without touching this one.</summary>
     public SoundPreset Clone() => (SoundPreset)MemberwiseClone();
 }

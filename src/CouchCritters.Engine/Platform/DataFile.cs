@@ -55,7 +55,7 @@ public static partial class DataFile
 
     /// <summary>
     /// The file opened as asked, never through a link. Throws <see cref="DataFileLinkException"/> for a link,
-    /// an <see cref="IOException"/> for a pipe or device asked to be read, and the usual I/O exceptions otherwise
+    /// an <see cref="IOException"/> for a pipe or a device, and the usual I/O exceptions otherwise
     /// (a full disk or a read-only folder keep the system's error number as the exception's HResult).
     /// </summary>
     public static FileStream Open(string path, DataFileMode mode)
@@ -69,10 +69,10 @@ public static partial class DataFile
         };
 
         FileStream stream = native ? OpenNative(path, mode, access) : OpenManaged(path, mode, access);
-        if (mode == DataFileMode.Read && !stream.CanSeek)
+        if (!stream.CanSeek)
         {
             stream.Dispose();
-            throw new IOException($"'{LogText.Outside(path, MaxPathChars)}' is not a regular file (a pipe or a device); it was not read");
+            throw new IOException($"'{LogText.Outside(path, MaxPathChars)}' is not a regular file (a pipe or a device); it was not used");
         }
 
         return stream;

@@ -71,7 +71,8 @@ public sealed partial class DataFolderLock : IDisposable
                 throw;
             }
 
-            if (attempt >= 3 || StillOurs(path, mine))
+            // Windows keeps an open file's name in place, so there the file locked is always the one named.
+            if (OperatingSystem.IsWindows() || attempt >= 3 || StillOurs(path, mine))
             {
                 return new DataFolderLock(file, path);
             }

@@ -12,7 +12,11 @@ internal static class PreferenceOpener
     /// <summary>The names SQLite keeps beside the store; none of them may be a link.</summary>
     private static readonly string[] s_companions = ["-wal", "-shm", "-journal"];
 
-    public static PreferenceOpening Attempt(string location, Logger? log, out string? movedAsidePath)
+    /// <summary>
+    /// Opens the file for writing, else (when <paramref name="readIfNotWritable"/>) reads its values without
+    /// writing. A store whose values are in memory already only needs the first.
+    /// </summary>
+    public static PreferenceOpening Attempt(string location, Logger? log, bool readIfNotWritable, out string? movedAsidePath)
     {
         movedAsidePath = null;
         string folder = Path.GetDirectoryName(location) ?? ".";
@@ -44,7 +48,7 @@ internal static class PreferenceOpener
             string message = $"{StorageFaults.Describe(fault)} ({LogText.Outside(e.Message, DataFile.MaxPathChars)})";
 
             // A damaged file that cannot be moved aside is not read: its values are not to be trusted.
-            Dictionary<string, PreferenceEntry>? readable = damaged || fault == StorageFault.InUse ? null : TryReadOnly(location, log);
+            Dictionary<string, PreferenceEntry>? readable = damaged || fault == StorageFault.InUse || !readIfNotWritable ? null : TryReadOnly(location, log);
             return new PreferenceOpening(null, readable, fault, message);
         }
     }

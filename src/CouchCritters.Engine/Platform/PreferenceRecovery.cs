@@ -100,6 +100,4 @@ internal static class PreferenceRecovery
         1 => true, // SQLITE_ERROR: a schema this store cannot use
         _ => false,
     };
-
-    public static bool IsBusy(Exception e) => e is SqliteException { SqliteErrorCode: 5 or 6 };
 }

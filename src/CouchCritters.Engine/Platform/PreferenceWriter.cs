@@ -162,14 +162,16 @@ internal sealed class PreferenceWriter
     /// <summary>One attempt to open the file; on the first read of the saved values they come in under the queued changes.</summary>
     private void TryOpen()
     {
-        PreferenceOpening opening = PreferenceOpener.Attempt(_location, _log, out string? movedAside);
-        movedAsidePath ??= movedAside;
-        PreferenceSideFile.SideFile? side = null;
-        bool firstRead;
+        bool loaded;
         lock (_queue.gate)
         {
-            firstRead = !_queue.loaded && opening.values is not null;
+            loaded = _queue.loaded;
         }
+
+        PreferenceOpening opening = PreferenceOpener.Attempt(_location, _log, readIfNotWritable: !loaded, out string? movedAside);
+        movedAsidePath ??= movedAside;
+        PreferenceSideFile.SideFile? side = null;
+        bool firstRead = !loaded && opening.values is not null;
 
         if (firstRead)
         {
@@ -204,7 +206,7 @@ internal sealed class PreferenceWriter
             Monitor.PulseAll(_queue.gate);
         }
 
-        Report(opening);
+        Report(opening, loaded || firstRead);
     }
 
     /// <summary>The saved values with the changes made before they were read on top (under the gate).</summary>
@@ -222,7 +224,7 @@ internal sealed class PreferenceWriter
         }
     }
 
-    private void Report(PreferenceOpening opening)
+    private void Report(PreferenceOpening opening, bool valuesRead)
     {
         if (opening.fault == _loggedFault)
         {
@@ -234,7 +236,7 @@ internal sealed class PreferenceWriter
         {
             _log?.Info($"Preference store '{_location}' is open and saving");
         }
-        else if (opening.values is not null)
+        else if (valuesRead)
         {
             _log?.Warning($"Preference store '{_location}' is read but cannot be saved: {opening.message}; changes are kept and saved as soon as it can be");
         }

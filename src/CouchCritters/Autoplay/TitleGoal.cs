@@ -1,3 +1,4 @@
+using CouchCritters.Collection;
 using CouchCritters.Core;
 using CouchCritters.Overworld;
 
@@ -35,11 +36,12 @@ public sealed class TitleGoal : IAutoplayGoal
         }
 
         MenuHome menu = game!.menuHome!;
-        if (ScreenLook.Open(menu.menuCollection))
+        var book = menu.menuCollection as MenuCollection;
+        if (ScreenLook.Open(book))
         {
-            if (bot.look.Pressable(menu.menuCollection!.bBack))
+            if (bot.look.Pressable(book!.bBack))
             {
-                bot.Press(menu.menuCollection.bBack!, "close the collection");
+                bot.Press(book.bBack!, "close the collection");
             }
 
             return true;

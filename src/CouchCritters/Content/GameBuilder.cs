@@ -1,14 +1,12 @@
 using CouchCritters.Core;
-using CouchCritters.Home;
-using CouchCritters.Monsters;
-using CouchCritters.Overworld;
-using CouchCritters.Collection;
 using CouchCritters.Ui;
-using CouchCritters.Services;
 
 namespace CouchCritters.Content;
 
-/// <summary>Builds the game controller with its data manager, the player and its camera rig, the finger trail and the eleven menus.</summary>
+/// <summary>
+/// Builds the game controller with its data manager and resources manager, then every feature's parts in the
+/// order of <see cref="GameFeatures.All"/>: the controller's parts, the menus on one canvas, then the screens.
+/// </summary>
 public static class GameBuilder
 {
     public const int MENUS_ORDER = 10;
@@ -16,53 +14,35 @@ public static class GameBuilder
     public static Game Build(World world)
     {
         using BuildScope scope = world.BeginBuild();
-        if (SpeciesCatalogue.Of(world) is { } catalogue)
+        GameParts parts = GameFeatures.Parts(world);
+        foreach (Action<World> register in parts.registrations)
         {
-            MonsterTemplates.Register(world, catalogue);
+            register(world);
         }
 
         var data = new GameObject(world, "DataManager");
         data.AddComponent<DataManager>();
-        ResourcesBuilder.Build(world, MapFiles.Count(GameServices.Of(world).options.contentFolder));
+        ResourcesBuilder.Build(world, MapFiles.Count(GameServices.Of(world).options.contentFolder), parts);
 
         var root = new GameObject(world, "Game");
         Game game = root.AddComponent<Game>();
-        game.music = root.AddComponent<GameMusic>();
-        ScreenTitle title = root.AddComponent<ScreenTitle>();
-        CollectionBook book = root.AddComponent<CollectionBook>();
-        root.AddComponent<PanController>();
-        PlayerRig.Build(root, Widgets.Sky);
-        TrailUI.Build(world);
+        foreach (Action<Game> step in parts.controller)
+        {
+            step(game);
+        }
+
         var canvas = new GameObject(world, "Menus");
         Widgets.Canvas(canvas, MENUS_ORDER);
-        game.menuHome = Menu<MenuHome>(canvas, "MenuHome");
-        game.menuGame = Menu<MenuGame>(canvas, "MenuGame");
-        game.menuLose = Menu<MenuLose>(canvas, "MenuLose");
-        game.menuWin = Menu<MenuWin>(canvas, "MenuWin");
-        game.menuAdopt = Menu<MenuAdopt>(canvas, "MenuAdopt");
-        game.menuFight = Menu<MenuFight>(canvas, "MenuFight");
-        game.menuFightEnd = Menu<MenuFightEnd>(canvas, "MenuFightEnd");
-        game.menuPet = MenuPetScreen.Build(canvas);
-        game.menuGoHome = MenuGoHomeScreen.Build(canvas);
-        game.menuQuests = QuestScreens.Build(game, canvas);
-        game.menuUltimate = Menu<MenuUltimate>(canvas, "MenuUltimate");
-        MenuCollection collection = Menu<MenuCollection>(canvas, "MenuCollection");
-        game.menuHome!.menuCollection = collection;
-        title.collection = collection;
-        MenuScreens.Build(game);
-        CollectionScreen.Build(collection, book, SpeciesCatalogue.Of(world)?.Count ?? 0);
-        collection.gameObject.SetActive(false);
-        MenuGameScreen.Build(game);
-        LootScreens.Build(game);
-        AdoptScreen.Build(game, game.menuAdopt!);
-        FightScreens.Build(game);
-        return game;
-    }
+        foreach (Action<Game, GameObject> menus in parts.menus)
+        {
+            menus(game, canvas);
+        }
 
-    private static T Menu<T>(GameObject parent, string name)
-        where T : AMenu, new()
-    {
-        GameObject go = Widgets.Full(parent, name);
-        return go.AddComponent<T>();
+        foreach (Action<Game> screens in parts.screens)
+        {
+            screens(game);
+        }
+
+        return game;
     }
 }

@@ -1,12 +1,11 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
-using CouchCritters.Scenes;
 using CouchCritters.Ui;
 
 namespace CouchCritters.Content;
 
-/// <summary>The game's scenes: "Launch" (first) and "Game". The desktop calls <see cref="Register(World, GameOptions?)"/> once per world.</summary>
+/// <summary>The game's scenes: "Launch" (first) and "Game". The desktop calls <see cref="Register(World, GameOptions?)"/> once per world, then registers the picture scenes.</summary>
 public static class GameScenes
 {
     public const string LAUNCH = "Launch";
@@ -32,49 +31,11 @@ public static class GameScenes
         world.Resources.AddLoader(new MapFileLoader(services.options.contentFolder, world));
         world.Resources.AddLoader(new ParticlePresetLoader(services.options.contentFolder));
         world.Scenes.Register(LAUNCH, BuildLaunch);
-        MapScenes.Register(world, services.options.contentFolder, w => BuildGame(w, false));
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
-        world.Scenes.Register(CatalogueStage.SCENE, CatalogueStage.Build);
-        SpecialsStage.Register(world);
-        AdoptStages.Register(world, w => BuildGame(w, false));
-        foreach ((string scene, FightShowcase.Mode mode) in FightShowcase.Scenes)
-        {
-            world.Scenes.Register(scene, w =>
-            {
-                w.Preferences = new MemoryPreferenceStore();
-                BuildGame(w, false);
-                FightShowcase.Build(w, mode);
-            });
-        }
-
-        foreach ((string scene, int mode) in LootStage.Scenes)
-        {
-            world.Scenes.Register(scene, w =>
-            {
-                w.Preferences = new MemoryPreferenceStore();
-                BuildGame(w, false);
-                LootStage.Build(w, mode);
-            });
-        }
-
-        world.Scenes.Register(CollectionStage.SCENE, w =>
-        {
-            w.Preferences = new MemoryPreferenceStore();
-            BuildGame(w, false);
-            CollectionStage.Build(w);
-        });
-
-        // The home's picture stages play on a store of their own, so they never touch a real save.
-        foreach ((string scene, int mode) in PetStage.Scenes)
-        {
-            world.Scenes.Register(scene, w =>
-            {
-                w.Preferences = new MemoryPreferenceStore();
-                BuildGame(w, false);
-                PetStage.Build(w, mode);
-            });
-        }
     }
+
+    /// <summary>Builds the game scene in <paramref name="world"/> (the picture scenes start from it).</summary>
+    public static void BuildGame(World world) => BuildGame(world, false);
 
     private static void BuildLaunch(World world)
     {
@@ -116,6 +77,8 @@ public static class GameScenes
             helper.AddComponent<AndroidHelper>();
         }
 
-        GameBuilder.Build(world);
+        // A map that cannot be built leaves the game on a screen that names its file, as the catalogue does.
+        string contentFolder = services.options.contentFolder;
+        GameBuilder.Build(world).onMapMissing += path => BrokenContentScreen.Replace(world, MapFiles.Refusal(contentFolder, path));
     }
 }

@@ -16,4 +16,13 @@ public static class MapFiles
 
         return n;
     }
+
+    /// <summary>What the refusal screen says of a map that could not be built: missing, or refused (the log says why).</summary>
+    public static string Refusal(string contentFolder, string mapPath)
+    {
+        string file = mapPath + ".json";
+        return File.Exists(Path.Combine(contentFolder, file))
+            ? $"The map file {file} is damaged.\nReinstall the game; the log says what is wrong."
+            : $"The map file {file} is missing.\nReinstall the game.";
+    }
 }

@@ -1,21 +1,29 @@
 using CouchCritters.Core;
-using CouchCritters.Monsters;
 
 namespace CouchCritters.Content;
 
-/// <summary>Builds the resources manager with its named lists and the number of map files found.</summary>
+/// <summary>Builds the resources manager with the features' named lists, the icons and the number of map files found.</summary>
 public static class ResourcesBuilder
 {
-    public static ResourcesManager Build(World world, int numberMaps)
+    /// <summary>As <see cref="Build(World, int, GameParts)"/> with every feature's lists (the templates they list must be registered already).</summary>
+    public static ResourcesManager Build(World world, int numberMaps) => Build(world, numberMaps, GameFeatures.Parts(world));
+
+    public static ResourcesManager Build(World world, int numberMaps, GameParts parts)
     {
         var go = new GameObject(world, "ResourcesManager");
         ResourcesManager rm = go.AddComponent<ResourcesManager>();
         rm.numberMaps = numberMaps;
         rm.ignoreFirstMapRandom = numberMaps > ResourcesContent.IGNORE_FIRST_MAP_RANDOM ? ResourcesContent.IGNORE_FIRST_MAP_RANDOM : 0;
-        rm.templates = [.. Register(world, "Templates/", ResourcesContent.Templates()), .. MonsterTemplates.Listed(world)];
-        rm.FX = Register(world, "FX/", ResourcesContent.Effects());
-        rm.arena = Register(world, "Arena/", ResourcesContent.Arenas());
-        rm.colosseum = Register(world, "Colosseum/", ResourcesContent.Colosseums());
+        var listed = new List<Dictionary>();
+        foreach (Func<World, Dictionary[]> list in parts.listedTemplates)
+        {
+            listed.AddRange(list(world));
+        }
+
+        rm.templates = [.. Register(world, "Templates/", [.. parts.templates]), .. listed];
+        rm.FX = Register(world, "FX/", [.. parts.effects]);
+        rm.arena = Register(world, "Arena/", [.. parts.arenas]);
+        rm.colosseum = Register(world, "Colosseum/", [.. parts.colosseums]);
         (string name, Sprite image)[] icons = ResourcesContent.IconSprites();
         rm.icons = new DictionaryIcon[icons.Length];
         for (int i = 0; i < icons.Length; i++)

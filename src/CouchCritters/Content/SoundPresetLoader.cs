@@ -33,7 +33,10 @@ public sealed class SoundPresetLoader(string contentFolder) : IResourceLoader
         string text = File.ReadAllText(file);
         if (!path.StartsWith(MusicFolder, StringComparison.Ordinal))
         {
-            return SoundSynth.Render(name, Read<SoundPreset>(text, file, "sound preset"));
+            var faults = new ContentFaults(path + Path.GetExtension(file));
+            SoundPreset? preset = ContentJson.Parse<SoundPreset>(text, Options, faults);
+            preset?.Check(faults);
+            return faults.any ? throw new InvalidDataException("sound preset " + faults) : SoundSynth.Render(name, preset!);
         }
 
         MusicPiece piece = Read<MusicPiece>(text, file, "music piece");

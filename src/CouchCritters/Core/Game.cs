@@ -55,6 +55,9 @@ public sealed class Game : MVBehaviour
     /// <summary>Rebuild steps that later systems add (player, fight menu, quests), run after the map.</summary>
     public event Action? onWorldRebuilt;
 
+    /// <summary>Raised by a rebuild that found no map to build (its file missing or refused), with the map's path.</summary>
+    public event Action<string>? onMapMissing;
+
     public States state
     {
         get => _state;
@@ -93,6 +96,10 @@ public sealed class Game : MVBehaviour
         {
             _mapObject = Instantiate(template, transform);
             worldMap = _mapObject.GetComponent<IWorldMap>();
+        }
+        else if (resourcesManager != null)
+        {
+            onMapMissing?.Invoke(resourcesManager.mapPath);
         }
 
         if (services.Get<IWorldPlayer>() is { } p && p is Component c && c != null)

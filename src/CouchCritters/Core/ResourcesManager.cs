@@ -30,6 +30,9 @@ public sealed class ResourcesManager : AResourcesManager
     /// <summary>The map template chosen for the current run of maps; emptied when a fight is won.</summary>
     public Template? mapLast { get; set; }
 
+    /// <summary>The path of the map the last <see cref="GetMap"/> asked for ("Maps/Map0" when there is none).</summary>
+    public string mapPath { get; private set; } = PATH_MAP + "Map0";
+
     public Template? GetTemplate(string name) => Find(templates, name);
 
     public Template? GetFX(string name) => Find(FX, name);
@@ -61,6 +64,7 @@ public sealed class ResourcesManager : AResourcesManager
 
         if (_maps.Length == 0)
         {
+            mapPath = PATH_MAP + "Map0";
             return null;
         }
 
@@ -98,7 +102,8 @@ public sealed class ResourcesManager : AResourcesManager
     private Template? _GetMap(int num)
     {
         int i = ((num % _maps.Length) + _maps.Length) % _maps.Length;
-        _maps[i] ??= Load<Template>(PATH_MAP + "Map" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        mapPath = PATH_MAP + "Map" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _maps[i] ??= Load<Template>(mapPath);
         return _maps[i];
     }
 }

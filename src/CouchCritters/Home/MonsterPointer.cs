@@ -1,7 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
-using CouchCritters.Services;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Home;
 

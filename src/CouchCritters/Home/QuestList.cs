@@ -13,6 +13,9 @@ public sealed class QuestList
 {
     public const string RELATIVE_PATH = "Quests/quests.json";
 
+    /// <summary>The most one claim pays, far above any quest's and far below what a stored count can hold.</summary>
+    public const int MAX_REWARD = 100;
+
     /// <summary>The events the game raises; the table must hold each of them.</summary>
     public static readonly string[] RAISED =
     [
@@ -99,7 +102,7 @@ public sealed class QuestList
         errors = [];
         if (parsed is null)
         {
-            errors.Add($"{file}: the file is empty");
+            errors.Add($"{file}: is empty (null)");
             return false;
         }
 
@@ -175,9 +178,9 @@ public sealed class QuestList
                 Fault("reward", $"must be Candy, Cookie or Adoption, found '{q.reward}' (a claim pays nothing else)");
             }
 
-            if (q.rewardQuantity < 1)
+            if (q.rewardQuantity is < 1 or > MAX_REWARD)
             {
-                Fault("rewardQuantity", $"must be at least 1, found {q.rewardQuantity}");
+                Fault("rewardQuantity", $"must be from 1 to {MAX_REWARD}, found {q.rewardQuantity}");
             }
         }
     }

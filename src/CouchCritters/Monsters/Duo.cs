@@ -29,6 +29,9 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
     /// <summary>A wandering trainer never walks nearer the player than this: he waits, facing him.</summary>
     public const float PERSONAL_SPACE = 2.2f;
 
+    /// <summary>How fast a trainer under the player's reticle turns to face him, degrees per second.</summary>
+    public const float FACE_PLAYER_SPEED = 360f;
+
     public const float GIVE_DELAY = 2f;
     public const float REWARD_DELAY = 1f;
     public const float VANISH_DELAY = 0.35f;
@@ -42,6 +45,8 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
     private NavMeshAgent? _agent;
     private bool _isFighting;
     private bool _givingWay;
+    private bool _heldByAim;
+    private bool _stoppedBeforeHold;
     private Action? _afterGive;
     private Action? _reward;
     private Action? _vanish;
@@ -78,6 +83,37 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
     public event Action? onBossDie;
 
     public bool isFighting => _isFighting;
+
+    /// <summary>The player's reticle rests on him: he waits where he is, turned to the player.</summary>
+    public bool heldByAim => _heldByAim;
+
+    /// <summary>Stops him, facing the player, while the reticle rests on him; lets him walk on after.</summary>
+    public void HoldForAim(bool held)
+    {
+        if (held == _heldByAim)
+        {
+            return;
+        }
+
+        _heldByAim = held;
+        if (isStatic || _isFighting || _agent == null || !_agent!.isActiveAndEnabled)
+        {
+            return;
+        }
+
+        // Whoever had stopped him before keeps him stopped after.
+        if (held)
+        {
+            _stoppedBeforeHold = _agent.isStopped;
+            _agent.isStopped = true;
+            _animator?.SetBool("Walk", false);
+        }
+        else if (!_givingWay && !_stoppedBeforeHold)
+        {
+            _agent.isStopped = false;
+            _animator?.SetBool("Walk", true);
+        }
+    }
 
     public override void Select()
     {
@@ -194,6 +230,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
 
         ShuffleMesh();
         _isFighting = false;
+        _heldByAim = false;
         if (_givingWay && _agent != null)
         {
             _agent!.isStopped = false;
@@ -292,6 +329,12 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
 
     protected override void Update()
     {
+        if (_heldByAim && isAlive && !_isFighting)
+        {
+            FacePlayer();
+            return;
+        }
+
         if (_isFighting || isStatic || _agent == null || !_agent!.isActiveAndEnabled)
         {
             return;
@@ -324,6 +367,25 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
             _agent!.isStopped = false;
             _animator?.SetBool("Walk", true);
         }
+    }
+
+    private void FacePlayer()
+    {
+        Player? p = this.player;
+        Transform? body = _agent != null ? _agent!.transform : trainer?.transform;
+        if (p == null || body == null)
+        {
+            return;
+        }
+
+        Vector3 to = p!.transform.position - body!.position;
+        if ((to.X * to.X) + (to.Z * to.Z) < 1e-4f)
+        {
+            return;
+        }
+
+        Quaternion facing = Rotation.LookRotation(Vector3.Normalize(new Vector3(to.X, 0f, to.Z)), Vector3.UnitY);
+        body.rotation = Rotation.RotateTowards(body.rotation, facing, FACE_PLAYER_SPEED * gameObject.world.Time.deltaTime);
     }
 
     private bool FightStaged() => game?.map?.fightingArea is { } area && area != null && area.gameObject.activeInHierarchy;

@@ -3,7 +3,7 @@ namespace CouchCritters.Monsters;
 /// <summary>
 /// The numbers of a duel: damage from the attacker's level, critical hits and shields, the enemy's choice of
 /// attack, the special's cooldown, the legendary extras and the money a win is worth. Every draw comes from the
-/// world's generator, in the order the rules make them.
+/// duel's generator, in the order the rules make them.
 /// </summary>
 public static class FightRules
 {

@@ -1,4 +1,5 @@
 using CouchCritters.Overworld;
+using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
 
@@ -78,7 +79,7 @@ public sealed class FightTurns : Behaviour
     public void MyTurn()
     {
         Monster m = monster;
-        m.InvokeCallback(ENEMY_THINK, () => AttackTarget(FightRules.EnemyAttackIndex(m.gameObject.world.Random, m.level)), false);
+        m.InvokeCallback(Paced(ENEMY_THINK), () => AttackTarget(FightRules.EnemyAttackIndex(m.duelRandom, m.level)), false);
     }
 
     /// <summary>Walks up to the opponent for a normal (0) or special (1) attack.</summary>
@@ -122,8 +123,10 @@ public sealed class FightTurns : Behaviour
     public void StrikeSpecial(float intensity)
     {
         Monster m = monster;
-        m.InvokeCallback(SPECIAL_HIT_DELAY, () => SpecialHit(intensity), false);
+        m.InvokeCallback(Paced(SPECIAL_HIT_DELAY), () => SpecialHit(intensity), false);
     }
+
+    private float Paced(float seconds) => FightPace.Seconds(gameObject.world, seconds);
 
     private void StartApproach()
     {
@@ -143,7 +146,7 @@ public sealed class FightTurns : Behaviour
         if (_attackIndex == 0)
         {
             m.animator?.SetTrigger("Attack");
-            m.InvokeCallback(NORMAL_STRIKE_DELAY, Strike, false);
+            m.InvokeCallback(Paced(NORMAL_STRIKE_DELAY), Strike, false);
             return;
         }
 
@@ -154,7 +157,7 @@ public sealed class FightTurns : Behaviour
         }
         else
         {
-            m.InvokeCallback(ULTIMATE_EVENT_DELAY, m.LaunchChargeEvent, false);
+            m.InvokeCallback(Paced(ULTIMATE_EVENT_DELAY), m.LaunchChargeEvent, false);
         }
     }
 
@@ -173,8 +176,8 @@ public sealed class FightTurns : Behaviour
     {
         Monster m = monster;
         m.SpecialBlow(intensity);
-        m.InvokeCallback(SPECIAL_WALK_BACK, SpecialWalkBack, false);
-        m.InvokeCallback(SPECIAL_CAMERA_BACK, m.CameraBack, false);
+        m.InvokeCallback(Paced(SPECIAL_WALK_BACK), SpecialWalkBack, false);
+        m.InvokeCallback(Paced(SPECIAL_CAMERA_BACK), m.CameraBack, false);
     }
 
     private void SpecialWalkBack()
@@ -187,7 +190,7 @@ public sealed class FightTurns : Behaviour
             agent!.stoppingDistance = 0f;
         }
 
-        if (m._fightTarget != null && FightRules.LegendaryRecovery(m.gameObject.world.Random, m.isLegendary, m.level, m._fightTarget!.level))
+        if (m._fightTarget != null && FightRules.LegendaryRecovery(m.duelRandom, m.isLegendary, m.level, m._fightTarget!.level))
         {
             m.statsBar?.Heal(LEGENDARY_RECOVERY);
         }
@@ -215,7 +218,7 @@ public sealed class FightTurns : Behaviour
         Monster m = monster;
         _isResetting = false;
         m.animator?.SetBool("Walk", false);
-        m.FaceOpponent(0.5f);
+        m.FaceOpponent(Paced(0.5f));
         if (m.state == MonsterState.None)
         {
             return;
@@ -229,7 +232,7 @@ public sealed class FightTurns : Behaviour
         }
 
         Monster? opponent = m._fightTarget;
-        if (opponent != null && FightRules.LegendaryStun(m.gameObject.world.Random, m.isLegendary, m.level, opponent!.level))
+        if (opponent != null && FightRules.LegendaryStun(m.duelRandom, m.isLegendary, m.level, opponent!.level))
         {
             Template? stun = m.resourcesManager?.GetFX(FightEffects.STUN);
             Vector3 at = opponent.statsBar != null ? opponent.statsBar!.transform.position : opponent.transform.position;

@@ -26,6 +26,9 @@ public sealed class FightingArea : MVBehaviour
 
     public const float OWN_BAR_SIZE = 0.3f;
 
+    private readonly RandomGenerator _duelRandom = new(0);
+    private bool _duelSeeded;
+
     public Transform? monsterSpot { get; set; }
 
     public Transform? enemySpot { get; set; }
@@ -39,6 +42,20 @@ public sealed class FightingArea : MVBehaviour
 
     /// <summary>Decoration sets, indexed by element.</summary>
     public GameObject?[] themes { get; set; } = [];
+
+    /// <summary>
+    /// The duel's own generator: every draw that decides a hit (critical, shield, the enemy's choice, the
+    /// legendary extras) comes from it, so the duel a seed gives does not depend on how many frames its waits
+    /// take, at either fight speed.
+    /// </summary>
+    public RandomGenerator duelRandom => _duelRandom;
+
+    /// <summary>Seeds the next duel from the world's generator; the encounter does it when it is accepted, before any paced wait.</summary>
+    public void SeedDuel()
+    {
+        _duelRandom.InitState(unchecked((int)gameObject.world.Random.NextUInt()));
+        _duelSeeded = true;
+    }
 
     /// <summary>Shows the decoration of <paramref name="element"/> alone.</summary>
     public void SetTheme(Elements element)
@@ -59,6 +76,12 @@ public sealed class FightingArea : MVBehaviour
     /// </summary>
     public void InitFight(Monster monster, IFightTrainer enemy)
     {
+        if (!_duelSeeded)
+        {
+            SeedDuel();
+        }
+
+        _duelSeeded = false;
         this.PlaySound(Clips.BATTLE_INTRO, 1f);
         monster.fightingArea = this;
         if (enemy.monster != null)
@@ -106,7 +129,8 @@ public sealed class FightingArea : MVBehaviour
         }
 
         view.SetPositionAndRotation(cameraSpots[0].position, cameraSpots[1].rotation);
-        this.cam?.FightView(ENTRY_DURATION);
+        float entry = Paced(ENTRY_DURATION);
+        this.cam?.FightView(entry);
         int n = cameraSpots.Length;
         var points = new Vector3[n - 1];
         for (int i = 1; i < n; i++)
@@ -114,17 +138,17 @@ public sealed class FightingArea : MVBehaviour
             points[i - 1] = cameraSpots[i].position - new Vector3(0f, EYE_HEIGHT, 0f);
         }
 
-        view.TweenPath(points, ENTRY_DURATION)
+        view.TweenPath(points, entry)
             .SetEase(Ease.InOutCubic)
             .OnWaypoint(i =>
             {
                 if (i < n - 1)
                 {
-                    view.TweenRotation(cameraSpots[i + 1].rotation, WAYPOINT_TURN);
+                    view.TweenRotation(cameraSpots[i + 1].rotation, Paced(WAYPOINT_TURN));
                 }
                 else if (centerSpot != null)
                 {
-                    view.TweenLookAt(centerSpot!.position, FINAL_LOOK);
+                    view.TweenLookAt(centerSpot!.position, Paced(FINAL_LOOK));
                 }
             })
             .OnComplete(() =>
@@ -148,7 +172,7 @@ public sealed class FightingArea : MVBehaviour
     private void Begin(Monster monster, IFightTrainer enemy)
     {
         Player? p = this.player;
-        InvokeCallback(FIRST_TURN_DELAY, () => p?.stateManager?.fightState?.PlayerTurn(), false);
+        InvokeCallback(Paced(FIRST_TURN_DELAY), () => p?.stateManager?.fightState?.PlayerTurn(), false);
         p?.FightStart();
         enemy.FightStart();
         if (enemy.monster != null)
@@ -156,6 +180,8 @@ public sealed class FightingArea : MVBehaviour
             this.PlaySound(Clips.Cry(enemy.monster!.index), this.CryPitch());
         }
 
-        InvokeCallback(SECOND_CRY_DELAY, () => this.PlaySound(Clips.Cry(monster.index), this.CryPitch()), false);
+        InvokeCallback(Paced(SECOND_CRY_DELAY), () => this.PlaySound(Clips.Cry(monster.index), this.CryPitch()), false);
     }
+
+    private float Paced(float seconds) => FightPace.Seconds(gameObject.world, seconds);
 }

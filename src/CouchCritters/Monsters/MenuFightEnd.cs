@@ -12,6 +12,10 @@ public sealed class MenuFightEnd : AMenu
 {
     public const float MONEY_COUNT_DURATION = 3f;
 
+    /// <summary>How long a knock-out plays in full view before the card comes in; a special's impact a little longer.</summary>
+    public const float KNOCK_OUT_HOLD = 1f;
+    public const float SPECIAL_KNOCK_OUT_HOLD = 1.5f;
+
     public Button? bDouble { get; set; }
 
     public Button? bNext { get; set; }
@@ -27,6 +31,9 @@ public sealed class MenuFightEnd : AMenu
     public Action? actionNext { get; set; }
 
     public int _moneyReward { get; set; }
+
+    /// <summary>Seconds (at the written pace) the card stays clear after it opens; set by the fight for each win.</summary>
+    public float holdSeconds { get; set; }
 
     private bool _paid;
 

@@ -19,6 +19,7 @@ public sealed partial class Monster
 
 
     private FightTurns? _turns;
+    private float _pace = 1f;
     private Action? _refreshAction;
     private Action? _attackAction;
     private FightAction? _specialAction;
@@ -56,6 +57,9 @@ public sealed partial class Monster
 
     private MenuFight? fightMenu => game?.menuFight;
 
+    /// <summary>Where the duel's draws come from: its stage's own generator, the world's when no stage staged it.</summary>
+    internal RandomGenerator duelRandom => fightingArea != null ? fightingArea!.duelRandom : gameObject.world.Random;
+
     internal PlayerFightState? fightState => this.player?.stateManager?.fightState;
 
     /// <summary>
@@ -65,6 +69,7 @@ public sealed partial class Monster
     public void Clash(Monster target, Transform spot, bool isControllable)
     {
         StopMoving();
+        PaceBody(FightPace.Of(gameObject.world));
         turns.Enter(spot);
         _state = MonsterState.Fight;
         _fightTarget = target;
@@ -124,6 +129,7 @@ public sealed partial class Monster
     public void FightEnd()
     {
         _state = MonsterState.None;
+        PaceBody(1f);
         if (_agent != null)
         {
             _agent!.stoppingDistance = 0f;
@@ -152,7 +158,7 @@ public sealed partial class Monster
             _agent!.SetDestination(hand!.position);
         }
 
-        InvokeCallback(COOKIE_RUN, () => _agent?.SetDestination(from), false);
+        InvokeCallback(Paced(COOKIE_RUN), () => _agent?.SetDestination(from), false);
     }
 
     /// <summary>The cookie arrives: a full heal, and the turn goes to the enemy.</summary>
@@ -187,7 +193,7 @@ public sealed partial class Monster
         MenuUltimate? overlay = game?.menuUltimate;
         overlay?.Display();
         InvokeCallback(
-            ULTIMATE_DURATION,
+            Paced(ULTIMATE_DURATION),
             () =>
             {
                 LaunchSpecialAttack(overlay?.GetCharge() ?? FightRules.SPECIAL_INTENSITY);
@@ -228,6 +234,31 @@ public sealed partial class Monster
         AttackTarget(1);
         _turnSpecial = FightRules.SpecialCooldown(isLegendary);
         return true;
+    }
+
+    // At the fast pace the critter walks, turns and moves its body as much faster as the waits are shorter.
+    private void PaceBody(float pace)
+    {
+        float change = pace / _pace;
+        _pace = pace;
+        if (change == 1f)
+        {
+            return;
+        }
+
+        if (_agent != null)
+        {
+            NavMeshAgent a = _agent!;
+            a.speed *= change;
+            // Twice the speed reached in half the time: the ramps up and down take half as long too.
+            a.acceleration *= change * change;
+            a.angularSpeed *= change;
+        }
+
+        if (_animator != null)
+        {
+            _animator!.speed *= change;
+        }
     }
 
     private void StopMoving()
@@ -271,7 +302,7 @@ public sealed partial class Monster
             c!.NightMode();
         }
 
-        FaceOpponent(0.25f);
+        FaceOpponent(Paced(0.25f));
     }
 
     // The blow of a normal attack, half as strong as the level (a stronger player's monster hits at full level).
@@ -333,9 +364,9 @@ public sealed partial class Monster
         c.DayMode();
     }
 
-    private bool CriticalChance() => FightRules.Chance(gameObject.world.Random, __love, isEvolution, !isEnemy, this.player?.boosts ?? 0, isLegendary);
+    private bool CriticalChance() => FightRules.Chance(duelRandom, __love, isEvolution, !isEnemy, this.player?.boosts ?? 0, isLegendary);
 
-    private bool ShieldChance() => FightRules.Chance(gameObject.world.Random, __love, isEvolution, !isEnemy, this.player?.shields ?? 0, isLegendary);
+    private bool ShieldChance() => FightRules.Chance(duelRandom, __love, isEvolution, !isEnemy, this.player?.shields ?? 0, isLegendary);
 
     private void HitEnemy(float tempo, int boost)
     {
@@ -370,7 +401,7 @@ public sealed partial class Monster
 
         if (isEnemy)
         {
-            InvokeCallback(LOSE_DELAY, () => this.player?.Lose(), false);
+            InvokeCallback(Paced(LOSE_DELAY), () => this.player?.Lose(), false);
             return;
         }
 
@@ -381,6 +412,7 @@ public sealed partial class Monster
         }
 
         end!._moneyReward = FightRules.MoneyReward(target.level);
+        end.holdSeconds = turns.attackIndex == 1 ? MenuFightEnd.SPECIAL_KNOCK_OUT_HOLD : MenuFightEnd.KNOCK_OUT_HOLD;
         end.Display();
         IFightTrainer? trainer = target.owner as IFightTrainer;
         end.actionNext = () =>
@@ -401,7 +433,7 @@ public sealed partial class Monster
         {
             Transform body = _animator!.transform;
             Tweens.Kill(body);
-            body.TweenShakePosition(0.5f, 0.15f, 10f, 90f, snapping: false, fadeOut: true);
+            body.TweenShakePosition(Paced(0.5f), 0.15f, 10f, 90f, snapping: false, fadeOut: true);
             _animator.SetTrigger("Hurt");
         }
     }
@@ -421,6 +453,9 @@ public sealed partial class Monster
             material.TweenColor(Color.white, 0.15f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
         }
     }
+
+    // The fight's waits and moves at the chosen speed (exact at 1x).
+    internal float Paced(float seconds) => FightPace.Seconds(gameObject.world, seconds);
 
     private void Die()
     {

@@ -326,9 +326,18 @@ public sealed partial class Monster : Selectable
         isEnemy = false;
     }
 
+    /// <summary>World size of the ring over the player's own critter while it walks the street.</summary>
+    public const float STREET_BAR_SIZE = 0.3f;
+
     /// <summary>Onto the walkable ground near the monster, following <paramref name="followed"/>; it stays put when no ground is within 5 units.</summary>
     public void ActivateOut(Transform followed)
     {
+        // The player's own ring stays small on the street: the middle of the view is where he aims.
+        if (!isEnemy)
+        {
+            statsBar?.SetWorldSize(STREET_BAR_SIZE);
+        }
+
         if (gameObject.world.Navigation.SamplePosition(transform.position, out NavMeshHit hit, 5f, NavMesh.AllAreas))
         {
             transform.position = hit.position;

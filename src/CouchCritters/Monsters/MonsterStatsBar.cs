@@ -167,10 +167,14 @@ public sealed class MonsterStatsBar : MVBehaviour
         }
     }
 
+    /// <summary>Raised by every hit taken, with its damage and whether it was critical and shielded.</summary>
+    public event Action<int, bool, bool>? onHit;
+
     /// <summary>Takes a hit; true when the monster has no health left (it may go below 0 on the killing hit).</summary>
     public bool LoseHp(int damages, bool isCrit, bool shield)
     {
         _health -= damages;
+        onHit?.Invoke(damages, isCrit, shield);
         if (healthBar != null)
         {
             Image bar = healthBar!;

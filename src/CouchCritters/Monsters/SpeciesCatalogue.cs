@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using CouchCritters.Core;
+using CouchCritters.Specials;
 
 namespace CouchCritters.Monsters;
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using CouchCritters.Specials;
 
 namespace CouchCritters.Monsters;
 

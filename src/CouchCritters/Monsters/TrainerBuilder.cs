@@ -135,6 +135,7 @@ public static class TrainerBuilder
         duo.outline = outline;
         duo.monsterSpot = Empty(body, "MonsterSpot", MONSTER_SPOT / size);
         duo.warning = Warning(body);
+        TrainerBadge.Build(body, duo);
         return duo;
     }
 

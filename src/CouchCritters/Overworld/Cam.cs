@@ -1,5 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Services;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Overworld;
 
@@ -79,10 +80,10 @@ public sealed class Cam : MVBehaviour
         ZoomTo(_fovBeforeFight, duration);
     }
 
-    public void DayMode() => TweenSky(DAY_COLOR, DAY_DURATION);
+    public void DayMode() => TweenSky(DAY_COLOR, Paced(DAY_DURATION));
 
     /// <summary>The dark sky of a staged special attack.</summary>
-    public void NightMode() => TweenSky(NIGHT_COLOR, NIGHT_DURATION);
+    public void NightMode() => TweenSky(NIGHT_COLOR, Paced(NIGHT_DURATION));
 
     /// <summary>Ends every move of the rig and the camera at its end value, then puts the camera at rest at once.</summary>
     public void ResetToPlayerSpot()
@@ -108,8 +109,9 @@ public sealed class Cam : MVBehaviour
 
         CompleteRigTweens();
         Transform camera = CompleteCameraTweens();
-        camera.TweenLocalMove(PLAYER_SPOT, PLAYER_SPOT_DURATION);
-        camera.TweenLocalRotate(Vector3.Zero, PLAYER_SPOT_DURATION).OnComplete(action);
+        float duration = Paced(PLAYER_SPOT_DURATION);
+        camera.TweenLocalMove(PLAYER_SPOT, duration);
+        camera.TweenLocalRotate(Vector3.Zero, duration).OnComplete(action);
     }
 
     /// <summary>Flies the camera (not the rig) to the special-attack viewpoint of the current map's fighting area.</summary>
@@ -130,8 +132,9 @@ public sealed class Cam : MVBehaviour
         }
 
         Transform camera = CompleteCameraTweens();
-        camera.TweenMove(specialAttackSpot.position, SPECIAL_SPOT_DURATION);
-        camera.TweenRotate(specialAttackSpot.eulerAngles, SPECIAL_SPOT_DURATION);
+        float duration = Paced(SPECIAL_SPOT_DURATION);
+        camera.TweenMove(specialAttackSpot.position, duration);
+        camera.TweenRotate(specialAttackSpot.eulerAngles, duration);
     }
 
     /// <summary>Shakes the rig; a shake already running is completed first, so the new one starts from rest.</summary>
@@ -144,7 +147,7 @@ public sealed class Cam : MVBehaviour
         }
 
         Tweens.Kill(r!, complete: true);
-        r!.TweenShakePosition(duration, strength, SHAKE_VIBRATO, SHAKE_RANDOMNESS, snapping: false, fadeOut: true);
+        r!.TweenShakePosition(Paced(duration), strength, SHAKE_VIBRATO, SHAKE_RANDOMNESS, snapping: false, fadeOut: true);
     }
 
     protected override void Awake()
@@ -152,6 +155,9 @@ public sealed class Cam : MVBehaviour
         base.Awake();
         this.cam = this;
     }
+
+    // The sky, the special's viewpoint and the shakes belong to the fights, which play at the chosen speed.
+    private float Paced(float seconds) => FightPace.Seconds(gameObject.world, seconds);
 
     // A colour change replaces the one under way and starts from the colour on screen now.
     private void TweenSky(Color color, float duration)

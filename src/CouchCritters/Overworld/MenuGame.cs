@@ -3,6 +3,7 @@ using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
 using CouchCritters.Shared;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Overworld;
 

@@ -40,6 +40,7 @@ public static class MenuGameScreen
         menu.buttonHome = goHome;
         home.SetActive(false);
 
+        Reticle.Build(go);
         menu.menuArena = BuildArena(go);
         menu.menuAgro = MenuAgroScreen.Build(go);
     }

@@ -1,6 +1,5 @@
 using CouchCritters.Services;
 using CouchCritters.Core;
-using CouchCritters.Collection;
 using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
@@ -17,7 +16,7 @@ public sealed class MenuHome : AMenu
     /// <summary>Opens the collection view.</summary>
     public Button? bCollection { get; set; }
 
-    public MenuCollection? menuCollection { get; set; }
+    public AMenu? menuCollection { get; set; }
 
     /// <summary>A hint graphic for scene events.</summary>
     public GameObject? Direction { get; set; }

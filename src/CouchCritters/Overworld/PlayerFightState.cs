@@ -155,8 +155,8 @@ public class PlayerFightState : PlayerBaseState
     // No throw animation to call the hand hooks: the hand makes the cookie, then it sails to the monster.
     private void ThrowByHand()
     {
-        InvokeCallback(HAND_THROW_CREATE, ActivateCookie, false);
-        InvokeCallback(HAND_THROW_CREATE + 0.05f, FlyCookie, false);
+        InvokeCallback(FightPace.Seconds(gameObject.world, HAND_THROW_CREATE), ActivateCookie, false);
+        InvokeCallback(FightPace.Seconds(gameObject.world, HAND_THROW_CREATE + 0.05f), FlyCookie, false);
     }
 
     private void FlyCookie()
@@ -174,7 +174,8 @@ public class PlayerFightState : PlayerBaseState
         Vector3 from = monster!.transform.position;
         Transform? meet = this.player?.stateManager?.outState?.followPoint;
         Vector3 catchAt = meet == null ? from : Vector3.Lerp(from, meet!.position, 0.7f);
-        cookie.TweenJump(catchAt + (0.6f * Vector3.UnitY), 0.8f, 1, HAND_THROW_FLIGHT);
-        InvokeCallback(HAND_THROW_FLIGHT, DropCookie, false);
+        float flight = FightPace.Seconds(gameObject.world, HAND_THROW_FLIGHT);
+        cookie.TweenJump(catchAt + (0.6f * Vector3.UnitY), 0.8f, 1, flight);
+        InvokeCallback(flight, DropCookie, false);
     }
 }

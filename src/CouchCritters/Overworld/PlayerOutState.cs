@@ -2,6 +2,7 @@ using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
 using CouchCritters.Shared;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Overworld;
 
@@ -108,6 +109,7 @@ public partial class PlayerOutState : PlayerBaseState
         if (_canTarget)
         {
             RaycastSelectables();
+            AssistAim();
         }
     }
 
@@ -126,6 +128,7 @@ public partial class PlayerOutState : PlayerBaseState
     /// </summary>
     public void Steer(float deltaX, float dragY)
     {
+        NoteTurn(deltaX);
         Vector3 angles = transform.localEulerAngles;
         float yaw = angles.Y + (deltaX * SENSITIVITY / (ScreenScaleH() * 0.1f));
         transform.localEulerAngles = new Vector3(X_ROTATION, yaw, angles.Z);
@@ -166,6 +169,7 @@ public partial class PlayerOutState : PlayerBaseState
     public void Agro(Duo target)
     {
         currentTargetSelection = null;
+        ClearAim();
         MenuGame? hud = game?.menuGame;
         hud?.DeactivateMenuAgro();
         _canTarget = false;
@@ -177,13 +181,14 @@ public partial class PlayerOutState : PlayerBaseState
         if (area != null)
         {
             area!.gameObject.SetActive(true);
+            area.SeedDuel();
         }
 
         _agroTarget = target;
         _onAgroDone ??= OnAgroDone;
         Clock clock = gameObject.world.Time;
         float slowed = Comfort.LeadInTimeScale(gameObject.world, AGRO_TIME_SCALE);
-        Tweens.To(this, () => clock.timeScale, v => clock.timeScale = v, slowed, AGRO_DURATION)
+        Tweens.To(this, () => clock.timeScale, v => clock.timeScale = v, slowed, FightPace.Seconds(gameObject.world, AGRO_DURATION))
             .SetEase(Ease.InQuint)
             .OnComplete(_onAgroDone);
     }
@@ -195,6 +200,7 @@ public partial class PlayerOutState : PlayerBaseState
     public void GoHome()
     {
         game?.menuGoHome?.Hide();
+        ClearAim();
         game?.menuGame?.DeactivateMenuAgro();
         Map? map = game?.map;
         if (map != null && map!.fightingArea != null)
@@ -282,7 +288,7 @@ public partial class PlayerOutState : PlayerBaseState
         p.HideHands();
     }
 
-    // Every frame: a ray from the view's centre, 8 units at most.
+    // Every frame: a ray from the view's centre, 8 units at most, through the player's own critter and the rings.
     private void RaycastSelectables()
     {
         Camera? camera = this.cam?.mvCamera;
@@ -293,12 +299,12 @@ public partial class PlayerOutState : PlayerBaseState
 
         Ray ray = camera!.ViewportPointToRay(ViewCentre);
         Selectable? found = null;
-        if (gameObject.world.Physics.Raycast(ray.origin, ray.direction, out RaycastHit hit, TARGET_DISTANCE, Physics.DefaultRaycastLayers)
-            && hit.collider != null)
+        if (CastAim(ray, out RaycastHit hit))
         {
             found = hit.collider!.GetComponentInParent<Selectable>();
         }
 
+        Aim(found);
         if (found != null)
         {
             SelectTarget(found!);

@@ -14,10 +14,11 @@ public static class PlayerRig
     public const float BODY_RADIUS = 0.35f;
 
     /// <summary>
-    /// Where the walking monster keeps to (it aims half a unit right of it): far enough ahead that the narrow
-    /// portrait view sees all of it above the hands, a little right of the aim so it never hides a trainer.
+    /// Where the walking monster keeps to (it aims half a unit right of it): near enough to sit low in the view,
+    /// far enough that the narrow portrait view sees all of it above the hands, and beside the reticle, so it
+    /// never hides what the player aims at.
     /// </summary>
-    public static readonly Vector3 FOLLOW_POINT = new(-0.1f, 0f, 3.6f);
+    public static readonly Vector3 FOLLOW_POINT = new(0.05f, 0f, 3.2f);
 
     public const float BODY_HEIGHT = 1.7f;
 

@@ -39,7 +39,8 @@ public sealed class Enter : MVBehaviour
                 _shown = fault;
                 tLoading.text = SaveText.Waiting(fault);
                 tLoading.fontSize = WaitingFontSize;
-                tLoading.rectTransform.sizeDelta = new Vector2(1180f, 220f);
+                tLoading.rectTransform.sizeDelta = new Vector2(1180f, 160f);
+                tLoading.rectTransform.anchoredPosition = new Vector2(0f, -990f);
             }
 
             return;

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace CouchCritters.Services;
 
 /// <summary>
@@ -23,29 +21,45 @@ public sealed class I18nManager : BaseManager
 
     public void AddTable(string language, Dictionary<string, string> table) => _tables[language] = table;
 
-    /// <summary>Reads every table of a folder; a damaged file is logged and left out.</summary>
+    /// <summary>
+    /// Reads every table of a folder; a damaged or null file is logged with its fault and left out, and a folder
+    /// without the default language's table says so, since every text then shows its key.
+    /// </summary>
     public void LoadFolder(string folder)
     {
         if (!Directory.Exists(folder))
         {
-            Log.Warning($"[Servkit] no translation folder at '{folder}'");
+            Log.Error($"[Servkit] no translation folder at '{folder}': every text shows its key");
             return;
         }
 
         foreach (string file in Directory.GetFiles(folder, "*.json"))
         {
-            try
+            var faults = new ContentFaults("I18n/" + Path.GetFileName(file));
+            Dictionary<string, string>? table = ContentJson.Read<Dictionary<string, string>>(file, Json.options, faults);
+            if (table is not null)
             {
-                Dictionary<string, string>? table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file));
-                if (table is not null)
+                foreach ((string key, string? text) in table)
                 {
-                    AddTable(Path.GetFileNameWithoutExtension(file), table);
+                    if (text is null)
+                    {
+                        faults.Add(key, "must be a text, found null");
+                    }
                 }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+
+            if (faults.any)
             {
-                Log.Error($"[Servkit] translation table '{file}' unreadable: {e.Message}");
+                Log.Error($"[Servkit] translation table refused: {faults}");
+                continue;
             }
+
+            AddTable(Path.GetFileNameWithoutExtension(file), table!);
+        }
+
+        if (!_tables.ContainsKey(DEFAULT_LANGUAGE))
+        {
+            Log.Error($"[Servkit] translation table 'I18n/{DEFAULT_LANGUAGE}.json' is missing or refused: every text in that language shows its key");
         }
     }
 

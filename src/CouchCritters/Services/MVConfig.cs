@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace CouchCritters.Services;
 
 /// <summary>The services configuration record (content/Config/services.json) with the endpoint settings.</summary>
@@ -26,18 +24,54 @@ public sealed class MVConfig
 
     public string gameKey = "couchcritters";
 
-    /// <summary>Reads the record from a JSON file; a missing or damaged file gives the defaults, with a log line.</summary>
+    /// <summary>The longest interval between two interstitials the file may ask for, in seconds.</summary>
+    public const int MAX_INTERSTITIAL_INTERVAL = 3600;
+
+    /// <summary>The most A/B samples the file may list.</summary>
+    public const int MAX_AB_SAMPLES = 100;
+
+    /// <summary>The largest services file read; a real one is well under a kilobyte.</summary>
+    public const int MAX_FILE_BYTES = 64 * 1024;
+
+    /// <summary>
+    /// Reads the record from a JSON file. A file that is missing, damaged, null or breaks a rule gives the
+    /// defaults, with one error line per fault naming the file, the field and the rule.
+    /// </summary>
     public static MVConfig Load(string path)
     {
-        try
+        var faults = new ContentFaults(Path.GetFileName(path));
+        MVConfig? config = ContentJson.Read<MVConfig>(path, Json.options, faults, MAX_FILE_BYTES);
+        config?.Check(faults);
+        if (!faults.any)
         {
-            string text = File.ReadAllText(path);
-            return JsonSerializer.Deserialize<MVConfig>(text, Json.options) ?? new MVConfig();
+            return config!;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+
+        foreach (string fault in faults.messages)
         {
-            Log.Error($"{WARNING_TAG} services configuration '{path}' unreadable ({e.Message}); using defaults");
-            return new MVConfig();
+            Log.Error($"{WARNING_TAG} {fault}");
+        }
+
+        Log.Error($"{WARNING_TAG} services configuration '{path}' refused; using defaults");
+        return new MVConfig();
+    }
+
+    /// <summary>The rules the record keeps; each broken one is a fault of <paramref name="faults"/>.</summary>
+    public void Check(ContentFaults faults)
+    {
+        faults.Range(nameof(InterstitialInterval), InterstitialInterval, 0, MAX_INTERSTITIAL_INTERVAL);
+        faults.Range(nameof(activeLogs), activeLogs, 0, 7);
+        if (ABSamples is null || ABSamples.Length > MAX_AB_SAMPLES)
+        {
+            faults.Add(nameof(ABSamples), $"must list at most {MAX_AB_SAMPLES} samples, found {ABSamples?.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "null"}");
+        }
+
+        foreach ((string field, string? text) in new[] { (nameof(ABForcedSample), ABForcedSample), (nameof(paramService), paramService), (nameof(analyticsService), analyticsService), (nameof(gameKey), gameKey) })
+        {
+            if (text is null)
+            {
+                faults.Add(field, "must be a text (empty for none), found null");
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Services;
 
@@ -16,15 +17,21 @@ public sealed class MVDataManager : ADataManager
     public const string INTERSTITIALS_NB = "INTERSTITIALS_NB";
     public const string REWARDEDS_NB = "REWARDEDS_NB";
     public const string TIMESTAMP = "TIMESTAMP";
-    public const string REDUCEDMOTION = "REDUCEDMOTION";
-    public const string LARGETEXT = "LARGETEXT";
+    public const string REDUCEDMOTION = Comfort.REDUCEDMOTION;
+    public const string LARGETEXT = Comfort.LARGETEXT;
+    public const string AIMASSIST = "AIMASSIST";
+    public const string STREETARROW = "STREETARROW";
+    public const string FIGHTSPEED = "FIGHTSPEED";
 
     public const int DEFAULT_SOUNDEFFECT = 1;
     public const int DEFAULT_SOUNDMUSIC = 1;
     public const int DEFAULT_VIBRATION = 1;
     public const int DEFAULT_ADSSHOW = 1;
-    public const int DEFAULT_REDUCEDMOTION = 0;
-    public const int DEFAULT_LARGETEXT = 0;
+    public const int DEFAULT_REDUCEDMOTION = Comfort.DEFAULT_REDUCEDMOTION;
+    public const int DEFAULT_LARGETEXT = Comfort.DEFAULT_LARGETEXT;
+    public const int DEFAULT_AIMASSIST = 1;
+    public const int DEFAULT_STREETARROW = 1;
+    public const int DEFAULT_FIGHTSPEED = 0;
 
     public MVDataManager()
         : base(string.Empty, 1)
@@ -42,6 +49,18 @@ public sealed class MVDataManager : ADataManager
     public bool GetReducedMotion() => GetInt(REDUCEDMOTION, DEFAULT_REDUCEDMOTION) == 1;
 
     public bool GetLargerText() => GetInt(LARGETEXT, DEFAULT_LARGETEXT) == 1;
+
+    public bool GetAimAssist() => GetInt(AIMASSIST, DEFAULT_AIMASSIST) == 1;
+
+    public bool GetStreetArrow() => GetInt(STREETARROW, DEFAULT_STREETARROW) == 1;
+
+    public void ToggleAimAssist() => SetInt(AIMASSIST, GetAimAssist() ? 0 : 1);
+
+    public void ToggleStreetArrow() => SetInt(STREETARROW, GetStreetArrow() ? 0 : 1);
+    /// <summary>Fights at twice the speed (off: the written pace).</summary>
+    public bool GetFastFights() => GetInt(FIGHTSPEED, DEFAULT_FIGHTSPEED) == 1;
+
+    public void ToggleFastFights() => SetInt(FIGHTSPEED, GetFastFights() ? 0 : 1);
 
     public void ToggleReducedMotion() => SetInt(REDUCEDMOTION, GetReducedMotion() ? 0 : 1);
 

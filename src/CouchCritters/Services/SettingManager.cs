@@ -2,13 +2,15 @@ namespace CouchCritters.Services;
 
 /// <summary>
 /// The settings panel: sound-effect, music and vibration toggles (only for features the configuration
-/// offers), reduced motion and larger text, the language switch when there is more than one language, the version
+/// offers), reduced motion, larger text and the fight speed, the language switch when there is more than one language, the version
 /// line and where saves live.
 /// </summary>
 public sealed class SettingManager : BaseManager
 {
     public static readonly Color COLOR_ON = new(1f, 1f, 1f, 1f);
     public static readonly Color COLOR_OFF = new(0.7f, 0.7f, 0.7f, 1f);
+
+    public const string FIGHT_SPEED = "Fight speed";
 
     private bool _wired;
 
@@ -29,6 +31,14 @@ public sealed class SettingManager : BaseManager
 
     /// <summary>Larger text: the interface's text grows where it still fits (off by default).</summary>
     public Button? bLargerText { get; set; }
+
+    /// <summary>Aim assist: on a desktop the view eases onto what the reticle nearly covers (on by default).</summary>
+    public Button? bAimAssist { get; set; }
+
+    /// <summary>The street's edge arrow to the current goal (on by default).</summary>
+    public Button? bStreetArrow { get; set; }
+    /// <summary>Fight speed: 1x (the written pace, by default) or 2x.</summary>
+    public Button? bFightSpeed { get; set; }
 
     public Button? bVersion { get; set; }
 
@@ -80,6 +90,24 @@ public sealed class SettingManager : BaseManager
         Refresh();
     }
 
+    public void OnAimAssist()
+    {
+        MVMANAGER?.dataManager?.ToggleAimAssist();
+        Refresh();
+    }
+
+    public void OnStreetArrow()
+    {
+        MVMANAGER?.dataManager?.ToggleStreetArrow();
+        Refresh();
+    }
+
+    public void OnFightSpeed()
+    {
+        MVMANAGER?.dataManager?.ToggleFastFights();
+        Refresh();
+    }
+
     public void OnLanguage()
     {
         string? language = MVMANAGER?.i18nManager?.NextLanguage();
@@ -113,6 +141,9 @@ public sealed class SettingManager : BaseManager
 
         Show(bReducedMotion, "Reduced motion", data.GetReducedMotion());
         Show(bLargerText, "Larger text", data.GetLargerText());
+        Show(bAimAssist, "Aim assist", data.GetAimAssist());
+        Show(bStreetArrow, "Street arrow", data.GetStreetArrow());
+        Show(bFightSpeed, FIGHT_SPEED, data.GetFastFights(), data.GetFastFights() ? "2×" : "1×");
     }
 
     protected override void Awake()
@@ -161,7 +192,8 @@ public sealed class SettingManager : BaseManager
             ShowLanguage(MVMANAGER!.i18nManager!.currentLanguage);
         }
 
-        bool anyShown = Shown(bSoundEffect) || Shown(bSoundMusic) || Shown(bVibration) || Shown(bLang) || Shown(bReducedMotion) || Shown(bLargerText);
+        bool anyShown = Shown(bSoundEffect) || Shown(bSoundMusic) || Shown(bVibration) || Shown(bLang) || Shown(bReducedMotion) || Shown(bLargerText)
+            || Shown(bFightSpeed) || Shown(bAimAssist) || Shown(bStreetArrow);
         panelBts?.SetActive(anyShown);
         bDataPrivacy?.gameObject.SetActive(false);
         bClose?.onClick.AddListener(Hide);
@@ -171,6 +203,9 @@ public sealed class SettingManager : BaseManager
         bLang?.onClick.AddListener(OnLanguage);
         bReducedMotion?.onClick.AddListener(OnReducedMotion);
         bLargerText?.onClick.AddListener(OnLargerText);
+        bAimAssist?.onClick.AddListener(OnAimAssist);
+        bStreetArrow?.onClick.AddListener(OnStreetArrow);
+        bFightSpeed?.onClick.AddListener(OnFightSpeed);
         Refresh();
     }
 
@@ -184,7 +219,7 @@ public sealed class SettingManager : BaseManager
 
     private static bool Shown(Button? b) => b is not null && b.gameObject.activeSelf;
 
-    private void Show(Button? button, string feature, bool on)
+    private void Show(Button? button, string feature, bool on, string? state = null)
     {
         if (button is null)
         {
@@ -198,7 +233,7 @@ public sealed class SettingManager : BaseManager
 
         if (button.GetComponentInChildren<Text>() is { } label)
         {
-            label.text = Translate(feature) + ": " + Translate(on ? "On" : "Off");
+            label.text = Translate(feature) + ": " + (state ?? Translate(on ? "On" : "Off"));
         }
 
         button.gameObject.GetComponent<ToggleMark>()?.ShowState(on);

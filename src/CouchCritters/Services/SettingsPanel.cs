@@ -5,53 +5,64 @@ namespace CouchCritters.Services;
 
 /// <summary>
 /// The settings panel: a rounded card over a dimmed screen with a header, the sound-effect, music and
-/// vibration toggles, the reduced-motion and larger-text choices (each an icon, its text state and a switch), the
+/// vibration toggles, the reduced-motion, larger-text and fight-speed choices, the street's aim assist and edge arrow (each an icon, its text state and a switch), the
 /// language switch, where the saves
 /// live, the version line and the close button.
 /// </summary>
 internal static class SettingsPanel
 {
-    public static readonly Vector2 CardSize = new(1100f, 1700f);
+    public static readonly Vector2 CardSize = new(1100f, 1980f);
 
-    private static readonly Vector2 RowSize = new(1000f, 150f);
+    // A little above the middle, so the close button sits clear of the title's Play button under the dim.
+    private static readonly Vector2 CardCenter = new(0f, 140f);
+
+    private static readonly Vector2 RowSize = new(1000f, 130f);
+
+    private const float ROW_STEP = 140f;
 
     public static void Build(SettingManager s, int sortingOrder)
     {
         GameObject go = s.gameObject;
         Widgets.Canvas(go, sortingOrder);
-        GameObject panel = Widgets.ModalCard(go, "Panel", CardSize);
+        GameObject panel = Widgets.ModalCard(go, "Panel", CardSize, center: CardCenter);
 
-        GameObject header = Widgets.Box(panel, "Header", new Vector2(0f, 740f), new Vector2(1000f, 200f));
+        GameObject header = Widgets.Box(panel, "Header", new Vector2(0f, 880f), new Vector2(1000f, 200f));
         Widgets.Fill(header, Widgets.Ocean, 60f, 10f).raycastTarget = false;
         Widgets.Picture(header, "Icon", Icons.Gear, new Vector2(-330f, 0f), new Vector2(140f, 140f));
         Widgets.Headline(header, "tTitle", "Settings", new Vector2(50f, 0f), new Vector2(640f, 180f), 104f, Color.white, 10f);
 
-        GameObject buttons = Widgets.Box(panel, "panelBts", new Vector2(0f, 142.5f), new Vector2(1000f, 990f));
+        GameObject buttons = Widgets.Box(panel, "panelBts", new Vector2(0f, 142.5f), new Vector2(1000f, 1260f));
         s.panelBts = buttons;
-        s.bSoundEffect = Toggle(buttons, "bSoundEffect", "Sound effects", new Vector2(0f, 412.5f), Widgets.Berry);
-        s.bSoundMusic = Toggle(buttons, "bSoundMusic", "Music", new Vector2(0f, 247.5f), Widgets.Sunny);
-        s.bVibration = Toggle(buttons, "bVibration", "Vibration", new Vector2(0f, 82.5f), Widgets.Calm);
-        s.bReducedMotion = Toggle(buttons, "bReducedMotion", "Reduced motion", new Vector2(0f, -82.5f), Widgets.Ocean);
-        s.bLargerText = Toggle(buttons, "bLargerText", "Larger text", new Vector2(0f, -247.5f), Widgets.Play);
-        s.bLang = Widgets.Button(buttons, "bLang", "Language", new Vector2(0f, -412.5f), RowSize, Color.white);
+        s.bSoundEffect = Toggle(buttons, "bSoundEffect", "Sound effects", Row(0), Widgets.Berry);
+        s.bSoundMusic = Toggle(buttons, "bSoundMusic", "Music", Row(1), Widgets.Sunny);
+        s.bVibration = Toggle(buttons, "bVibration", "Vibration", Row(2), Widgets.Calm);
+        s.bReducedMotion = Toggle(buttons, "bReducedMotion", "Reduced motion", Row(3), Widgets.Ocean);
+        s.bLargerText = Toggle(buttons, "bLargerText", "Larger text", Row(4), Widgets.Play);
+        s.bFightSpeed = Toggle(buttons, "bFightSpeed", SettingManager.FIGHT_SPEED, Row(5), Widgets.Berry);
+        s.bAimAssist = Toggle(buttons, "bAimAssist", "Aim assist", Row(6), Widgets.Ocean);
+        s.bStreetArrow = Toggle(buttons, "bStreetArrow", "Street arrow", Row(7), Widgets.Sunny);
+        s.bLang = Widgets.Button(buttons, "bLang", "Language", Row(8), RowSize, Color.white);
 
-        GameObject saves = Widgets.Box(panel, "Saves", new Vector2(0f, -440f), new Vector2(1000f, 170f));
+        GameObject saves = Widgets.Box(panel, "Saves", new Vector2(0f, -580f), new Vector2(1000f, 170f));
         Widgets.Fill(saves, Color.white.WithAlpha(0.6f), 30f).raycastTarget = false;
         s.tSaves = Widgets.Label(saves, "tSaves", string.Empty, Vector2.Zero, new Vector2(950f, 160f), 36f, Widgets.Ink, bold: false);
         ShrinkToFit fit = s.tSaves.gameObject.AddComponent<ShrinkToFit>();
         fit.largest = 38f;
 
-        s.bDataPrivacy = Widgets.Button(panel, "bDataPrivacy", "Data privacy", new Vector2(0f, -440f), new Vector2(560f, 100f), Color.white);
+        s.bDataPrivacy = Widgets.Button(panel, "bDataPrivacy", "Data privacy", new Vector2(0f, -580f), new Vector2(560f, 100f), Color.white);
 
         // The version line is a button only to match the panel's fields; it has no panel of its own, so it
         // does not draw as a greyed-out control.
-        GameObject version = Widgets.Box(panel, "bVersion", new Vector2(0f, -565f), new Vector2(1000f, 70f));
+        GameObject version = Widgets.Box(panel, "bVersion", new Vector2(0f, -705f), new Vector2(1000f, 70f));
         s.bVersion = version.AddComponent<Button>();
         s.tVersion = Widgets.Label(version, "tVersion", string.Empty, Vector2.Zero, new Vector2(1000f, 70f), 36f, Widgets.Ink, bold: false);
 
-        s.bClose = Widgets.Button(panel, "bClose", "Close", new Vector2(0f, -695f), new Vector2(560f, 150f), Widgets.Calm, Icons.Close);
+        s.bClose = Widgets.Button(panel, "bClose", "Close", new Vector2(0f, -835f), new Vector2(560f, 150f), Widgets.Calm, Icons.Close);
         s.bClose.isDefault = true;
     }
+
+    // The rows from the top of the toggle box down, evenly spaced about its middle.
+    private static Vector2 Row(int i) => new(0f, ROW_STEP * (4 - i));
 
     /// <summary>A toggle row: a coloured badge with the feature's icon, the label the panel writes the state into, and a switch.</summary>
     private static Button Toggle(GameObject parent, string name, string feature, Vector2 centre, Color badgeColor)

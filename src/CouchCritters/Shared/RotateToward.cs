@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
 
 namespace CouchCritters.Shared;
 
@@ -14,9 +13,9 @@ public sealed class RotateToward : MVBehaviour
     protected override void Awake()
     {
         base.Awake();
-        if (target == null && this.player != null)
+        if (target == null && services.Get<IWorldPlayer>() is Component player && player != null)
         {
-            target = this.player!.transform;
+            target = player.transform;
         }
     }
 

@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using CouchCritters.Monsters;
 
 namespace CouchCritters.Specials;
 

@@ -1,5 +1,3 @@
-using CouchCritters.Services;
-
 namespace CouchCritters.Ui;
 
 /// <summary>

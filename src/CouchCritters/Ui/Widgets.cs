@@ -121,15 +121,15 @@ public static class Widgets
     /// <paramref name="dim"/> first a dimmed backdrop over the whole screen that takes every tap, then a soft
     /// shadow and the rounded cream card itself, returned for its contents.
     /// </summary>
-    public static GameObject ModalCard(GameObject screen, string name, Vector2 size, bool dim = true)
+    public static GameObject ModalCard(GameObject screen, string name, Vector2 size, bool dim = true, Vector2 center = default)
     {
         if (dim)
         {
             Fill(Full(screen, "Dim"), Dim).raycastTarget = true;
         }
 
-        DropShadow(screen, Vector2.Zero, size, CardCorner);
-        GameObject card = Box(screen, name, Vector2.Zero, size);
+        DropShadow(screen, center, size, CardCorner);
+        GameObject card = Box(screen, name, center, size);
         Fill(card, Cream, CardCorner, CardOutline);
         return card;
     }

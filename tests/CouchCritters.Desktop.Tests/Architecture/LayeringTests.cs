@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using CouchCritters.Core;
+using CouchCritters.Scenes;
 
 namespace CouchCritters.Desktop.Tests.Architecture;
 
@@ -9,21 +10,25 @@ public sealed partial class LayeringTests
 {
     private static readonly Assembly Engine = typeof(World).Assembly;
     private static readonly Assembly GameAssembly = typeof(MVBehaviour).Assembly;
+    private static readonly Assembly ScenesAssembly = typeof(PictureScenes).Assembly;
     private static readonly Assembly DesktopAssembly = typeof(DesktopOptions).Assembly;
+    private static readonly Assembly[] Ours = [Engine, GameAssembly, ScenesAssembly, DesktopAssembly];
 
     public static readonly TheoryData<string, string[], string[]> References = new()
     {
         // assembly, references it must have, references it must not have
-        { "CouchCritters.Engine", ["Jitter2", "Microsoft.Data.Sqlite"], ["CouchCritters", "CouchCritters.Desktop", "Raylib-cs"] },
-        { "CouchCritters", ["CouchCritters.Engine"], ["CouchCritters.Desktop", "Raylib-cs", "Jitter2", "Microsoft.Data.Sqlite"] },
-        { "CouchCritters.Desktop", ["CouchCritters", "CouchCritters.Engine", "Raylib-cs"], ["Jitter2", "Microsoft.Data.Sqlite"] },
+        { "CouchCritters.Engine", ["Jitter2", "Microsoft.Data.Sqlite"], ["CouchCritters", "CouchCritters.Scenes", "CouchCritters.Desktop", "Raylib-cs"] },
+        // The picture scenes are not shipped in the game: the game never reaches them.
+        { "CouchCritters", ["CouchCritters.Engine"], ["CouchCritters.Scenes", "CouchCritters.Desktop", "Raylib-cs", "Jitter2", "Microsoft.Data.Sqlite"] },
+        { "CouchCritters.Scenes", ["CouchCritters", "CouchCritters.Engine"], ["CouchCritters.Desktop", "Raylib-cs", "Jitter2", "Microsoft.Data.Sqlite"] },
+        { "CouchCritters.Desktop", ["CouchCritters", "CouchCritters.Scenes", "CouchCritters.Engine", "Raylib-cs"], ["Jitter2", "Microsoft.Data.Sqlite"] },
     };
 
     [Theory]
     [MemberData(nameof(References))]
-    public void Assembly_references_point_from_the_desktop_to_the_game_to_the_engine(string assembly, string[] required, string[] forbidden)
+    public void Assembly_references_point_from_the_desktop_to_the_scenes_to_the_game_to_the_engine(string assembly, string[] required, string[] forbidden)
     {
-        Assembly a = new[] { Engine, GameAssembly, DesktopAssembly }.Single(x => x.GetName().Name == assembly);
+        Assembly a = Ours.Single(x => x.GetName().Name == assembly);
         string[] names = a.GetReferencedAssemblies().Select(r => r.Name!).ToArray();
 
         Assert.All(required, r => Assert.Contains(r, names));
@@ -49,10 +54,12 @@ public sealed partial class LayeringTests
         Assert.Empty(clashes);
     }
 
-    [Fact]
-    public void Game_files_declare_the_namespace_of_their_folder()
+    [Theory]
+    [InlineData("CouchCritters")]
+    [InlineData("CouchCritters.Scenes")]
+    public void Game_files_declare_the_namespace_of_their_folder(string project)
     {
-        string root = Path.Combine(SourceRoot(), "src", "CouchCritters");
+        string root = Path.Combine(SourceRoot(), "src", project);
         var wrong = new List<string>();
         foreach (string file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
         {
@@ -62,7 +69,7 @@ public sealed partial class LayeringTests
                 continue;
             }
 
-            string expected = relative == "." ? "CouchCritters" : "CouchCritters." + relative.Replace(Path.DirectorySeparatorChar, '.');
+            string expected = relative == "." ? project : project + "." + relative.Replace(Path.DirectorySeparatorChar, '.');
             Match m = NamespaceLine().Match(File.ReadAllText(file));
             if (!m.Success || m.Groups[1].Value != expected)
             {
@@ -77,14 +84,14 @@ public sealed partial class LayeringTests
     private static partial Regex NamespaceLine();
 
     private static IEnumerable<string> Namespaces() =>
-        new[] { Engine, GameAssembly, DesktopAssembly }.SelectMany(a => a.GetTypes()).Select(t => t.Namespace).OfType<string>().Distinct();
+        Ours.SelectMany(a => a.GetTypes()).Select(t => t.Namespace).OfType<string>().Distinct();
 
     // Every type our assemblies define, plus every type named in their signatures and base lists.
     private static HashSet<string> TypesUsed()
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (Type t in new[] { Engine, GameAssembly, DesktopAssembly }.SelectMany(a => a.GetTypes()))
+        foreach (Type t in Ours.SelectMany(a => a.GetTypes()))
         {
             Add(names, t);
             Add(names, t.BaseType);

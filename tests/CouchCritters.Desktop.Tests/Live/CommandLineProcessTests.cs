@@ -27,6 +27,13 @@ public sealed class CommandLineProcessTests
             Assert.Contains(flag, help.stdout, StringComparison.Ordinal);
         }
 
+        // The scenes come from the game, the picture scenes' assembly and the desktop's own checks.
+        string scenes = help.stdout[help.stdout.IndexOf("Scenes for --scene:", StringComparison.Ordinal)..];
+        foreach (string scene in new[] { "Launch", "Game", "street3", "home-candy", "fight-won", "special-Monster3Special", "showroom" })
+        {
+            Assert.Matches($@"[ ,]{scene}(,|\s*$)", scenes);
+        }
+
         GameProcess.Result version = GameProcess.Run("--version");
         Assert.Equal(0, version.exitCode);
         Assert.Matches(@"^CouchCritters \d+\.\d+\.\d+", version.stdout);

@@ -32,6 +32,15 @@ public sealed class LoggerTests
         Assert.Equal(expected, LogText.Outside(value));
     }
 
+    [Theory]
+    [InlineData("https://pip:secret@params.example/get?k=1", "https://***@params.example/get?k=1")]
+    [InlineData("http://token@127.0.0.1:8080/", "http://***@127.0.0.1:8080/")]
+    [InlineData("https://params.example/get", "https://params.example/get")]
+    public void A_service_address_is_logged_with_its_credentials_masked(string address, string expected)
+    {
+        Assert.Equal(expected, LogText.Address(new Uri(address)));
+    }
+
     [Fact]
     public void A_long_value_is_cut_with_its_full_size_said_and_every_line_stays_one_line()
     {

@@ -97,15 +97,27 @@ public sealed class PreferenceStoreFaultTests
         Assert.False(File.Exists(file + ".pending.tmp"));
     }
 
-    [Fact]
-    public void A_store_or_journal_name_that_is_a_link_is_refused_and_left_alone()
+    [Theory]
+    [InlineData("")]
+    [InlineData("-wal")]
+    [InlineData("-shm")]
+    public void A_store_or_journal_name_that_is_a_link_is_refused_and_left_alone(string suffix)
     {
         using var dir = new TempFolder();
-        string target = dir.File("elsewhere.db");
-        SaveTeam(target);
-        byte[] before = File.ReadAllBytes(target);
         string file = dir.File("prefs.db");
-        File.CreateSymbolicLink(file, target);
+        string target = dir.File("elsewhere.db");
+        if (suffix.Length > 0)
+        {
+            SaveTeam(file);
+            File.WriteAllText(target, "a file the game must not touch");
+        }
+        else
+        {
+            SaveTeam(target);
+        }
+
+        byte[] before = File.ReadAllBytes(target);
+        File.CreateSymbolicLink(file + suffix, target);
 
         using (SqlitePreferenceStore store = SqlitePreferenceStore.Open(file, new Logger()))
         {
@@ -115,7 +127,7 @@ public sealed class PreferenceStoreFaultTests
         }
 
         Assert.Equal(before, File.ReadAllBytes(target));
-        Assert.NotNull(new FileInfo(file).LinkTarget);
+        Assert.NotNull(new FileInfo(file + suffix).LinkTarget);
     }
 
     private static void SaveTeam(string file)

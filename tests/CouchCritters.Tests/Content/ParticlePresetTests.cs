@@ -104,7 +104,8 @@ public sealed class ParticlePresetTests
         var presets = new RecordingLoader(new ParticlePresetLoader(GameFixture.ContentFolder));
         host.world.Resources.AddLoader(presets);
         var stand = new GameObject(host.world, "Stand");
-        foreach ((string _, Func<World, GameObject> build) in ResourcesContent.Effects())
+        List<(string name, Func<World, GameObject> build)> effects = GameFeatures.Parts(host.world).effects;
+        foreach ((string _, Func<World, GameObject> build) in effects)
         {
             build(host.world);
         }

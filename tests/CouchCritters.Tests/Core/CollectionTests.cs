@@ -89,7 +89,7 @@ public sealed class CollectionTests
         f.data.SetArray(Player.MONSTER_TEAM, new[] { 2 });
         f.data.SetInt(Monster.MONSTER_LEVEL + 2, 4);
         f.host.Step(2);
-        MenuCollection view = f.Game.menuHome!.menuCollection!;
+        var view = (MenuCollection)f.Game.menuHome!.menuCollection!;
         SpeciesCatalogue catalogue = SpeciesCatalogue.Of(f.world)!;
 
         Assert.True(f.host.TapButton("bCollection"));

@@ -207,6 +207,8 @@ public sealed class QuestTests
     [InlineData("""{"events": [ALL], "quests": [{"quest": "Fight", "quantity": 1, "reward": "Candy", "rewardQuantity": 1}, {"quest": "BadgeWater", "quantity": 1, "reward": "Candy", "rewardQuantity": 1}]}""", "quests[1], field 'quest': 'BadgeWater' would never complete")]
     [InlineData("""{"events": [ALL], "quests": [{"quest": "Fight", "quantity": 1, "reward": "Shield", "rewardQuantity": 1}]}""", "quests[0], field 'reward': must be Candy, Cookie or Adoption")]
     [InlineData("""{"events": [ALL], "quests": [{"quest": "Fight", "quantity": 1, "reward": "Candy", "rewardQuantity": -2}]}""", "quests[0], field 'rewardQuantity'")]
+    [InlineData("""{"events": [ALL], "quests": [{"quest": "Fight", "quantity": 1, "reward": "Candy", "rewardQuantity": 2147483647}]}""", "quests[0], field 'rewardQuantity': must be from 1 to 100, found 2147483647")]
+    [InlineData("null", "is empty (null)")]
     [InlineData("""{"events": [ALL], "quests": [{"quest": "Fihgt", "quantity": 1, "reward": "Candy", "rewardQuantity": 1}]}""", "line 1")]
     [InlineData("""{"events": [ALL], "quests": []}""", "field 'quests': must list at least one quest")]
     [InlineData("""{"events": [ALL, "Box"], "quests": [{"quest": "Box", "quantity": 1, "reward": "Candy", "rewardQuantity": 1}]}""", "events[8]: 'Box' is listed twice")]

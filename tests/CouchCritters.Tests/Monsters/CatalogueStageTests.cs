@@ -13,6 +13,7 @@ public sealed class CatalogueStageTests
     {
         using var host = new HeadlessHost();
         GameScenes.Register(host.world, new GameOptions(contentRoot: GameFixture.ContentFolder));
+        PictureScenes.Register(host.world);
         host.LoadScene(CatalogueStage.SCENE);
         host.Step(3);
 

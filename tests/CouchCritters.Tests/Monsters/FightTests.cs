@@ -10,7 +10,7 @@ public sealed class FightTests
     [Fact]
     public void Level_six_against_level_six_takes_four_normal_hits_then_the_win_goes_back_to_the_street()
     {
-        using var k = new FightKit(6, 6, seed: 1);
+        using var k = new FightKit(6, 6, seed: 2);
         k.ToFirstTurn();
         Assert.Equal(PlayerRigState(k), k.fightState);
         Assert.Equal(1, k.trainer.fightStarts);
@@ -393,7 +393,17 @@ public sealed class FightTests
 
         k.host.StepSeconds(Cam.FIGHT_VIEW_BACK_DURATION + 0.1f);
         Assert.Equal(before, eye.fieldOfView, 3);
-        Assert.Equal(Vector3.One, k.player.monsters[0].statsBar!.transform.localScale);
+
+        // Back on the street its ring is the street's small one; back home, its own size again.
+        Transform bar = k.player.monsters[0].statsBar!.transform;
+        if (win)
+        {
+            Assert.Equal(Monster.STREET_BAR_SIZE, bar.lossyScale.Y, 3);
+        }
+        else
+        {
+            Assert.Equal(Vector3.One, bar.localScale);
+        }
     }
 
     private static Vector3 Middle(Monster m) => m.transform.position + (0.4f * m.transform.lossyScale.Y * Vector3.UnitY);

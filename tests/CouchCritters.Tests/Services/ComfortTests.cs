@@ -1,6 +1,7 @@
 using CouchCritters.Services;
 using CouchCritters.Tests.Support;
 using CouchCritters.Overworld;
+using CouchCritters.Ui;
 
 namespace CouchCritters.Tests.Services;
 

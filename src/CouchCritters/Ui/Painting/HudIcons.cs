@@ -60,6 +60,19 @@ public static class HudIcons
         }),
     };
 
+    /// <summary>The street's reticle: an open ring of four arcs round a dot, white in an ink rim (tinted by what it rests on).</summary>
+    public static Sprite Reticle => SpriteCache.Get("Hud.Reticle", () =>
+    {
+        var c = new Vector2(64, 64);
+        Distance ring = Union(
+            Arc(c, 40f, 9f, 15f, 75f),
+            Arc(c, 40f, 9f, 105f, 165f),
+            Arc(c, 40f, 9f, 195f, 255f),
+            Arc(c, 40f, 9f, 285f, 345f),
+            Circle(c, 8f));
+        return Glyph("Hud.Reticle", ring, Icons.White);
+    });
+
     private static Texture2D Glyph(string name, Distance shape, Color fill)
     {
         Texture2D t = new(Size, Size, name);

@@ -121,6 +121,40 @@ public static class Icons
         return Slashed(on ? "Icon.LargeTextOn" : "Icon.LargeTextOff", letters, on);
     });
 
+    /// <summary>A reticle: a ring with four ticks and a dot; struck through when off.</summary>
+    public static Sprite Aim(bool on) => SpriteCache.Get(on ? "Icon.AimOn" : "Icon.AimOff", () =>
+    {
+        var c = new Vector2(64, 64);
+        Distance aim = Union(
+            Ring(c, 34f, 7f),
+            Capsule(new Vector2(64, 8), new Vector2(64, 26), 6f),
+            Capsule(new Vector2(64, 102), new Vector2(64, 120), 6f),
+            Capsule(new Vector2(8, 64), new Vector2(26, 64), 6f),
+            Capsule(new Vector2(102, 64), new Vector2(120, 64), 6f),
+            Circle(c, 9f));
+        return Slashed(on ? "Icon.AimOn" : "Icon.AimOff", aim, on);
+    });
+
+    /// <summary>A fat arrow pointing right; struck through when off.</summary>
+    public static Sprite Pointer(bool on) => SpriteCache.Get(on ? "Icon.PointerOn" : "Icon.PointerOff", () =>
+    {
+        Distance arrow = Union(
+            Rounded(Polygon(new Vector2(62, 18), new Vector2(112, 64), new Vector2(62, 110)), 5f),
+            Capsule(new Vector2(18, 64), new Vector2(70, 64), 16f));
+        return Slashed(on ? "Icon.PointerOn" : "Icon.PointerOff", arrow, on);
+    });
+
+    /// <summary>A play arrow for the written pace, two for the fast fights (never struck through: both are on).</summary>
+    public static Sprite FightSpeed(bool fast) => SpriteCache.Get(fast ? "Icon.FightSpeedFast" : "Icon.FightSpeedPlain", () =>
+    {
+        Distance arrows = fast
+            ? Union(
+                Rounded(Polygon(new Vector2(14, 28), new Vector2(62, 64), new Vector2(14, 100)), 5f),
+                Rounded(Polygon(new Vector2(64, 28), new Vector2(112, 64), new Vector2(64, 100)), 5f))
+            : Rounded(Polygon(new Vector2(36, 24), new Vector2(96, 64), new Vector2(36, 104)), 6f);
+        return Slashed(fast ? "Icon.FightSpeedFast" : "Icon.FightSpeedPlain", arrows, true);
+    });
+
     /// <summary>The glyph of a toggle's feature in its on or off form.</summary>
     public static Sprite ForToggle(string feature, bool on) => feature switch
     {
@@ -128,6 +162,9 @@ public static class Icons
         "Vibration" => Vibration(on),
         "Reduced motion" => Motion(on),
         "Larger text" => LargeText(on),
+        "Aim assist" => Aim(on),
+        "Street arrow" => Pointer(on),
+        "Fight speed" => FightSpeed(on),
         _ => Speaker(on),
     };
 

@@ -54,6 +54,9 @@ public sealed class FightShowcase : MVBehaviour
 
     public int enemyLevel { get; set; } = 6;
 
+    /// <summary>The encounter's fight button has been pressed.</summary>
+    public bool fightAccepted => _step > 3;
+
     /// <summary>The trainer the player stopped in front of.</summary>
     public Duo? duo { get; private set; }
 

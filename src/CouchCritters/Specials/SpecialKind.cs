@@ -1,4 +1,4 @@
-namespace CouchCritters.Monsters;
+namespace CouchCritters.Specials;
 
 /// <summary>Which special-attack effect a species plays; each value names the effect component it uses.</summary>
 public enum SpecialKind

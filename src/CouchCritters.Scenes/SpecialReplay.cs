@@ -1,7 +1,7 @@
 using CouchCritters.Core;
-using CouchCritters.Scenes;
+using CouchCritters.Specials;
 
-namespace CouchCritters.Specials;
+namespace CouchCritters.Scenes;
 
 /// <summary>On the specials stage: creates its special at its own place and launches it again every period.</summary>
 public sealed class SpecialReplay : MVBehaviour

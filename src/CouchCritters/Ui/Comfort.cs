@@ -1,4 +1,4 @@
-namespace CouchCritters.Services;
+namespace CouchCritters.Ui;
 
 /// <summary>
 /// The player's comfort choices from the settings panel, read where the motion and the text are made: reduced
@@ -13,15 +13,21 @@ public static class Comfort
     /// <summary>The share of a pulse's or a sway's reach kept under reduced motion.</summary>
     public const float CALM_SHARE = 0.3f;
 
+    /// <summary>The stored names of the two choices (the settings store's own names, read here without it).</summary>
+    public const string REDUCEDMOTION = "REDUCEDMOTION";
+    public const string LARGETEXT = "LARGETEXT";
+    public const int DEFAULT_REDUCEDMOTION = 0;
+    public const int DEFAULT_LARGETEXT = 0;
+
     // The services store's naming: no prefix, version 1.
-    private const string REDUCED_MOTION_KEY = MVDataManager.REDUCEDMOTION + "1";
-    private const string LARGER_TEXT_KEY = MVDataManager.LARGETEXT + "1";
+    private const string REDUCED_MOTION_KEY = REDUCEDMOTION + "1";
+    private const string LARGER_TEXT_KEY = LARGETEXT + "1";
 
     public static bool ReducedMotion(World world) =>
-        world.Preferences.GetInt(REDUCED_MOTION_KEY, MVDataManager.DEFAULT_REDUCEDMOTION) == 1;
+        world.Preferences.GetInt(REDUCED_MOTION_KEY, DEFAULT_REDUCEDMOTION) == 1;
 
     public static bool LargerText(World world) =>
-        world.Preferences.GetInt(LARGER_TEXT_KEY, MVDataManager.DEFAULT_LARGETEXT) == 1;
+        world.Preferences.GetInt(LARGER_TEXT_KEY, DEFAULT_LARGETEXT) == 1;
 
     /// <summary>False under reduced motion: the camera holds still.</summary>
     public static bool CameraShakes(World world) => !ReducedMotion(world);
