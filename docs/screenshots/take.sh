@@ -15,6 +15,11 @@ shoot() {
   xvfb-run -a -s "-screen 0 1920x1440x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --screenshot "$out/$1" --frames "$2"
 }
 
+# The picture scenes (a map, the home, a fight, the loot, the collection) play on a store of their own.
+home_shot() {
+  xvfb-run -a -s "-screen 0 1920x1440x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene "$1" --screenshot "$out/$2" --frames "$3"
+}
+
 shoot launch.png 60
 shoot title.png 240
 # Music switched off first, so the panel shows a toggle in each state.
@@ -23,12 +28,7 @@ COUCHCRITTERS_OPEN_SETTINGS=1 shoot settings.png 240
 # Every species on the catalogue stage, at the reference size so each name and stats bar can be read.
 xvfb-run -a -s "-screen 0 1400x2800x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene catalogue --size 1248x2688 --screenshot "$out/catalogue.png" --frames 60
 # The collection of a player some way in, on a store of its own.
-shoot_scene collection collection.png
-# The home stages play a three-monster team on a store of their own.
-home_shot() {
-  xvfb-run -a -s "-screen 0 1920x1440x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene "$1" --screenshot "$out/$2" --frames "$3"
-}
-
+home_shot collection collection.png 30
 # Each map from the player's eyes: the home room on coming in, and the street at the end of the walk out.
 for n in 0 1 2 3; do
   home_shot "home$n" "home$n.png" 150

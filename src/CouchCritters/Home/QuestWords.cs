@@ -6,6 +6,22 @@ namespace CouchCritters.Home;
 /// <summary>What a quest asks, in the player's words.</summary>
 public static class QuestWords
 {
+    /// <summary>The quest in a few words for the street's head-up line, before its count ("Win fights").</summary>
+    public static string Short(Icon kind) => kind switch
+    {
+        Icon.Fight => "Win fights",
+        Icon.Box => "Break boxes",
+        Icon.BadgeWood => "Beat the wood boss",
+        Icon.BadgeWater => "Beat the water boss",
+        Icon.BadgeEarth => "Beat the rock boss",
+        Icon.Training => "Training hits",
+        Icon.Adoption => "Adopt monsters",
+        Icon.Evolution => "Evolve monsters",
+        Icon.Ultimate => "Special attacks",
+        Icon.Revive => "Revive monsters",
+        _ => kind.ToString(),
+    };
+
     public static string Describe(Icon kind, int quantity)
     {
         string n = quantity.ToString(CultureInfo.InvariantCulture);

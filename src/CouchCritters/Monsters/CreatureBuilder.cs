@@ -27,8 +27,11 @@ public static class CreatureBuilder
         }
 
         var parts = new CreatureParts(world, species);
+        // The footing lifts the whole animated model when a pose would sink it into the floor.
+        var footing = new GameObject(world, "Footing");
+        footing.transform.SetParent(root.transform, false);
         var model = new GameObject(world, "Model");
-        model.transform.SetParent(root.transform, false);
+        model.transform.SetParent(footing.transform, false);
         var pivot = new GameObject(world, "Pivot");
         pivot.transform.SetParent(model.transform, false);
         CreatureBody body = BuildBody(parts, pivot.transform, species.body);
@@ -54,6 +57,10 @@ public static class CreatureBuilder
         model.AddComponent<Specials.MonsterAnimationSound>();
         animator.runtimeAnimatorController = rig.Controller(species.name);
         rig.Idle(0f);
+        // On the model, after its animator, so it reads the pose of this frame.
+        Footing feet = model.AddComponent<Footing>();
+        feet.lift = footing.transform;
+        feet.body = [.. parts.renderers];
 
         return new CreatureModel(species, root, animator, body.mouthSpot, statsBarSpot.transform, [.. parts.renderers], outline, agent, eyes, body.top);
     }

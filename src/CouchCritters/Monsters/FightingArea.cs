@@ -22,9 +22,15 @@ public sealed class FightingArea : MVBehaviour
     /// The stats bars' size in the world during a fight, whatever the critter's own size: the far enemy's ring
     /// large enough to read its level, the near one of the player's critter small enough not to hide the enemy.
     /// </summary>
-    public const float ENEMY_BAR_SIZE = 0.75f;
+    public const float ENEMY_BAR_SIZE = 1f;
 
     public const float OWN_BAR_SIZE = 0.3f;
+
+    /// <summary>The height of the pads' tops above the spots: the floor both critters stand on.</summary>
+    public const float PAD_TOP = 0.04f;
+
+    /// <summary>How long the view takes to settle on both critters as they stand when the entry path ends.</summary>
+    public const float REFRAME_DURATION = 0.4f;
 
     private readonly RandomGenerator _duelRandom = new(0);
     private bool _duelSeeded;
@@ -98,6 +104,7 @@ public sealed class FightingArea : MVBehaviour
         Tweens.Kill(monster.transform);
         monster.transform.localScale = new Vector3(monster.GetFightScale());
         monster.statsBar?.SetWorldSize(OWN_BAR_SIZE);
+        monster.KeepOnFloor(true, PAD_TOP);
         Monster? theirs = enemy.monster;
         if (theirs != null && enemySpot != null)
         {
@@ -105,6 +112,7 @@ public sealed class FightingArea : MVBehaviour
         }
 
         theirs?.statsBar?.SetWorldSize(ENEMY_BAR_SIZE);
+        theirs?.KeepOnFloor(true, PAD_TOP);
 
         Player? p = this.player;
         if (p == null || cameraSpots.Length < 2)
@@ -130,7 +138,7 @@ public sealed class FightingArea : MVBehaviour
 
         view.SetPositionAndRotation(cameraSpots[0].position, cameraSpots[1].rotation);
         float entry = Paced(ENTRY_DURATION);
-        this.cam?.FightView(entry);
+        this.cam?.FightView(entry, FramingFov(monster, theirs));
         int n = cameraSpots.Length;
         var points = new Vector3[n - 1];
         for (int i = 1; i < n; i++)
@@ -162,6 +170,37 @@ public sealed class FightingArea : MVBehaviour
             });
     }
 
+    /// <summary>The view the entry path ends on (the player at the last camera spot, looking at the centre) opened just enough for both critters.</summary>
+    public float FramingFov(Monster mine, Monster? theirs)
+    {
+        Camera? camera = this.cam?.mvCamera;
+        if (camera == null || cameraSpots.Length < 2 || centerSpot == null || theirs == null)
+        {
+            return Cam.FIGHT_FOV;
+        }
+
+        Vector3 stand = cameraSpots[^1].position - new Vector3(0f, EYE_HEIGHT, 0f);
+        Quaternion look = Rotation.LookRotation(centerSpot!.position - stand);
+        Vector3 eye = stand + Vector3.Transform(new Vector3(0f, PlayerRig.RIG_HEIGHT, 0f) + Cam.PLAYER_SPOT, look);
+        Span<(Vector3, float)> rings = [Ring(mine), Ring(theirs!)];
+        return FightFraming.FieldOfView(eye, look, camera!.aspect, Body(mine), Body(theirs!), rings);
+    }
+
+    private static Bounds Body(Monster m) => FightFraming.BoundsOf(m.meshes, m.transform.position);
+
+    // The stats ring's centre and radius in the world.
+    private static (Vector3, float) Ring(Monster m)
+    {
+        if (m.statsBar == null)
+        {
+            return (m.transform.position, 0f);
+        }
+
+        Transform bar = m.statsBar!.transform;
+        float size = bar.lossyScale.Y;
+        return (bar.position + (StatsBarBuilder.PANEL_RISE * size * Vector3.UnitY), StatsBarBuilder.RING_SIZE * StatsBarBuilder.PANEL_SCALE * 0.5f * size);
+    }
+
     // However the fight ends (won, lost, back to the title), the view leaves the fight's zoom with the stage.
     protected override void OnDisable()
     {
@@ -173,6 +212,9 @@ public sealed class FightingArea : MVBehaviour
     {
         Player? p = this.player;
         InvokeCallback(Paced(FIRST_TURN_DELAY), () => p?.stateManager?.fightState?.PlayerTurn(), false);
+
+        // Framed again on both as they stand now that the view has arrived.
+        this.cam?.FightView(Paced(REFRAME_DURATION), FramingFov(monster, enemy.monster));
         p?.FightStart();
         enemy.FightStart();
         if (enemy.monster != null)

@@ -39,6 +39,7 @@ public sealed partial class Monster : Selectable
 #pragma warning restore IDE1006
     private int _energy;
     private MonsterState _state = MonsterState.None;
+    private Footing? _footing;
     private NavMeshAgent? _agent;
     private Animator? _animator;
 
@@ -162,6 +163,12 @@ public sealed partial class Monster : Selectable
             _animator?.SetBool("KnockOut", value);
             if (value)
             {
+                // Lying down must not sink it into the floor, in the fight or on the couch.
+                if (_footing != null)
+                {
+                    _footing!.keep = true;
+                }
+
                 statsBar?.KnockOut();
             }
             else
@@ -197,6 +204,8 @@ public sealed partial class Monster : Selectable
     {
         _agent = GetComponent<NavMeshAgent>();
         _animator = GetComponentInChildren<Animator>(true);
+        _footing = GetComponentInChildren<Footing>(true);
+        KeepOnFloor(false, 0f);
         InitFight();
         InitHome();
         _energy = FULL_ENERGY;
@@ -324,6 +333,7 @@ public sealed partial class Monster : Selectable
         _state = MonsterState.None;
         _animator?.SetBool("Walk", false);
         isEnemy = false;
+        KeepOnFloor(_animator != null && _animator!.GetBool("KnockOut"), 0f);
     }
 
     /// <summary>World size of the ring over the player's own critter while it walks the street.</summary>
@@ -370,6 +380,7 @@ public sealed partial class Monster : Selectable
         transform.localScale = new Vector3(s, s, s);
         statsBar?.ResetSize();
         ActivateOut(followed);
+        KeepOnFloor(false, 0f);
         _fightTarget = null;
         _love = (int)(__love / 1.5f);
     }

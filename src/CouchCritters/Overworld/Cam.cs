@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Shared;
 using CouchCritters.Services;
 using CouchCritters.Ui;
 
@@ -9,7 +10,7 @@ namespace CouchCritters.Overworld;
 /// camera), and the rig follows the player. Sky colours for day and night, the resting pose, the travel to the
 /// special-attack viewpoint and back, and the hit shake.
 /// </summary>
-public sealed class Cam : MVBehaviour
+public sealed class Cam : MVBehaviour, ICameraRig
 {
     public const float DAY_DURATION = 1.5f;
     public const float NIGHT_DURATION = 1.25f;
@@ -51,7 +52,10 @@ public sealed class Cam : MVBehaviour
     }
 
     /// <summary>Zooms in to the fight's view over <paramref name="duration"/>; the view before it is kept for the way back.</summary>
-    public void FightView(float duration)
+    public void FightView(float duration) => FightView(duration, FIGHT_FOV);
+
+    /// <summary>Zooms to a fight's view of <paramref name="fov"/> degrees over <paramref name="duration"/>, the view before it kept for the way back.</summary>
+    public void FightView(float duration, float fov)
     {
         if (mvCamera == null)
         {
@@ -65,7 +69,7 @@ public sealed class Cam : MVBehaviour
             _inFightView = true;
         }
 
-        ZoomTo(FIGHT_FOV, duration);
+        ZoomTo(fov, duration);
     }
 
     /// <summary>Back to the view the fight started from; nothing when no fight zoomed in.</summary>

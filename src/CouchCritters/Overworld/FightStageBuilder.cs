@@ -7,7 +7,8 @@ namespace CouchCritters.Overworld;
 
 /// <summary>
 /// The fighting area: the two monster spots on a round stage, the point the view ends on, the special-move
-/// viewpoint, the camera path in, and a decoration set per element around the stage. Inactive until a fight.
+/// viewpoint, the camera path in, and a decoration set per element around the stage. The stage lies flat on the
+/// ground like paint, its pads just above it, so the critters stand on them. Inactive until a fight.
 /// </summary>
 public static class FightStageBuilder
 {
@@ -45,11 +46,11 @@ public static class FightStageBuilder
         area.cameraSpots = cams;
         float radius = (Vector2.Distance(new Vector2(monster.X, monster.Z), new Vector2(enemy.X, enemy.Z)) * 0.5f) + 1.6f;
         var mid = new Vector3(centre.X, 0f, centre.Z);
-        Add(root, Shape.Drum, "Stage", mid + new Vector3(0f, 0.1f, 0f), new Vector3(radius * 2f, 0.06f, radius * 2f), Color.FromBytes(255, 255, 255));
-        Add(root, Shape.Drum, "StageRing", mid + new Vector3(0f, 0.11f, 0f), new Vector3((radius * 2f) - 0.4f, 0.06f, (radius * 2f) - 0.4f), palette.plaza);
+        Add(root, Shape.Drum, "Stage", mid + new Vector3(0f, 0.005f, 0f), new Vector3(radius * 2f, 0.02f, radius * 2f), Color.FromBytes(255, 255, 255));
+        Add(root, Shape.Drum, "StageRing", mid + new Vector3(0f, 0.01f, 0f), new Vector3((radius * 2f) - 0.4f, 0.02f, (radius * 2f) - 0.4f), palette.plaza);
         Court(root, monster, enemy, yaw, radius, palette);
-        Add(root, Shape.Drum, "MarkMonster", new Vector3(monster.X, 0.15f, monster.Z), new Vector3(1.3f, 0.02f, 1.3f), OwnColor);
-        Add(root, Shape.Drum, "MarkEnemy", new Vector3(enemy.X, 0.15f, enemy.Z), new Vector3(1.3f, 0.02f, 1.3f), EnemyColor);
+        Add(root, Shape.Drum, "MarkMonster", new Vector3(monster.X, FightingArea.PAD_TOP - 0.01f, monster.Z), new Vector3(1.3f, 0.02f, 1.3f), OwnColor);
+        Add(root, Shape.Drum, "MarkEnemy", new Vector3(enemy.X, FightingArea.PAD_TOP - 0.01f, enemy.Z), new Vector3(1.3f, 0.02f, 1.3f), EnemyColor);
 
         area.themes = new GameObject?[(int)Elements.COUNT];
         for (int e = 0; e < (int)Elements.COUNT; e++)
@@ -69,16 +70,16 @@ public static class FightStageBuilder
         Transform court = Empty(root, "Court", new Vector3(half.X, 0f, half.Z), yaw);
         float length = Vector2.Distance(new Vector2(monster.X, monster.Z), new Vector2(enemy.X, enemy.Z));
         Color plaza = palette.plaza;
-        Add(court, Shape.Drum, "HaloMonster", new Vector3(0f, 0.142f, -length * 0.5f), new Vector3(2.1f, 0.02f, 2.1f), Color.Lerp(plaza, OwnColor, 0.45f));
-        Add(court, Shape.Drum, "HaloEnemy", new Vector3(0f, 0.142f, length * 0.5f), new Vector3(2.1f, 0.02f, 2.1f), Color.Lerp(plaza, EnemyColor, 0.45f));
-        Add(court, Shape.Drum, "CentreCircle", new Vector3(0f, 0.143f, 0f), new Vector3(1.5f, 0.02f, 1.5f), Chalk);
-        Add(court, Shape.Drum, "CentreSpot", new Vector3(0f, 0.146f, 0f), new Vector3(1.26f, 0.02f, 1.26f), plaza);
+        Add(court, Shape.Drum, "HaloMonster", new Vector3(0f, 0.022f, -length * 0.5f), new Vector3(2.1f, 0.02f, 2.1f), Color.Lerp(plaza, OwnColor, 0.45f));
+        Add(court, Shape.Drum, "HaloEnemy", new Vector3(0f, 0.022f, length * 0.5f), new Vector3(2.1f, 0.02f, 2.1f), Color.Lerp(plaza, EnemyColor, 0.45f));
+        Add(court, Shape.Drum, "CentreCircle", new Vector3(0f, 0.023f, 0f), new Vector3(1.5f, 0.02f, 1.5f), Chalk);
+        Add(court, Shape.Drum, "CentreSpot", new Vector3(0f, 0.026f, 0f), new Vector3(1.26f, 0.02f, 1.26f), plaza);
         const int studs = 16;
         float rim = radius - 0.45f;
         for (int i = 0; i < studs; i++)
         {
             float a = i * MathF.PI * 2f / studs;
-            var at = new Vector3(MathF.Sin(a) * rim, 0.2f, MathF.Cos(a) * rim);
+            var at = new Vector3(MathF.Sin(a) * rim, 0.07f, MathF.Cos(a) * rim);
             // The enemy's half of the rim in its colour, the player's in his.
             Add(court, Shape.Ball, "Stud", at, new Vector3(0.22f, 0.14f, 0.22f), MathF.Cos(a) > 0f ? EnemyColor : OwnColor);
         }

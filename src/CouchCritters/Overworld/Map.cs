@@ -14,6 +14,7 @@ public sealed class Map : MVBehaviour, IWorldMap
     public const string ARENA_ELEMENT = BadgesTrophees.ARENA_ELEMENT;
 
     private readonly List<ITrainer> _trainers = [];
+    private readonly List<Duo> _street = [];
     private ArenaArea? _arenaArea;
     private GameObject? _colosseum;
     private Elements _element;
@@ -54,6 +55,9 @@ public sealed class Map : MVBehaviour, IWorldMap
     public Transform? boxSpots { get; set; }
 
     public BossDoor? bossDoor { get; set; }
+
+    /// <summary>The neighbourhood's name, said when the player first steps out on it ("Maple Lane").</summary>
+    public string title { get; set; } = string.Empty;
 
     public Elements element => _element;
 
@@ -147,6 +151,56 @@ public sealed class Map : MVBehaviour, IWorldMap
         {
             _trainers[i].Reset(true);
         }
+    }
+
+    /// <summary>True when the street has trainers and every one of them is beaten.</summary>
+    public bool IsStreetCleared()
+    {
+        List<Duo> street = StreetTrainers();
+        for (int i = 0; i < street.Count; i++)
+        {
+            if (street[i].isAlive)
+            {
+                return false;
+            }
+        }
+
+        return street.Count > 0;
+    }
+
+    /// <summary>
+    /// A street never stays empty: when every trainer of it is beaten, the walk out brings them all back with
+    /// new looks and new monsters. Nothing else of the map changes.
+    /// </summary>
+    public bool RefillClearedStreet()
+    {
+        if (!IsStreetCleared())
+        {
+            return false;
+        }
+
+        List<Duo> street = StreetTrainers();
+        for (int i = 0; i < street.Count; i++)
+        {
+            Duo d = street[i];
+            d.gameObject.SetActive(true);
+            d.isAlive = true;
+            d.Reset(true);
+        }
+
+        return true;
+    }
+
+    /// <summary>The trainers of the street places (not an arena's boss), beaten ones included; the list is reused.</summary>
+    public List<Duo> StreetTrainers()
+    {
+        _street.Clear();
+        if (trainerSpots != null)
+        {
+            trainerSpots!.gameObject.GetComponentsInChildren(true, _street);
+        }
+
+        return _street;
     }
 
     public void UpdateBadges() => badgesTrophees?.UpdateBadges();

@@ -31,6 +31,7 @@ public static class MapBuilder
         var root = new GameObject("Map " + file.name);
         Transform t = root.transform;
         Map map = root.AddComponent<Map>();
+        map.title = file.name;
         MapPalette p = file.palette;
 
         Sun(t);

@@ -41,6 +41,8 @@ public static class MenuGameScreen
         home.SetActive(false);
 
         Reticle.Build(go);
+        StreetHud.Build(go);
+        StreetPointer.Build(go);
         menu.menuArena = BuildArena(go);
         menu.menuAgro = MenuAgroScreen.Build(go);
     }

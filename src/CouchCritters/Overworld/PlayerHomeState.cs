@@ -267,6 +267,7 @@ public class PlayerHomeState : PlayerBaseState
         }
 
         Monster m = currentMonster!;
+        game?.map?.RefillClearedStreet();
         state?.ClearState();
         if (this.player != null)
         {

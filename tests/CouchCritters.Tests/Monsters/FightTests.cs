@@ -371,8 +371,8 @@ public sealed class FightTests
         Assert.True(k.host.TapButton("bFight"));
         MenuFight menu = k.game.menuFight!;
         k.host.RunUntil(() => menu.gameObject.activeInHierarchy && menu.bAttack!.interactable, 3000);
-        Assert.Equal(Cam.FIGHT_FOV, eye.fieldOfView, 3);
         Monster mine = k.mine!;
+        Assert.Equal(k.map.fightingArea!.FramingFov(mine, duo.monster!), eye.fieldOfView, 2f);
         Assert.Equal(mine.GetFightScale(), mine.transform.localScale.Y, 3);
         Assert.Equal(FightingArea.OWN_BAR_SIZE, mine.statsBar!.transform.lossyScale.Y, 3);
         Assert.Equal(FightingArea.ENEMY_BAR_SIZE, duo.monster.statsBar!.transform.lossyScale.Y, 3);
@@ -388,6 +388,11 @@ public sealed class FightTests
         {
             k.host.RunUntil(() => k.game.state == Game.States.Lose, 1200);
             k.host.Step();
+
+            // The defeat card shows the player's own critter asleep, and its button says where it goes.
+            MenuLose lose = k.game.menuLose!;
+            Assert.Same(CreaturePortraits.Asleep(k.f.world, mine.index), lose.iCritter!.sprite);
+            Assert.Equal("Go home", lose.bRetry!.GetComponentInChildren<Text>()!.text);
             Assert.True(k.host.TapButton("bRetry"));
         }
 
