@@ -12,7 +12,7 @@ public static class BadgePrize
     public const float TURN_SPEED = 90f;
 
     /// <summary>Every element a boss can have, so each has its badge.</summary>
-    public static readonly Elements[] Elements = [Core.Elements.Normal, Core.Elements.Wood, Core.Elements.Water, Core.Elements.Rock];
+    public static readonly Elements[] Kinds = [Elements.Normal, Elements.Wood, Elements.Water, Elements.Rock];
 
     public static string NameOf(Elements element) => "Badge" + element;
 

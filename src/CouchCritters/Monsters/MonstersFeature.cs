@@ -17,7 +17,7 @@ public static class MonstersFeature
         });
         parts.listedTemplates.Add(MonsterTemplates.Listed);
         parts.templates.Add((FightEffects.COOKIE, static _ => FightEffects.Cookie()));
-        foreach (Elements element in BadgePrize.Elements)
+        foreach (Elements element in BadgePrize.Kinds)
         {
             parts.templates.Add((BadgePrize.NameOf(element), w => BadgePrize.Build(w, element)));
         }
