@@ -336,6 +336,16 @@ public sealed partial class MenuAdopt : AMenu, IAdoptionCatalogue
         {
             hud.resetAdoption = Reset;
         }
+
+        // Another player's store: a new one starts with its one adoption, and the offer suits its team.
+        if (game is { } g)
+        {
+            g.onProfileChanged += () =>
+            {
+                SetupAdopt();
+                Reset();
+            };
+        }
     }
 
     private void OnRefresh()

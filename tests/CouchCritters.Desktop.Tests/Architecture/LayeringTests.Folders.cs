@@ -20,8 +20,9 @@ public sealed partial class LayeringTests
         ("Home", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Overworld"], "Home sits under the world on foot: what needs a hub menu belongs in Overworld"),
         ("Overworld", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Home"], "Overworld is the top feature: what needs the collection or the content list belongs there"),
         ("Collection", ["Core", "Ui", "Services", "Shared", "Monsters", "Home", "Overworld"], "Collection watches the features: the content list or a picture scene is where it is called from"),
-        ("Content", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Home", "Overworld", "Collection"], "Content lists the features and loads the files: a picture scene belongs in the scenes assembly, the bot in Autoplay"),
-        ("Autoplay", ["Core", "Ui", "Services", "Shared", "Monsters", "Home", "Overworld", "Collection", "Content"], "Autoplay plays through the player's input: nothing in the game may call it"),
+        ("Profiles", ["Core", "Ui", "Services", "Shared", "Monsters", "Overworld", "Collection"], "Profiles sits over the title and reads what the collection stores: the content list is where it is called from"),
+        ("Content", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Home", "Overworld", "Collection", "Profiles"], "Content lists the features and loads the files: a picture scene belongs in the scenes assembly, the bot in Autoplay"),
+        ("Autoplay", ["Core", "Ui", "Services", "Shared", "Monsters", "Home", "Overworld", "Collection", "Content", "Profiles"], "Autoplay plays through the player's input: nothing in the game may call it"),
     ];
 
     // Edges against the direction that the features still have; each goes when its last use does (and then from

@@ -1,3 +1,4 @@
+using CouchCritters.TestSupport;
 using CouchCritters.Content;
 using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
@@ -50,6 +51,7 @@ public sealed class ScreenTests
     public void Settings_opens_from_the_title_over_a_backdrop_that_takes_the_taps_and_closes_again()
     {
         using var f = new GameFixture();
+        f.world.Audio.device = new RecordingAudioDevice();
         f.host.Step();
         SettingManager panel = f.facade.settingManager!;
 
@@ -68,8 +70,9 @@ public sealed class ScreenTests
         Assert.True(f.host.TapButton("bClose"));
         f.host.Step();
         Assert.False(panel.gameObject.activeInHierarchy);
-        // A new player's first Play opens the adoption screen.
+        // A new player's first Play opens the adoption screen, through the first profile.
         Assert.True(f.host.TapButton("bPlay"));
+        Assert.True(f.host.TapButton("bProfile1"));
         Assert.Equal(Game.States.Adopt, f.Game.state);
     }
 
@@ -90,6 +93,10 @@ public sealed class ScreenTests
         // The tap on Settings left the pointer resting on it, and a hovered button takes Enter first.
         f.host.PointerMove(new Vector2(2, 2));
         f.host.Step();
+        f.host.TapKey(Key.Enter);
+        Assert.True(f.Game.menuHome!.menuProfiles!.gameObject.activeInHierarchy);
+
+        // The picker's focus starts on the profile in use.
         f.host.TapKey(Key.Enter);
         Assert.Equal(Game.States.Adopt, f.Game.state);
     }
@@ -120,6 +127,7 @@ public sealed class ScreenTests
     public void A_toggle_flips_its_stored_value_its_words_its_icon_and_its_switch(string button, string feature)
     {
         using var f = new GameFixture(withGame: false);
+        f.world.Audio.device = new RecordingAudioDevice();
         f.facade.settingManager!.Show();
         f.host.Step();
         MVDataManager data = f.facade.dataManager!;
@@ -147,6 +155,7 @@ public sealed class ScreenTests
     public void The_state_words_come_from_the_translation_table()
     {
         using var f = new GameFixture(withGame: false);
+        f.world.Audio.device = new RecordingAudioDevice();
         f.facade.i18nManager!.AddTable("fr", new Dictionary<string, string> { ["Music"] = "Musique", ["On"] = "Oui", ["Off"] = "Non" });
         f.facade.i18nManager.SetLanguage("fr");
         SettingManager panel = f.facade.settingManager!;

@@ -49,6 +49,7 @@ public sealed class CollectionTests
 
         // A new player's Play opens the adoption screen with its offer.
         Assert.True(f.host.TapButton("bPlay"));
+        Assert.True(f.host.TapButton("bProfile1"));
         f.host.Step();
         IReadOnlyList<int> offer = f.Game.menuAdopt!.adoptablesIndex;
         Assert.NotEmpty(offer);
@@ -98,6 +99,9 @@ public sealed class CollectionTests
         Assert.Equal("CouchCritters – Collection", f.world.Screen.title);
         Assert.Equal(catalogue.Count, view.cards.Length);
         Assert.Equal("1 of 59 seen · 1 in the team", view.tCount!.text);
+
+        // The pictures never painted before come in a few a frame, all within half a second.
+        f.host.RunUntil(() => Array.TrueForAll(view.cards, c => !c.waitsForPicture && c.portrait!.enabled), 30);
 
         CollectionCard owned = view.cards[2];
         Assert.Equal(catalogue[2].name, owned.tName!.text);
