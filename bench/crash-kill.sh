@@ -5,6 +5,9 @@
 #
 #   bench/crash-kill.sh [KILLS] [SEED]      (defaults: 100 kills, seed 1; needs sqlite3, and xvfb-run without a display)
 #
+# The kills take turns over the three profiles (--profile 1, 2, 3: preferences.db, preferences-2.db, preferences-3.db),
+# and every profile's store is checked after each kill, so a kill landing in one never harms another.
+#
 # With a build that knows --autoplay, the bot plays while the kill comes and for the check run after it; otherwise
 # the game runs through its launch and title scenes (--frames), which still writes to the store as it starts.
 set -euo pipefail
@@ -26,7 +29,8 @@ trap 'rm -rf "$work"' EXIT
 # A copy of the build, so a rebuild in the tree meanwhile does not change the game under the run.
 cp -r src/CouchCritters.Desktop/bin/Release/net10.0 "$work/game"
 exe="$work/game/CouchCritters.Desktop.dll"
-db="$data/preferences.db"
+profile_db() { if [ "$1" = 1 ]; then echo "$data/preferences.db"; else echo "$data/preferences-$1.db"; fi; }
+db=$(profile_db 1)
 
 if dotnet "$exe" --help | grep -q -- '--autoplay'; then
   mode=autoplay
@@ -40,9 +44,21 @@ else
   window_ms=10000
 fi
 
-game() { dotnet "$exe" --data-dir "$data" --mute --windowed --size 390x844 --seed "$1" "${@:2}"; }
+game() { dotnet "$exe" --data-dir "$data" --mute --windowed --size 390x844 --profile "$profile" --seed "$1" "${@:2}"; }
 
 launches() { sqlite3 "$db" "SELECT value FROM preferences WHERE key = 'MV_PLAYER_LAUNCH_COUNT'" 2>/dev/null || echo 0; }
+
+# Every profile's store that exists is sound after each kill, not only the one played.
+all_intact() {
+  local what=$1 p keep=$db
+  for p in 1 2 3; do
+    db=$(profile_db "$p")
+    if [ -e "$db" ]; then
+      intact "$what (profile $p)" || { db=$keep; return 1; }
+    fi
+  done
+  db=$keep
+}
 
 # The store must open as a sound SQLite file with the game's table, and no damaged copy may have been set aside.
 intact() {
@@ -61,17 +77,23 @@ intact() {
 
 echo "crash-kill: $kills kills, seed $seed, mode $mode, data folder $data"
 k=0
-game "$seed" "${check[@]}" >"$work/first.log" 2>&1 || { echo "the first run failed:"; tail -20 "$work/first.log"; exit 1; }
-intact "after the first run"
-confirmed=$(launches)
+declare -a confirmed
+for profile in 1 2 3; do
+  db=$(profile_db "$profile")
+  game "$seed" "${check[@]}" >"$work/first.log" 2>&1 || { echo "the first run in profile $profile failed:"; tail -20 "$work/first.log"; exit 1; }
+  intact "after the first run in profile $profile"
+  confirmed[$profile]=$(launches)
+done
 
 failures=0
 started=$(date +%s)
 for k in $(seq 1 "$kills"); do
   # A moment anywhere from the first frames (store opening) to well into play.
   wait_ms=$(( 300 + ((RANDOM * 32768 + RANDOM) % (window_ms - 300)) ))
+  profile=$(( (k % 3) + 1 ))
+  db=$(profile_db "$profile")
   # Started directly, not through the shell function, so the pid killed is the game's own.
-  dotnet "$exe" --data-dir "$data" --mute --windowed --size 390x844 --seed $((seed + k)) "${play[@]}" >"$work/kill.log" 2>&1 &
+  dotnet "$exe" --data-dir "$data" --mute --windowed --size 390x844 --profile "$profile" --seed $((seed + k)) "${play[@]}" >"$work/kill.log" 2>&1 &
   pid=$!
   sleep "$(printf '%d.%03d' $((wait_ms / 1000)) $((wait_ms % 1000)))"
   if kill -0 "$pid" 2>/dev/null; then
@@ -80,10 +102,10 @@ for k in $(seq 1 "$kills"); do
   wait "$pid" 2>/dev/null || true
 
   ok=1
-  intact "after kill -9 at ${wait_ms} ms" || ok=0
+  all_intact "after kill -9 at ${wait_ms} ms in profile $profile" || ok=0
   now=$(launches)
-  if [ "$ok" = 1 ] && [ "${now:-0}" -lt "$confirmed" ]; then
-    echo "kill $k: the launch count went back from $confirmed to $now: a committed write was lost"
+  if [ "$ok" = 1 ] && [ "${now:-0}" -lt "${confirmed[$profile]}" ]; then
+    echo "kill $k: profile $profile's launch count went back from ${confirmed[$profile]} to $now: a committed write was lost"
     ok=0
   fi
 
@@ -103,13 +125,13 @@ for k in $(seq 1 "$kills"); do
   fi
 
   if [ "$ok" = 1 ]; then
-    intact "after the check run" || ok=0
+    all_intact "after the check run in profile $profile" || ok=0
     after=$(launches)
     if [ "$ok" = 1 ] && [ "$after" -le "$now" ]; then
       echo "kill $k: the check run's launch was not kept ($now before, $after after)"
       ok=0
     fi
-    confirmed=$after
+    confirmed[$profile]=$after
   fi
 
   if [ "$ok" = 0 ]; then
@@ -121,6 +143,10 @@ for k in $(seq 1 "$kills"); do
   fi
 done
 
-rows=$(sqlite3 "$db" "SELECT count(*) FROM preferences")
-echo "crash-kill: $kills kills, $failures failed; the store holds $rows keys and counted $(launches) launches"
+summary=""
+for profile in 1 2 3; do
+  db=$(profile_db "$profile")
+  summary="$summary; profile $profile holds $(sqlite3 "$db" "SELECT count(*) FROM preferences") keys and counted $(launches) launches"
+done
+echo "crash-kill: $kills kills, $failures failed$summary"
 [ "$failures" = 0 ]

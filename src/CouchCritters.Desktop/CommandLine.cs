@@ -20,6 +20,7 @@ internal static class CommandLine
 
           --data-dir DIR       keep saves, logs and screenshots in DIR
           --seed N             seed the random generator (a whole number)
+          --profile N          start with profile N (1 to 3) in use; Play still opens the picker
           --windowed           start in a window
           --fullscreen         start in full screen
           --mute               no sound
@@ -130,6 +131,7 @@ internal static class CommandLine
                 case "--scene":
                 case "--screenshot":
                 case "--seed":
+                case "--profile":
                 case "--frames":
                 case "--size":
                 case "--param-service":
@@ -183,7 +185,7 @@ internal static class CommandLine
     }
 
     private static bool IsKnown(string flag) => flag is "--help" or "-h" or "--version" or "--windowed" or "--fullscreen" or "--mute"
-        or "--data-dir" or "--scene" or "--screenshot" or "--seed" or "--frames" or "--size" or "--param-service" or "--analytics-service"
+        or "--data-dir" or "--scene" or "--screenshot" or "--seed" or "--profile" or "--frames" or "--size" or "--param-service" or "--analytics-service"
         or "--autoplay" or "--autoplay-minutes" or "--autoplay-shots" or "--frame-log" or "--scene-scale";
 
     private static bool TryApply(DesktopOptions options, string flag, string value, out string error)
@@ -245,6 +247,15 @@ internal static class CommandLine
                 }
 
                 options.seed = seed;
+                return true;
+            case "--profile":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int profile) || profile < 1 || profile > PreferenceProfiles.Count)
+                {
+                    error = $"--profile needs a profile number from 1 to {PreferenceProfiles.Count}, not '{LogText.Outside(value, 60)}'";
+                    return false;
+                }
+
+                options.profile = profile;
                 return true;
             case "--frames":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)

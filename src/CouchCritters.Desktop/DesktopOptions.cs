@@ -5,6 +5,9 @@ internal sealed class DesktopOptions
 {
     public string? dataDir { get; set; }
 
+    /// <summary>The profile in use at start; null means the first.</summary>
+    public int? profile { get; set; }
+
     /// <summary>The random seed; null means one from the clock.</summary>
     public int? seed { get; set; }
 

@@ -112,6 +112,11 @@ internal static class Program
         };
         world.Log.AddSink(fileLog);
         world.Preferences = PreferenceStoreFactory.OpenInFolder(dataFolder, world.Log, SqlitePreferenceStore.StartWait);
+        world.Profiles = new PreferenceProfiles(dataFolder, world.Log, world.Preferences);
+        if (options.profile is int profile)
+        {
+            world.Preferences = world.Profiles.Use(profile);
+        }
         world.Resources.AddLoader(new ContentFolderLoader(null, world.Log));
 
         using var backend = new DesktopBackend(options);

@@ -1,12 +1,10 @@
 using CouchCritters.Desktop.Rendering;
 using CouchCritters.Desktop.Window;
 using Raylib_cs;
-using EngineImage = CouchCritters.Engine.Image;
 using EngineMesh = CouchCritters.Engine.Mesh;
 using RayColor = Raylib_cs.Color;
 using RayMaterial = Raylib_cs.Material;
 using RayMesh = Raylib_cs.Mesh;
-using RayTexture = Raylib_cs.Texture2D;
 
 namespace CouchCritters.Bench.Render;
 
@@ -19,9 +17,6 @@ namespace CouchCritters.Bench.Render;
 internal sealed class BareFrame : IDisposable
 {
     private readonly List<(RayMesh mesh, Matrix4x4 model, RayColor color, bool unlit)> _meshes = [];
-    private readonly List<(Rectangle rect, float radius, float outline, RayColor color, RayColor outlineColor)> _panels = [];
-    private readonly List<(Rectangle dest, Rectangle source, RayTexture texture, RayColor color)> _pictures = [];
-    private readonly List<(string text, Vector2 at, float size, Font font, float outline, RayColor color, RayColor outlineColor)> _texts = [];
     private readonly LitShader _lit = new();
     private readonly EdgeSmoothing _smoothing = new();
     private readonly RayMaterial _material;
@@ -32,6 +27,7 @@ internal sealed class BareFrame : IDisposable
     private readonly RayColor _sky;
     private readonly RenderTexture2D _target;
     private readonly bool _smooth;
+    private readonly BareInterface _interface;
 
     public BareFrame(World world, FrameRenderer renderer, Letterbox box)
     {
@@ -57,12 +53,12 @@ internal sealed class BareFrame : IDisposable
             }
         }
 
-        CaptureInterface(world, renderer);
+        _interface = new BareInterface(world, renderer, box);
     }
 
     public int meshCount => _meshes.Count;
 
-    public int quadCount => _panels.Count + _pictures.Count + _texts.Count;
+    public int quadCount => _interface.count;
 
     /// <summary>One whole frame, presented.</summary>
     public void Frame()
@@ -112,41 +108,7 @@ internal sealed class BareFrame : IDisposable
 
         Rlgl.EnableColorBlend();
 
-        Raylib.BeginScissorMode(_box.x, _box.y, _box.width, _box.height);
-        Rlgl.DisableBackfaceCulling();
-        foreach ((Rectangle rect, float radius, float outline, RayColor color, RayColor outlineColor) in _panels)
-        {
-            if (outline > 0f)
-            {
-                Panel(new Rectangle(rect.X - outline, rect.Y - outline, rect.Width + (2 * outline), rect.Height + (2 * outline)), radius > 0f ? radius + outline : 0f, outlineColor);
-            }
-
-            Panel(rect, radius, color);
-        }
-
-        foreach ((Rectangle dest, Rectangle source, RayTexture texture, RayColor color) in _pictures)
-        {
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
-        }
-
-        foreach ((string text, Vector2 at, float size, Font font, float outline, RayColor color, RayColor outlineColor) in _texts)
-        {
-            if (outline > 0f)
-            {
-                int copies = outline > 2.5f ? 16 : 8;
-                for (int k = 0; k < copies; k++)
-                {
-                    float a = k * 2f * MathF.PI / copies;
-                    Raylib.DrawTextEx(font, text, at + new Vector2(MathF.Cos(a) * outline, MathF.Sin(a) * outline), size, 0f, outlineColor);
-                }
-            }
-
-            Raylib.DrawTextEx(font, text, at, size, 0f, color);
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
-        Rlgl.EnableBackfaceCulling();
+        _interface.Draw();
         Raylib.EndDrawing();
     }
 
@@ -160,58 +122,5 @@ internal sealed class BareFrame : IDisposable
         Raylib.UnloadRenderTexture(_target);
         _smoothing.Dispose();
         _lit.Dispose();
-    }
-
-    private static void Panel(Rectangle r, float radius, RayColor c)
-    {
-        float shortest = MathF.Min(r.Width, r.Height);
-        if (radius <= 0.5f || shortest <= 0f)
-        {
-            Raylib.DrawRectangleRec(r, c);
-            return;
-        }
-
-        Raylib.DrawRectangleRounded(r, Math.Clamp(2f * radius / shortest, 0f, 1f), 12, c);
-    }
-
-    private void CaptureInterface(World world, FrameRenderer renderer)
-    {
-        world.UI.PrepareDraw();
-        float scale = world.UI.scaleFactor;
-        foreach (UIDrawItem item in world.UI.drawList)
-        {
-            if (item.canvas.renderMode != CanvasRenderMode.ScreenSpace)
-            {
-                continue;
-            }
-
-            Rectangle px = Pixels(world, item.graphic.rectTransform);
-            switch (item.graphic)
-            {
-                case EngineImage image when image.sprite is Sprite sprite:
-                    RayTexture tex = renderer.textures.Get(sprite.texture);
-                    Rect sr = sprite.rect;
-                    _pictures.Add((px, new Rectangle(sr.x, sr.y, sr.width, -sr.height), tex, Colors.ToRay(image.drawColor)));
-                    break;
-                case EngineImage image:
-                    _panels.Add((px, image.cornerRadius * scale, image.outlineWidth * scale, Colors.ToRay(image.drawColor), Colors.ToRay(image.outlineColor, image.drawColor.a)));
-                    break;
-                case Text text when !string.IsNullOrEmpty(text.text):
-                    float size = text.fontSize * scale;
-                    _texts.Add((text.text, new Vector2(px.X, px.Y), size, renderer.fonts.Face(text.bold).For(size), text.outlineWidth * scale, Colors.ToRay(text.drawColor), Colors.ToRay(text.outlineColor, text.drawColor.a)));
-                    break;
-            }
-        }
-    }
-
-    private Rectangle Pixels(World world, RectTransform rt)
-    {
-        Matrix4x4 m = rt.GetWorldMatrix();
-        Rect local = rt.rect;
-        Vector2 a = world.UI.CanvasToScreen(Vector2.Transform(new Vector2(local.xMin, local.yMin), m));
-        Vector2 b = world.UI.CanvasToScreen(Vector2.Transform(new Vector2(local.xMax, local.yMax), m));
-        float x0 = _box.x + MathF.Min(a.X, b.X);
-        float y0 = _box.y + _box.height - MathF.Max(a.Y, b.Y);
-        return new Rectangle(x0, y0, MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 }

@@ -6,6 +6,7 @@ using CouchCritters.Desktop;
 using CouchCritters.Desktop.Rendering;
 using CouchCritters.Desktop.Showroom;
 using CouchCritters.Desktop.Window;
+using CouchCritters.Scenes;
 using CouchCritters.Core;
 
 namespace CouchCritters.Bench.Render;
@@ -18,6 +19,9 @@ internal sealed partial class RenderFigures : IBenchFigures
 {
     public const int Width = 624;
     public const int Height = 1344;
+
+    /// <summary>A folder for a picture of each real frame and of its bare replay, when set.</summary>
+    public const string ShotsVariable = "COUCHCRITTERS_BENCH_SHOTS";
 
     public string set => "render";
 
@@ -79,6 +83,7 @@ internal sealed partial class RenderFigures : IBenchFigures
 
         // The title screen, the frame a player looks at most.
         GameScenes.Register(world, new GameOptions(contentRoot: Path.Combine(AppContext.BaseDirectory, "content")));
+        PictureScenes.Register(world);
         world.Scenes.LoadNow(GameScenes.GAME);
         for (int i = 0; i < 120; i++)
         {
@@ -88,8 +93,42 @@ internal sealed partial class RenderFigures : IBenchFigures
         BeforeAndAfter(report, "render_frame_ms_title", host, renderer, chosenSmoothing);
         Phases(report, "_title", host, renderer);
 
+        RealFrame(report, "street", MapScenes.STREET, 900, host, backend);
+        RealFrame(report, "home", MapScenes.HOME, 600, host, backend);
+        RealFrame(report, "fight", FightShowcase.SCENE, 900, host, backend);
+
         host.Shutdown();
         world.Dispose();
+    }
+
+    /// <summary>
+    /// A real frame of the game (the street, the home, a fight waiting on the player's turn) against a bare replay
+    /// of everything it drew, interleaved frame by frame in the same window.
+    /// </summary>
+    private static void RealFrame(BenchReport report, string name, string scene, int frames, EngineHost host, DesktopBackend backend)
+    {
+        host.world.Scenes.LoadNow(scene);
+        for (int i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+        }
+
+        using var bare = new BareReplay(host, backend.renderer!, backend.letterbox);
+        if (Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } shots)
+        {
+            // Both pictures, to see that the replay draws what the engine drew.
+            backend.RequestScreenshot(Path.Combine(shots, name + "-engine.png"));
+            host.RunFrame();
+            bare.Frame(Path.Combine(shots, name + "-bare.png"));
+        }
+
+        (double engine, double baseline) = Interleaved(host.RunFrame, bare.Frame, rounds: 151);
+        report.Figure($"render_{name}_ms", engine, "ms");
+        report.Figure($"render_{name}_bare_ms", baseline, "ms");
+        report.Figure($"render_{name}_to_bare", engine / baseline, "x");
+        report.Figure($"render_{name}_bare_meshes", bare.meshCount, "meshes");
+        report.Figure($"render_{name}_bare_quads", bare.quadCount, "quads");
+        report.Figure($"render_{name}_bare_interface_items", bare.interfaceCount, "items");
     }
 
     /// <summary>

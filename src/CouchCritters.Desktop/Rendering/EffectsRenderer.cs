@@ -112,7 +112,7 @@ internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
                 Vector3 ay = (up * c) - (right * sn);
                 Vector3 centre = Handedness.Point(p.position);
                 RayColor col = Colors.ToRay(p.color * tint);
-                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                QuadBatch.Color(col);
                 Vertex(centre - ax + ay, 0f, 0f);
                 Vertex(centre - ax - ay, 0f, 1f);
                 Vertex(centre + ax - ay, 1f, 1f);
@@ -181,14 +181,14 @@ internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
 
     private static void Vertex(Vector3 p, float u, float v)
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        QuadBatch.TexCoord(u, v);
+        QuadBatch.Vertex(p);
     }
 
     private static void Coloured(Vector3 p, RayColor c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(0.5f, 0.5f);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        QuadBatch.Color(c);
+        QuadBatch.TexCoord(0.5f, 0.5f);
+        QuadBatch.Vertex(p);
     }
 }

@@ -166,6 +166,12 @@ internal sealed class FrameRenderer : IDisposable
         return Math.Max(0.5f, MathF.Floor(fit * 20f) / 20f);
     }
 
+    /// <summary>Set (by the bench), the next frame's scene is also written into it, then this is cleared.</summary>
+    public DrawRecording? recording { get; set; }
+
+    /// <summary>The size of the picture the last frame's scene went into (when it was not drawn straight into the window).</summary>
+    public (int width, int height) pictureSize => _hasTarget ? (_target.Texture.Width, _target.Texture.Height) : (0, 0);
+
     /// <summary>Whether the last frame drew its scene straight into the window (no picture, no copy).</summary>
     public bool drewDirect { get; private set; }
 
@@ -240,6 +246,8 @@ internal sealed class FrameRenderer : IDisposable
 
     private void DrawSceneInto(World world)
     {
+        scene.recording = recording;
+        QuadBatch.recording = recording;
         try
         {
             if (!scene.Draw(world, _effects))
@@ -251,6 +259,12 @@ internal sealed class FrameRenderer : IDisposable
         {
             ReportFault("scene", e);
             RecoverState();
+        }
+        finally
+        {
+            scene.recording = null;
+            QuadBatch.recording = null;
+            recording = null;
         }
     }
 

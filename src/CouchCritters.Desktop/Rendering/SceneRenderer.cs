@@ -27,6 +27,10 @@ internal sealed class SceneRenderer : IDisposable
     private int _transparentCount;
     private RayMaterial _material;
     private readonly RayTexture _white;
+    private bool _depthWrite = true;
+
+    /// <summary>When set (by the bench, for one frame), what the scene draws is also written into it.</summary>
+    public DrawRecording? recording { get; set; }
 
     public SceneRenderer(TextureCache textures)
     {
@@ -123,6 +127,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         SetLights(world, camera);
+        recording?.Camera(new DrawRecording.CameraSetup(view, projection, LightOf(world, camera), camera.clearColor || first, Colors.ToRay(camera.backgroundColor)));
         Collect(world, camera);
         Vector3 eye = camera.transform.position;
         SortTransparent(eye);
@@ -144,9 +149,9 @@ internal sealed class SceneRenderer : IDisposable
         if (effects is not null && world.Rendering.outlines.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
+            DepthWrite(false);
             effects.DrawOutlines(this, camera);
-            Rlgl.EnableDepthMask();
+            DepthWrite(true);
         }
 
         for (int i = 0; i < _opaqueCount; i++)
@@ -158,7 +163,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        DepthWrite(false);
         for (int i = 0; i < _transparentCount; i++)
         {
             DrawItemNow(in _transparent[i]);
@@ -166,7 +171,7 @@ internal sealed class SceneRenderer : IDisposable
 
         effects?.DrawEffects(camera);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        DepthWrite(true);
 
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
@@ -185,9 +190,23 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
+        recording?.Mesh(new DrawRecording.MeshDraw(mesh, true, Handedness.ToLibrary(Handedness.Transform(localToWorld)), Colors.ToRay(color), _white, new Vector4(1, 1, 0, 0), Vector3.Zero, true, width, _depthWrite));
         DrawMeshWith(gpu, localToWorld, color, _white, new Vector4(1, 1, 0, 0), Vector3.Zero, unlit: true, inflate: width);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
+    }
+
+    private void DepthWrite(bool on)
+    {
+        _depthWrite = on;
+        if (on)
+        {
+            Rlgl.EnableDepthMask();
+        }
+        else
+        {
+            Rlgl.DisableDepthMask();
+        }
     }
 
     private void SetLights(World world, Camera camera)
@@ -316,6 +335,7 @@ internal sealed class SceneRenderer : IDisposable
         Vector2 scale = mat.mainTextureScale;
         Vector2 offset = mat.mainTextureOffset;
         EngineColor e = mat.emissionColor;
+        recording?.Mesh(new DrawRecording.MeshDraw(item.mesh, false, Handedness.ToLibrary(Handedness.Transform(item.localToWorld)), Colors.ToRay(mat.color), tex, new Vector4(scale.X, scale.Y, offset.X, offset.Y), new Vector3(e.r, e.g, e.b), mat.unlit, 0f, _depthWrite));
         DrawMeshWith(gpu, item.localToWorld, mat.color, tex, new Vector4(scale.X, scale.Y, offset.X, offset.Y), new Vector3(e.r, e.g, e.b), mat.unlit, 0f);
     }
 

@@ -35,4 +35,13 @@ public interface IPreferenceStore : IDisposable
 
     /// <summary>Makes every write durable now.</summary>
     void Save();
+
+    /// <summary>Every stored value (an int, a float or a string per key), for a copy of the whole store.</summary>
+    IReadOnlyList<KeyValuePair<string, object>> Snapshot() => throw new NotSupportedException($"{GetType().Name} cannot list its values");
+
+    /// <summary>
+    /// Replaces every value with <paramref name="values"/> as one change: after a crash the file holds either the
+    /// old values or the new ones, never a mix. Values of another type than int, float or string are skipped.
+    /// </summary>
+    void ReplaceAll(IReadOnlyList<KeyValuePair<string, object>> values) => throw new NotSupportedException($"{GetType().Name} cannot replace its values");
 }

@@ -44,6 +44,30 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     {
     }
 
+    public IReadOnlyList<KeyValuePair<string, object>> Snapshot()
+    {
+        var all = new List<KeyValuePair<string, object>>(_values.Count);
+        foreach (KeyValuePair<string, object> v in _values)
+        {
+            all.Add(v);
+        }
+
+        return all;
+    }
+
+    public void ReplaceAll(IReadOnlyList<KeyValuePair<string, object>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        _values.Clear();
+        foreach (KeyValuePair<string, object> v in values)
+        {
+            if (v.Value is int or float or string)
+            {
+                _values[v.Key] = v.Value;
+            }
+        }
+    }
+
     public void Dispose()
     {
     }

@@ -235,6 +235,60 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _writer.Join();
     }
 
+    public IReadOnlyList<KeyValuePair<string, object>> Snapshot()
+    {
+        lock (_queue.gate)
+        {
+            var all = new List<KeyValuePair<string, object>>(_values.Count);
+            foreach (KeyValuePair<string, PreferenceEntry> v in _values)
+            {
+                object value = v.Value.kind switch
+                {
+                    PreferenceKind.Int => v.Value.integer,
+                    PreferenceKind.Float => v.Value.real,
+                    _ => v.Value.text!,
+                };
+                all.Add(new KeyValuePair<string, object>(v.Key, value));
+            }
+
+            return all;
+        }
+    }
+
+    /// <summary>
+    /// The clear and every new value go to the queue under one hold of the gate, so the writer takes them as one
+    /// batch and commits them in one transaction. The reset is logged like <see cref="DeleteAll"/>, so a side file
+    /// that keeps it counts.
+    /// </summary>
+    public void ReplaceAll(IReadOnlyList<KeyValuePair<string, object>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        string id = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        lock (_queue.gate)
+        {
+            _values.Clear();
+            _queue.Clear();
+            _queue.resetId = id;
+            foreach (KeyValuePair<string, object> v in values)
+            {
+                PreferenceEntry? entry = v.Value switch
+                {
+                    int i => PreferenceEntry.Int(i),
+                    float f => PreferenceEntry.Float(f),
+                    string t => PreferenceEntry.Text(t),
+                    _ => null,
+                };
+                if (v.Key is not null && entry is { } e)
+                {
+                    _values[v.Key] = e;
+                    _queue.Put(v.Key, new PendingChange(e, isDelete: false, _queue.Next()));
+                }
+            }
+        }
+
+        _log?.Info($"Preference store '{location}': every saved value replaced ({values.Count}) {PreferenceSideFile.ResetMark(id)}");
+    }
+
     private void Set(string key, PreferenceEntry entry)
     {
         ArgumentNullException.ThrowIfNull(key);

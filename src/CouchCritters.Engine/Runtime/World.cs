@@ -19,6 +19,7 @@ public sealed class World : IDisposable
     private readonly List<PendingDestroy> _destroyRunning = new(16);
     private readonly Dictionary<Type, object> _registries = [];
     private int _buildDepth;
+    private PreferenceProfiles? _profiles;
 
     public World(int seed = 0, IPreferenceStore? preferences = null)
     {
@@ -67,6 +68,13 @@ public sealed class World : IDisposable
     public ResourceRegistry Resources { get; }
 
     public IPreferenceStore Preferences { get; set; }
+
+    /// <summary>The players' stores of this world; made on first use around <see cref="Preferences"/> (in memory) unless a host set its own.</summary>
+    public PreferenceProfiles Profiles
+    {
+        get => _profiles ??= new PreferenceProfiles(null, Log, Preferences);
+        set => _profiles = value;
+    }
 
     public ApplicationState Application { get; }
 
@@ -188,6 +196,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Physics.Dispose();
+        _profiles?.Dispose();
         Preferences.Dispose();
         Log.Dispose();
         if (t_current == this)

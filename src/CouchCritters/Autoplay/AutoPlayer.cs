@@ -75,6 +75,9 @@ public sealed class AutoPlayer
     /// <summary>Whether the bot already has a picture of that screen.</summary>
     public bool Pictured(string screen) => _pictured.Contains(screen);
 
+    /// <summary>The profile the bot plays when the picker asks (0: the one in use).</summary>
+    public int profile { get; set; }
+
     /// <summary>While the bot looks at the badge shelf at home.</summary>
     public bool lookingAtShelf { get; set; }
 

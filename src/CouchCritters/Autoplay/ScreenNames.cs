@@ -58,7 +58,7 @@ public static class ScreenNames
 
         if (game.state == Game.States.Home && ScreenLook.Open(game.menuHome))
         {
-            return "title";
+            return ScreenLook.Open(game.menuHome!.menuProfiles) ? "profiles" : "title";
         }
 
         Player? player = look.services.PLAYER;

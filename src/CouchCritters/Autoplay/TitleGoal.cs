@@ -1,6 +1,7 @@
 using CouchCritters.Collection;
 using CouchCritters.Core;
 using CouchCritters.Overworld;
+using CouchCritters.Profiles;
 
 namespace CouchCritters.Autoplay;
 
@@ -36,6 +37,18 @@ public sealed class TitleGoal : IAutoplayGoal
         }
 
         MenuHome menu = game!.menuHome!;
+        if (menu.menuProfiles is MenuProfiles picker && ScreenLook.Open(picker))
+        {
+            int slot = bot.profile > 0 ? bot.profile : bot.look.world.Profiles.current;
+            Button? card = picker.cards.Length >= slot ? picker.cards[slot - 1].bPlay : null;
+            if (bot.look.Pressable(card))
+            {
+                bot.Press(card!, $"play profile {slot}");
+            }
+
+            return true;
+        }
+
         var book = menu.menuCollection as MenuCollection;
         if (ScreenLook.Open(book))
         {

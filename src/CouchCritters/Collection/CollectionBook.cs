@@ -102,6 +102,14 @@ public sealed class CollectionBook : MVBehaviour
         Load();
     }
 
+    protected override void Start()
+    {
+        if (game is { } g)
+        {
+            g.onProfileChanged += Reload;
+        }
+    }
+
     protected override void LateUpdate()
     {
         Game? g = game;

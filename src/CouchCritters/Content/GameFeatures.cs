@@ -3,6 +3,7 @@ using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
+using CouchCritters.Profiles;
 using CouchCritters.Services;
 using CouchCritters.Specials;
 
@@ -19,6 +20,7 @@ public static class GameFeatures
         HomeFeature.Register,
         SpecialsFeature.Register,
         CollectionFeature.Register,
+        ProfilesFeature.Register,
     ];
 
     /// <summary>Every feature's parts for <paramref name="world"/>; nothing is built yet.</summary>

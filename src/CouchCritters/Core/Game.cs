@@ -55,6 +55,9 @@ public sealed class Game : MVBehaviour
     /// <summary>Rebuild steps that later systems add (player, fight menu, quests), run after the map.</summary>
     public event Action? onWorldRebuilt;
 
+    /// <summary>Raised after <see cref="ChangeProfile"/> rebuilt the world from another player's store, for what keeps its own copy of stored values.</summary>
+    public event Action? onProfileChanged;
+
     /// <summary>Raised by a rebuild that found no map to build (its file missing or refused), with the map's path.</summary>
     public event Action<string>? onMapMissing;
 
@@ -108,6 +111,29 @@ public sealed class Game : MVBehaviour
         }
 
         onWorldRebuilt?.Invoke();
+    }
+
+    /// <summary>
+    /// Plays on from another player's store: every later read and write goes to it, and the world is rebuilt from
+    /// it as on a return home (the map, the team on the couch, the quests).
+    /// </summary>
+    public void ChangeProfile(IPreferenceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (ReferenceEquals(store, gameObject.world.Preferences))
+        {
+            return;
+        }
+
+        gameObject.world.Preferences = store;
+        ReloadProfile();
+    }
+
+    /// <summary>Rebuilds the world from the store in use after its values were replaced or erased underneath.</summary>
+    public void ReloadProfile()
+    {
+        Reset();
+        onProfileChanged?.Invoke();
     }
 
     protected override void Awake()

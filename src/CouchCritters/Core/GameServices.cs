@@ -3,8 +3,9 @@ using System.Runtime.CompilerServices;
 namespace CouchCritters.Core;
 
 /// <summary>
-/// The one home of per-world state: the service slots, the lazy singletons, the services facade's own instance and
-/// the command-line options, plus a typed slot per feature type (<see cref="Get{T}"/>). One per world, so every
+/// The one home of per-world state: the service slots, the services facade's own instance, the command-line
+/// options, and a typed slot per type (<see cref="Get{T}"/>) that holds the lazy singletons and every feature's
+/// per-world tables. One per world, so every
 /// test world starts empty and tests run side by side. Features read their slots through properties of their
 /// own folders (the player and camera in the world's folder, the facade in the services' folder).
 /// </summary>
@@ -13,8 +14,7 @@ public sealed class GameServices
     private static readonly ConditionalWeakTable<World, GameServices> s_byWorld = new();
     private static int s_slotCount;
 
-    private readonly Dictionary<Type, object> _singletons = [];
-    private readonly Lock _singletonLock = new();
+    private readonly Lock _slotLock = new();
     private readonly World _world;
     private object?[] _slots = new object?[16];
 
@@ -92,7 +92,7 @@ public sealed class GameServices
     public void Set<T>(T? value)
         where T : class
     {
-        lock (_singletonLock)
+        lock (_slotLock)
         {
             Store(Slot<T>.id, value);
         }
@@ -107,7 +107,7 @@ public sealed class GameServices
             return known;
         }
 
-        lock (_singletonLock)
+        lock (_slotLock)
         {
             if (Get<T>() is { } raced)
             {
@@ -117,45 +117,6 @@ public sealed class GameServices
             T made = create(_world);
             Store(Slot<T>.id, made);
             return made;
-        }
-    }
-
-    // Creation at most once per key, even when two threads race: the look-up and the creation share one lock.
-    internal object GetOrCreate(Type key, Func<object> create)
-    {
-        lock (_singletonLock)
-        {
-            if (_singletons.TryGetValue(key, out object? found))
-            {
-                return found;
-            }
-
-            object made = create();
-            _singletons[key] = made;
-            return made;
-        }
-    }
-
-    internal void Set(Type key, object? value)
-    {
-        lock (_singletonLock)
-        {
-            if (value is null)
-            {
-                _singletons.Remove(key);
-            }
-            else
-            {
-                _singletons[key] = value;
-            }
-        }
-    }
-
-    internal object? Peek(Type key)
-    {
-        lock (_singletonLock)
-        {
-            return _singletons.TryGetValue(key, out object? v) ? v : null;
         }
     }
 

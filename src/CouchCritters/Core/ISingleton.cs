@@ -7,8 +7,8 @@ public abstract class ISingleton<T> : Module
 #pragma warning disable RS0030 // A static entry point: it has no object to ask for its world.
     public static T? Instance
     {
-        get => GameServices.Current.Peek(typeof(ISingleton<T>)) as T;
-        private set => GameServices.Current.Set(typeof(ISingleton<T>), value);
+        get => GameServices.Current.Get<T>();
+        private set => GameServices.Current.Set(value);
     }
 #pragma warning restore RS0030
 
@@ -30,7 +30,7 @@ public abstract class ISingleton<T> : Module
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(GameServices.Of(gameObject.world).Peek(typeof(ISingleton<T>)), this))
+        if (ReferenceEquals(GameServices.Of(gameObject.world).Get<T>(), this))
         {
             ResetInstance();
         }

@@ -8,9 +8,9 @@ public static class Singleton<T>
 {
     /// <summary>The instance, created on first use; a failing constructor leaves it empty and rethrows.</summary>
 #pragma warning disable RS0030 // A static entry point: it has no object to ask for its world.
-    public static T Instance => (T)GameServices.Current.GetOrCreate(typeof(Singleton<T>), Create);
+    public static T Instance => GameServices.Current.GetOrAdd(static _ => (T)Create());
 
-    public static void SetInstance(T? value) => GameServices.Current.Set(typeof(Singleton<T>), value);
+    public static void SetInstance(T? value) => GameServices.Current.Set(value);
 #pragma warning restore RS0030
 
     private static object Create()

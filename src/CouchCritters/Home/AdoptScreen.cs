@@ -2,6 +2,7 @@ using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
 using static CouchCritters.Ui.Painting.Shapes;
 using CouchCritters.Ui;
+using CouchCritters.Monsters;
 
 namespace CouchCritters.Home;
 

@@ -11,7 +11,7 @@ namespace CouchCritters.Home;
 /// team on the couch. The stage also hosts the evolution scene. The adoption progress (stored "ADOPT") drives
 /// the head-up adopt button.
 /// </summary>
-public sealed partial class MenuAdopt : AMenu
+public sealed partial class MenuAdopt : AMenu, IAdoptionCatalogue
 {
     public const float ADOPTABLES_REWARD_FIGHT = 0.35f;
     public const int ADOPTABLES_QUANTITY = 5;
@@ -335,6 +335,16 @@ public sealed partial class MenuAdopt : AMenu
         if (game?.menuGame is { } hud)
         {
             hud.resetAdoption = Reset;
+        }
+
+        // Another player's store: a new one starts with its one adoption, and the offer suits its team.
+        if (game is { } g)
+        {
+            g.onProfileChanged += () =>
+            {
+                SetupAdopt();
+                Reset();
+            };
         }
     }
 

@@ -10,7 +10,7 @@ namespace CouchCritters.Home;
 /// candy, go out, training, evolve, heal and hide, enabled by the monster's state. The menu's own listeners
 /// (press feedback, the 1.5-s locks, the training panel) come first; the home state adds the actions.
 /// </summary>
-public sealed class MenuPet : AMenu
+public sealed class MenuPet : AMenu, IPetMenu
 {
     public const float LOCK_DURATION = 1.5f;
     public const string TRAINING_PLACEMENT = "game_dj";

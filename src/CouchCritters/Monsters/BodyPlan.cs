@@ -68,4 +68,12 @@ public sealed class BodyPlan
 
     /// <summary>A glow around the body and rising sparkles.</summary>
     public bool aura;
+
+    /// <summary>A copy of the plan with its eyes closed, for a sleeping picture.</summary>
+    public BodyPlan Asleep()
+    {
+        var copy = (BodyPlan)MemberwiseClone();
+        copy.eyes = EyeKind.Sleepy;
+        return copy;
+    }
 }

@@ -24,13 +24,24 @@ public static class CreaturePortraits
         return SpriteCache.Get($"Portrait.{species.index}.{species.name}", () => Paint.Finish(Draw(species)));
     }
 
+    /// <summary>The species asleep: the same portrait with its eyes closed.</summary>
+    public static Sprite Asleep(SpeciesDefinition species)
+    {
+        ArgumentNullException.ThrowIfNull(species);
+        return SpriteCache.Get($"Portrait.{species.index}.{species.name}.Asleep", () => Paint.Finish(Draw(species, species.body.Asleep())));
+    }
+
+    /// <summary>The sleeping portrait of the species with this index in the world's catalogue, or null when it has none.</summary>
+    public static Sprite? Asleep(World world, int index) =>
+        SpeciesCatalogue.Of(world)?.Find(index) is SpeciesDefinition s ? Asleep(s) : null;
+
     /// <summary>The portrait of the species with this index in the world's catalogue, or null when it has none.</summary>
     public static Sprite? Get(World world, int index) =>
         SpeciesCatalogue.Of(world)?.Find(index) is SpeciesDefinition s ? Get(s) : null;
 
-    internal static Texture2D Draw(SpeciesDefinition species)
+    internal static Texture2D Draw(SpeciesDefinition species, BodyPlan? look = null)
     {
-        BodyPlan plan = species.body;
+        BodyPlan plan = look ?? species.body;
         var t = new Texture2D(Size, Size, "Portrait " + species.name);
         var f = Frame.Of(plan);
         Color light = Color.Lerp(plan.main, Color.white, 0.35f);

@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using CouchCritters.Home;
 using CouchCritters.Overworld;
 using CouchCritters.Shared;
 using CouchCritters.Services;
@@ -437,7 +436,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
 
     private void SetMonster()
     {
-        MonsterAdopt[] catalogue = (game?.menuAdopt as MenuAdopt)?.bMonsters ?? [];
+        MonsterAdopt[] catalogue = (game?.Menu(GameMenu.Adopt) as IAdoptionCatalogue)?.bMonsters ?? [];
         if (catalogue.Length == 0)
         {
             Log.Error($"Trainer '{name}': no species catalogue; he brings no monster");

@@ -1,5 +1,6 @@
 using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
+using CouchCritters.Home;
 using CouchCritters.Ui;
 
 namespace CouchCritters.Monsters;
@@ -67,31 +68,72 @@ public static class FightScreens
         menu.tBoosts = Counter(go, "BoostIndicator", "tBoosts", new Vector2(-200f, bottom + 540f), FightIcons.Boost);
     }
 
+    // The win card tells the story: who was beaten, what the drops hold in experience (and a level-up), how
+    // far the egg has come, and the money the win is worth, under the purse.
     private static void BuildFightEnd(MenuFightEnd menu)
     {
         GameObject go = menu.gameObject;
         Widgets.Fill(go, Widgets.Dim).raycastTarget = true;
-        Widgets.DropShadow(go, new Vector2(0f, 60f), new Vector2(1040f, 1280f), 80f);
-        GameObject card = Widgets.Box(go, "Card", new Vector2(0f, 60f), new Vector2(1040f, 1280f));
+
+        // A tap on the card or beside it, or Enter, while the purse counts up ends the count; it is there only then.
+        GameObject skip = Widgets.Full(go, "bSkipCount");
+        Widgets.Fill(skip, Color.clear).raycastTarget = true;
+        menu.bSkipCount = skip.AddComponent<Button>();
+        skip.SetActive(false);
+
+        Widgets.DropShadow(go, new Vector2(0f, 60f), new Vector2(1040f, 1560f), 80f);
+        GameObject card = Widgets.Box(go, "Card", new Vector2(0f, 60f), new Vector2(1040f, 1560f));
         Widgets.Fill(card, Widgets.Cream, 80f, 14f).raycastTarget = false;
-        Widgets.Picture(card, "Critter", CritterFace.Get("CritterSunny", Backdrop.Sunny), new Vector2(0f, 390f), new Vector2(360f, 360f));
-        Widgets.Headline(card, "tTitle", "You won!", new Vector2(0f, 120f), new Vector2(980f, 200f), 130f, Widgets.Play, 12f);
+        GameObject frame = Widgets.Box(card, "BeatenFrame", new Vector2(0f, 560f), new Vector2(320f, 320f));
+        Widgets.Fill(frame, Color.white, 160f, 10f).raycastTarget = false;
+        menu.iBeaten = Widgets.Picture(frame, "iBeaten", CritterFace.Get("CritterSunny", Backdrop.Sunny), Vector2.Zero, new Vector2(280f, 280f));
+        Widgets.Headline(card, "tTitle", "You won!", new Vector2(0f, 330f), new Vector2(980f, 170f), 118f, Widgets.Play, 12f);
 
-        GameObject panel = Widgets.Box(card, "MoneyPanel", new Vector2(0f, -80f), new Vector2(620f, 150f));
-        Widgets.Fill(panel, Color.white, 75f, 8f).raycastTarget = false;
-        Widgets.Picture(panel, "Coin", FightIcons.Coin, new Vector2(-220f, 0f), new Vector2(120f, 120f));
-        menu.tMoney = Widgets.Label(panel, "tMoney", "0", new Vector2(60f, 0f), new Vector2(440f, 140f), 86f, Widgets.Ink);
+        menu.tXp = Row(card, "XpRow", new Vector2(0f, 180f), PetIcons.Star, Widgets.Sunny, out Image xpBar);
+        menu.iXpBar = xpBar;
+        GameObject up = Widgets.Box(card, "LevelUp", new Vector2(330f, 235f), new Vector2(260f, 84f));
+        up.transform.localRotation = Rotation.Euler(0f, 0f, -6f);
+        Widgets.Fill(up, Widgets.Berry, 40f, 8f).raycastTarget = false;
+        Widgets.Label(up, "tLevelUp", "Level up!", Vector2.Zero, new Vector2(240f, 76f), 44f, Color.white);
+        menu.levelUp = up;
+        menu.tEgg = Row(card, "EggRow", new Vector2(0f, 40f), HudIcons.Egg, Widgets.Calm, out Image eggBar);
+        menu.iEggBar = eggBar;
 
-        // The reward button reads what the video pays: "+274" and so on.
-        menu.bDouble = Widgets.Button(card, "bDouble", "+0", new Vector2(0f, -290f), new Vector2(640f, 180f), Widgets.Calm, FightIcons.Video);
+        GameObject panel = Widgets.Box(card, "MoneyPanel", new Vector2(0f, -110f), new Vector2(620f, 140f));
+        Widgets.Fill(panel, Color.white, 70f, 8f).raycastTarget = false;
+        Widgets.Picture(panel, "Coin", FightIcons.Coin, new Vector2(-220f, 0f), new Vector2(110f, 110f));
+        menu.tMoney = Widgets.Label(panel, "tMoney", "0", new Vector2(60f, 0f), new Vector2(440f, 130f), 80f, Widgets.Ink);
+
+        // Where videos play it reads as one ("+274" by a film strip); on the desktop it is what it is there, a
+        // collect button with a coin ("Collect 274"). The menu writes the words and the icon.
+        menu.bDouble = Widgets.Button(card, "bDouble", "+0", new Vector2(0f, -300f), new Vector2(680f, 180f), Widgets.Calm, FightIcons.Video);
         menu.tReward = menu.bDouble.GetComponentInChildren<Text>();
-        menu.bNext = Widgets.Button(card, "bNext", "Next", new Vector2(0f, -520f), new Vector2(560f, 190f), Widgets.Play, Icons.Play);
+        menu.iReward = menu.bDouble.transform.Find("Icon")?.GetComponent<Image>();
+        menu.bNext = Widgets.Button(card, "bNext", "Next", new Vector2(0f, -530f), new Vector2(560f, 180f), Widgets.Play, Icons.Play);
         menu.bNext.isDefault = true;
         menu.tNext = menu.bNext.GetComponentInChildren<Text>();
         go.AddComponent<FightEndReveal>().menu = menu;
 
         // Authored hidden: nothing else hides it before the first win.
         go.SetActive(false);
+    }
+
+    // A story row: an icon badge, a bar that fills from the left, and the words over it.
+    private static Text Row(GameObject card, string name, Vector2 centre, Sprite icon, Color fillColor, out Image bar)
+    {
+        GameObject row = Widgets.Box(card, name, centre, new Vector2(900f, 110f));
+        Widgets.Fill(row, Color.white, 55f, 8f).raycastTarget = false;
+        Widgets.Picture(row, "Icon", icon, new Vector2(-390f, 0f), new Vector2(90f, 90f));
+        GameObject track = Widgets.Box(row, "Track", new Vector2(50f, 0f), new Vector2(740f, 70f));
+        Widgets.Fill(track, new Color(0.12f, 0.16f, 0.27f, 0.15f), 35f).raycastTarget = false;
+        GameObject fill = Widgets.Box(track, "Fill", Vector2.Zero, new Vector2(740f, 70f));
+        bar = Widgets.Fill(fill, fillColor, 35f, 5f);
+        bar.raycastTarget = false;
+        bar.type = ImageType.Filled;
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillOrigin = (int)OriginHorizontal.Left;
+        bar.fillAmount = 0f;
+        return Widgets.Label(row, "t" + name, string.Empty, new Vector2(50f, 0f), new Vector2(720f, 96f), 48f, Widgets.Ink);
     }
 
     private static void BuildUltimate(MenuUltimate menu)

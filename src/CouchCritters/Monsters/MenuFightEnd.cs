@@ -27,6 +27,31 @@ public sealed class MenuFightEnd : AMenu
 
     public Text? tReward { get; set; }
 
+    /// <summary>The double button's icon: a film strip where videos play, a coin where the reward is simply collected.</summary>
+    public Image? iReward { get; set; }
+
+    /// <summary>The beaten critter's portrait.</summary>
+    public Image? iBeaten { get; set; }
+
+    /// <summary>The experience the drops hold, over the player's critter's level bar.</summary>
+    public Text? tXp { get; set; }
+
+    public Image? iXpBar { get; set; }
+
+    /// <summary>Shown when the drops' experience is worth a level.</summary>
+    public GameObject? levelUp { get; set; }
+
+    /// <summary>The egg's progress with this win, over its bar.</summary>
+    public Text? tEgg { get; set; }
+
+    public Image? iEggBar { get; set; }
+
+    /// <summary>Ends the purse's count: a tap beside the card, or Enter while it counts.</summary>
+    public Button? bSkipCount { get; set; }
+
+    /// <summary>The purse is counting up.</summary>
+    public bool counting => tMoney != null && Tweens.IsTweening(tMoney!);
+
     /// <summary>What next does; set by the fight for each win.</summary>
     public Action? actionNext { get; set; }
 
@@ -38,6 +63,52 @@ public sealed class MenuFightEnd : AMenu
     private bool _paid;
 
     public void SetMoneyReward(int rewardValue) => _moneyReward = rewardValue;
+
+    /// <summary>
+    /// What the card tells of this win: the beaten species, the experience its drops hold for the player's
+    /// critter (with its level and the points it has in it), and the egg's progress before and after the win.
+    /// </summary>
+    public void SetStory(int beatenIndex, int xpInDrops, int ownLevel, int ownXp, float eggBefore, float eggAfter)
+    {
+        if (iBeaten != null && CreaturePortraits.Get(gameObject.world, beatenIndex) is { } portrait)
+        {
+            iBeaten!.sprite = portrait;
+        }
+
+        int levels = (ownXp + xpInDrops) / 100;
+        if (tXp != null)
+        {
+            tXp!.text = "Lv " + Digits(ownLevel) + "   +" + Digits(xpInDrops) + " XP to pick up";
+        }
+
+        if (iXpBar != null)
+        {
+            iXpBar!.fillAmount = levels > 0 ? 1f : (ownXp + xpInDrops) / 100f;
+        }
+
+        levelUp?.SetActive(levels > 0);
+        bool ready = eggAfter >= 1f;
+        if (tEgg != null)
+        {
+            tEgg!.text = ready ? "An egg is ready to adopt!" : "Egg " + Percent(eggBefore) + " → " + Percent(eggAfter);
+        }
+
+        if (iEggBar != null)
+        {
+            iEggBar!.fillAmount = ready ? 1f : eggAfter - MathF.Floor(eggAfter);
+        }
+    }
+
+    /// <summary>The purse shows the new amount at once.</summary>
+    public void SkipCount()
+    {
+        if (tMoney != null)
+        {
+            Tweens.Kill(tMoney!, complete: true);
+        }
+
+        ShowSkip(false);
+    }
 
     public override void Display()
     {
@@ -52,10 +123,19 @@ public sealed class MenuFightEnd : AMenu
         tMoney?.transform.parent?.gameObject.SetActive(false);
         bDouble?.gameObject.SetActive(false);
         bNext?.gameObject.SetActive(true);
+        // Off the platforms with videos the "video" completes at once and pays: it is a collect button there.
+        bool videos = gameObject.world.Application.platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
         if (tReward != null)
         {
-            tReward!.text = "+" + Digits(_moneyReward);
+            tReward!.text = videos ? "+" + Digits(_moneyReward) : "Collect " + Digits(_moneyReward);
         }
+
+        if (iReward != null)
+        {
+            iReward!.sprite = videos ? FightIcons.Video : FightIcons.Coin;
+        }
+
+        ShowSkip(false);
 
         FightAds.RequestLater(this, FightAds.FIGHT_END_PLACEMENT);
     }
@@ -115,6 +195,7 @@ public sealed class MenuFightEnd : AMenu
         }
 
         bDouble?.onClick.AddListener(OnDouble);
+        bSkipCount?.onClick.AddListener(SkipCount);
     }
 
     protected override void OnDestroyNotQuitting()
@@ -143,8 +224,26 @@ public sealed class MenuFightEnd : AMenu
             return;
         }
 
-        Tweens.Counter(text, previousValue, value, MONEY_COUNT_DURATION, v => text.text = Digits(v));
+        ShowSkip(true);
+        Tweens.Counter(text, previousValue, value, MONEY_COUNT_DURATION, v => text.text = Digits(v)).OnComplete(() => ShowSkip(false));
     }
+
+    // While the purse counts, Enter ends the count instead of going on; a tap on next still goes on.
+    private void ShowSkip(bool on)
+    {
+        if (bSkipCount != null)
+        {
+            bSkipCount!.isDefault = on;
+            bSkipCount.gameObject.SetActive(on);
+        }
+
+        if (bNext != null)
+        {
+            bNext!.isDefault = !on;
+        }
+    }
+
+    private static string Percent(float v) => Digits((int)MathF.Round(v * 100f)) + "%";
 
     private static string Digits(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using CouchCritters.Core;
 using CouchCritters.Overworld;
 using CouchCritters.Services;
 using CouchCritters.Specials;
@@ -185,7 +186,7 @@ public sealed partial class Monster
         }
 
         turns.StrikeSpecial(intensity);
-        Home.QuestEvents.Raise(game, nameof(Core.Icon.Ultimate));
+        QuestEvents.Raise(game, nameof(Icon.Ultimate));
     }
 
     /// <summary>The ultimate charge overlay: open for four seconds, then the special with the charges caught.</summary>
@@ -424,6 +425,7 @@ public sealed partial class Monster
 
         end!._moneyReward = FightRules.MoneyReward(target.level);
         end.holdSeconds = turns.attackIndex == 1 ? MenuFightEnd.SPECIAL_KNOCK_OUT_HOLD : MenuFightEnd.KNOCK_OUT_HOLD;
+        TellTheWin(end, target);
         end.Display();
         IFightTrainer? trainer = target.owner as IFightTrainer;
         end.actionNext = () =>
@@ -435,6 +437,16 @@ public sealed partial class Monster
                 this.player?.EndFight(body);
             }
         };
+    }
+
+    // The win card's story: the beaten species, what its drops hold for this critter, the egg's progress.
+    private void TellTheWin(MenuFightEnd end, Monster beaten)
+    {
+        float generosity = beaten.owner is Duo duo ? duo.generosityXp : 1f;
+        (int big, int small) = Duo.XpDrops(generosity, beaten.level);
+        int xp = (big * XpGain(10)) + (small * XpGain(1));
+        float egg = dataManager?.GetFloat(Player.ADOPT, 0f) ?? 0f;
+        end.SetStory(beaten.index, xp, _level, _xp, egg, egg + Player.ADOPTABLES_REWARD_FIGHT);
     }
 
     // A shove of the body and a hurt flinch.

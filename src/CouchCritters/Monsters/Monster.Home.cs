@@ -1,4 +1,3 @@
-using CouchCritters.Home;
 using CouchCritters.Overworld;
 using CouchCritters.Services;
 
@@ -177,7 +176,7 @@ public sealed partial class Monster
 
     partial void OnLoveFull()
     {
-        if (game?.menuPet is MenuPet pet && pet != null)
+        if (game?.menuPet is { } menu && menu != null && menu is IPetMenu pet)
         {
             pet.SetEvolveButton(this);
         }
@@ -186,7 +185,7 @@ public sealed partial class Monster
     // A candy or a training that reaches level ten lights the evolve button in the open menu at once.
     partial void OnLevelUp()
     {
-        if (game?.menuPet is MenuPet pet && pet != null && pet.monster == this && pet.gameObject.activeInHierarchy)
+        if (game?.menuPet is { } menu && menu != null && menu is IPetMenu pet && pet.monster == this && menu.gameObject.activeInHierarchy)
         {
             pet.SetEvolveButton(this);
         }

@@ -77,9 +77,10 @@ public static class StatsBarBuilder
         level.wrap = false;
         bar.monsterLevel = level;
 
-        Text damages = Widgets.Label(stats, "Damages", string.Empty, Vector2.Zero, new Vector2(400f, 160f), 120f, MonsterStatsBar.DAMAGE_COLOR);
+        // Large enough to read on the far enemy's side of the stage as it rises and fades.
+        Text damages = Widgets.Label(stats, "Damages", string.Empty, Vector2.Zero, new Vector2(900f, 330f), 250f, MonsterStatsBar.DAMAGE_COLOR);
         damages.outlineColor = Widgets.Cream;
-        damages.outlineWidth = 10f;
+        damages.outlineWidth = 18f;
         damages.wrap = false;
         damages.transform.localScale = Vector3.Zero;
         bar.tDamages = damages;

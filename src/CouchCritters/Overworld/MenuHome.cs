@@ -18,13 +18,29 @@ public sealed class MenuHome : AMenu
 
     public AMenu? menuCollection { get; set; }
 
+    /// <summary>The profile picker Play opens first; without one Play goes straight on.</summary>
+    public AMenu? menuProfiles { get; set; }
+
     /// <summary>A hint graphic for scene events.</summary>
     public GameObject? Direction { get; set; }
 
     /// <summary>The stored adoption progress (read through the adoption screen once it exists).</summary>
     public Func<float>? adoptValue { get; set; }
 
-    public void OnPlay() => HubMenus.ThroughInterstitial(this, EnterFromPlay);
+    public void OnPlay()
+    {
+        if (menuProfiles != null)
+        {
+            menuProfiles!.Display();
+        }
+        else
+        {
+            Play();
+        }
+    }
+
+    /// <summary>On into the game with the profile in use: the adoption screen when exactly one adoption is due.</summary>
+    public void Play() => HubMenus.ThroughInterstitial(this, EnterFromPlay);
 
     public void OnSetting() => this.mvManager?.settingManager?.Show();
 

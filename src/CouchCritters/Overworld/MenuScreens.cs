@@ -46,11 +46,11 @@ internal static class MenuScreens
     {
         GameObject go = menu.gameObject;
         GameObject card = Widgets.ModalCard(go, "Card", new Vector2(1040f, 1240f));
-        Widgets.Picture(card, "Critter", CritterFace.Get("CritterSleepy", Backdrop.Sunny with { sleepy = true }), new Vector2(0f, 300f), new Vector2(420f, 420f));
+        menu.iCritter = Widgets.Picture(card, "Critter", CritterFace.Get("CritterSleepy", Backdrop.Sunny with { sleepy = true }), new Vector2(0f, 300f), new Vector2(420f, 420f));
         Widgets.Headline(card, "tZz", "z z z", new Vector2(250f, 500f), new Vector2(300f, 120f), 70f, Color.white, 8f);
         Widgets.Headline(card, "tTitle", "Knocked out!", new Vector2(0, 0f), new Vector2(980, 200), 120f, Widgets.Berry, 12f);
         Widgets.Label(card, "tHint", "Your critter needs a rest at home.", new Vector2(0, -170f), new Vector2(940, 120), 54f, Widgets.Ink, bold: false);
-        menu.bRetry = Widgets.Button(card, "bRetry", "Retry", new Vector2(0, -420f), new Vector2(600, 200), Widgets.Play, Icons.Play);
+        menu.bRetry = Widgets.Button(card, "bRetry", "Go home", new Vector2(0, -420f), new Vector2(600, 200), Widgets.Play, HudIcons.House);
         menu.bRetry.isDefault = true;
     }
 

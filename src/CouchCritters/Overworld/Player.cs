@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Shared;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
 
@@ -9,7 +10,7 @@ namespace CouchCritters.Overworld;
 /// of monsters on the home couch, the monster walking along, and the first-person hands. Every world rebuild
 /// reloads all of it from the store.
 /// </summary>
-public sealed class Player : Movable, IWorldPlayer
+public sealed class Player : Movable, IWorldPlayer, IHandProps
 {
     public const string CANDIES = "CANDIES";
     public const string COOKIES = "COOKIES";
@@ -57,6 +58,16 @@ public sealed class Player : Movable, IWorldPlayer
     public Monster? selectedMonster { get; set; }
 
     public PlayerStateManager? stateManager { get; set; }
+
+    bool IHandProps.isHome => stateManager != null && stateManager!.currentState is PlayerHomeState;
+
+    void IHandProps.CreateCookie() => stateManager?.fightState?.ActivateCookie();
+
+    void IHandProps.DropCookie() => stateManager?.fightState?.DropCookie();
+
+    void IHandProps.CreateCandy() => stateManager?.homeState?.ActivateCandy();
+
+    void IHandProps.DropCandy() => stateManager?.homeState?.DropCandy();
 
     public SkinManager? skinManager { get; set; }
 

@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 
@@ -16,8 +17,8 @@ public static class WorldSlots
         /// <summary>The camera rig.</summary>
         public Cam? CAM
         {
-            get => services.Get<Cam>();
-            set => services.Set(value);
+            get => services.Get<ICameraRig>() as Cam;
+            set => services.Set<ICameraRig>(value);
         }
     }
 
@@ -31,8 +32,8 @@ public static class WorldSlots
 
         public Cam? cam
         {
-            get => behaviour.services.Get<Cam>();
-            set => behaviour.services.Set(value);
+            get => behaviour.services.Get<ICameraRig>() as Cam;
+            set => behaviour.services.Set<ICameraRig>(value);
         }
     }
 

@@ -1,5 +1,5 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
+using CouchCritters.Shared;
 using CouchCritters.Services;
 
 namespace CouchCritters.Specials;
@@ -17,13 +17,13 @@ public sealed class AnimationEvent : MVBehaviour
     /// <summary>How far from the player another character's steps are heard, metres.</summary>
     public const float FOOTSTEP_HEARING = 8f;
 
-    public void CreateCookie() => this.player?.stateManager?.fightState?.ActivateCookie();
+    public void CreateCookie() => hands?.CreateCookie();
 
-    public void DropCookie() => this.player?.stateManager?.fightState?.DropCookie();
+    public void DropCookie() => hands?.DropCookie();
 
-    public void CreateCandy() => this.player?.stateManager?.homeState?.ActivateCandy();
+    public void CreateCandy() => hands?.CreateCandy();
 
-    public void DropCandy() => this.player?.stateManager?.homeState?.DropCandy();
+    public void DropCandy() => hands?.DropCandy();
 
     /// <summary>
     /// One footstep: a variant and a pitch are drawn, then a ray straight down from here finds the ground on the
@@ -56,17 +56,19 @@ public sealed class AnimationEvent : MVBehaviour
     // sound as close as the player's own feet. Only the player's, and those near him in the street, are heard.
     private bool WithinHearing()
     {
-        Player? p = this.player;
+        var p = services.Get<IWorldPlayer>() as Component;
         if (p == null || transform.IsChildOf(p!.transform))
         {
             return true;
         }
 
-        if (p.stateManager != null && p.stateManager!.currentState is PlayerHomeState)
+        if (p is IHandProps { isHome: true })
         {
             return false;
         }
 
         return Vector3.DistanceSquared(p.transform.position, transform.position) <= FOOTSTEP_HEARING * FOOTSTEP_HEARING;
     }
+
+    private IHandProps? hands => services.Get<IWorldPlayer>() as IHandProps;
 }

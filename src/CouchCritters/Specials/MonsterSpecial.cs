@@ -1,5 +1,5 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Specials;
 
@@ -49,10 +49,9 @@ public class MonsterSpecial : MVBehaviour
 
     protected void ShakeCamera(float strength, float duration)
     {
-        Cam? rig = this.cam;
-        if (rig != null)
+        if (services.Get<ICameraRig>() is { } rig && rig is Component c && c != null)
         {
-            rig!.Shake(strength, duration);
+            rig.Shake(strength, duration);
         }
     }
 

@@ -15,21 +15,20 @@ public sealed partial class LayeringTests
         ("Ui", ["Core"], "Ui holds the widgets and the painter: a widget that needs a feature or a service belongs in that folder"),
         ("Services", ["Core", "Ui"], "Services knows no feature: the feature calls the service, or the code belongs in the feature's folder"),
         ("Shared", ["Core", "Ui", "Services"], "Shared holds pieces several features use: a piece that needs one feature belongs in that feature's folder"),
-        ("Specials", ["Core", "Ui", "Services", "Shared", "Overworld"], "Specials sits under Monsters: what needs the monster belongs in Monsters"),
-        ("Monsters", ["Core", "Ui", "Services", "Shared", "Specials", "Home", "Overworld"], "Monsters sits under Home and the world on foot: what needs them belongs there"),
+        ("Specials", ["Core", "Ui", "Services", "Shared"], "Specials sits under Monsters: what needs the monster or the player belongs in Monsters, or reaches him through an interface in Shared"),
+        ("Monsters", ["Core", "Ui", "Services", "Shared", "Specials", "Overworld"], "Monsters sits under Home and the world on foot: what needs a home menu belongs in Home, or reaches it through an interface in Monsters"),
         ("Home", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Overworld"], "Home sits under the world on foot: what needs a hub menu belongs in Overworld"),
         ("Overworld", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Home"], "Overworld is the top feature: what needs the collection or the content list belongs there"),
         ("Collection", ["Core", "Ui", "Services", "Shared", "Monsters", "Home", "Overworld"], "Collection watches the features: the content list or a picture scene is where it is called from"),
-        ("Content", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Home", "Overworld", "Collection"], "Content lists the features and loads the files: a picture scene belongs in the scenes assembly, the bot in Autoplay"),
-        ("Autoplay", ["Core", "Ui", "Services", "Shared", "Monsters", "Home", "Overworld", "Collection", "Content"], "Autoplay plays through the player's input: nothing in the game may call it"),
+        ("Profiles", ["Core", "Ui", "Services", "Shared", "Monsters", "Overworld", "Collection"], "Profiles sits over the title and reads what the collection stores: the content list is where it is called from"),
+        ("Content", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Home", "Overworld", "Collection", "Profiles"], "Content lists the features and loads the files: a picture scene belongs in the scenes assembly, the bot in Autoplay"),
+        ("Autoplay", ["Core", "Ui", "Services", "Shared", "Monsters", "Home", "Overworld", "Collection", "Content", "Profiles"], "Autoplay plays through the player's input: nothing in the game may call it"),
     ];
 
     // Edges against the direction that the features still have; each goes when its last use does (and then from
     // here). Nothing may be added: a new edge against the direction fails as a cycle below.
     private static readonly (string from, string to)[] Tangled =
     [
-        ("Specials", "Overworld"),
-        ("Monsters", "Home"),
         ("Monsters", "Overworld"),
         ("Home", "Overworld"),
     ];

@@ -9,10 +9,12 @@ namespace CouchCritters.Tests.Autoplay;
 /// <summary>Players' stories on the real game, played by the bot through taps, drags and keys, checked in the store.</summary>
 public sealed class JourneyTests
 {
-    [Fact]
-    public void A_new_player_adopts_a_first_monster_wins_a_first_fight_and_sees_the_adopt_button_light_up_within_ten_minutes()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_new_player_adopts_a_first_monster_wins_a_first_fight_and_sees_the_adopt_button_light_up_within_ten_minutes(int profile)
     {
-        using var run = new BotRun(seed: 1);
+        using var run = new BotRun(seed: 1, profile: profile);
         int winsWhenLit = -1;
 
         run.PlayUntil(() => run.atHome && run.game.menuGame!.bAdopt!.interactable && run.game.menuGame!.bAdopt!.isActiveAndEnabled, 10f, "the adopt button lit at home");
@@ -27,10 +29,13 @@ public sealed class JourneyTests
         Assert.True(run.data.GetInt(Monster.MONSTER_LEVEL + first.index, 0) >= 1);
         Assert.True(DataManager.DEFAULT_LEVEL + run.bot.record.wins + run.bot.record.losses == run.data.GetLevel(), run.LastDecisions(200));
         Assert.Empty(run.Errors());
+        run.AssertOtherProfilesKept();
     }
 
-    [Fact]
-    public void A_lost_fight_leaves_the_monster_knocked_out_in_the_store_until_it_is_revived_at_home()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_lost_fight_leaves_the_monster_knocked_out_in_the_store_until_it_is_revived_at_home(int profile)
     {
         // A player who takes his level-one monster out, where the trainers match the team's level-40 one too.
         using var run = new BotRun(seed: 1, data =>
@@ -39,7 +44,7 @@ public sealed class JourneyTests
             data.SetInt(Monster.MONSTER_LEVEL + 0, 1);
             data.SetInt(Monster.MONSTER_LEVEL + 2, 40);
             data.SetFloat(Player.ADOPT, 0f);
-        });
+        }, profile: profile);
         run.bot.home.sendWeakest = true;
         run.PlayUntil(() => run.bot.record.losses >= 1 && run.game.state == Game.States.Lose, 10f, "a first lost fight");
         Monster loser = run.player.selectedMonster!;
@@ -57,10 +62,13 @@ public sealed class JourneyTests
         Assert.True(((CouchCritters.Home.MenuPet)run.game.menuPet).bGoOut!.interactable);
         Assert.Equal(levelAfterLoss, run.data.GetLevel());
         Assert.Empty(run.Errors());
+        run.AssertOtherProfilesKept();
     }
 
-    [Fact]
-    public void A_level_nine_monster_fed_to_ten_evolves_into_its_next_form_and_the_team_keeps_it()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_level_nine_monster_fed_to_ten_evolves_into_its_next_form_and_the_team_keeps_it(int profile)
     {
         using var run = new BotRun(seed: 2, data =>
         {
@@ -68,7 +76,7 @@ public sealed class JourneyTests
             data.SetInt(Monster.MONSTER_LEVEL + 0, 9);
             data.SetInt(Player.CANDIES, 2);
             data.SetFloat(Player.ADOPT, 0f);
-        });
+        }, profile: profile);
 
         run.PlayUntil(() => run.data.GetArray<int>(Player.MONSTER_TEAM, "[]") is [1] && run.atHome, 3f, "the evolution");
 
@@ -78,10 +86,13 @@ public sealed class JourneyTests
         Assert.True(evolved.isEvolution);
         Assert.True(run.data.GetInt(Monster.MONSTER_LEVEL + 1, 0) >= 10);
         Assert.Empty(run.Errors());
+        run.AssertOtherProfilesKept();
     }
 
-    [Fact]
-    public void The_wood_boss_leaves_his_badge_and_the_next_walk_home_brings_the_water_colosseum()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_wood_boss_leaves_his_badge_and_the_next_walk_home_brings_the_water_colosseum(int profile)
     {
         using var run = new BotRun(seed: 3, data =>
         {
@@ -89,7 +100,7 @@ public sealed class JourneyTests
             data.SetInt(Monster.MONSTER_LEVEL + 0, 20);
             data.SetInt(Monster.MONSTER_LEVEL + 2, 20);
             data.SetFloat(Player.ADOPT, 0f);
-        });
+        }, profile: profile);
         run.bot.street.arenaChance = 1f;
         run.host.Step();
         Assert.Equal(Elements.Wood, run.map.element);
@@ -103,14 +114,17 @@ public sealed class JourneyTests
         Assert.True(run.map.badgesTrophees!.badges[0]!.activeSelf);
         Assert.Equal((int)Elements.Water, run.data.GetInt(Map.ARENA_ELEMENT, 0));
         Assert.Empty(run.Errors());
+        run.AssertOtherProfilesKept();
     }
 
-    [Fact]
-    public void The_same_seed_replays_the_same_decisions()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_same_seed_replays_the_same_decisions(int profile)
     {
         string Play()
         {
-            using var run = new BotRun(seed: 4);
+            using var run = new BotRun(seed: 4, profile: profile);
             float end = run.bot.now + 150f;
             run.PlayUntil(() => run.bot.now >= end, 3f, "two and a half minutes");
             return run.LastDecisions(5000) + "\n" + run.bot.record + "\n" + run.data.GetLevel() + " " + run.player.candies;
@@ -121,8 +135,10 @@ public sealed class JourneyTests
         Assert.Equal(first, Play());
     }
 
-    [Fact]
-    public void A_quest_done_before_quitting_is_claimed_after_the_restart_and_pays_its_reward_once()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_quest_done_before_quitting_is_claimed_after_the_restart_and_pays_its_reward_once(int profile)
     {
         static void Premise(DataManager data)
         {
@@ -132,15 +148,15 @@ public sealed class JourneyTests
         }
 
         MemoryPreferenceStore store;
-        using (var first = new BotRun(seed: 5, Premise))
+        using (var first = new BotRun(seed: 5, Premise, profile: profile))
         {
             first.PlayUntil(() => first.data.GetInt(QuestBloc.CURRENT_QUEST_VALUE, 0) >= 1, 6f, "the first quest's fight won");
             Assert.Equal(0, first.bot.record.quests);
             store = first.store;
         }
 
-        using var again = new BotRun(seed: 6, store: store);
-        Assert.Equal(1, again.data.GetInt(QuestBloc.CURRENT_QUEST_VALUE, 0));
+        using var again = new BotRun(seed: 6, store: store, profile: profile);
+        Assert.Equal(1, again.store.GetInt(again.data.GetKey(QuestBloc.CURRENT_QUEST_VALUE), 0));
         int candies = -1;
         again.PlayUntil(() =>
         {
@@ -159,10 +175,13 @@ public sealed class JourneyTests
         Assert.Equal(0, again.data.GetInt(QuestBloc.CURRENT_QUEST_VALUE, -1));
         Assert.Equal(1, again.data.GetInt(QuestBloc.QUEST_INDEX, -1));
         Assert.Empty(again.Errors());
+        again.AssertOtherProfilesKept();
     }
 
-    [Fact]
-    public void A_cookie_bought_with_exactly_the_money_leaves_none_and_reaches_the_bag()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_cookie_bought_with_exactly_the_money_leaves_none_and_reaches_the_bag(int profile)
     {
         using var run = new BotRun(seed: 7, data =>
         {
@@ -171,7 +190,7 @@ public sealed class JourneyTests
             data.SetFloat(Player.ADOPT, 0f);
             data.SetInt(Player.MONEY, 20);
             data.SetInt(Player.COOKIES, 0);
-        });
+        }, profile: profile);
         run.bot.street.shopChance = 1f;
 
         run.PlayUntil(() => run.data.GetInt(Player.COOKIES, 0) == 1, 6f, "the cookie bought and in the bag");
@@ -181,5 +200,6 @@ public sealed class JourneyTests
         Assert.Equal(0, run.data.GetInt(Player.MONEY, -1));
         Assert.Equal(0, run.player.money);
         Assert.Empty(run.Errors());
+        run.AssertOtherProfilesKept();
     }
 }

@@ -21,6 +21,7 @@ public sealed class PlayThroughTests
         // A returning player: no adoption waiting, so Play goes straight to the house.
         GameServices.Of(host.world).DATAMANAGER!.SetFloat(Player.ADOPT, 0f);
         Assert.True(host.TapButton("bPlay"));
+        Assert.True(host.TapButton("bProfile1"));
         Assert.Equal(Game.States.Playing, game.state);
 
         game.Lose();

@@ -68,8 +68,9 @@ public sealed class ScreenTests
         Assert.True(f.host.TapButton("bClose"));
         f.host.Step();
         Assert.False(panel.gameObject.activeInHierarchy);
-        // A new player's first Play opens the adoption screen.
+        // A new player's first Play opens the adoption screen, through the first profile.
         Assert.True(f.host.TapButton("bPlay"));
+        Assert.True(f.host.TapButton("bProfile1"));
         Assert.Equal(Game.States.Adopt, f.Game.state);
     }
 
@@ -90,6 +91,10 @@ public sealed class ScreenTests
         // The tap on Settings left the pointer resting on it, and a hovered button takes Enter first.
         f.host.PointerMove(new Vector2(2, 2));
         f.host.Step();
+        f.host.TapKey(Key.Enter);
+        Assert.True(f.Game.menuHome!.menuProfiles!.gameObject.activeInHierarchy);
+
+        // The picker's focus starts on the profile in use.
         f.host.TapKey(Key.Enter);
         Assert.Equal(Game.States.Adopt, f.Game.state);
     }

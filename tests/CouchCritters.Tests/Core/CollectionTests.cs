@@ -49,6 +49,7 @@ public sealed class CollectionTests
 
         // A new player's Play opens the adoption screen with its offer.
         Assert.True(f.host.TapButton("bPlay"));
+        Assert.True(f.host.TapButton("bProfile1"));
         f.host.Step();
         IReadOnlyList<int> offer = f.Game.menuAdopt!.adoptablesIndex;
         Assert.NotEmpty(offer);

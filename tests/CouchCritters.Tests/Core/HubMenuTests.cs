@@ -18,6 +18,7 @@ public sealed class HubMenuTests
         f.host.Step();
 
         Assert.True(f.host.TapButton("bPlay"));
+        Assert.True(f.host.TapButton("bProfile1"));
 
         Assert.Equal(expected, f.Game.state);
     }
@@ -30,7 +31,7 @@ public sealed class HubMenuTests
         f.data.SetFloat(Player.ADOPT, 0f);
         f.host.Step();
 
-        f.Game.menuHome!.OnPlay();
+        f.Game.menuHome!.Play();
         f.facade.OnGameStarted(9);
 
         Assert.Equal(1, f.world.Preferences.GetInt("MV_PLAYER_GAME_COUNT", 0));

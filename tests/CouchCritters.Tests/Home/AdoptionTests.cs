@@ -23,6 +23,7 @@ public sealed class AdoptionTests
         Assert.Equal(1f, f.data.GetFloat(Player.ADOPT, -1f));
 
         Assert.True(f.host.TapButton("bPlay"));
+        Assert.True(f.host.TapButton("bProfile1"));
         Assert.Equal(Game.States.Adopt, f.Game.state);
         Assert.Equal(MenuAdopt.ADOPTABLES_QUANTITY, menu.adoptablesIndex.Count);
         Assert.False(menu.bBack!.gameObject.activeSelf);
@@ -176,6 +177,7 @@ public sealed class AdoptionTests
         f.host.Step();
 
         Assert.True(f.host.TapButton("bPlay"));
+        Assert.True(f.host.TapButton("bProfile1"));
 
         Assert.Equal(Game.States.Adopt, f.Game.state);
         Assert.True(menu.bBack!.gameObject.activeSelf);

@@ -12,8 +12,10 @@ public sealed class HomeJourneyTests
 {
     private const float HatchSeconds = MenuAdopt.PICK_DELAY + EggTemplate.BREAK_TIME + Egg.GROW_DURATION + Egg.COUCH_DELAY + Egg.TURN_DURATION;
 
-    [Fact]
-    public void A_new_player_adopts_feeds_trains_revives_evolves_and_walks_out_with_the_new_form()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_new_player_adopts_feeds_trains_revives_evolves_and_walks_out_with_the_new_form(int profile)
     {
         using var f = new GameFixture();
         f.host.Step();
@@ -22,6 +24,8 @@ public sealed class HomeJourneyTests
         var pet = (MenuPet)f.Game.menuPet!;
 
         Tap(f, "bPlay");
+        Tap(f, "bProfile" + profile);
+        Assert.Same(f.world.Profiles.Store(profile), f.world.Preferences);
         Tap(f, "bMonster0");
         f.Seconds(HatchSeconds + 0.2f);
         Monster first = Assert.Single(p.monsters);
@@ -66,6 +70,11 @@ public sealed class HomeJourneyTests
         Monster evolved = Assert.Single(p.monsters);
         Assert.Equal(species + 1, evolved.index);
         Assert.Equal([species + 1], f.data.GetArray<int>(Player.MONSTER_TEAM, "[]"));
+        for (int other = 1; other <= PreferenceProfiles.Count; other++)
+        {
+            Assert.Equal(other == profile, f.world.Profiles.Store(other).HasKey(f.data.GetKey(Player.MONSTER_TEAM)));
+        }
+
         f.host.Step();
         Assert.Same(evolved, states.homeState!.currentMonster);
 

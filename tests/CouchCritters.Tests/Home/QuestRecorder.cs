@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using CouchCritters.Home;
 using CouchCritters.Tests.Support;
 
 namespace CouchCritters.Tests.Home;

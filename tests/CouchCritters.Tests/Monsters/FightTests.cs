@@ -388,6 +388,11 @@ public sealed class FightTests
         {
             k.host.RunUntil(() => k.game.state == Game.States.Lose, 1200);
             k.host.Step();
+
+            // The defeat card shows the player's own critter asleep, and its button says where it goes.
+            MenuLose lose = k.game.menuLose!;
+            Assert.Same(CreaturePortraits.Asleep(k.f.world, mine.index), lose.iCritter!.sprite);
+            Assert.Equal("Go home", lose.bRetry!.GetComponentInChildren<Text>()!.text);
             Assert.True(k.host.TapButton("bRetry"));
         }
 

@@ -11,18 +11,45 @@ namespace CouchCritters.Tests.Support;
 /// </summary>
 internal sealed class BotRun : IDisposable
 {
-    /// <summary>A run on a fresh store, or (for a restart) on the store of an earlier run.</summary>
-    public BotRun(int seed, Action<DataManager>? premise = null, MemoryPreferenceStore? store = null)
+    /// <summary>
+    /// A run on a fresh store, or (for a restart) on the store of an earlier run, played in
+    /// <paramref name="profile"/>: the premise and <paramref name="store"/> are that profile's, and the bot picks it
+    /// after Play. The first profile's store is then <see cref="firstStore"/>, left empty by the premise.
+    /// </summary>
+    public BotRun(int seed, Action<DataManager>? premise = null, MemoryPreferenceStore? store = null, int profile = 1)
     {
         this.store = store ?? new MemoryPreferenceStore();
-        host = new HeadlessHost(seed: seed, preferences: this.store);
+        firstStore = profile == 1 ? this.store : new MemoryPreferenceStore();
+        host = new HeadlessHost(seed: seed, preferences: firstStore);
+        if (profile != 1)
+        {
+            var others = new IPreferenceStore[profile - 1];
+            for (int i = 0; i < others.Length; i++)
+            {
+                others[i] = i == profile - 2 ? this.store : new MemoryPreferenceStore();
+            }
+
+            host.world.Profiles = new PreferenceProfiles(null, host.world.Log, firstStore, others);
+        }
+
         GameScenes.Register(host.world, new GameOptions(contentRoot: GameFixture.ContentFolder));
         host.LoadScene(GameScenes.GAME);
-        premise?.Invoke(data);
-        bot = new AutoPlayer(host.world, seed);
+        if (premise is not null)
+        {
+            // The premise is written where the profile keeps it, as that player left it.
+            host.world.Preferences = this.store;
+            premise(data);
+            host.world.Preferences = firstStore;
+        }
+
+        bot = new AutoPlayer(host.world, seed) { profile = profile };
     }
 
+    /// <summary>The store of the profile played.</summary>
     public MemoryPreferenceStore store { get; }
+
+    /// <summary>The first profile's store (the same as <see cref="store"/> for a run in the first profile).</summary>
+    public MemoryPreferenceStore firstStore { get; }
 
     public HeadlessHost host { get; }
 
@@ -54,6 +81,16 @@ internal sealed class BotRun : IDisposable
 
             bot.Drive(host.backend.input);
             host.Step();
+        }
+    }
+
+    /// <summary>A run in another profile than the first leaves the first one without a team of its own.</summary>
+    public void AssertOtherProfilesKept()
+    {
+        Assert.Same(store, host.world.Preferences);
+        if (!ReferenceEquals(store, firstStore))
+        {
+            Assert.False(firstStore.HasKey(data.GetKey(Player.MONSTER_TEAM)), "the first profile got a team");
         }
     }
 

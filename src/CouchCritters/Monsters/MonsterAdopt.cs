@@ -1,6 +1,4 @@
-using CouchCritters.Monsters;
-
-namespace CouchCritters.Home;
+namespace CouchCritters.Monsters;
 
 /// <summary>
 /// One entry of the adoption catalogue: a species with its portrait, its monster template, its colour and its

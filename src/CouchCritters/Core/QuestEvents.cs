@@ -1,6 +1,4 @@
-using CouchCritters.Core;
-
-namespace CouchCritters.Home;
+namespace CouchCritters.Core;
 
 /// <summary>Raises a quest event through the game's quest menu, when a quest listens for it.</summary>
 public static class QuestEvents
