@@ -24,14 +24,31 @@ public sealed class CollectionCard : Component
 
     public bool seen { get; private set; }
 
+    /// <summary>Whether the card still waits for its picture to be painted (see <see cref="PaintPicture"/>).</summary>
+    public bool waitsForPicture => _waiting is not null;
+
+    private SpeciesDefinition? _waiting;
+
+    /// <summary>
+    /// Shows the species. A picture painted before shows at once; one never painted waits for
+    /// <see cref="PaintPicture"/>, so opening the book spreads the painting over a few frames.
+    /// </summary>
     public void Show(SpeciesDefinition species, bool isSeen, int bestLevel)
     {
         index = species.index;
         seen = isSeen;
+        _waiting = null;
         if (portrait is not null)
         {
-            portrait.sprite = isSeen ? CreaturePortraits.Get(species) : CollectionSilhouettes.Get(species);
-            portrait.enabled = true;
+            if (isSeen ? CreaturePortraits.IsPainted(species) : CollectionSilhouettes.IsPainted(species))
+            {
+                SetPicture(species);
+            }
+            else
+            {
+                portrait.enabled = false;
+                _waiting = species;
+            }
         }
 
         if (tName is not null)
@@ -50,5 +67,21 @@ public sealed class CollectionCard : Component
         {
             tLevel.text = "Lv " + bestLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>Paints the picture the card waits for and shows it.</summary>
+    public void PaintPicture()
+    {
+        if (_waiting is { } species)
+        {
+            _waiting = null;
+            SetPicture(species);
+        }
+    }
+
+    private void SetPicture(SpeciesDefinition species)
+    {
+        portrait!.sprite = seen ? CreaturePortraits.Get(species) : CollectionSilhouettes.Get(species);
+        portrait.enabled = true;
     }
 }

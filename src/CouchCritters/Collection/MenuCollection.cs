@@ -57,6 +57,22 @@ public sealed class MenuCollection : AMenu, IBackHandler
         }
     }
 
+    // Painting a picture takes a few milliseconds: the first opening paints this many a frame, in book order.
+    private const int PicturesPerFrame = 2;
+
+    protected override void Update()
+    {
+        int painted = 0;
+        for (int i = 0; i < cards.Length && painted < PicturesPerFrame; i++)
+        {
+            if (cards[i].waitsForPicture)
+            {
+                cards[i].PaintPicture();
+                painted++;
+            }
+        }
+    }
+
     public bool OnBack()
     {
         if (!gameObject.activeInHierarchy)
