@@ -339,6 +339,12 @@ public sealed partial class Monster : Selectable
     /// <summary>World size of the ring over the player's own critter while it walks the street.</summary>
     public const float STREET_BAR_SIZE = 0.3f;
 
+    /// <summary>The round other walkers keep from a walking monster, per unit of its size.</summary>
+    public const float AVOIDANCE_RADIUS = 0.45f;
+
+    /// <summary>Out of a fight a monster walks the street's mesh, never the court's own floor.</summary>
+    public const int STREET_AREAS = 1 << 0;
+
     /// <summary>Onto the walkable ground near the monster, following <paramref name="followed"/>; it stays put when no ground is within 5 units.</summary>
     public void ActivateOut(Transform followed)
     {
@@ -348,8 +354,14 @@ public sealed partial class Monster : Selectable
             statsBar?.SetWorldSize(STREET_BAR_SIZE);
         }
 
-        if (gameObject.world.Navigation.SamplePosition(transform.position, out NavMeshHit hit, 5f, NavMesh.AllAreas))
+        if (gameObject.world.Navigation.SamplePosition(transform.position, out NavMeshHit hit, 5f, STREET_AREAS))
         {
+            // Walkers keep the round of its body between them, whatever its size now.
+            if (_agent != null)
+            {
+                _agent!.avoidanceRadius = AVOIDANCE_RADIUS * MathF.Max(0.3f, transform.lossyScale.X);
+            }
+
             transform.position = hit.position;
             if (_agent != null)
             {

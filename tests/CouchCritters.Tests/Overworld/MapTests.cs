@@ -208,13 +208,14 @@ public sealed class MapTests
     [Fact]
     public void The_navigation_mesh_goes_with_its_map()
     {
+        // A map brings two: the street's mesh and the fight court's own floor.
         using var f = Home();
-        Assert.Single(f.world.Navigation.meshes);
+        Assert.Equal([0, FightStageBuilder.COURT_AREA], f.world.Navigation.meshes.Select(m => m.area).Order().ToArray());
 
         f.Game.state = Game.States.Playing;
         f.Game.state = Game.States.Home;
 
-        Assert.Single(f.world.Navigation.meshes);
+        Assert.Equal([0, FightStageBuilder.COURT_AREA], f.world.Navigation.meshes.Select(m => m.area).Order().ToArray());
         Assert.True(f.world.Navigation.SamplePosition(f.Game.map!.playerPos!.position, out _, 0.5f));
     }
 
