@@ -116,6 +116,11 @@ internal static class SettingsPanel
         Text label = Widgets.Label(go, "Label", feature + ": On", new Vector2(-30f, 0f), new Vector2(560f, RowSize.Y), 48f, Widgets.Ink);
         label.alignment = TextAnchor.MiddleLeft;
 
+        // A long state ("unavailable", a longer language) steps the text down rather than out of the row.
+        ShrinkToFit fit = label.gameObject.AddComponent<ShrinkToFit>();
+        fit.largest = 48f;
+        fit.smallest = 28f;
+
         GameObject badge = Widgets.Box(go, "Badge", new Vector2(-425f, 0f), new Vector2(96f, 96f));
         Widgets.Fill(badge, badgeColor, 48f, 7f).raycastTarget = false;
         Image icon = Widgets.Picture(badge, "Icon", Icons.ForToggle(feature, true), Vector2.Zero, new Vector2(80f, 80f));
