@@ -139,6 +139,12 @@ public sealed class Player : Movable, IWorldPlayer, IHandProps
         selectedMonster = null;
         Init();
         LoadDatas();
+
+        // A new map opens on the team, not on the room's first corner.
+        if (stateManager != null && stateManager!.currentState == stateManager.homeState)
+        {
+            stateManager.homeState?.LandOnTeam();
+        }
     }
 
     public void Init()
