@@ -242,7 +242,7 @@ public sealed class SettingManager : BaseManager
             label.text = Translate(feature) + ": " + (state ?? Translate(on ? "On" : "Off"));
         }
 
-        button.gameObject.GetComponent<IToggleMark>()?.ShowState(on);
+        button.gameObject.GetComponent<ToggleMark>()?.ShowState(on);
     }
 
     private string Translate(string key) => MVMANAGER?.i18nManager?.GetString(key) ?? key;
