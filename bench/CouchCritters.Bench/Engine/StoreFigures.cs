@@ -4,8 +4,9 @@ namespace CouchCritters.Bench;
 
 /// <summary>
 /// Cost of one set on the SQLite preference store as the frame sees it (p50, p99 and p99.9 over many sets, so
-/// the journal's checkpoints are in the sample), the same with another program holding the file locked, and
-/// the bytes a set allocates on the calling thread.
+/// the journal's checkpoints are in the sample), beside the time until that set is committed and until a save is
+/// on the disk; the same set with another program holding the file locked, and the bytes a set allocates on the
+/// calling thread.
 /// </summary>
 internal sealed class StoreFigures : IBenchFigures
 {
@@ -28,6 +29,8 @@ internal sealed class StoreFigures : IBenchFigures
             int n = 0;
             Measure.WarmUp(() => store.SetInt(keys[n++ % keys.Length], n), seconds: 1.0);
             Percentiles(report, "store_set_us", Sample(store, keys, 20_000));
+            Percentiles(report, "store_set_to_commit_us", UntilCommitted(store, keys, 3_000, save: false));
+            Percentiles(report, "store_save_to_checkpoint_us", UntilCommitted(store, keys, 1_000, save: true));
 
             using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
             {
@@ -55,6 +58,35 @@ internal sealed class StoreFigures : IBenchFigures
             string key = keys[i % keys.Length];
             long t0 = Stopwatch.GetTimestamp();
             store.SetInt(key, i);
+            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+        }
+
+        Array.Sort(samples);
+        return samples;
+    }
+
+    /// <summary>
+    /// From a set until the writer has committed it to the journal (where a crash of the game cannot lose it), or
+    /// with <paramref name="save"/> until a save has also folded the journal into the main file and synced it to
+    /// the disk; each set waits for the one before, as a player's moves are seconds apart.
+    /// </summary>
+    private static double[] UntilCommitted(SqlitePreferenceStore store, string[] keys, int writes, bool save)
+    {
+        var samples = new double[writes];
+        for (int i = 0; i < writes; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            store.SetInt(keys[i % keys.Length], i);
+            if (save)
+            {
+                store.Save();
+            }
+
+            if (!store.Flush(TimeSpan.FromSeconds(30)))
+            {
+                throw new InvalidOperationException("the store did not commit within 30 s");
+            }
+
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
 

@@ -2,21 +2,33 @@ using CouchCritters.Content;
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Bench;
 
 /// <summary>
 /// What a frame of the street costs: the map with twelve trainers, every one of them wandering with his monster
-/// at heel, and the player on foot at the street end with his own monster following him; and its garbage.
+/// at heel, and the player on foot at the street end with his own monster following him; and its garbage. Then
+/// the same street crowded to 48 and 200 trainers, to show how the logic grows with them.
 /// </summary>
 internal sealed class StreetFigures : IBenchFigures
 {
     /// <summary>The level whose map holds twelve trainer places.</summary>
     public const int TWELVE_TRAINER_LEVEL = 4;
 
+    private static readonly int[] s_crowds = [12, 48, 200];
+
     public string set => "game";
 
     public void Run(BenchReport report)
+    {
+        foreach (int crowd in s_crowds)
+        {
+            Street(report, crowd);
+        }
+    }
+
+    private static void Street(BenchReport report, int crowd)
     {
         var options = new GameOptions(contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
         using var host = new HeadlessHost(seed: 1);
@@ -35,7 +47,20 @@ internal sealed class StreetFigures : IBenchFigures
         services.RESOURCESMANAGER!.mapLast = null;
         game.state = Game.States.Home;
         List<Duo> trainers = [];
-        game.map!.trainerSpots!.gameObject.GetComponentsInChildren(true, trainers);
+        Transform spots = game.map!.trainerSpots!;
+        spots.gameObject.GetComponentsInChildren(true, trainers);
+        int authored = trainers.Count;
+        for (int k = authored; k < crowd; k++)
+        {
+            // More trainers beside the authored places, each a few metres off one of them.
+            Transform near = trainers[k % authored].transform.parent!;
+            float angle = k * 2.39996f;
+            float radius = 2.5f + (k / authored % 3);
+            Transform spot = Pieces.Empty(spots, "TrainerSpot", near.localPosition + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius));
+            spot.gameObject.AddComponent<TrainerPlace>();
+            trainers.Add(TrainerBuilder.Build(spot, isStatic: false, k));
+        }
+
         foreach (Duo d in trainers)
         {
             // Before their first frame, so every one of them starts walking.
@@ -58,8 +83,15 @@ internal sealed class StreetFigures : IBenchFigures
         host.Step(31 * 60); // past the start of the two advertisement loops, which build their sequences once
         int wandering = trainers.FindAll(d => d.isAlive && d.monster != null && d.trainer != null
             && d.trainer.GetComponent<NavMeshAgent>() is { isActiveAndEnabled: true, hasPath: true }).Count;
-        report.Figure("street_trainers_wandering", wandering, "count");
-        report.Figure("street_frame_ns", Measure.MedianNanoseconds(() => host.Step(1), runs: 601), "ns");
-        report.Figure("alloc_bytes_per_frame_street", Measure.AllocatedBytesPerCall(() => host.Step(1), calls: 600), "bytes");
+        double ns = Measure.MedianNanoseconds(() => host.Step(1), runs: 601);
+        if (crowd == authored)
+        {
+            report.Figure("street_trainers_wandering", wandering, "count");
+            report.Figure("street_frame_ns", ns, "ns");
+            report.Figure("alloc_bytes_per_frame_street", Measure.AllocatedBytesPerCall(() => host.Step(1), calls: 600), "bytes");
+        }
+
+        report.Figure($"street_trainers_wandering_{crowd}_trainers", wandering, "count");
+        report.Figure($"street_frame_ns_{crowd}_trainers", ns, "ns");
     }
 }

@@ -34,6 +34,7 @@ internal static class LaunchProbe
             }
 
             report.Figure("peak_rss_mb_bare_window", PeakMegabytes(), "MB");
+            report.Figure("rss_mb_bare_window", Megabytes(), "MB");
             Raylib.CloseWindow();
             return 0;
         }
@@ -83,15 +84,13 @@ internal static class LaunchProbe
 
             if (n == 0)
             {
-                // The first frame opens the launch screen (its cost is in launch_first_frame_ms); hitches are counted after it.
+                // The first frame opens the launch screen; the player waits for it like any other, so it counts.
                 firstFrame = (DateTime.Now - started).TotalMilliseconds;
                 firstFrameMs = ms;
             }
-            else
-            {
-                frames.Add(ms);
-                longest = Math.Max(longest, ms);
-            }
+
+            frames.Add(ms);
+            longest = Math.Max(longest, ms);
 
             if (scene != GameScenes.GAME && world.Scenes.activeScene == GameScenes.GAME)
             {
@@ -112,6 +111,8 @@ internal static class LaunchProbe
                 report.Figure("frame_ms_launch_to_title_p50", frames[frames.Count / 2], "ms");
                 report.Figure("frames_over_50ms_launch_to_title", frames.FindAll(static f => f > 50).Count, "frames");
                 report.Figure("peak_rss_mb_title", PeakMegabytes(), "MB");
+                report.Figure("rss_mb_title", Megabytes(), "MB");
+                report.Figure("managed_mb_title", GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0), "MB");
                 host.Shutdown();
                 backend.Dispose();
                 world.Dispose();
@@ -140,6 +141,13 @@ internal static class LaunchProbe
         using var me = Process.GetCurrentProcess();
         me.Refresh();
         return me.PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
+
+    private static double Megabytes()
+    {
+        using var me = Process.GetCurrentProcess();
+        me.Refresh();
+        return me.WorkingSet64 / (1024.0 * 1024.0);
     }
 
     private static void TryDelete(string folder)

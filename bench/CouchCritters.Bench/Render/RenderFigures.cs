@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
-using System.Text.RegularExpressions;
 using CouchCritters.Content;
 using CouchCritters.Desktop;
 using CouchCritters.Desktop.Rendering;
@@ -13,9 +11,9 @@ namespace CouchCritters.Bench.Render;
 
 /// <summary>
 /// Frame cost of the showroom in a 624 × 1344 window (and its garbage) against a bare loop of the window
-/// library drawing the same meshes, and the time from process start to the first presented frame. Needs a display.
+/// library drawing the same meshes. Needs a display. The launch and the bare window's memory are in <see cref="LaunchFigures"/>.
 /// </summary>
-internal sealed partial class RenderFigures : IBenchFigures
+internal sealed class RenderFigures : IBenchFigures
 {
     public const int Width = 624;
     public const int Height = 1344;
@@ -34,8 +32,6 @@ internal sealed partial class RenderFigures : IBenchFigures
         }
 
         Frames(report);
-        ReportChildFigures(report, LaunchProbe.LaunchArg, runs: 3);
-        ReportChildFigures(report, LaunchProbe.BareArg, runs: 1);
     }
 
     /// <summary>
@@ -214,55 +210,4 @@ internal sealed partial class RenderFigures : IBenchFigures
         Array.Sort(copy);
         return copy[copy.Length / 2];
     }
-
-    /// <summary>
-    /// Runs the bench itself afresh in <paramref name="mode"/> a few times (each one cold, as a player's start is)
-    /// and reports the median of each figure it prints.
-    /// </summary>
-    private static void ReportChildFigures(BenchReport report, string mode, int runs)
-    {
-        string dll = Path.Combine(AppContext.BaseDirectory, "CouchCritters.Bench.dll");
-        var values = new Dictionary<string, List<double>>(StringComparer.Ordinal);
-        var units = new Dictionary<string, string>(StringComparer.Ordinal);
-        var order = new List<string>();
-        for (int i = 0; i < runs; i++)
-        {
-            var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-                WorkingDirectory = AppContext.BaseDirectory,
-            };
-            info.ArgumentList.Add(dll);
-            info.ArgumentList.Add(mode);
-            using Process p = Process.Start(info)!;
-            Task<string> err = p.StandardError.ReadToEndAsync();
-            string output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            _ = err.GetAwaiter().GetResult();
-            foreach (Match m in FigureLine().Matches(output))
-            {
-                string name = m.Groups[1].Value;
-                if (!values.TryGetValue(name, out List<double>? list))
-                {
-                    values[name] = list = [];
-                    units[name] = m.Groups[3].Value;
-                    order.Add(name);
-                }
-
-                list.Add(double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
-            }
-        }
-
-        foreach (string name in order)
-        {
-            List<double> list = values[name];
-            list.Sort();
-            report.Figure(name, list[list.Count / 2], units[name]);
-        }
-    }
-
-    [GeneratedRegex(@"^([a-z0-9_]+) ([-0-9.NaInfity]+) (\S+)\r?$", RegexOptions.Multiline)]
-    private static partial Regex FigureLine();
 }

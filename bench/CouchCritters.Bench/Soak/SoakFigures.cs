@@ -16,6 +16,9 @@ internal sealed class SoakFigures : IBenchFigures
 {
     public const double FRAME_BUDGET_MS = 1000.0 / 60.0;
 
+    /// <summary>Game minutes between two visits home that are compared for growth.</summary>
+    public const float ApartMinutes = 10f;
+
     public string set => "soak";
 
     public void Run(BenchReport report)
@@ -99,12 +102,8 @@ internal sealed class SoakFigures : IBenchFigures
             report.Figure("soak_objects_first_home", homes[0].objects, "objects");
             report.Figure("soak_objects_last_home", homes[^1].objects, "objects");
 
-            // Flat means: with the same team on the couch, the later visits hold no more than the first.
-            int first = homes.FindIndex(h => h.team == homes[^1].team);
             report.Figure("soak_team_last_home", homes[^1].team, "monsters");
-            report.Figure("soak_memory_growth_same_team", (homes[^1].bytes - homes[first].bytes) / 1048576.0, "MiB");
-            report.Figure("soak_objects_growth_same_team", homes[^1].objects - homes[first].objects, "objects");
-            report.Figure("soak_minutes_with_same_team", homes[^1].minute - homes[first].minute, "min");
+            SameTeamApart(report, homes);
         }
 
         Console.Error.WriteLine($"soak: seed {seed}: {bot.record}");
@@ -129,6 +128,51 @@ internal sealed class SoakFigures : IBenchFigures
         {
             Console.Error.WriteLine("soak: warning: " + line);
         }
+    }
+
+    /// <summary>
+    /// Flat means: with the same team on the couch, a visit at least <see cref="ApartMinutes"/> of game time later
+    /// holds no more than the earlier one. Of every such pair of visits, the one that grew most is reported.
+    /// </summary>
+    private static void SameTeamApart(BenchReport report, List<(float minute, long bytes, int objects, int team)> homes)
+    {
+        int pairs = 0;
+        var teams = new HashSet<int>();
+        (int a, int b) worst = (-1, -1);
+        for (int i = 0; i < homes.Count; i++)
+        {
+            for (int j = i + 1; j < homes.Count; j++)
+            {
+                if (homes[j].team != homes[i].team || homes[j].minute - homes[i].minute < ApartMinutes)
+                {
+                    continue;
+                }
+
+                pairs++;
+                teams.Add(homes[i].team);
+                if (worst.a < 0 || homes[j].bytes - homes[i].bytes > homes[worst.b].bytes - homes[worst.a].bytes)
+                {
+                    worst = (i, j);
+                }
+            }
+        }
+
+        report.Figure("soak_same_team_pairs_10min_apart", pairs, "pairs");
+        report.Figure("soak_same_team_sizes_compared", teams.Count, "sizes");
+        if (worst.a < 0)
+        {
+            Console.Error.WriteLine($"soak: no team size was seen at home twice {ApartMinutes} minutes apart; run longer (SOAK_MINUTES)");
+            return;
+        }
+
+        (float minute, long bytes, int objects, int team) early = homes[worst.a];
+        (float minute, long bytes, int objects, int team) late = homes[worst.b];
+        report.Figure("soak_same_team_monsters", early.team, "monsters");
+        report.Figure("soak_same_team_minutes_apart", late.minute - early.minute, "min");
+        report.Figure("soak_memory_same_team_early", early.bytes / 1048576.0, "MiB");
+        report.Figure("soak_memory_same_team_late", late.bytes / 1048576.0, "MiB");
+        report.Figure("soak_memory_growth_same_team", (late.bytes - early.bytes) / 1048576.0, "MiB");
+        report.Figure("soak_objects_growth_same_team", late.objects - early.objects, "objects");
     }
 
     private static float Setting(string name, float fallback) =>

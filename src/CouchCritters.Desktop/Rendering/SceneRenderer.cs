@@ -246,6 +246,7 @@ internal sealed class SceneRenderer : IDisposable
         bool outlines = world.Rendering.outlines.Count > 0;
         Matrix4x4 viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
         Vector3 eye = camera.transform.position;
+        float pixelsPerUnitAtOne = world.Screen.height / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad));
         for (int i = 0; i < set.Count; i++)
         {
             MeshRenderer r = set[i];
@@ -268,7 +269,9 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             bool outlined = outlines && Outline.Of(r) is not null;
-            float depth = Vector3.DistanceSquared(eye, Vector3.Transform((min + max) * 0.5f, m));
+            Vector3 centre = Vector3.Transform((min + max) * 0.5f, m);
+            float depth = Vector3.DistanceSquared(eye, centre);
+            mesh = LowDetailFor(mesh, min, max, m, MathF.Sqrt(depth), pixelsPerUnitAtOne);
             for (int k = 0; k < mats.Length; k++)
             {
                 EngineMaterial? mat = mats[k];
@@ -288,6 +291,24 @@ internal sealed class SceneRenderer : IDisposable
                 }
             }
         }
+    }
+
+    // A small thing far away is drawn with its coarser stand-in while that looks the same at its size on the screen.
+    private static EngineMesh LowDetailFor(EngineMesh mesh, Vector3 min, Vector3 max, Matrix4x4 m, float distance, float pixelsPerUnitAtOne)
+    {
+        if (mesh.lowDetail is null || distance <= 1e-3f)
+        {
+            return mesh;
+        }
+
+        float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+        float across = (max - min).Length() * scale * pixelsPerUnitAtOne / distance;
+        while (mesh.lowDetail is EngineMesh coarse && across < mesh.lowDetailPixels)
+        {
+            mesh = coarse;
+        }
+
+        return mesh;
     }
 
     private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)

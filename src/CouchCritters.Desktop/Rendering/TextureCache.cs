@@ -2,12 +2,15 @@ using Raylib_cs;
 using EngineTexture = CouchCritters.Engine.Texture2D;
 using RayImage = Raylib_cs.Image;
 using RayTexture = Raylib_cs.Texture2D;
+using TexturePatch = CouchCritters.Engine.TexturePatch;
 
 namespace CouchCritters.Desktop.Rendering;
 
 /// <summary>
-/// The engine's textures on the GPU: uploaded once, again when their version changes, freed when no
-/// frame used them for a while (the engine object is gone or no longer drawn).
+/// The engine's textures on the GPU: uploaded once, again when their version changes, patched with the blocks
+/// written into them since, freed when no frame used them for a while (the engine object is gone or no longer
+/// drawn). A texture that keeps no pixels of its own lives here until the window closes, which hands the
+/// picture back to it.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -15,44 +18,39 @@ internal sealed class TextureCache : IDisposable
 
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance as IEqualityComparer<EngineTexture>);
     private readonly List<EngineTexture> _stale = new(8);
+    private readonly List<TexturePatch> _patches = new(8);
     private int _frame;
 
     public int count => _entries.Count;
 
     /// <summary>The GPU texture of an engine texture, uploading it when new or changed.</summary>
-    public unsafe RayTexture Get(EngineTexture texture)
+    public RayTexture Get(EngineTexture texture)
     {
         if (_entries.TryGetValue(texture, out Entry? e))
         {
             e.lastUsed = _frame;
-            if (e.version != texture.version)
+            if (e.version != texture.version && texture.hasPixels)
             {
                 e.version = texture.version;
-                fixed (byte* p = texture.pixels)
-                {
-                    Raylib.UpdateTexture(e.gpu, p);
-                }
-
+                UpdateWhole(e.gpu, texture);
                 ApplySampling(e.gpu, texture);
+            }
+
+            if (texture.hasPatches)
+            {
+                ApplyPatches(e.gpu, texture);
             }
 
             return e.gpu;
         }
 
-        RayTexture gpu;
-        fixed (byte* p = texture.pixels)
+        if (!texture.hasPixels)
         {
-            var image = new RayImage
-            {
-                Data = p,
-                Width = texture.width,
-                Height = texture.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
+            // Its picture went to a renderer that could not hand it back: draw it plain rather than fail the frame.
+            return new RayTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
 
+        RayTexture gpu = Upload(texture);
         ApplySampling(gpu, texture);
         _entries.Add(texture, new Entry(gpu, texture.version) { lastUsed = _frame });
         return gpu;
@@ -70,7 +68,7 @@ internal sealed class TextureCache : IDisposable
         _stale.Clear();
         foreach (KeyValuePair<EngineTexture, Entry> pair in _entries)
         {
-            if (_frame - pair.Value.lastUsed > FramesUnusedBeforeFree)
+            if (_frame - pair.Value.lastUsed > FramesUnusedBeforeFree && pair.Key.keepPixels)
             {
                 _stale.Add(pair.Key);
             }
@@ -87,12 +85,80 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (Entry e in _entries.Values)
+        foreach (KeyValuePair<EngineTexture, Entry> pair in _entries)
         {
-            Raylib.UnloadTexture(e.gpu);
+            pair.Key.ReleasedByRenderer(pair.Key.hasPixels ? null : ReadBack(pair.Value.gpu, pair.Key));
+            Raylib.UnloadTexture(pair.Value.gpu);
         }
 
         _entries.Clear();
+    }
+
+    private static unsafe RayTexture Upload(EngineTexture texture)
+    {
+        RayTexture gpu = default;
+        texture.Upload(pixels =>
+        {
+            fixed (byte* p = pixels)
+            {
+                var image = new RayImage
+                {
+                    Data = p,
+                    Width = texture.width,
+                    Height = texture.height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                gpu = Raylib.LoadTextureFromImage(image);
+            }
+        });
+        return gpu;
+    }
+
+    private static unsafe void UpdateWhole(RayTexture gpu, EngineTexture texture) =>
+        texture.Upload(pixels =>
+        {
+            fixed (byte* p = pixels)
+            {
+                Raylib.UpdateTexture(gpu, p);
+            }
+        });
+
+    private unsafe void ApplyPatches(RayTexture gpu, EngineTexture texture)
+    {
+        _patches.Clear();
+        texture.TakePatches(_patches);
+        foreach (TexturePatch patch in _patches)
+        {
+            fixed (byte* p = patch.rgba)
+            {
+                Raylib.UpdateTextureRec(gpu, new Rectangle(patch.x, patch.y, patch.width, patch.height), p);
+            }
+        }
+
+        _patches.Clear();
+    }
+
+    // The picture as the GPU holds it, in the engine's row order (the order it was uploaded in).
+    private static unsafe byte[]? ReadBack(RayTexture gpu, EngineTexture texture)
+    {
+        RayImage image = Raylib.LoadImageFromTexture(gpu);
+        try
+        {
+            int bytes = texture.width * texture.height * 4;
+            if (image.Data == null || image.Width != texture.width || image.Height != texture.height || image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                return null;
+            }
+
+            var rgba = new byte[bytes];
+            new ReadOnlySpan<byte>(image.Data, bytes).CopyTo(rgba);
+            return rgba;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private static void ApplySampling(RayTexture gpu, EngineTexture texture)

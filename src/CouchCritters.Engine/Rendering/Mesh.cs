@@ -36,6 +36,29 @@ public sealed class Mesh
 
     public int vertexCount => _vertices.Length;
 
+    private Mesh? _lowDetail;
+    private int _lowDetailVersion;
+
+    /// <summary>
+    /// Set with <see cref="SetLowDetail"/>: the pixels across the screen under which the coarser stand-in looks
+    /// the same as this mesh.
+    /// </summary>
+    public float lowDetailPixels { get; private set; }
+
+    /// <summary>
+    /// Gives the mesh a coarser stand-in that a renderer may draw instead while the mesh covers fewer than
+    /// <paramref name="belowPixels"/> pixels across the screen. Any later change of this mesh drops it.
+    /// </summary>
+    public void SetLowDetail(Mesh? coarse, float belowPixels)
+    {
+        _lowDetail = coarse;
+        _lowDetailVersion = version;
+        lowDetailPixels = coarse is null ? 0f : belowPixels;
+    }
+
+    /// <summary>The coarser stand-in, or null when there is none or this mesh changed since it was given.</summary>
+    public Mesh? lowDetail => _lowDetail is not null && _lowDetailVersion == version ? _lowDetail : null;
+
     /// <summary>Local-space box around the vertices, kept by <see cref="RecalculateBounds"/> (and by setting vertices).</summary>
     public Bounds bounds { get; set; }
 

@@ -59,8 +59,22 @@ public static class PrimitiveMeshes
         }
 
         Grid(b, 0, lon, lat, skipTopRow: true, skipBottomRow: true);
-        return b.Build();
+        Mesh mesh = b.Build();
+        if (lon >= LowDetailFrom)
+        {
+            // Half the segments look the same while each stays a few pixels long on the screen.
+            Mesh coarse = Sphere(radius, lon / 2, Math.Max(2, lat / 2));
+            mesh.SetLowDetail(coarse, LowDetailSegmentPixels * (lon / 2) / MathF.PI);
+        }
+
+        return mesh;
     }
+
+    /// <summary>Spheres with at least this many longitude segments get a stand-in with half as many.</summary>
+    public const int LowDetailFrom = 16;
+
+    /// <summary>How long, in pixels, a segment of a sphere's stand-in may be on the screen before it shows.</summary>
+    public const float LowDetailSegmentPixels = 5f;
 
     /// <summary>A capsule along Y: a cylinder of <paramref name="height"/> minus two radii, capped by half-spheres.</summary>
     public static Mesh Capsule(float radius = 0.5f, float height = 2f, int longitudeSegments = 24, int capSegments = 8)

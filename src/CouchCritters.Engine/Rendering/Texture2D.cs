@@ -2,10 +2,18 @@ namespace CouchCritters.Engine;
 
 /// <summary>
 /// An RGBA8 picture held in memory. The renderer uploads it once and again only after <see cref="Apply"/>
-/// bumped <see cref="version"/>. Row 0 is the bottom row.
+/// bumped <see cref="version"/>. Row 0 is the bottom row. A picture that need not stay readable
+/// (<see cref="keepPixels"/> false) gives its memory up once a renderer holds it; blocks written later with
+/// <see cref="WriteBlock"/> reach the renderer as patches.
 /// </summary>
 public sealed class Texture2D
 {
+    private readonly object _gate = new();
+    private byte[]? _pixels;
+    private List<TexturePatch>? _patches;
+    private bool _uploaded;
+    private volatile bool _hasPatches;
+
     public Texture2D(int width, int height, string name = "Texture")
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
@@ -13,7 +21,7 @@ public sealed class Texture2D
         this.width = width;
         this.height = height;
         this.name = name;
-        pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
 
     public string name { get; set; }
@@ -22,8 +30,20 @@ public sealed class Texture2D
 
     public int height { get; }
 
-    /// <summary>RGBA bytes, row by row from the bottom.</summary>
-    public byte[] pixels { get; }
+    /// <summary>RGBA bytes, row by row from the bottom; gone once a renderer took a picture that keeps no pixels.</summary>
+    public byte[] pixels => _pixels ?? throw new InvalidOperationException($"The texture '{name}' handed its pixels to the renderer and cannot be read or changed in place");
+
+    /// <summary>Whether the pixels are still held here (see <see cref="keepPixels"/>).</summary>
+    public bool hasPixels => _pixels is not null;
+
+    /// <summary>
+    /// False: once a renderer has uploaded the picture this copy is dropped, so it is held once, not twice; it can
+    /// then only be changed by <see cref="WriteBlock"/>. True (the default) keeps it readable.
+    /// </summary>
+    public bool keepPixels { get; set; } = true;
+
+    /// <summary>Whether blocks written since the renderer's last look wait to be applied.</summary>
+    public bool hasPatches => _hasPatches;
 
     /// <summary>Smooth (bilinear) sampling when true, else nearest.</summary>
     public bool smooth { get; set; } = true;
@@ -62,6 +82,98 @@ public sealed class Texture2D
 
     /// <summary>Marks the pixels changed so the renderer uploads them again.</summary>
     public void Apply() => version++;
+
+    /// <summary>
+    /// Writes a <paramref name="blockWidth"/> × <paramref name="blockHeight"/> block of RGBA rows (from the bottom)
+    /// with its lower-left corner at (<paramref name="x"/>, <paramref name="y"/>): into the pixels while they are held,
+    /// and as a patch for a renderer that holds the picture. No <see cref="Apply"/> is needed; the rest of the
+    /// picture is not uploaded again. Safe to call from another thread than the renderer's.
+    /// </summary>
+    public void WriteBlock(int x, int y, int blockWidth, int blockHeight, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (x < 0 || y < 0 || blockWidth < 1 || blockHeight < 1 || x + blockWidth > width || y + blockHeight > height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"The block {blockWidth}x{blockHeight} at ({x}, {y}) does not fit the texture '{name}' of {width}x{height}");
+        }
+
+        if (rgba.Length != blockWidth * blockHeight * 4)
+        {
+            throw new ArgumentException($"A {blockWidth}x{blockHeight} block needs {blockWidth * blockHeight * 4} bytes, got {rgba.Length}", nameof(rgba));
+        }
+
+        lock (_gate)
+        {
+            if (_pixels is not null)
+            {
+                int row = blockWidth * 4;
+                for (int r = 0; r < blockHeight; r++)
+                {
+                    Buffer.BlockCopy(rgba, r * row, _pixels, (((y + r) * width) + x) * 4, row);
+                }
+            }
+
+            if (_uploaded)
+            {
+                (_patches ??= []).Add(new TexturePatch(x, y, blockWidth, blockHeight, rgba));
+                _hasPatches = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// For a renderer: runs <paramref name="upload"/> on the whole picture as it stands, with no block written
+    /// meanwhile; blocks written from then on come to it as patches, and a picture that keeps no pixels drops them.
+    /// </summary>
+    public void Upload(Action<byte[]> upload)
+    {
+        ArgumentNullException.ThrowIfNull(upload);
+        lock (_gate)
+        {
+            upload(pixels);
+            _uploaded = true;
+            _patches?.Clear();
+            _hasPatches = false;
+            if (!keepPixels)
+            {
+                _pixels = null;
+            }
+        }
+    }
+
+    /// <summary>Moves the patches written since the last call into <paramref name="into"/>, oldest first.</summary>
+    public void TakePatches(List<TexturePatch> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        lock (_gate)
+        {
+            if (_patches is not null)
+            {
+                into.AddRange(_patches);
+                _patches.Clear();
+            }
+
+            _hasPatches = false;
+        }
+    }
+
+    /// <summary>
+    /// Told by a renderer that lets the picture go (its window closes): <paramref name="rgba"/> is the whole picture
+    /// as it held it, patches included, and becomes the pixels again for whoever uploads it next.
+    /// </summary>
+    public void ReleasedByRenderer(byte[]? rgba)
+    {
+        lock (_gate)
+        {
+            _uploaded = false;
+            _patches?.Clear();
+            _hasPatches = false;
+            if (_pixels is null && rgba is not null && rgba.Length == width * height * 4)
+            {
+                _pixels = rgba;
+            }
+        }
+    }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

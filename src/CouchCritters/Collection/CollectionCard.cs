@@ -11,6 +11,9 @@ public sealed class CollectionCard : Component
 
     public Image? tile { get; set; }
 
+    /// <summary>Opens the species' page once it is seen.</summary>
+    public Button? button { get; set; }
+
     public Image? portrait { get; set; }
 
     public Text? tName { get; set; }
@@ -24,14 +27,31 @@ public sealed class CollectionCard : Component
 
     public bool seen { get; private set; }
 
+    /// <summary>Whether the card still waits for its picture to be painted (see <see cref="PaintPicture"/>).</summary>
+    public bool waitsForPicture => _waiting is not null;
+
+    private SpeciesDefinition? _waiting;
+
+    /// <summary>
+    /// Shows the species. A picture painted before shows at once; one never painted waits for
+    /// <see cref="PaintPicture"/>, so opening the book spreads the painting over a few frames.
+    /// </summary>
     public void Show(SpeciesDefinition species, bool isSeen, int bestLevel)
     {
         index = species.index;
         seen = isSeen;
+        _waiting = null;
         if (portrait is not null)
         {
-            portrait.sprite = isSeen ? CreaturePortraits.Get(species) : CollectionSilhouettes.Get(species);
-            portrait.enabled = true;
+            if (isSeen ? CreaturePortraits.IsPainted(species) : CollectionSilhouettes.IsPainted(species))
+            {
+                SetPicture(species);
+            }
+            else
+            {
+                portrait.enabled = false;
+                _waiting = species;
+            }
         }
 
         if (tName is not null)
@@ -45,10 +65,31 @@ public sealed class CollectionCard : Component
             tile.color = !isSeen ? Unseen : species.isLegendary ? LegendTile : Color.white;
         }
 
+        if (button is not null)
+        {
+            button.enabled = isSeen;
+        }
+
         levelBadge?.SetActive(bestLevel > 0);
         if (tLevel is not null && bestLevel > 0)
         {
             tLevel.text = "Lv " + bestLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>Paints the picture the card waits for and shows it.</summary>
+    public void PaintPicture()
+    {
+        if (_waiting is { } species)
+        {
+            _waiting = null;
+            SetPicture(species);
+        }
+    }
+
+    private void SetPicture(SpeciesDefinition species)
+    {
+        portrait!.sprite = seen ? CreaturePortraits.Get(species) : CollectionSilhouettes.Get(species);
+        portrait.enabled = true;
     }
 }

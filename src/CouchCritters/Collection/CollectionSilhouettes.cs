@@ -11,8 +11,13 @@ public static class CollectionSilhouettes
     public static Sprite Get(SpeciesDefinition species)
     {
         ArgumentNullException.ThrowIfNull(species);
-        return SpriteCache.Get($"Silhouette.{species.index}.{species.name}", () => Paint.Finish(Darken(CreaturePortraits.Draw(species))));
+        return SpriteCache.Get(Key(species), () => Paint.Finish(Darken(CreaturePortraits.Draw(species))));
     }
+
+    /// <summary>Whether the silhouette is painted already.</summary>
+    public static bool IsPainted(SpeciesDefinition species) => SpriteCache.IsPainted(Key(species));
+
+    private static string Key(SpeciesDefinition species) => $"Silhouette.{species.index}.{species.name}";
 
     internal static Texture2D Darken(Texture2D portrait)
     {

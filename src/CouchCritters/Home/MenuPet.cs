@@ -67,9 +67,48 @@ public sealed class MenuPet : AMenu, IPetMenu
         RefreshDefault();
     }
 
+    /// <summary>What a press on a locked button says.</summary>
+    public const string EVOLVE_LOCKED = "Reaches Lv 10";
+    public const string NO_CANDY = "No candy yet: beaten trainers and boxes drop them";
+    public const float TIP_SECONDS = 2.5f;
+
+    /// <summary>The grey of a button that waits for something.</summary>
+    public static readonly Color LOCKED_COLOR = Color.FromBytes(175, 180, 190);
+    private Color? _evolveColor;
+    private Action? _hideTip;
+
+    /// <summary>The line that says why a press did nothing.</summary>
+    public Text? tTip { get; set; }
+
+    /// <summary>Over the candy button while there is no candy: a press on the greyed button says where candies come from.</summary>
+    public Button? bCandyWhy { get; set; }
+
+    /// <summary>Says <paramref name="why"/> for a moment over the menu.</summary>
+    public void Say(string why)
+    {
+        if (tTip == null)
+        {
+            return;
+        }
+
+        Transform pill = tTip!.transform.parent ?? tTip.transform;
+        tTip.text = why;
+        pill.gameObject.SetActive(true);
+        _hideTip ??= () => tTip?.transform.parent?.gameObject.SetActive(false);
+        InvokeCallback(TIP_SECONDS, _hideTip, false);
+    }
+
     public void SetButtons(Monster m)
     {
         bool dead = m.isDead;
+
+        // Below its level it looks locked, grey, yet still takes a press so it can say why.
+        if (bEvolve?.targetGraphic is { } evolve)
+        {
+            _evolveColor ??= evolve.color;
+            evolve.color = m.CanEvolve() ? _evolveColor.Value : LOCKED_COLOR;
+        }
+
         SetInteractable(bEvolve, !dead);
         SetShown(bEvolve, !dead && !m.isEvolution);
         SetInteractable(bGoOut, !dead);
@@ -175,6 +214,14 @@ public sealed class MenuPet : AMenu, IPetMenu
         bCandy?.onClick.AddListener(PressCandy);
         bGoOut?.onClick.AddListener(() => PressAndLock(bGoOut));
         bHide?.onClick.AddListener(OnHide);
+        bCandyWhy?.onClick.AddListener(() => Say(NO_CANDY));
+        trainingJauge?.bGauge?.onClick.AddListener(() =>
+        {
+            if (bTraining != null && bTraining!.interactable)
+            {
+                bTraining.onClick.Invoke();
+            }
+        });
 
         // The gauge's own close button: Enter goes back to the candy while there are some.
         trainingJauge?.bBack?.onClick.AddListener(() => RefreshDefault(this.player == null ? 0 : this.player!.candies, false));
@@ -228,7 +275,11 @@ public sealed class MenuPet : AMenu, IPetMenu
 
     private void RefreshCandyButton() => RefreshCandyButton(this.player == null ? 0 : this.player!.candies);
 
-    private void RefreshCandyButton(int candies) => SetInteractable(bCandy, !_candyLocked && candies > 0);
+    private void RefreshCandyButton(int candies)
+    {
+        SetInteractable(bCandy, !_candyLocked && candies > 0);
+        bCandyWhy?.gameObject.SetActive(candies <= 0);
+    }
 
     private void OnHide()
     {
@@ -290,7 +341,7 @@ public sealed class MenuPet : AMenu, IPetMenu
         }
     }
 
-    private void PlaySelect() => this.mvManager?.soundManager?.PlayEffect(Clips.SELECT, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+    private void PlaySelect() => this.PlaySound(Clips.SELECT);
 
     private static void MarkDefault(Button? button, Button? pick)
     {

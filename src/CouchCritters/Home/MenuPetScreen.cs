@@ -28,9 +28,14 @@ public static class MenuPetScreen
         Widgets.Fill(face, Widgets.Cream, 70f, 12f).raycastTarget = true;
 
         pet.bCandy = Widgets.Button(face, "bCandy", "Candy", new Vector2(-285f, 215f), new Vector2(540f, 210f), Widgets.Berry, PetIcons.Candy);
-        GameObject count = Widgets.Box(pet.bCandy.gameObject, "Count", new Vector2(215f, 78f), new Vector2(150f, 104f));
+        GameObject count = Widgets.Box(pet.bCandy.gameObject, "Count", new Vector2(215f, 100f), new Vector2(150f, 104f));
+        LiftLabel(pet.bCandy.gameObject, -16f);
         Widgets.Fill(count, Widgets.Cream, 52f, 8f).raycastTarget = false;
         pet.tCandies = Widgets.Label(count, "tCandies", "0", Vector2.Zero, new Vector2(140f, 100f), 66f, Widgets.Ink);
+        GameObject why = Widgets.Box(pet.bCandy.gameObject, "bCandyWhy", Vector2.Zero, new Vector2(540f, 210f));
+        Widgets.Fill(why, Color.clear).raycastTarget = true;
+        pet.bCandyWhy = why.AddComponent<Button>();
+        why.SetActive(false);
 
         pet.bTraining = Widgets.Button(face, "bTraining", "Train", new Vector2(285f, 215f), new Vector2(540f, 210f), Widgets.Sunny, PetIcons.Dumbbell);
         LiftLabel(pet.bTraining.gameObject, 26f);
@@ -45,7 +50,8 @@ public static class MenuPetScreen
         pet.iTraining = bar;
 
         pet.bEvolve = Widgets.Button(face, "bEvolve", "Evolve", new Vector2(-110f, -10f), new Vector2(760f, 190f), Widgets.Ocean, PetIcons.Star);
-        GameObject banner = Widgets.Box(pet.bEvolve.gameObject, "instantEvolveBanner", new Vector2(300f, 58f), new Vector2(210f, 86f));
+        GameObject banner = Widgets.Box(pet.bEvolve.gameObject, "instantEvolveBanner", new Vector2(335f, 62f), new Vector2(200f, 86f));
+        LiftLabel(pet.bEvolve.gameObject, -14f);
         banner.transform.localRotation = Rotation.Euler(0f, 0f, -8f);
         Widgets.Fill(banner, Widgets.Sunny, 34f, 8f).raycastTarget = false;
         Widgets.Label(banner, "tLevel", "Lv 10", Vector2.Zero, new Vector2(200f, 80f), 52f, Widgets.Ink);
@@ -60,6 +66,11 @@ public static class MenuPetScreen
 
         GameObject heal = BottomPanel(root, "Revive", CARD_BOTTOM + CardSize.Y + 40f, new Vector2(800f, 210f));
         pet.bHealing = Widgets.Button(heal, "bHealing", "Revive", Vector2.Zero, new Vector2(800f, 210f), Widgets.Calm, PetIcons.Heart);
+
+        GameObject tip = Widgets.Box(face, "Tip", new Vector2(0f, (CardSize.Y / 2f) + 70f), new Vector2(1100f, 110f));
+        Widgets.Fill(tip, Widgets.Ink.WithAlpha(0.85f), 55f).raycastTarget = false;
+        pet.tTip = Widgets.Label(tip, "tTip", string.Empty, Vector2.Zero, new Vector2(1060f, 100f), 46f, Color.white);
+        tip.SetActive(false);
 
         pet.trainingJauge = BuildTraining(root);
         BuildPointer(canvas);
@@ -90,7 +101,8 @@ public static class MenuPetScreen
 
         GameObject gauge = Widgets.Box(panel, "Gauge", new Vector2(0f, -60f), new Vector2(900f, 120f));
         Image track = Widgets.Fill(gauge, Track, 60f, 10f);
-        track.raycastTarget = false;
+        track.raycastTarget = true;
+        training.bGauge = gauge.AddComponent<Button>();
         training.jaugeL = Half(gauge, "jaugeL", left: true);
         training.jaugeR = Half(gauge, "jaugeR", left: false);
         Widgets.Fill(Widgets.Box(gauge, "Centre", Vector2.Zero, new Vector2(10f, 120f)), new Color(1f, 1f, 1f, 0.8f)).raycastTarget = false;
@@ -100,7 +112,7 @@ public static class MenuPetScreen
         Widgets.Picture(arrow, "Pointer", PetIcons.Pointer, Vector2.Zero, new Vector2(110f, 120f));
         training.arrow = arrow.transform;
 
-        training.hint = Widgets.Label(panel, "tHint", Training.HINT, new Vector2(0f, -170f), new Vector2(1000f, 70f), 52f, Training.HINT_COLOR);
+        training.hint = Widgets.Label(panel, "tHint", Training.HINT, new Vector2(0f, -170f), new Vector2(1080f, 70f), 46f, Training.HINT_COLOR);
 
         Text combo = Widgets.Headline(panel, "combos", "Combo x2", new Vector2(0f, 330f), new Vector2(1100f, 170f), 128f, Color.white, 12f);
         combo.color = new Color(1f, 1f, 1f, 0f);

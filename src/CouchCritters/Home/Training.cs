@@ -30,7 +30,8 @@ public sealed class Training : MVBehaviour
     ];
 
     /// <summary>The line under the gauge: what to do, then how the last press went (in words, with a colour).</summary>
-    public const string HINT = "Stop the arrow in the green!";
+    public const string HINT = "Stop the arrow in the green: Train, Space or tap the gauge";
+    public const string TIRED_HINT = "Out of energy! It is back after a rest from the title screen";
     public const string HIT_HINT = "Great! Again, in the green!";
     public const string MISS_HINT = "Missed! Stop it in the green.";
 
@@ -64,6 +65,11 @@ public sealed class Training : MVBehaviour
 
     public Button? bBack { get; set; }
 
+    private bool _tired;
+
+    /// <summary>The gauge itself: a tap on it stops the arrow as the train button does.</summary>
+    public Button? bGauge { get; set; }
+
     public Text? combos { get; set; }
 
     /// <summary>The instruction line, which answers each judged press so the first one already shows its outcome.</summary>
@@ -93,6 +99,7 @@ public sealed class Training : MVBehaviour
 
     public void Activate()
     {
+        _tired = false;
         gameObject.SetActive(true);
         StopArrow();
         LaunchArrow();
@@ -104,6 +111,7 @@ public sealed class Training : MVBehaviour
 
     public void Reset()
     {
+        _tired = false;
         StopArrow();
         LaunchArrow();
         SetJauge();
@@ -111,6 +119,18 @@ public sealed class Training : MVBehaviour
         _combo = 0;
         HideCombo();
         SetHint(HINT, HINT_COLOR, pop: false);
+    }
+
+    /// <summary>A hit's experience as the critter got it, shown on the gauge.</summary>
+    public void ShowGain(int xp) =>
+        SetHint("Great! +" + xp.ToString(System.Globalization.CultureInfo.InvariantCulture) + " XP. Again, in the green!", HIT_COLOR, pop: false);
+
+    /// <summary>The critter is too tired to train: the arrow stops and the gauge says when the energy comes back.</summary>
+    public void OutOfEnergy()
+    {
+        _tired = true;
+        StopArrow();
+        SetHint(TIRED_HINT, MISS_COLOR, pop: true);
     }
 
     public void Hide()
@@ -189,6 +209,8 @@ public sealed class Training : MVBehaviour
     {
         if (ArrowIsInGreen())
         {
+            // The hint first: the action may replace it with the experience the critter got, or its tiredness.
+            SetHint(HIT_HINT, HIT_COLOR, pop: true);
             _action?.Invoke(XpByLevel[_level]);
             _level = Math.Min(JaugeValues.Length - 1, _level + 1);
             _combo++;
@@ -198,7 +220,6 @@ public sealed class Training : MVBehaviour
             }
 
             QuestEvents.Raise(game, "Training");
-            SetHint(HIT_HINT, HIT_COLOR, pop: true);
         }
         else
         {
@@ -218,6 +239,10 @@ public sealed class Training : MVBehaviour
         LaunchArrow();
         SetJauge();
         _callback = null;
+        if (_tired)
+        {
+            StopArrow();
+        }
     }
 
     private void ShowCombo()

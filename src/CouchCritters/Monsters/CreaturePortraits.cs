@@ -21,8 +21,11 @@ public static class CreaturePortraits
     public static Sprite Get(SpeciesDefinition species)
     {
         ArgumentNullException.ThrowIfNull(species);
-        return SpriteCache.Get($"Portrait.{species.index}.{species.name}", () => Paint.Finish(Draw(species)));
+        return SpriteCache.Get(Key(species), () => Paint.Finish(Draw(species)));
     }
+
+    /// <summary>Whether the portrait is painted already (painting one takes a few milliseconds).</summary>
+    public static bool IsPainted(SpeciesDefinition species) => SpriteCache.IsPainted(Key(species));
 
     /// <summary>The species asleep: the same portrait with its eyes closed.</summary>
     public static Sprite Asleep(SpeciesDefinition species)
@@ -38,6 +41,8 @@ public static class CreaturePortraits
     /// <summary>The portrait of the species with this index in the world's catalogue, or null when it has none.</summary>
     public static Sprite? Get(World world, int index) =>
         SpeciesCatalogue.Of(world)?.Find(index) is SpeciesDefinition s ? Get(s) : null;
+
+    private static string Key(SpeciesDefinition species) => $"Portrait.{species.index}.{species.name}";
 
     internal static Texture2D Draw(SpeciesDefinition species, BodyPlan? look = null)
     {

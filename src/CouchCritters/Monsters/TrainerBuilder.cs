@@ -20,6 +20,9 @@ public static class TrainerBuilder
     /// <summary>Height of the body collider the view's ray meets.</summary>
     public const float BODY_HEIGHT = 1.7f;
 
+    /// <summary>How far walkers keep from a trainer's feet: his body's round, so nobody walks into him.</summary>
+    public const float AVOIDANCE_RADIUS = 0.42f;
+
     public static readonly Vector3 MONSTER_SPOT = new(1.0f, 0f, -0.2f);
 
     private static readonly Color Ink = Color.FromBytes(34, 30, 52);
@@ -123,9 +126,16 @@ public static class TrainerBuilder
 
         NavMeshAgent agent = body.gameObject.AddComponent<NavMeshAgent>();
         agent.radius = 0.35f;
+        agent.avoidanceRadius = AVOIDANCE_RADIUS * size;
         agent.speed = WALK_SPEED;
         agent.angularSpeed = 360f;
         agent.enabled = false;
+
+        // A trainer who stands still is no walker: the walkers keep out of him all the same.
+        if (isStatic)
+        {
+            body.gameObject.AddComponent<NavBlocker>().radius = AVOIDANCE_RADIUS * size;
+        }
 
         rig = new TrainerRig(place.position.X * 0.31f);
         Duo duo = root.gameObject.AddComponent<Duo>();

@@ -10,7 +10,7 @@ namespace CouchCritters.Overworld;
 /// camera), and the rig follows the player. Sky colours for day and night, the resting pose, the travel to the
 /// special-attack viewpoint and back, and the hit shake.
 /// </summary>
-public sealed class Cam : MVBehaviour, ICameraRig
+public sealed partial class Cam : MVBehaviour, ICameraRig
 {
     public const float DAY_DURATION = 1.5f;
     public const float NIGHT_DURATION = 1.25f;

@@ -143,6 +143,12 @@ public sealed class Player : Movable, IPlayer, IHandProps
         selectedMonster = null;
         Init();
         LoadDatas();
+
+        // A new map opens on the team, not on the room's first corner.
+        if (stateManager != null && stateManager!.currentState == stateManager.homeState)
+        {
+            stateManager.homeState?.LandOnTeam();
+        }
     }
 
     public void Init()

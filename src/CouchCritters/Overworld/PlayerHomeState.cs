@@ -27,12 +27,18 @@ public class PlayerHomeState : PlayerBaseState
     /// <summary>Arrow keys turn and tilt the view, degrees per second.</summary>
     public const float KEY_TURN_SPEED = 90f;
 
+    /// <summary>A drag or a key turn that ends this close to a critter (in degrees, either way) eases the view onto it.</summary>
+    public const float SNAP_DEGREES = 6f;
+    public const float SNAP_DURATION = 0.25f;
+
     private readonly Action _eaten;
     private readonly Action _enterOut;
     private readonly Action _displayPet;
     private Monster? _eater;
     private Transform? _flying;
     private bool _wired;
+    private bool _keysTurning;
+    private Tween? _ease;
 
     public PlayerHomeState()
     {
@@ -71,6 +77,7 @@ public class PlayerHomeState : PlayerBaseState
         }
 
         DailyQuests.Of(game)?.Hide();
+        LandOnTeam();
 
         // Back home, every monster on the couch can be looked at again.
         if (this.player != null)
@@ -94,12 +101,74 @@ public class PlayerHomeState : PlayerBaseState
 
     public override void GestureDeltaState(float x, float y, PanGestureRecognizer pan) => LookAround(pan);
 
-    public override void GestureDownState(float x, float y)
+    public override void GestureDownState(float x, float y) => StopEasing();
+
+    public override void GestureUpState() => EaseOntoNearCritter();
+
+    /// <summary>
+    /// Turns the view onto the team's middle critter on the couch, seen from the home's spot, so coming home (or
+    /// onto a new map) the pet menu opens on a critter rather than on an empty seat.
+    /// </summary>
+    public void LandOnTeam()
     {
+        Player? p = this.player;
+        if (p == null || p!.monsters.Count == 0)
+        {
+            return;
+        }
+
+        Monster middle = p.monsters[(p.monsters.Count - 1) / 2];
+        if (middle == null)
+        {
+            return;
+        }
+
+        Vector3 stand = game?.map?.playerPos is { } spot && spot != null ? spot.position : transform.position;
+        StopEasing();
+        transform.localEulerAngles = AnglesFrom(stand, middle);
+
+        // Still the selection from before the walk out: the view rests on it again, so its menu opens now.
+        if (currentMonster == middle)
+        {
+            pet?.SetButtons(middle);
+            middle.Select();
+            game?.menuGame?.ActivateMenuPet(middle);
+        }
     }
 
-    public override void GestureUpState()
+    /// <summary>When the view rests within <see cref="SNAP_DEGREES"/> of a critter, it eases onto it.</summary>
+    public void EaseOntoNearCritter()
     {
+        Player? p = this.player;
+        if (p == null)
+        {
+            return;
+        }
+
+        Vector3 now = transform.localEulerAngles;
+        float best = SNAP_DEGREES;
+        Vector3? onto = null;
+        foreach (Monster m in p!.monsters)
+        {
+            if (m == null)
+            {
+                continue;
+            }
+
+            Vector3 a = AnglesFrom(transform.position, m);
+            float off = MathF.Max(MathF.Abs(DeltaAngle(now.X, a.X)), MathF.Abs(DeltaAngle(now.Y, a.Y)));
+            if (off < best)
+            {
+                best = off;
+                onto = a;
+            }
+        }
+
+        if (onto is { } target && best > 0.01f)
+        {
+            StopEasing();
+            _ease = transform.TweenLocalRotate(target, SNAP_DURATION).SetEase(Ease.OutCubic);
+        }
     }
 
     /// <summary>Selects the monster the centre of the view rests on; looking at nothing closes its menu.</summary>
@@ -233,15 +302,18 @@ public class PlayerHomeState : PlayerBaseState
         }
 
         Monster m = currentMonster!;
+        int before = m._xp + (m.level * 100);
         m.Training(value);
-        PlaySound(Clips.TRAINING, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.TRAINING);
         MenuPet? menu = pet;
         if (menu != null)
         {
             menu!.SetEnergy(m);
+            menu.trainingJauge?.ShowGain((m._xp + (m.level * 100)) - before);
             if (!m.CanTrain() && menu.bTraining != null)
             {
                 menu.bTraining!.interactable = false;
+                menu.trainingJauge?.OutOfEnergy();
             }
         }
     }
@@ -278,9 +350,9 @@ public class PlayerHomeState : PlayerBaseState
         game?.menuGame?.HideAdoptButton();
         m.Deselect();
         m.FollowPlayer();
-        PlaySound(Clips.JUMP, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.JUMP);
         string cry = Clips.Cry(m.index);
-        InvokeCallback(CRY_DELAY, () => PlaySound(cry, gameObject.world.Random.Range(1f, 1.2f)), false);
+        InvokeCallback(CRY_DELAY, () => this.PlaySound(cry, this.CryPitch()), false);
 
         Transform[] path = game?.map == null ? [] : game.map!.GetPath();
         if (path.Length < 2)
@@ -362,11 +434,12 @@ public class PlayerHomeState : PlayerBaseState
     {
         if (this.player == null || this.player!.candies <= 0)
         {
+            pet?.Say(MenuPet.NO_CANDY);
             return;
         }
 
         Tweens.Sequence(this).AppendInterval(CANDY_AD_DELAY).AppendCallback(static () => Singleton<AdControl>.Instance.ShowIntAd(CANDY_PLACEMENT));
-        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.SELECT);
         this.player!.candies -= 1;
         UseCandy();
     }
@@ -385,7 +458,7 @@ public class PlayerHomeState : PlayerBaseState
 
     private void AfterGoOutAd()
     {
-        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.SELECT);
         GoOut();
     }
 
@@ -401,6 +474,11 @@ public class PlayerHomeState : PlayerBaseState
     {
         if (currentMonster == null || !currentMonster!.CanEvolve())
         {
+            if (currentMonster != null && !currentMonster!.isEvolution)
+            {
+                pet?.Say(MenuPet.EVOLVE_LOCKED);
+            }
+
             return;
         }
 
@@ -476,8 +554,17 @@ public class PlayerHomeState : PlayerBaseState
         float tilt = (Input.GetKey(Key.Down) ? 1f : 0f) - (Input.GetKey(Key.Up) ? 1f : 0f);
         if (yaw == 0f && tilt == 0f)
         {
+            if (_keysTurning)
+            {
+                _keysTurning = false;
+                EaseOntoNearCritter();
+            }
+
             return;
         }
+
+        _keysTurning = true;
+        StopEasing();
 
         float step = KEY_TURN_SPEED * gameObject.world.Time.deltaTime;
         Vector3 angles = transform.localEulerAngles;
@@ -498,6 +585,33 @@ public class PlayerHomeState : PlayerBaseState
         return new Vector3(ClampAngle(pitch, LOOK_PITCH_FROM, LOOK_PITCH_TO), yaw, 0f);
     }
 
+    // The angles that rest the centre of the view on the critter's body, from an eye above stand; its full size
+    // counts, so a critter still growing onto its seat is aimed at where it will be.
+    private static Vector3 AnglesFrom(Vector3 stand, Monster monster)
+    {
+        Vector3 eye = stand + new Vector3(0f, PlayerRig.RIG_HEIGHT + Cam.PLAYER_SPOT.Y, 0f);
+        Vector3 to = monster.transform.position + new Vector3(0f, Monster.BODY_HEIGHT * monster.GetScale(), 0f) - eye;
+        float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        float pitch = -MathF.Atan2(to.Y, MathF.Sqrt((to.X * to.X) + (to.Z * to.Z))) * 180f / MathF.PI;
+        return new Vector3(ClampAngle(pitch, LOOK_PITCH_FROM, LOOK_PITCH_TO), yaw, 0f);
+    }
+
+    private static float DeltaAngle(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
+    }
+
+    private void StopEasing()
+    {
+        if (_ease is { isActive: true } e)
+        {
+            e.Kill();
+        }
+
+        _ease = null;
+    }
+
     private void SetStill(bool still)
     {
         Rigidbody? body = this.player == null ? null : this.player!.rigidbody;
@@ -509,6 +623,4 @@ public class PlayerHomeState : PlayerBaseState
     }
 
     private Camera? ViewCamera() => this.cam == null ? null : this.cam!.mvCamera;
-
-    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 }

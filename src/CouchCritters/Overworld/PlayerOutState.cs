@@ -103,7 +103,7 @@ public partial class PlayerOutState : PlayerBaseState, IStreetState
         Rigidbody? body = _walkVelocity != Vector3.Zero ? Body() : null;
         if (body != null)
         {
-            body!.velocity = new Vector3(_walkVelocity.X, body.velocity.Y, _walkVelocity.Z);
+            body!.velocity = Slide(new Vector3(_walkVelocity.X, body.velocity.Y, _walkVelocity.Z));
         }
 
         if (_canTarget)
@@ -140,7 +140,7 @@ public partial class PlayerOutState : PlayerBaseState, IStreetState
             Vector3 forward = transform.forward;
             var direction = new Vector3(forward.X, 0f, forward.Z);
             _walkVelocity = direction * (f >= 0f ? k : -k) * speed;
-            SetVelocity(_walkVelocity);
+            SetVelocity(Slide(_walkVelocity));
             this.player?.animator?.SetBool("Walk", true);
         }
         else
@@ -233,6 +233,7 @@ public partial class PlayerOutState : PlayerBaseState, IStreetState
         }
 
         Tweens.Kill(transform);
+        game?.menuGame?.walkFade?.Play();
         transform.position = points[0];
         map?.RefreshDuos();
         transform.TweenPath(points, GO_HOME_DURATION)

@@ -41,6 +41,7 @@ public static class PlayerRig
         // A little clear of the ground: the street view pitches the body 7° and its foot must not catch the floor.
         capsule.center = new Vector3(0f, (BODY_HEIGHT / 2f) + BODY_LIFT, 0f);
 
+        player.AddComponent<NavBlocker>().radius = BODY_RADIUS;
         PlayerStateManager manager = player.AddComponent<PlayerStateManager>();
         manager.homeState = State<PlayerHomeState>(player, manager);
         manager.outState = State<PlayerOutState>(player, manager);

@@ -121,4 +121,22 @@ public sealed class PrimitiveMeshTests
 
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_fine_sphere_carries_a_coarser_stand_in_of_the_same_size_until_it_is_edited()
+    {
+        Mesh fine = PrimitiveMeshes.Sphere(0.5f, 48, 32);
+        Mesh middle = fine.lowDetail ?? throw new InvalidOperationException("no stand-in");
+        Mesh coarse = middle.lowDetail ?? throw new InvalidOperationException("no second stand-in");
+        Assert.Null(coarse.lowDetail);
+        Assert.True(middle.triangles.Length < fine.triangles.Length && coarse.triangles.Length < middle.triangles.Length);
+        AssertClose(fine.bounds.size, coarse.bounds.size, 2e-3f);
+
+        // The coarser the stand-in, the smaller on the screen it must be to pass for the mesh.
+        Assert.True(fine.lowDetailPixels > middle.lowDetailPixels && middle.lowDetailPixels > 0f);
+        Assert.Null(PrimitiveMeshes.Sphere(0.5f, 12, 8).lowDetail);
+
+        fine.vertices = (Vector3[])fine.vertices.Clone();
+        Assert.Null(fine.lowDetail);
+    }
 }

@@ -1,3 +1,4 @@
+using CouchCritters.Monsters;
 using CouchCritters.Home;
 
 namespace CouchCritters.Tests.Home;
@@ -119,6 +120,41 @@ public sealed class TrainingTests
         h.Press("bTraining");
         Assert.Equal(Training.HINT, hint.text);
         Assert.Equal(Training.HINT_COLOR, hint.color);
+    }
+
+    // A hit says the experience the critter got (doubled below level 5); the last one its energy allows stops
+    // the arrow, and the gauge says when the energy comes back. A tap on the gauge stops the arrow like Train.
+    [Fact]
+    public void The_gauge_says_what_a_hit_gave_and_stops_with_the_energy_out()
+    {
+        using HomeFixture h = Opened();
+        Monster m = h.Team(0);
+        Place(h, 0f);
+        Assert.True(h.f.host.TapButton("Gauge"));
+        h.f.Seconds(0.6f);
+        Assert.Equal("Great! +2 XP. Again, in the green!", h.gauge.hint!.text);
+
+        while (m.GetEnergy() > 7)
+        {
+            m.Training(0);
+        }
+
+        h.f.Seconds(2f);
+        h.LookAt(0);
+        if (!h.gauge.IsTraining())
+        {
+            h.Press("bTraining");
+        }
+
+        Place(h, 0f);
+        h.Press("bTraining");
+        h.f.Seconds(0.6f);
+        Assert.False(m.CanTrain());
+        Assert.False(h.pet.bTraining!.interactable);
+        Assert.Equal(Training.TIRED_HINT, h.gauge.hint!.text);
+        float x = h.gauge.arrow!.localPosition.X;
+        h.f.Seconds(0.5f);
+        Assert.Equal(x, h.gauge.arrow!.localPosition.X);
     }
 
     private static HomeFixture Opened()

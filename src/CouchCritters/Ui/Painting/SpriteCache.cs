@@ -4,7 +4,8 @@ namespace CouchCritters.Ui.Painting;
 /// Painted sprites by name, each painted once per process and packed into shared atlas pages, so a screen
 /// full of pictures binds one texture instead of one per picture. Each picture's edge pixels are repeated
 /// into a thin border around it, so smooth sampling at its rim never picks up a neighbour. The pictures
-/// never change after painting, so worlds (and test threads) share them.
+/// never change after painting, so worlds (and test threads) share them. A page keeps no pixels of its own once
+/// the renderer holds it: a picture placed later reaches the renderer as one block.
 /// </summary>
 public static class SpriteCache
 {
@@ -21,6 +22,15 @@ public static class SpriteCache
     private static int _x;
     private static int _y;
     private static int _shelf;
+
+    /// <summary>Whether the sprite called <paramref name="name"/> is painted already, so asking for it costs nothing.</summary>
+    public static bool IsPainted(string name)
+    {
+        lock (Gate)
+        {
+            return Painted.ContainsKey(name);
+        }
+    }
 
     /// <summary>The sprite called <paramref name="name"/>; <paramref name="paint"/> makes its picture the first time it is asked for.</summary>
     public static Sprite Get(string name, Func<Texture2D> paint)
@@ -58,36 +68,38 @@ public static class SpriteCache
 
         if (_page is null || _y + cellH > PageSize)
         {
-            _page = new Texture2D(PageSize, PageSize, "PaintedAtlas" + _pages++);
+            _page = new Texture2D(PageSize, PageSize, "PaintedAtlas" + _pages++) { keepPixels = false };
             _x = _y = _shelf = 0;
         }
 
         int ox = _x + Extrude + Gap;
         int oy = _y + Extrude + Gap;
-        Blit(picture, _page, ox, oy);
+        _page.WriteBlock(ox - Extrude, oy - Extrude, picture.width + (2 * Extrude), picture.height + (2 * Extrude), Extruded(picture));
         _x += cellW;
         _shelf = Math.Max(_shelf, cellH);
-        _page.Apply();
         return new Sprite(_page, new Rect(ox, oy, picture.width, picture.height), new Vector2(0.5f, 0.5f), name);
     }
 
-    private static void Blit(Texture2D from, Texture2D to, int ox, int oy)
+    // The picture with its edge pixels repeated Extrude pixels out on every side.
+    private static byte[] Extruded(Texture2D from)
     {
         byte[] src = from.pixels;
-        byte[] dst = to.pixels;
-        for (int y = -Extrude; y < from.height + Extrude; y++)
+        int w = from.width + (2 * Extrude);
+        int h = from.height + (2 * Extrude);
+        var block = new byte[w * h * 4];
+        int row = from.width * 4;
+        for (int y = 0; y < h; y++)
         {
-            int sy = Math.Clamp(y, 0, from.height - 1);
-            for (int x = -Extrude; x < from.width + Extrude; x++)
+            int sy = Math.Clamp(y - Extrude, 0, from.height - 1);
+            int to = y * w * 4;
+            Buffer.BlockCopy(src, sy * row, block, to + (Extrude * 4), row);
+            for (int e = 0; e < Extrude; e++)
             {
-                int sx = Math.Clamp(x, 0, from.width - 1);
-                int s = ((sy * from.width) + sx) * 4;
-                int d = (((oy + y) * to.width) + ox + x) * 4;
-                dst[d] = src[s];
-                dst[d + 1] = src[s + 1];
-                dst[d + 2] = src[s + 2];
-                dst[d + 3] = src[s + 3];
+                Buffer.BlockCopy(src, sy * row, block, to + (e * 4), 4);
+                Buffer.BlockCopy(src, (sy * row) + row - 4, block, to + ((Extrude + from.width + e) * 4), 4);
             }
         }
+
+        return block;
     }
 }

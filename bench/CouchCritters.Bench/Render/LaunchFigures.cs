@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace CouchCritters.Bench.Render;
+
+/// <summary>
+/// The game from launch to the title in a fresh bench process, and a bare window of the same size, run turn
+/// about three times so each pair meets the same machine: the medians of what each prints, and the title's peak
+/// memory over the bare window's, pair by pair. Needs a display.
+/// </summary>
+internal sealed partial class LaunchFigures : IBenchFigures
+{
+    private const int Pairs = 3;
+
+    public string set => "render";
+
+    public void Run(BenchReport report)
+    {
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("render: launch skipped, no display (DISPLAY is unset; run under xvfb-run)");
+            return;
+        }
+
+        report.Figure("load_average_1min_at_launch_figures", LoadAverage(), "load");
+        var launch = new Figures();
+        var bare = new Figures();
+        var over = new List<double>(Pairs);
+        for (int i = 0; i < Pairs; i++)
+        {
+            Dictionary<string, double> a = launch.Add(RunChild(LaunchProbe.LaunchArg));
+            Dictionary<string, double> b = bare.Add(RunChild(LaunchProbe.BareArg));
+            if (a.TryGetValue("peak_rss_mb_title", out double title) && b.TryGetValue("peak_rss_mb_bare_window", out double window))
+            {
+                over.Add(title - window);
+            }
+        }
+
+        launch.Report(report);
+        bare.Report(report);
+        if (over.Count > 0)
+        {
+            over.Sort();
+            report.Figure("peak_rss_mb_title_over_bare_window", over[over.Count / 2], "MB");
+        }
+    }
+
+    private static double LoadAverage()
+    {
+        try
+        {
+            string text = File.ReadAllText("/proc/loadavg");
+            return double.Parse(text.AsSpan(0, text.IndexOf(' ', StringComparison.Ordinal)), CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            return double.NaN;
+        }
+    }
+
+    /// <summary>Runs the bench itself afresh in <paramref name="mode"/> (cold, as a player's start is) and reads the figures it prints.</summary>
+    private static List<(string name, double value, string unit)> RunChild(string mode)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "CouchCritters.Bench.dll");
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(dll);
+        info.ArgumentList.Add(mode);
+        using Process p = Process.Start(info)!;
+        Task<string> err = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        _ = err.GetAwaiter().GetResult();
+        var figures = new List<(string, double, string)>();
+        foreach (Match m in FigureLine().Matches(output))
+        {
+            figures.Add((m.Groups[1].Value, double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), m.Groups[3].Value));
+        }
+
+        if (p.ExitCode != 0)
+        {
+            Console.Error.WriteLine($"render: the {mode} run ended with code {p.ExitCode}");
+        }
+
+        return figures;
+    }
+
+    [GeneratedRegex(@"^([a-z0-9_]+) ([-0-9.NaInfity]+) (\S+)\r?$", RegexOptions.Multiline)]
+    private static partial Regex FigureLine();
+
+    /// <summary>Each figure's values over the runs, in the order first printed.</summary>
+    private sealed class Figures
+    {
+        private readonly Dictionary<string, List<double>> _values = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, string> _units = new(StringComparer.Ordinal);
+        private readonly List<string> _order = [];
+
+        public Dictionary<string, double> Add(List<(string name, double value, string unit)> run)
+        {
+            var one = new Dictionary<string, double>(StringComparer.Ordinal);
+            foreach ((string name, double value, string unit) in run)
+            {
+                if (!_values.TryGetValue(name, out List<double>? list))
+                {
+                    _values[name] = list = [];
+                    _units[name] = unit;
+                    _order.Add(name);
+                }
+
+                list.Add(value);
+                one[name] = value;
+            }
+
+            return one;
+        }
+
+        public void Report(BenchReport report)
+        {
+            foreach (string name in _order)
+            {
+                List<double> list = _values[name];
+                list.Sort();
+                report.Figure(name, list[list.Count / 2], _units[name]);
+            }
+        }
+    }
+}
