@@ -549,17 +549,18 @@ public class PlayerHomeState : PlayerBaseState
         game?.menuGame?.ActivateMenuPet(currentMonster);
     }
 
-    // The turn and walk bindings do what a drag does: turning turns, walking tilts; the stick and shoulders too.
+    // The turn and walk bindings (their first key and pad button: the arrows and the d-pad by default) do what a
+    // drag does: turning turns, walking tilts; the stick and the shoulders too.
     private void TurnWithKeys()
     {
         World world = gameObject.world;
-        float yaw = ControlsManager.Axis(world, ControlAction.TurnLeft, ControlAction.TurnRight, Key.PadLeftShoulder, Key.PadRightShoulder);
+        float yaw = ControlsManager.Axis(world, ControlAction.TurnLeft, ControlAction.TurnRight, Key.PadLeftShoulder, Key.PadRightShoulder, firstAndPadOnly: true);
         if (yaw == 0f)
         {
-            yaw = ControlsManager.Axis(world, ControlAction.TurnLeft, ControlAction.TurnRight, Key.PadStickLeft, Key.PadStickRight);
+            yaw = ControlsManager.Axis(world, ControlAction.TurnLeft, ControlAction.TurnRight, Key.PadStickLeft, Key.PadStickRight, firstAndPadOnly: true);
         }
 
-        float tilt = ControlsManager.Axis(world, ControlAction.WalkForward, ControlAction.WalkBack, Key.PadStickUp, Key.PadStickDown);
+        float tilt = ControlsManager.Axis(world, ControlAction.WalkForward, ControlAction.WalkBack, Key.PadStickUp, Key.PadStickDown, firstAndPadOnly: true);
         if (yaw == 0f && tilt == 0f)
         {
             if (_keysTurning)

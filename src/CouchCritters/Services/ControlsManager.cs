@@ -99,7 +99,8 @@ public sealed class ControlsManager : BaseManager
     /// -1, 0 or 1 from two opposite actions, with the pad's fixed twins (the stick, at home the shoulders) added;
     /// nothing while a key is being chosen.
     /// </summary>
-    public static int Axis(World world, ControlAction minus, ControlAction plus, Key fixedMinus, Key fixedPlus)
+    /// <remarks>With <paramref name="firstAndPadOnly"/> the second key slot does not count (at home W, A, S, D stay quiet).</remarks>
+    public static int Axis(World world, ControlAction minus, ControlAction plus, Key fixedMinus, Key fixedPlus, bool firstAndPadOnly = false)
     {
         ControlsManager? c = Of(world);
         if (c is not null && c.Quiet())
@@ -108,9 +109,24 @@ public sealed class ControlsManager : BaseManager
         }
 
         InputSystem input = world.Input;
-        int m = Held(world, minus) || (fixedMinus != Key.None && input.GetKey(fixedMinus)) ? 1 : 0;
-        int p = Held(world, plus) || (fixedPlus != Key.None && input.GetKey(fixedPlus)) ? 1 : 0;
+        int m = HeldSlots(world, c, minus, firstAndPadOnly) || (fixedMinus != Key.None && input.GetKey(fixedMinus)) ? 1 : 0;
+        int p = HeldSlots(world, c, plus, firstAndPadOnly) || (fixedPlus != Key.None && input.GetKey(fixedPlus)) ? 1 : 0;
         return p - m;
+    }
+
+    private static bool HeldSlots(World world, ControlsManager? c, ControlAction action, bool skipSecond)
+    {
+        int at = (int)action * SLOTS;
+        for (int i = 0; i < SLOTS; i++)
+        {
+            Key k = c is not null ? c._keys[at + i] : s_defaults[at + i];
+            if ((i != 1 || !skipSecond) && k != Key.None && world.Input.GetKey(k))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public Key Get(ControlAction action, int slot)
