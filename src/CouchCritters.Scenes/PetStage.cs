@@ -38,7 +38,10 @@ public sealed class PetStage : MVBehaviour
     public bool knockedOut { get; set; }
 
     /// <summary>The stages' scene names, and whether each goes on to train.</summary>
-    public static readonly (string scene, int mode)[] Scenes = [(PET, 0), (TRAINING, 1), (LOST, 2), (CANDY, 3), (OUT, 4), (REVIVE, 5)];
+    public static readonly (string scene, int mode)[] Scenes = [(PET, 0), (TRAINING, 1), (LOST, 2), (CANDY, 3), (OUT, 4), (REVIVE, 5), ("pet-hearts", 6)];
+
+    /// <summary>The name the petted critter of the "pet-hearts" picture carries.</summary>
+    public const string PET_NAME = "Biscuit";
 
     /// <summary>Adds the stage to a game scene just built.</summary>
     public static void Build(World world, int mode)
@@ -51,7 +54,11 @@ public sealed class PetStage : MVBehaviour
         s.candy = mode == 3;
         s.goOut = mode == 4;
         s.knockedOut = mode == 5;
+        s.petting = mode == 6;
     }
+
+    /// <summary>Pets the critter in view, named, so its hearts rise over the ring with its name.</summary>
+    public bool petting { get; set; }
 
     protected override void Awake()
     {
@@ -105,6 +112,15 @@ public sealed class PetStage : MVBehaviour
                 if (game?.menuPet is MenuPet outMenu && outMenu.bGoOut != null)
                 {
                     outMenu.bGoOut!.Press();
+                }
+
+                _step = 6;
+                break;
+            case 1 when petting && _clock > 2.0f:
+                if (game?.GetComponent<PetStroke>() is { } stroke && this.player?.stateManager?.homeState?.currentMonster is { } petted)
+                {
+                    Nicknames.Set(dataManager!, petted.index, PET_NAME);
+                    stroke.Pet(petted);
                 }
 
                 _step = 6;
