@@ -6,7 +6,7 @@ namespace CouchCritters.Engine;
 /// Walks its object along paths on the world's navigation meshes. Setting a destination computes the path at
 /// once. Every <see cref="Behaviour.Update"/> runs the step over <see cref="Time.deltaTime"/> in named stages:
 /// <c>AdvanceCorner</c>, <c>Steer</c>, <c>Brake</c>, <c>Accelerate</c>, <c>Turn</c>, <c>Move</c>,
-/// <c>ClampToMesh</c>, <c>WriteTransform</c>. The agent follows the path's segments exactly (its speed ramps
+/// <c>Separate</c> (with an <see cref="avoidanceRadius"/>), <c>ClampToMesh</c>, <c>WriteTransform</c>. The agent follows the path's segments exactly (its speed ramps
 /// with <see cref="acceleration"/>; its facing turns at <see cref="angularSpeed"/>), so it never cuts a corner
 /// into an obstacle. A disabled agent neither moves nor steers and its object may be moved freely; enabling
 /// it puts it on the nearest mesh point within <see cref="NavMesh.SourceSnapDistance"/>.
@@ -53,6 +53,15 @@ public sealed class NavMeshAgent : Behaviour
 
     /// <summary>Size of the agent; the mesh it walks on is baked for its own radius.</summary>
     public float radius { get; set; } = 0.5f;
+
+    /// <summary>
+    /// Radius this agent keeps between itself and other avoiding agents and the navigation's blockers; 0 (the
+    /// default) walks through them.
+    /// </summary>
+    public float avoidanceRadius { get; set; }
+
+    /// <summary>True while the agent moves along a path (not stopped, not arrived).</summary>
+    public bool isWalking => _hasPath && !isStopped && _speedNow > 0.01f;
 
     /// <summary>Areas the agent may walk on.</summary>
     public int areaMask { get; set; } = NavMesh.AllAreas;
@@ -202,11 +211,13 @@ public sealed class NavMeshAgent : Behaviour
         _velocity = Vector3.Zero;
         _wrote = false;
         ResetPath();
+        gameObject.world.Navigation.Enlist(this);
         EnsureOnMesh();
     }
 
     protected override void OnDisable()
     {
+        gameObject.world.Navigation.Dismiss(this);
         _mesh = null;
         _speedNow = 0f;
         _velocity = Vector3.Zero;
@@ -237,6 +248,7 @@ public sealed class NavMeshAgent : Behaviour
         Accelerate(wanted, dt);
         Turn(dt);
         Move(dt);
+        Separate();
         ClampToMesh();
         WriteTransform();
     }
@@ -371,6 +383,15 @@ public sealed class NavMeshAgent : Behaviour
         else
         {
             _velocity = dir * _speedNow;
+        }
+    }
+
+    /// <summary>Steps out of other avoiding agents and blockers (only with an avoidance radius).</summary>
+    private void Separate()
+    {
+        if (avoidanceRadius > 0f)
+        {
+            _position = gameObject.world.Navigation.Separate(this, _position);
         }
     }
 

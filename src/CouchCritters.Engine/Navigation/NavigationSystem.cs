@@ -10,6 +10,9 @@ public sealed class NavigationSystem
 {
     private readonly World _world;
     private readonly List<NavMeshData> _meshes = new(4);
+    private readonly List<NavMeshAgent> _agents = new(32);
+    private readonly List<Transform> _blockers = new(16);
+    private readonly List<float> _blockerRadii = new(16);
 
     internal NavigationSystem(World world)
     {
@@ -54,6 +57,111 @@ public sealed class NavigationSystem
         _meshes.Remove(data);
         version++;
         return true;
+    }
+
+    /// <summary>
+    /// A body that is no agent (a player, a figure standing still) but that avoiding agents keep out of: a
+    /// circle of <paramref name="radius"/> around its position on the ground. Added again, its radius changes.
+    /// </summary>
+    public void AddBlocker(Transform body, float radius)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        int i = _blockers.IndexOf(body);
+        if (i >= 0)
+        {
+            _blockerRadii[i] = MathF.Max(0f, radius);
+            return;
+        }
+
+        _blockers.Add(body);
+        _blockerRadii.Add(MathF.Max(0f, radius));
+    }
+
+    public bool RemoveBlocker(Transform body)
+    {
+        int i = _blockers.IndexOf(body);
+        if (i < 0)
+        {
+            return false;
+        }
+
+        _blockers.RemoveAt(i);
+        _blockerRadii.RemoveAt(i);
+        return true;
+    }
+
+    /// <summary>The blockers avoiding agents keep out of.</summary>
+    public int blockerCount => _blockers.Count;
+
+    internal void Enlist(NavMeshAgent agent)
+    {
+        if (!_agents.Contains(agent))
+        {
+            _agents.Add(agent);
+        }
+    }
+
+    internal void Dismiss(NavMeshAgent agent) => _agents.Remove(agent);
+
+    /// <summary>
+    /// The <c>Separate</c> stage: <paramref name="position"/> of <paramref name="self"/> pushed out of every other
+    /// enabled avoiding agent (half the overlap each while the other walks too, all of it while the other stands)
+    /// and of every blocker (all of it), on the ground plane.
+    /// </summary>
+    internal Vector3 Separate(NavMeshAgent self, Vector3 position)
+    {
+        float r = self.avoidanceRadius;
+        Vector2 push = Vector2.Zero;
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            NavMeshAgent other = _agents[i];
+            if (ReferenceEquals(other, self) || !(other.avoidanceRadius > 0f) || !other.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            float share = other.isWalking ? 0.5f : 1f;
+            push += Away(position, other.nextPosition, r + other.avoidanceRadius, i) * share;
+        }
+
+        for (int i = _blockers.Count - 1; i >= 0; i--)
+        {
+            Transform b = _blockers[i];
+            if (b == null)
+            {
+                _blockers.RemoveAt(i);
+                _blockerRadii.RemoveAt(i);
+                continue;
+            }
+
+            if (!b.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+
+            push += Away(position, b.position, r + _blockerRadii[i], i + 7);
+        }
+
+        return new Vector3(position.X + push.X, position.Y, position.Z + push.Y);
+    }
+
+    // How far to step out of a circle of radius min around other; a tie is broken by a fixed direction per index.
+    private static Vector2 Away(Vector3 at, Vector3 other, float min, int index)
+    {
+        var d = new Vector2(at.X - other.X, at.Z - other.Z);
+        float len = d.Length();
+        if (len >= min)
+        {
+            return Vector2.Zero;
+        }
+
+        if (len < 1e-4f)
+        {
+            float angle = index * 2.399963f;
+            return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * min;
+        }
+
+        return d / len * (min - len);
     }
 
     /// <summary>Removes every mesh.</summary>

@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
@@ -78,7 +77,7 @@ public sealed class MenuFightEnd : AMenu
         int levels = (ownXp + xpInDrops) / 100;
         if (tXp != null)
         {
-            tXp!.text = "Lv " + Digits(ownLevel) + "   +" + Digits(xpInDrops) + " XP to pick up";
+            tXp!.text = "Lv " + Digits(ownLevel) + "   +" + Digits(xpInDrops) + (levels > 0 ? " XP: level up!" : " XP to pick up");
         }
 
         if (iXpBar != null)
@@ -172,7 +171,7 @@ public sealed class MenuFightEnd : AMenu
         ads.ShowRewarded(watched =>
         {
             // One payment per win, however many answers the video sends.
-            Player? p = this.player;
+            IPlayer? p = this.player;
             if (!watched || p == null || _paid)
             {
                 return;
@@ -188,7 +187,7 @@ public sealed class MenuFightEnd : AMenu
     {
         base.Awake();
         bNext?.onClick.AddListener(OnNext);
-        Player? p = this.player;
+        IPlayer? p = this.player;
         if (p != null)
         {
             p!.onMoneyChange += CountMoney;
@@ -200,7 +199,7 @@ public sealed class MenuFightEnd : AMenu
 
     protected override void OnDestroyNotQuitting()
     {
-        Player? p = this.player;
+        IPlayer? p = this.player;
         if (p != null)
         {
             p!.onMoneyChange -= CountMoney;

@@ -1,4 +1,3 @@
-using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
@@ -81,9 +80,9 @@ public sealed partial class Monster
         _animator?.SetTrigger("Attack");
         transform.TweenScale(transform.localScale * 1.1f, 0.5f).SetEase(Ease.OutBounce).OnComplete(AfterBite);
         _xp = _xp + XP_PER_LEVEL;
-        PlaySound(Clips.CHEW, RandomPitch());
-        PlaySound(Clips.TRAINING, RandomPitch());
-        PlaySound(Clips.LEVEL_UP, 1f);
+        this.PlaySound(Clips.CHEW);
+        this.PlaySound(Clips.TRAINING);
+        this.PlaySound(Clips.LEVEL_UP, 1f);
     }
 
     /// <summary>Toggles the monster between its size and its tiny hidden size on the couch.</summary>
@@ -260,7 +259,7 @@ public sealed partial class Monster
 
     private Transform? FollowPoint()
     {
-        PlayerStateManager? states = this.player == null ? null : this.player!.stateManager;
-        return states == null || states!.outState == null ? null : states.outState!.followPoint;
+        IStreetState? street = this.player == null ? null : this.player!.street;
+        return street == null ? null : street.followPoint;
     }
 }

@@ -283,9 +283,9 @@ public sealed partial class Monster : Selectable
     public void Revive()
     {
         CreateEffect("ReviveEffect");
-        PlaySound(cryName, RandomPitch());
-        PlaySound(Clips.HEAL, RandomPitch());
-        PlaySound(Clips.TRAINING, RandomPitch());
+        this.PlaySound(cryName);
+        this.PlaySound(Clips.HEAL);
+        this.PlaySound(Clips.TRAINING);
         _animator?.SetBool("KnockOut", false);
         isDead = false;
         _animator?.SetTrigger("Attack");
@@ -339,6 +339,12 @@ public sealed partial class Monster : Selectable
     /// <summary>World size of the ring over the player's own critter while it walks the street.</summary>
     public const float STREET_BAR_SIZE = 0.3f;
 
+    /// <summary>The round other walkers keep from a walking monster, per unit of its size.</summary>
+    public const float AVOIDANCE_RADIUS = 0.45f;
+
+    /// <summary>Out of a fight a monster walks the street's mesh, never the court's own floor.</summary>
+    public const int STREET_AREAS = 1 << 0;
+
     /// <summary>Onto the walkable ground near the monster, following <paramref name="followed"/>; it stays put when no ground is within 5 units.</summary>
     public void ActivateOut(Transform followed)
     {
@@ -348,8 +354,14 @@ public sealed partial class Monster : Selectable
             statsBar?.SetWorldSize(STREET_BAR_SIZE);
         }
 
-        if (gameObject.world.Navigation.SamplePosition(transform.position, out NavMeshHit hit, 5f, NavMesh.AllAreas))
+        if (gameObject.world.Navigation.SamplePosition(transform.position, out NavMeshHit hit, 5f, STREET_AREAS))
         {
+            // Walkers keep the round of its body between them, whatever its size now.
+            if (_agent != null)
+            {
+                _agent!.avoidanceRadius = AVOIDANCE_RADIUS * MathF.Max(0.3f, transform.lossyScale.X);
+            }
+
             transform.position = hit.position;
             if (_agent != null)
             {
@@ -427,7 +439,7 @@ public sealed partial class Monster : Selectable
     private void LevelUp(int levels)
     {
         CreateEffect("LevelUpEffect");
-        PlaySound(Clips.LEVEL_UP, 1f);
+        this.PlaySound(Clips.LEVEL_UP, 1f);
         _animator?.SetTrigger("Attack");
         level = _level + levels;
         statsBar?.Heal(1f);
@@ -481,10 +493,6 @@ public sealed partial class Monster : Selectable
 
         return Instantiate(fx, transform.position, EffectRotation, game?.trash);
     }
-
-    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
-
-    private float RandomPitch() => gameObject.world.Random.Range(0.8f, 1.2f);
 
     private string LevelKey
     {

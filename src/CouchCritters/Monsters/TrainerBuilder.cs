@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
 using static CouchCritters.Shared.Pieces;
 using CouchCritters.Shared;
 
@@ -20,6 +19,9 @@ public static class TrainerBuilder
 
     /// <summary>Height of the body collider the view's ray meets.</summary>
     public const float BODY_HEIGHT = 1.7f;
+
+    /// <summary>How far walkers keep from a trainer's feet: his body's round, so nobody walks into him.</summary>
+    public const float AVOIDANCE_RADIUS = 0.42f;
 
     public static readonly Vector3 MONSTER_SPOT = new(1.0f, 0f, -0.2f);
 
@@ -90,9 +92,9 @@ public static class TrainerBuilder
     /// Places the boss of the map's element in the arena area just built (the area goes with its element, so
     /// does the boss) and lets the boss door listen for his defeat.
     /// </summary>
-    public static Duo? PlaceBoss(Map map, GameObject arenaArea)
+    public static Duo? PlaceBoss(IFightMap map, GameObject arenaArea)
     {
-        BossDoor? door = map.bossDoor;
+        IBossDoor? door = map.bossSeat;
         if (door == null || door!.bossPlace == null)
         {
             return null;
@@ -124,9 +126,16 @@ public static class TrainerBuilder
 
         NavMeshAgent agent = body.gameObject.AddComponent<NavMeshAgent>();
         agent.radius = 0.35f;
+        agent.avoidanceRadius = AVOIDANCE_RADIUS * size;
         agent.speed = WALK_SPEED;
         agent.angularSpeed = 360f;
         agent.enabled = false;
+
+        // A trainer who stands still is no walker: the walkers keep out of him all the same.
+        if (isStatic)
+        {
+            body.gameObject.AddComponent<NavBlocker>().radius = AVOIDANCE_RADIUS * size;
+        }
 
         rig = new TrainerRig(place.position.X * 0.31f);
         Duo duo = root.gameObject.AddComponent<Duo>();

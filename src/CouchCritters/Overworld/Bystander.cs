@@ -1,3 +1,4 @@
+using CouchCritters.Shared;
 using static CouchCritters.Shared.Pieces;
 
 namespace CouchCritters.Overworld;
@@ -15,6 +16,7 @@ public static class Bystander
         body.radius = 0.35f;
         body.height = 1.5f;
         body.center = new Vector3(0f, 0.75f, 0f);
+        t.gameObject.AddComponent<NavBlocker>().radius = body.radius;
         Transform model = Empty(t, "Model", Vector3.Zero);
         Color shirt = b.shirt;
         Color skin = Skins[index % Skins.Length];

@@ -21,7 +21,15 @@ public static class ColosseumDecor
         Color stone = Color.FromBytes(246, 232, 206);
         Color stoneDark = Color.FromBytes(214, 196, 170);
         GameObject wall = Add(t, Shape.Drum, "Wall", new Vector3(0f, HEIGHT * 0.5f, 0f), new Vector3(RADIUS * 2f, HEIGHT, RADIUS * 2f), stone);
-        wall.AddComponent<BoxCollider>().size = new Vector3(0.9f, 1f, 0.9f);
+        _ = wall;
+
+        // Round like the drum: a box's corners stood out of it, where walkers going round the drum ran into them.
+        var body = new GameObject(root.world, "WallBody");
+        body.transform.SetParent(t, false);
+        CapsuleCollider round = body.AddComponent<CapsuleCollider>();
+        round.radius = RADIUS;
+        round.height = HEIGHT + (RADIUS * 2f);
+        round.center = new Vector3(0f, HEIGHT * 0.5f, 0f);
         Add(t, Shape.Drum, "Base", new Vector3(0f, 0.3f, 0f), new Vector3((RADIUS * 2f) + 0.6f, 0.6f, (RADIUS * 2f) + 0.6f), stoneDark);
         Add(t, Shape.Drum, "Band", new Vector3(0f, HEIGHT - 0.5f, 0f), new Vector3((RADIUS * 2f) + 0.2f, 0.5f, (RADIUS * 2f) + 0.2f), look.main);
         Add(t, Shape.Drum, "Rim", new Vector3(0f, HEIGHT + 0.1f, 0f), new Vector3((RADIUS * 2f) + 0.5f, 0.2f, (RADIUS * 2f) + 0.5f), stoneDark);

@@ -19,6 +19,36 @@ public static class FightStageBuilder
     private static readonly Color EnemyColor = Color.FromBytes(255, 100, 100);
     private static readonly Color Chalk = Color.FromBytes(255, 255, 255);
 
+    /// <summary>The round stage's radius: half the distance between the spots and a margin round each.</summary>
+    public static float CourtRadius(MapFight f) =>
+        (Vector2.Distance(new Vector2(f.monsterSpot.X, f.monsterSpot.Z), new Vector2(f.enemySpot.X, f.enemySpot.Z)) * 0.5f) + 1.6f;
+
+    /// <summary>The stage's middle on the ground.</summary>
+    public static Vector2 CourtCentre(MapFight f) => new(f.centerSpot.X, f.centerSpot.Z);
+
+    /// <summary>
+    /// The stage's own small walking floor: the critters of a fight walk up to each other on it, while the
+    /// street's mesh has a hole there, so no wanderer ever crosses the court.
+    /// </summary>
+    public static NavMeshData BakeCourt(MapFight f)
+    {
+        Vector2 c = CourtCentre(f);
+        float r = CourtRadius(f);
+        var outline = new Vector2[8];
+        for (int i = 0; i < outline.Length; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            outline[i] = c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
+        }
+
+        var b = new NavMeshBuilder { area = COURT_AREA };
+        b.AddWalkable(outline, 0f);
+        return b.Build(agentRadius: 0.3f, cellSize: 0.25f);
+    }
+
+    /// <summary>The navigation area of the court's floor; the street is area 0.</summary>
+    public const int COURT_AREA = 1;
+
     public static FightingArea Build(Transform t, MapFight f, MapPalette palette)
     {
         Transform root = Empty(t, "FightingArea", Vector3.Zero);
@@ -44,7 +74,7 @@ public static class FightStageBuilder
         }
 
         area.cameraSpots = cams;
-        float radius = (Vector2.Distance(new Vector2(monster.X, monster.Z), new Vector2(enemy.X, enemy.Z)) * 0.5f) + 1.6f;
+        float radius = CourtRadius(f);
         var mid = new Vector3(centre.X, 0f, centre.Z);
         Add(root, Shape.Drum, "Stage", mid + new Vector3(0f, 0.005f, 0f), new Vector3(radius * 2f, 0.02f, radius * 2f), Color.FromBytes(255, 255, 255));
         Add(root, Shape.Drum, "StageRing", mid + new Vector3(0f, 0.01f, 0f), new Vector3((radius * 2f) - 0.4f, 0.02f, (radius * 2f) - 0.4f), palette.plaza);

@@ -105,6 +105,7 @@ public static class MapBuilder
         }
 
         map.fightingArea = FightStageBuilder.Build(t, file.fight, p);
+        Empty(t, "CourtFloor", Vector3.Zero).gameObject.AddComponent<NavMeshSurface>().navMeshData = FightStageBuilder.BakeCourt(file.fight);
 
         // One body under everything, so dropped items land on the ground.
         Pieces.Collider(t, "GroundBody", new Vector3(0f, -0.5f, 0f), new Vector3(GROUND_EXTENT, 1f, GROUND_EXTENT));

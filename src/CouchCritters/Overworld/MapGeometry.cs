@@ -16,6 +16,7 @@ public sealed class MapGeometry
     public const float SHOP_DOOR_WIDTH = 2.6f;
     public const float TREE_RADIUS = 0.45f;
     public const float LAMP_RADIUS = 0.2f;
+    public const float SIGN_POST_RADIUS = 0.2f;
     public const float FENCE_THICKNESS = 0.15f;
     public const float BENCH_LENGTH = 1.8f;
     public const float BENCH_DEPTH = 0.6f;
@@ -25,9 +26,16 @@ public sealed class MapGeometry
 
     private readonly List<Rect> _walkables = [];
     private readonly List<Print> _obstacles = [];
+    private readonly List<Vector2> _boxes = [];
+    private readonly Vector2 _court;
+    private readonly float _courtRadius;
 
     public MapGeometry(MapFile file)
     {
+        _court = FightStageBuilder.CourtCentre(file.fight);
+        _courtRadius = FightStageBuilder.CourtRadius(file.fight);
+        _boxes.AddRange(file.boxes);
+
         foreach (MapGround g in file.ground)
         {
             _walkables.Add(new Rect(g.at, g.size, 0f));
@@ -76,6 +84,15 @@ public sealed class MapGeometry
         if (file.stream.kind == "water")
         {
             _obstacles.Add(Print.Box(file.stream.at, file.stream.size, file.stream.yaw));
+        }
+        else
+        {
+            // A running sign stands on two posts at its ends.
+            for (int side = -1; side <= 1; side += 2)
+            {
+                Vector2 post = file.stream.at + Turn(new Vector2(side * ((file.stream.size.X * 0.5f) + 0.1f), 0f), file.stream.yaw);
+                _obstacles.Add(Print.Circle(post, SIGN_POST_RADIUS));
+            }
         }
 
         _obstacles.Add(Print.Circle(file.colosseum.at, COLOSSEUM_RADIUS));
@@ -201,6 +218,15 @@ public sealed class MapGeometry
                 b.AddObstacle(new Vector3(o.center.X, 0f, o.center.Y), o.size, o.yaw);
             }
         }
+
+        // A crate stands in the walkers' way until it is broken; its spot itself stays a walkable place for the checker.
+        foreach (Vector2 box in _boxes)
+        {
+            b.AddCircleObstacle(new Vector3(box.X, 0f, box.Y), Home.BoxBuilder.SIZE * 0.75f);
+        }
+
+        // The fight court is a hole in the street's mesh (it has a floor of its own), so walkers go round it.
+        b.AddCircleObstacle(new Vector3(_court.X, 0f, _court.Y), _courtRadius);
 
         return b;
     }

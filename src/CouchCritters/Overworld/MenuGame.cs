@@ -87,6 +87,12 @@ public sealed class MenuGame : AMenu
         resetAdoption?.Invoke();
     }
 
+    /// <summary>"Leave the walk?", asked by the back key on foot in the street.</summary>
+    public LeaveWalk? leaveWalk { get; set; }
+
+    /// <summary>The view's dip as the walk home starts.</summary>
+    public WalkFade? walkFade { get; set; }
+
     /// <summary>Back to the title screen: the world is rebuilt and the camera returns to daylight and rest.</summary>
     public void OnBack() => HubMenus.ThroughInterstitial(this, () =>
     {

@@ -40,11 +40,13 @@ public static class MenuGameScreen
         menu.buttonHome = goHome;
         home.SetActive(false);
 
+        menu.walkFade = WalkFade.Build(go);
         Reticle.Build(go);
         StreetHud.Build(go);
         StreetPointer.Build(go);
         menu.menuArena = BuildArena(go);
         menu.menuAgro = MenuAgroScreen.Build(go);
+        menu.leaveWalk = LeaveWalk.Build(go);
     }
 
     // The top-right slot: the adopt button at home and the go-home button in the street take turns in it.

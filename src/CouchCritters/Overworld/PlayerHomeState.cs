@@ -106,7 +106,8 @@ public class PlayerHomeState : PlayerBaseState
     public override void GestureUpState() => EaseOntoNearCritter();
 
     /// <summary>
-    /// Turns the view onto the team's middle critter on the couch, seen from the home's spot, so coming home (or
+    /// Turns the view onto the critter in the couch's middle seat (the team's first: the couch fills outwards),
+    /// seen from the home's spot, so coming home (or
     /// onto a new map) the pet menu opens on a critter rather than on an empty seat.
     /// </summary>
     public void LandOnTeam()
@@ -117,7 +118,8 @@ public class PlayerHomeState : PlayerBaseState
             return;
         }
 
-        Monster middle = p.monsters[(p.monsters.Count - 1) / 2];
+        // The couch fills from its middle seat outwards: the first critter of the team sits in the middle.
+        Monster? middle = p.monsters[0];
         if (middle == null)
         {
             return;
@@ -125,13 +127,13 @@ public class PlayerHomeState : PlayerBaseState
 
         Vector3 stand = game?.map?.playerPos is { } spot && spot != null ? spot.position : transform.position;
         StopEasing();
-        transform.localEulerAngles = AnglesFrom(stand, middle);
+        transform.localEulerAngles = AnglesFrom(stand, middle!);
 
         // Still the selection from before the walk out: the view rests on it again, so its menu opens now.
         if (currentMonster == middle)
         {
-            pet?.SetButtons(middle);
-            middle.Select();
+            pet?.SetButtons(middle!);
+            middle!.Select();
             game?.menuGame?.ActivateMenuPet(middle);
         }
     }
@@ -304,7 +306,7 @@ public class PlayerHomeState : PlayerBaseState
         Monster m = currentMonster!;
         int before = m._xp + (m.level * 100);
         m.Training(value);
-        PlaySound(Clips.TRAINING, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.TRAINING);
         MenuPet? menu = pet;
         if (menu != null)
         {
@@ -350,9 +352,9 @@ public class PlayerHomeState : PlayerBaseState
         game?.menuGame?.HideAdoptButton();
         m.Deselect();
         m.FollowPlayer();
-        PlaySound(Clips.JUMP, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.JUMP);
         string cry = Clips.Cry(m.index);
-        InvokeCallback(CRY_DELAY, () => PlaySound(cry, gameObject.world.Random.Range(1f, 1.2f)), false);
+        InvokeCallback(CRY_DELAY, () => this.PlaySound(cry, this.CryPitch()), false);
 
         Transform[] path = game?.map == null ? [] : game.map!.GetPath();
         if (path.Length < 2)
@@ -439,7 +441,7 @@ public class PlayerHomeState : PlayerBaseState
         }
 
         Tweens.Sequence(this).AppendInterval(CANDY_AD_DELAY).AppendCallback(static () => Singleton<AdControl>.Instance.ShowIntAd(CANDY_PLACEMENT));
-        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.SELECT);
         this.player!.candies -= 1;
         UseCandy();
     }
@@ -458,7 +460,7 @@ public class PlayerHomeState : PlayerBaseState
 
     private void AfterGoOutAd()
     {
-        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.SELECT);
         GoOut();
     }
 
@@ -623,6 +625,4 @@ public class PlayerHomeState : PlayerBaseState
     }
 
     private Camera? ViewCamera() => this.cam == null ? null : this.cam!.mvCamera;
-
-    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 }

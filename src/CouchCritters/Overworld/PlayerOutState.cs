@@ -11,7 +11,7 @@ namespace CouchCritters.Overworld;
 /// has gone), and whatever is in the centre of the view within reach becomes a target: a trainer opens the
 /// encounter prompt, a box or a shop article its own. Accepting an encounter slows time into the fight.
 /// </summary>
-public partial class PlayerOutState : PlayerBaseState
+public partial class PlayerOutState : PlayerBaseState, IStreetState
 {
     /// <summary>Turning gain.</summary>
     public const float SENSITIVITY = 0.0125f;
@@ -103,7 +103,7 @@ public partial class PlayerOutState : PlayerBaseState
         Rigidbody? body = _walkVelocity != Vector3.Zero ? Body() : null;
         if (body != null)
         {
-            body!.velocity = new Vector3(_walkVelocity.X, body.velocity.Y, _walkVelocity.Z);
+            body!.velocity = Slide(new Vector3(_walkVelocity.X, body.velocity.Y, _walkVelocity.Z));
         }
 
         if (_canTarget)
@@ -140,7 +140,7 @@ public partial class PlayerOutState : PlayerBaseState
             Vector3 forward = transform.forward;
             var direction = new Vector3(forward.X, 0f, forward.Z);
             _walkVelocity = direction * (f >= 0f ? k : -k) * speed;
-            SetVelocity(_walkVelocity);
+            SetVelocity(Slide(_walkVelocity));
             this.player?.animator?.SetBool("Walk", true);
         }
         else
@@ -233,6 +233,7 @@ public partial class PlayerOutState : PlayerBaseState
         }
 
         Tweens.Kill(transform);
+        game?.menuGame?.walkFade?.Play();
         transform.position = points[0];
         map?.RefreshDuos();
         transform.TweenPath(points, GO_HOME_DURATION)

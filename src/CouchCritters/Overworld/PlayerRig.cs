@@ -1,3 +1,5 @@
+using CouchCritters.Shared;
+
 namespace CouchCritters.Overworld;
 
 /// <summary>
@@ -9,7 +11,7 @@ public static class PlayerRig
     public const string PLAYER_TAG = "Player";
 
     /// <summary>Height of the shake rig above the player's feet; the camera rests 0.25 above it (eyes at 1.45).</summary>
-    public const float RIG_HEIGHT = 1.2f;
+    public const float RIG_HEIGHT = RigMeasures.RIG_HEIGHT;
 
     public const float BODY_RADIUS = 0.35f;
 
@@ -39,6 +41,7 @@ public static class PlayerRig
         // A little clear of the ground: the street view pitches the body 7° and its foot must not catch the floor.
         capsule.center = new Vector3(0f, (BODY_HEIGHT / 2f) + BODY_LIFT, 0f);
 
+        player.AddComponent<NavBlocker>().radius = BODY_RADIUS;
         PlayerStateManager manager = player.AddComponent<PlayerStateManager>();
         manager.homeState = State<PlayerHomeState>(player, manager);
         manager.outState = State<PlayerOutState>(player, manager);
