@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
@@ -183,7 +182,7 @@ public sealed class MenuFightEnd : AMenu
         ads.ShowRewarded(watched =>
         {
             // One payment per win, however many answers the video sends.
-            Player? p = this.player;
+            IPlayer? p = this.player;
             if (!watched || p == null || _paid)
             {
                 return;
@@ -199,7 +198,7 @@ public sealed class MenuFightEnd : AMenu
     {
         base.Awake();
         bNext?.onClick.AddListener(OnNext);
-        Player? p = this.player;
+        IPlayer? p = this.player;
         if (p != null)
         {
             p!.onMoneyChange += CountMoney;
@@ -211,7 +210,7 @@ public sealed class MenuFightEnd : AMenu
 
     protected override void OnDestroyNotQuitting()
     {
-        Player? p = this.player;
+        IPlayer? p = this.player;
         if (p != null)
         {
             p!.onMoneyChange -= CountMoney;
