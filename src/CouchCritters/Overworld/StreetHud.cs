@@ -142,7 +142,13 @@ public sealed class StreetHud : MVBehaviour
         }
 
         _wasOut = true;
-        if (map != null && map!.IsStreetCleared())
+
+        // A prompt is what the player reads now; the banner keeps out of its way.
+        if (StreetPointer.PromptUp(game!))
+        {
+            SetBanner(null);
+        }
+        else if (map != null && map!.IsStreetCleared())
         {
             SetBanner(CLEARED);
         }
