@@ -20,7 +20,7 @@ public static class AdoptStages
 
     private static void Build(World world, Action<World> buildGame, bool pick, bool evolve = false)
     {
-        world.Preferences = new MemoryPreferenceStore();
+        PictureScenes.OwnStores(world);
         buildGame(world);
         using (world.BeginBuild())
         {

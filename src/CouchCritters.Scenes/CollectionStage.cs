@@ -13,6 +13,11 @@ public sealed class CollectionStage : MVBehaviour
 {
     public const string SCENE = "collection";
 
+    /// <summary>The scenes of this stage: the collection, a species page opened from it, and a first meeting's page.</summary>
+    public static readonly (string name, int mode)[] Scenes = [(SCENE, 0), ("species-page", 1), ("new-page", 2)];
+
+    private int _mode;
+
     public static readonly int[] Team = [1, 4, 8, 16];
     public static readonly int[] Levels = [12, 7, 4, 9];
 
@@ -21,10 +26,10 @@ public sealed class CollectionStage : MVBehaviour
 
     private bool _opened;
 
-    public static void Build(World world)
+    public static void Build(World world, int mode = 0)
     {
         using BuildScope scope = world.BeginBuild();
-        new GameObject(world, "CollectionStage").AddComponent<CollectionStage>();
+        new GameObject(world, "CollectionStage").AddComponent<CollectionStage>()._mode = mode;
     }
 
     protected override void Awake()
@@ -59,6 +64,18 @@ public sealed class CollectionStage : MVBehaviour
         }
 
         _opened = true;
+        if (_mode == 2)
+        {
+            // A trainer's critter just met on the street: the page comes by itself, over the game.
+            game!.state = Game.States.Playing;
+            ((MenuCollection)collection).page?.book?.Meet(24, "On Maple Lane, with a trainer", newPage: true);
+            return;
+        }
+
         collection.Display();
+        if (_mode == 1)
+        {
+            ((MenuCollection)collection).Open(0);
+        }
     }
 }

@@ -33,7 +33,7 @@ public static class MapScenes
 
     private static void Build(World world, Action<World> buildGame, int number, bool street, bool cleared = false)
     {
-        world.Preferences = new MemoryPreferenceStore();
+        PictureScenes.OwnStores(world);
         buildGame(world);
         using BuildScope scope = world.BeginBuild();
         MapStage stage = new GameObject(world, "MapStage").AddComponent<MapStage>();

@@ -17,7 +17,7 @@ public static class PictureScenes
         {
             world.Scenes.Register(scene, w =>
             {
-                w.Preferences = new MemoryPreferenceStore();
+                OwnStores(w);
                 GameScenes.BuildGame(w);
                 FightShowcase.Build(w, mode);
             });
@@ -27,28 +27,45 @@ public static class PictureScenes
         {
             world.Scenes.Register(scene, w =>
             {
-                w.Preferences = new MemoryPreferenceStore();
+                OwnStores(w);
                 GameScenes.BuildGame(w);
                 LootStage.Build(w, mode);
             });
         }
 
-        world.Scenes.Register(CollectionStage.SCENE, w =>
+        world.Scenes.Register(ProfilesStage.SCENE, w =>
         {
-            w.Preferences = new MemoryPreferenceStore();
+            ProfilesStage.Stores(w);
             GameScenes.BuildGame(w);
-            CollectionStage.Build(w);
+            ProfilesStage.Build(w);
         });
+
+        foreach ((string scene, int mode) in CollectionStage.Scenes)
+        {
+            world.Scenes.Register(scene, w =>
+            {
+                OwnStores(w);
+                GameScenes.BuildGame(w);
+                CollectionStage.Build(w, mode);
+            });
+        }
 
         // The home's picture stages play on a store of their own, so they never touch a real save.
         foreach ((string scene, int mode) in PetStage.Scenes)
         {
             world.Scenes.Register(scene, w =>
             {
-                w.Preferences = new MemoryPreferenceStore();
+                OwnStores(w);
                 GameScenes.BuildGame(w);
                 PetStage.Build(w, mode);
             });
         }
+    }
+
+    /// <summary>A picture scene plays on stores of its own, every profile included, so it never touches a real save.</summary>
+    public static void OwnStores(World world)
+    {
+        world.Preferences = new MemoryPreferenceStore();
+        world.Profiles = new PreferenceProfiles(null, world.Log, world.Preferences);
     }
 }

@@ -30,6 +30,12 @@ public sealed class ModalGoal : IAutoplayGoal
             return true;
         }
 
+        if (look.Pressable("bPageClose") is { } page)
+        {
+            bot.Press(page, "close the species page");
+            return true;
+        }
+
         if (look.Pressable("bClose") is { } close)
         {
             bot.Press(close, "close the settings");

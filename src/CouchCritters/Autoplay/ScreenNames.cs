@@ -1,3 +1,4 @@
+using CouchCritters.Collection;
 using CouchCritters.Content;
 using CouchCritters.Core;
 using CouchCritters.Home;
@@ -54,6 +55,11 @@ public static class ScreenNames
             }
 
             return "adoption";
+        }
+
+        if (game.GetComponent<CollectionBook>()?.page is { } page && ScreenLook.Open(page))
+        {
+            return page.isNew ? "new-page" : "species-page";
         }
 
         if (game.state == Game.States.Home && ScreenLook.Open(game.menuHome))

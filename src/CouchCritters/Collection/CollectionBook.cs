@@ -18,9 +18,63 @@ public sealed class CollectionBook : MVBehaviour
     public const string MONSTER_SEEN = "MONSTER_SEEN";
     public const string MONSTER_BEST_LEVEL = "MONSTER_BEST_LEVEL";
 
+    /// <summary>Where the species was first met, in words (text).</summary>
+    public const string MONSTER_MET_AT = "MONSTER_MET_AT";
+
+    /// <summary>Fights the player fought against the species.</summary>
+    public const string MONSTER_FOUGHT = "MONSTER_FOUGHT";
+
+    /// <summary>Fights won with a team monster of the species.</summary>
+    public const string MONSTER_WON_WITH = "MONSTER_WON_WITH";
+
+    /// <summary>1 while the species' "New page!" is still to be shown.</summary>
+    public const string MONSTER_PAGE_DUE = "MONSTER_PAGE_DUE";
+
     private bool[] _seen = [];
     private int[] _best = [];
+    private bool[] _due = [];
     private bool _loaded;
+    private int _fightMine = -1;
+    private int _fightFoe = -1;
+
+    /// <summary>The page that shows a species for the first time, when the moment is calm.</summary>
+    public SpeciesPage? page { get; set; }
+
+    /// <summary>Where the species was first met, or an empty text.</summary>
+    public string MetAt(int index) => dataManager?.GetString(MONSTER_MET_AT + index, string.Empty) ?? string.Empty;
+
+    public int Fought(int index) => dataManager?.GetInt(MONSTER_FOUGHT + index, 0) ?? 0;
+
+    public int WonWith(int index) => dataManager?.GetInt(MONSTER_WON_WITH + index, 0) ?? 0;
+
+    /// <summary>Species ever raised in the team (a best level of its own).</summary>
+    public bool WasOwned(int index) => BestLevel(index) > 0;
+
+    /// <summary>The first species whose "New page!" is waiting, or -1.</summary>
+    public int PageDue()
+    {
+        Load();
+        for (int i = 0; i < _due.Length; i++)
+        {
+            if (_due[i])
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The species' first page was shown: it never shows by itself again.</summary>
+    public void PageShown(int index)
+    {
+        Load();
+        if ((uint)index < (uint)_due.Length && _due[index])
+        {
+            _due[index] = false;
+            dataManager?.SetInt(MONSTER_PAGE_DUE + index, 0);
+        }
+    }
 
     /// <summary>How many species the catalogue has (0 before the store was read).</summary>
     public int count => _seen.Length;
@@ -70,25 +124,63 @@ public sealed class CollectionBook : MVBehaviour
         return n;
     }
 
-    public void MarkSeen(int index)
+    /// <summary>Marks the species seen; true when it was not before.</summary>
+    public bool MarkSeen(int index)
     {
         Load();
         if ((uint)index >= (uint)_seen.Length || _seen[index])
         {
-            return;
+            return false;
         }
 
         _seen[index] = true;
         dataManager?.SetInt(MONSTER_SEEN + index, 1);
+        return true;
+    }
+
+    /// <summary>Meeting a species: the first meeting names the place and queues its "New page!".</summary>
+    public void Meet(int index, string where, bool newPage)
+    {
+        bool first = MarkSeen(index);
+        if ((uint)index >= (uint)_seen.Length)
+        {
+            return;
+        }
+
+        if (MetAt(index).Length == 0)
+        {
+            dataManager?.SetString(MONSTER_MET_AT + index, where);
+        }
+
+        if (first && newPage)
+        {
+            QueuePage(index);
+        }
+    }
+
+    private void QueuePage(int index)
+    {
+        if (!_due[index])
+        {
+            _due[index] = true;
+            dataManager?.SetInt(MONSTER_PAGE_DUE + index, 1);
+        }
     }
 
     /// <summary>A team monster of <paramref name="index"/> is at <paramref name="level"/>: seen, and its best level if higher.</summary>
     public void RecordLevel(int index, int level)
     {
-        MarkSeen(index);
         if ((uint)index >= (uint)_best.Length || level <= _best[index])
         {
+            MarkSeen(index);
             return;
+        }
+
+        // The first time a species is raised (hatched or evolved) it gets its page, even when the offer showed it before.
+        if (_best[index] == 0)
+        {
+            Meet(index, OwnedWhere(index), newPage: false);
+            QueuePage(index);
         }
 
         _best[index] = level;
@@ -107,6 +199,7 @@ public sealed class CollectionBook : MVBehaviour
         if (game is { } g)
         {
             g.onProfileChanged += Reload;
+            g.onStateChange += OnStateChange;
         }
     }
 
@@ -119,6 +212,8 @@ public sealed class CollectionBook : MVBehaviour
         }
 
         RecordTeam();
+        RecordFight();
+        ShowDuePage(g);
         switch (g.state)
         {
             case Game.States.Adopt:
@@ -149,6 +244,7 @@ public sealed class CollectionBook : MVBehaviour
         int n = catalogue.Count;
         _seen = new bool[n];
         _best = new int[n];
+        _due = new bool[n];
         for (int i = 0; i < n; i++)
         {
             int best = Math.Max(0, data.GetInt(MONSTER_BEST_LEVEL + i, 0));
@@ -159,6 +255,7 @@ public sealed class CollectionBook : MVBehaviour
 
             _best[i] = best;
             _seen[i] = best > 0 || data.GetInt(MONSTER_SEEN + i, 0) == 1;
+            _due[i] = data.GetInt(MONSTER_PAGE_DUE + i, 0) == 1;
         }
 
         _loaded = true;
@@ -196,7 +293,7 @@ public sealed class CollectionBook : MVBehaviour
             IReadOnlyList<int> offer = adopt.adoptablesIndex;
             for (int i = 0; i < offer.Count; i++)
             {
-                MarkSeen(offer[i]);
+                Meet(offer[i], OFFERED, newPage: false);
             }
         }
 
@@ -214,13 +311,102 @@ public sealed class CollectionBook : MVBehaviour
         MenuAgro? prompt = g.menuGame == null ? null : g.menuGame!.menuAgro;
         if (prompt != null && prompt!.isActive && prompt.selectedEnemy is { } enemy && enemy != null && enemy.monster != null)
         {
-            MarkSeen(enemy.monster!.index);
+            Meet(enemy.monster!.index, StreetWhere(g), newPage: true);
         }
 
         Monster? mine = this.player == null ? null : this.player!.selectedMonster;
         if (mine != null && mine!._fightTarget is { } foe && foe != null)
         {
-            MarkSeen(foe.index);
+            Meet(foe.index, StreetWhere(g), newPage: true);
         }
+    }
+
+    public const string OFFERED = "In the egg offer";
+
+    // The street's name when the map has one.
+    private string StreetWhere(Game g)
+    {
+        string title = g.map != null ? g.map!.title : string.Empty;
+        return title.Length > 0 ? "On " + title + ", with a trainer" : "On the street, with a trainer";
+    }
+
+    private string OwnedWhere(int index)
+    {
+        SpeciesDefinition? s = SpeciesCatalogue.Of(gameObject.world)?.Find(index);
+        if (s is not null && s.isEvolution && SpeciesCatalogue.Of(gameObject.world)?.Find(index - 1) is { } from)
+        {
+            return "Evolved from " + from.name;
+        }
+
+        return game is { state: Game.States.Adopt } ? "Hatched from an egg" : "Joined the team";
+    }
+
+    // The fight under way, remembered from its start, so its end can be counted for both sides.
+    private void RecordFight()
+    {
+        Monster? mine = this.player == null ? null : this.player!.selectedMonster;
+        if (mine != null && mine!._fightTarget is { } foe && foe != null)
+        {
+            _fightMine = mine.index;
+            _fightFoe = foe.index;
+        }
+    }
+
+    private void OnStateChange(Game.States state)
+    {
+        if (_fightFoe < 0 || state is not (Game.States.Win or Game.States.Lose))
+        {
+            return;
+        }
+
+        Count(MONSTER_FOUGHT, _fightFoe);
+        if (state == Game.States.Win)
+        {
+            Count(MONSTER_WON_WITH, _fightMine);
+        }
+
+        _fightFoe = -1;
+        _fightMine = -1;
+    }
+
+    private void Count(string key, int index)
+    {
+        if (dataManager is { } data && index >= 0)
+        {
+            data.SetInt(key + index, data.GetInt(key + index, 0) + 1);
+        }
+    }
+
+    // A species' first page waits for a calm moment: in play, no prompt, fight or card on the screen.
+    private void ShowDuePage(Game g)
+    {
+        SpeciesPage? p = page;
+        if (p == null || p!.gameObject.activeInHierarchy || g.state != Game.States.Playing || !Calm(g))
+        {
+            return;
+        }
+
+        int due = PageDue();
+        if (due >= 0)
+        {
+            PageShown(due);
+            p.ShowNew(due);
+        }
+    }
+
+    private bool Calm(Game g)
+    {
+        PlayerStateManager? states = this.player == null ? null : this.player!.stateManager;
+        if (states is null || (states.currentState != states.homeState && states.currentState != states.outState))
+        {
+            return false;
+        }
+
+        Monster? mine = this.player!.selectedMonster;
+        MenuAgro? prompt = g.menuGame == null ? null : g.menuGame!.menuAgro;
+        return (mine == null || mine!._fightTarget == null)
+            && (prompt == null || !prompt!.isActive)
+            && (g.menuFight == null || !g.menuFight!.gameObject.activeInHierarchy)
+            && (g.menuFightEnd == null || !g.menuFightEnd!.gameObject.activeInHierarchy);
     }
 }

@@ -11,6 +11,9 @@ public sealed class CollectionCard : Component
 
     public Image? tile { get; set; }
 
+    /// <summary>Opens the species' page once it is seen.</summary>
+    public Button? button { get; set; }
+
     public Image? portrait { get; set; }
 
     public Text? tName { get; set; }
@@ -60,6 +63,11 @@ public sealed class CollectionCard : Component
         if (tile is not null)
         {
             tile.color = !isSeen ? Unseen : species.isLegendary ? LegendTile : Color.white;
+        }
+
+        if (button is not null)
+        {
+            button.enabled = isSeen;
         }
 
         levelBadge?.SetActive(bestLevel > 0);

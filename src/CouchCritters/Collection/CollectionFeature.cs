@@ -16,12 +16,20 @@ public static class CollectionFeature
             MenuCollection collection = MenuCanvas.Add<MenuCollection>(canvas, "MenuCollection");
             game.menuHome!.menuCollection = collection;
             game.GetComponent<ScreenTitle>()!.collection = collection;
+            collection.page = MenuCanvas.Add<SpeciesPage>(canvas, "SpeciesPage");
         });
         parts.screens.Add(static game =>
         {
             var collection = (MenuCollection)game.menuHome!.menuCollection!;
-            CollectionScreen.Build(collection, game.GetComponent<CollectionBook>()!, SpeciesCatalogue.Of(game.gameObject.world)?.Count ?? 0);
+            CollectionBook book = game.GetComponent<CollectionBook>()!;
+            CollectionScreen.Build(collection, book, SpeciesCatalogue.Of(game.gameObject.world)?.Count ?? 0);
             collection.gameObject.SetActive(false);
+            SpeciesPage page = collection.page!;
+            SpeciesPageScreen.Build(page);
+            page.book = book;
+            page.stage = SpeciesStage.Build(game.gameObject);
+            book.page = page;
+            page.gameObject.SetActive(false);
         });
     }
 }

@@ -89,7 +89,8 @@ internal static class CollectionScreen
         GameObject go = Widgets.Box(page, "Species" + i, at, CardSize);
         CollectionCard card = go.AddComponent<CollectionCard>();
         card.tile = Widgets.Fill(go, Color.white, 32f, 6f);
-        card.tile.raycastTarget = false;
+        card.tile.raycastTarget = true;
+        card.button = go.AddComponent<Button>();
 
         GameObject picture = Widgets.Box(go, "Portrait", new Vector2(0f, 20f), new Vector2(128f, 128f));
         Image portrait = picture.AddComponent<Image>();

@@ -1,6 +1,7 @@
 using CouchCritters.Monsters;
 using CouchCritters.Services;
 using CouchCritters.Core;
+using CouchCritters.Overworld;
 
 namespace CouchCritters.Collection;
 
@@ -13,18 +14,24 @@ public sealed class MenuCollection : AMenu, IBackHandler
 {
     public Button? bBack { get; set; }
 
-    /// <summary>"12 of 59 seen · 3 in the team".</summary>
+    /// <summary>"12 of 59 seen · 5 owned · 1 evolved".</summary>
     public Text? tCount { get; set; }
 
     public CollectionCard[] cards { get; set; } = [];
 
     public CollectionBook? book { get; set; }
 
+    /// <summary>The page a seen tile opens.</summary>
+    public SpeciesPage? page { get; set; }
+
+    private int _focus = -1;
+
     public override void Display()
     {
         base.Display();
         this.mvManager?.AddBackHandler(this);
         Refresh();
+        Focus(_focus < 0 ? cards.Length : _focus);
     }
 
     public override void Hide()
@@ -44,23 +51,26 @@ public sealed class MenuCollection : AMenu, IBackHandler
         }
 
         int owned = 0;
+        int evolved = 0;
         for (int i = 0; i < cards.Length && i < catalogue.Count; i++)
         {
             SpeciesDefinition species = catalogue[i];
             cards[i].Show(species, b.IsSeen(species.index), b.BestLevel(species.index));
-            owned += b.IsOwned(species.index) ? 1 : 0;
+            bool raised = b.WasOwned(species.index) || b.IsOwned(species.index);
+            owned += raised ? 1 : 0;
+            evolved += raised && species.isEvolution ? 1 : 0;
         }
 
         if (tCount is not null)
         {
-            tCount.text = $"{b.SeenCount()} of {catalogue.Count} seen · {owned} in the team";
+            tCount.text = $"{b.SeenCount()} of {catalogue.Count} seen · {owned} owned · {evolved} evolved";
         }
     }
 
     // Painting a picture takes a few milliseconds: the first opening paints this many a frame, in book order.
     private const int PicturesPerFrame = 2;
 
-    protected override void Update()
+    private void PaintSome()
     {
         int painted = 0;
         for (int i = 0; i < cards.Length && painted < PicturesPerFrame; i++)
@@ -84,5 +94,60 @@ public sealed class MenuCollection : AMenu, IBackHandler
         return true;
     }
 
-    protected override void Start() => bBack?.onClick.AddListener(Hide);
+    /// <summary>Opens the page of the species on tile <paramref name="i"/>, when it is seen.</summary>
+    public void Open(int i)
+    {
+        if ((uint)i < (uint)cards.Length && cards[i].seen && page != null)
+        {
+            Focus(i);
+            page!.ShowOver(cards[i].index, game?.menuHome, this);
+        }
+    }
+
+    protected override void Start()
+    {
+        bBack?.onClick.AddListener(Hide);
+        for (int i = 0; i < cards.Length; i++)
+        {
+            int at = i;
+            cards[i].button?.onClick.AddListener(() => Open(at));
+        }
+    }
+
+    /// <summary>The arrows (a pad's stick) walk the tiles, six to a row; below the last row is Back.</summary>
+    protected override void Update()
+    {
+        PaintSome();
+        if (page != null && page!.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        InputSystem keys = gameObject.world.Input;
+        int step = (keys.GetKeyDown(Key.Right) ? 1 : 0) - (keys.GetKeyDown(Key.Left) ? 1 : 0)
+            + ((keys.GetKeyDown(Key.Down) ? 1 : 0) - (keys.GetKeyDown(Key.Up) ? 1 : 0)) * CollectionScreen.COLUMNS;
+        if (step != 0)
+        {
+            Focus(Math.Clamp(_focus + step, 0, cards.Length));
+        }
+    }
+
+    // One control at a time takes Enter: a seen tile, or Back.
+    private void Focus(int i)
+    {
+        _focus = i;
+        for (int k = 0; k < cards.Length; k++)
+        {
+            if (cards[k].button is { } b)
+            {
+                b.isDefault = k == i;
+                b.transform.localScale = Vector3.One * (k == i ? 1.1f : 1f);
+            }
+        }
+
+        if (bBack is not null)
+        {
+            bBack.isDefault = i >= cards.Length;
+        }
+    }
 }

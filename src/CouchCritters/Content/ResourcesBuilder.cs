@@ -2,7 +2,7 @@ using CouchCritters.Core;
 
 namespace CouchCritters.Content;
 
-/// <summary>Builds the resources manager with its named lists (the features' and the content's own) and the number of map files found.</summary>
+/// <summary>Builds the resources manager with the features' named lists, the icons and the number of map files found.</summary>
 public static class ResourcesBuilder
 {
     /// <summary>As <see cref="Build(World, int, GameParts)"/> with every feature's lists (the templates they list must be registered already).</summary>
@@ -20,8 +20,8 @@ public static class ResourcesBuilder
             listed.AddRange(list(world));
         }
 
-        rm.templates = [.. Register(world, "Templates/", [.. parts.templates, .. ResourcesContent.Templates()]), .. listed];
-        rm.FX = Register(world, "FX/", [.. parts.effects, .. ResourcesContent.Effects()]);
+        rm.templates = [.. Register(world, "Templates/", [.. parts.templates]), .. listed];
+        rm.FX = Register(world, "FX/", [.. parts.effects]);
         rm.arena = Register(world, "Arena/", [.. parts.arenas]);
         rm.colosseum = Register(world, "Colosseum/", [.. parts.colosseums]);
         (string name, Sprite image)[] icons = ResourcesContent.IconSprites();

@@ -1,32 +1,13 @@
 using CouchCritters.Core;
 using CouchCritters.Home;
-using CouchCritters.Shared;
 
 namespace CouchCritters.Content;
 
-/// <summary>
-/// What the resources manager's lists hold: one line per name. Names whose real builder is not in yet point
-/// at a <see cref="Placeholders"/> entry; replace the line when the real one lands.
-/// </summary>
+/// <summary>What the resources manager's lists hold beside the features' own: the icons by name.</summary>
 public static class ResourcesContent
 {
     /// <summary>Leading maps the random choice leaves out once every map has been played (the first, gentlest street).</summary>
     public const int IGNORE_FIRST_MAP_RANDOM = 1;
-
-    /// <summary>The content's own templates, beside the features' (names whose builder is not in yet).</summary>
-    public static (string name, Func<World, GameObject> build)[] Templates() =>
-    [
-        ("BadgeNormal", Placeholders.Item("BadgeNormal", Color.FromBytes(240, 240, 240))),
-        ("BadgeWood", Placeholders.Item("BadgeWood", ElementLook.Of(Elements.Wood).main)),
-        ("BadgeWater", Placeholders.Item("BadgeWater", ElementLook.Of(Elements.Water).main)),
-        ("BadgeRock", Placeholders.Item("BadgeRock", ElementLook.Of(Elements.Rock).main)),
-    ];
-
-    /// <summary>The content's own effects, beside the features'.</summary>
-    public static (string name, Func<World, GameObject> build)[] Effects() =>
-    [
-        ("CandyEffect", Placeholders.Effect("CandyEffect", Color.FromBytes(255, 120, 190))),
-    ];
 
     /// <summary>The icon names and the item names the daily quests show.</summary>
     public static (string name, Sprite image)[] IconSprites()
@@ -34,8 +15,7 @@ public static class ResourcesContent
         var list = new List<(string, Sprite)>();
         for (int i = 0; i <= (int)Icon.Revive; i++)
         {
-            string name = ((Icon)i).ToString();
-            list.Add((name, LootIcons.Named(name) ?? Placeholders.Icon(name, IconColor(i))));
+            AddIcon(list, ((Icon)i).ToString());
         }
 
         for (int i = 0; i < (int)ItemType.COUNT; i++)
@@ -43,18 +23,19 @@ public static class ResourcesContent
             string name = ((ItemType)i).ToString();
             if (!list.Exists(e => e.Item1 == name))
             {
-                list.Add((name, LootIcons.Named(name) ?? Placeholders.Icon(name, IconColor(i + 3))));
+                AddIcon(list, name);
             }
         }
 
         return list.ToArray();
     }
 
-    private static readonly Color[] IconColors =
-    [
-        Color.FromBytes(255, 110, 110), Color.FromBytes(255, 180, 80), Color.FromBytes(255, 230, 90), Color.FromBytes(140, 220, 100),
-        Color.FromBytes(90, 210, 200), Color.FromBytes(100, 170, 255), Color.FromBytes(170, 130, 255), Color.FromBytes(255, 130, 210),
-    ];
-
-    private static Color IconColor(int i) => IconColors[i % IconColors.Length];
+    // Every icon and item has its painted icon; one without is left out, so its lookup fails where it is asked for.
+    private static void AddIcon(List<(string, Sprite)> list, string name)
+    {
+        if (LootIcons.Named(name) is { } sprite)
+        {
+            list.Add((name, sprite));
+        }
+    }
 }

@@ -106,8 +106,8 @@ public static class AdoptScreen
         b.outline = Widgets.Fill(medallion, Color.white, 120f, 10f);
         b.outline.raycastTarget = false;
         b.image = Widgets.Picture(medallion, "Image", Icons.Play, new Vector2(0f, 4f), new Vector2(220f, 220f));
-        b.tName = Widgets.Label(root, "tName", "", new Vector2(30f, 22f), new Vector2(520f, 110f), 74f, Widgets.Ink);
-        Widgets.Label(root, "tHatch", "Tap to hatch", new Vector2(30f, -58f), new Vector2(520f, 70f), 44f, Color.FromBytes(90, 100, 130), bold: false);
+        b.tName = Widgets.Label(root, "tName", "", new Vector2(30f, 32f), new Vector2(520f, 100f), 74f, Widgets.Ink);
+        Widgets.Label(root, "tHatch", "Tap to hatch", new Vector2(30f, -62f), new Vector2(520f, 60f), 44f, Color.FromBytes(90, 100, 130), bold: false);
         Image egg = Widgets.Picture(root, "iEgg", PlainEgg, new Vector2((OFFER.X / 2f) - 120f, 0f), new Vector2(170f, 170f));
         b.egg = egg;
         return root;

@@ -39,7 +39,7 @@ public sealed class Box : Selectable
         }
 
         isBroken = true;
-        this.mvManager?.soundManager?.PlayEffect(Clips.BREAK_WOOD, 1f, 1f);
+        this.PlaySound(Clips.BREAK_WOOD, 1f);
         if (model != null)
         {
             model!.SetActive(false);

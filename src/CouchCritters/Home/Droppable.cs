@@ -47,7 +47,7 @@ public sealed class Droppable : MVBehaviour
             return;
         }
 
-        this.mvManager?.soundManager?.PlayEffect(Clips.PICK_UP, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.PICK_UP);
         Template? fx = resourcesManager?.GetFX(effectName);
         if (fx is null)
         {

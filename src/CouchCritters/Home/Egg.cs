@@ -105,8 +105,8 @@ public sealed class Egg : MVBehaviour
         }
 
         hatchBurst?.Play();
-        PlaySound(Clips.EGGLOSION, 1f);
-        PlaySound(Clips.NEW_MONSTER, 1f);
+        this.PlaySound(Clips.EGGLOSION, 1f);
+        this.PlaySound(Clips.NEW_MONSTER, 1f);
         if (_monster is null || spot == null)
         {
             Log.Error($"{gameObject.name}: nothing to hatch (no monster template or no spot)");
@@ -133,7 +133,7 @@ public sealed class Egg : MVBehaviour
             menu.Caption("Welcome, " + entry.name + "!");
         }
 
-        PlaySound(Clips.Cry(index), gameObject.world.Random.Range(1f, 1.2f));
+        this.PlaySound(Clips.Cry(index), this.CryPitch());
         monster.GetComponentInChildren<Animator>(true)?.SetTrigger("Attack");
         InvokeCallback(COUCH_DELAY, () => JoinTeam(monster), false);
     }
@@ -196,6 +196,4 @@ public sealed class Egg : MVBehaviour
         float luminance = (0.3f * c.r) + (0.59f * c.g) + (0.11f * c.b);
         return luminance > 0.78f ? Color.Lerp(c, Color.FromBytes(40, 50, 90), 0.3f) : Color.Lerp(c, Color.white, 0.72f);
     }
-
-    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 }

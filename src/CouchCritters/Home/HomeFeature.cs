@@ -3,7 +3,7 @@ using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 
-/// <summary>What the home adds to the game: the pick-ups, candy and egg templates, and the home's menus.</summary>
+/// <summary>What the home adds to the game: the pick-ups, candy and egg templates, the candy's landing, and the home's menus.</summary>
 public static class HomeFeature
 {
     public static void Register(GameParts parts)
@@ -12,6 +12,7 @@ public static class HomeFeature
         parts.templates.Add((CandyModel.NAME, static _ => CandyModel.Build()));
         parts.templates.Add((EggTemplate.NAME, EggTemplate.Build));
         parts.effects.AddRange(DroppableTemplates.Effects());
+        parts.effects.Add((CandyBurst.NAME, CandyBurst.Build));
         parts.menus.Add(static (game, canvas) =>
         {
             game.menuAdopt = MenuCanvas.Add<MenuAdopt>(canvas, "MenuAdopt");

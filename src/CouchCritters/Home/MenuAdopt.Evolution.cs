@@ -44,7 +44,7 @@ public sealed partial class MenuAdopt : IEvolutionStage
         }
 
         ActivateScene();
-        PlaySound(Clips.EVOLUTION_MOMENT, 1f);
+        this.PlaySound(Clips.EVOLUTION_MOMENT, 1f);
         monster.Deselect();
         monster.statsBar?.Deactivate();
         Tweens.Kill(monster.transform);
@@ -70,7 +70,7 @@ public sealed partial class MenuAdopt : IEvolutionStage
         this.player?.LoseMonster(monster);
         this.player?.AddMonsterToTeam(evolved);
         QuestEvents.Raise(game, "Evolution");
-        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.SELECT);
     }
 
     /// <summary>The end of the scene: the new monster on the old one's couch place, the game back to play.</summary>
@@ -83,7 +83,7 @@ public sealed partial class MenuAdopt : IEvolutionStage
         }
 
         this.player?.PlaceMonsterOnCouch(newMonster, couchIndex);
-        PlaySound(Clips.EVOLUTION_SUCCESS, 1f);
+        this.PlaySound(Clips.EVOLUTION_SUCCESS, 1f);
         effectEvolve?.Stop();
         SetGameCamera(true);
         if (game is { } g)
@@ -132,7 +132,7 @@ public sealed partial class MenuAdopt : IEvolutionStage
 
         evolved.transform.TweenScale(1f, EVOLVE_GROW_DURATION).OnComplete(() => effectEvolveExplode?.Play());
         evolved.AttackAnimation();
-        PlaySound(Clips.Cry(evolved.index), gameObject.world.Random.Range(1f, 1.2f));
+        this.PlaySound(Clips.Cry(evolved.index), this.CryPitch());
         if (Find(evolved.index) is { } entry)
         {
             Caption(entry.name + "!");

@@ -189,8 +189,8 @@ public sealed partial class MenuAdopt : AMenu, IAdoptionCatalogue
     {
         _canAdopt = false;
         ActivateScene();
-        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
-        PlaySound(Clips.EGG, 1f);
+        this.PlaySound(Clips.SELECT);
+        this.PlaySound(Clips.EGG, 1f);
         Template? egg = resourcesManager?.GetTemplate(EGG_TEMPLATE);
         if (egg is null || spot == null)
         {
@@ -490,8 +490,6 @@ public sealed partial class MenuAdopt : AMenu, IAdoptionCatalogue
             camera!.enabled = on;
         }
     }
-
-    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 
     private static void SetActive(GameObject? go, bool active)
     {

@@ -115,7 +115,7 @@ public sealed class MenuGoHome : AMenu, IGoHomeControl
 
     private void WalkHome()
     {
-        this.mvManager?.soundManager?.PlayEffect(Clips.SELECT, 1f, 1f);
+        this.PlaySound(Clips.SELECT, 1f);
         SetShown(bHome, false);
         PlayerOutState? street = this.player! == null || this.player!.stateManager == null ? null : this.player!.stateManager!.outState;
         if (street == null)

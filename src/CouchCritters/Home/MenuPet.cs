@@ -341,7 +341,7 @@ public sealed class MenuPet : AMenu, IPetMenu
         }
     }
 
-    private void PlaySelect() => this.mvManager?.soundManager?.PlayEffect(Clips.SELECT, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+    private void PlaySelect() => this.PlaySound(Clips.SELECT);
 
     private static void MarkDefault(Button? button, Button? pick)
     {

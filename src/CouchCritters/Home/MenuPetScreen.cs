@@ -28,7 +28,8 @@ public static class MenuPetScreen
         Widgets.Fill(face, Widgets.Cream, 70f, 12f).raycastTarget = true;
 
         pet.bCandy = Widgets.Button(face, "bCandy", "Candy", new Vector2(-285f, 215f), new Vector2(540f, 210f), Widgets.Berry, PetIcons.Candy);
-        GameObject count = Widgets.Box(pet.bCandy.gameObject, "Count", new Vector2(215f, 78f), new Vector2(150f, 104f));
+        GameObject count = Widgets.Box(pet.bCandy.gameObject, "Count", new Vector2(215f, 100f), new Vector2(150f, 104f));
+        LiftLabel(pet.bCandy.gameObject, -16f);
         Widgets.Fill(count, Widgets.Cream, 52f, 8f).raycastTarget = false;
         pet.tCandies = Widgets.Label(count, "tCandies", "0", Vector2.Zero, new Vector2(140f, 100f), 66f, Widgets.Ink);
         GameObject why = Widgets.Box(pet.bCandy.gameObject, "bCandyWhy", Vector2.Zero, new Vector2(540f, 210f));
@@ -49,7 +50,8 @@ public static class MenuPetScreen
         pet.iTraining = bar;
 
         pet.bEvolve = Widgets.Button(face, "bEvolve", "Evolve", new Vector2(-110f, -10f), new Vector2(760f, 190f), Widgets.Ocean, PetIcons.Star);
-        GameObject banner = Widgets.Box(pet.bEvolve.gameObject, "instantEvolveBanner", new Vector2(300f, 58f), new Vector2(210f, 86f));
+        GameObject banner = Widgets.Box(pet.bEvolve.gameObject, "instantEvolveBanner", new Vector2(335f, 62f), new Vector2(200f, 86f));
+        LiftLabel(pet.bEvolve.gameObject, -14f);
         banner.transform.localRotation = Rotation.Euler(0f, 0f, -8f);
         Widgets.Fill(banner, Widgets.Sunny, 34f, 8f).raycastTarget = false;
         Widgets.Label(banner, "tLevel", "Lv 10", Vector2.Zero, new Vector2(200f, 80f), 52f, Widgets.Ink);

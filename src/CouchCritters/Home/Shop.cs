@@ -40,7 +40,7 @@ public sealed class Shop : MVBehaviour
 
     private void Slide(bool open)
     {
-        this.mvManager?.soundManager?.PlayEffect(Clips.SLIDING_DOOR, 1f, 1f);
+        this.PlaySound(Clips.SLIDING_DOOR, 1f);
         for (int i = 0; i < doors.Length; i++)
         {
             Transform? door = doors[i].door;

@@ -589,7 +589,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
 
     private void Vanish()
     {
-        this.mvManager?.soundManager?.PlayEffect(Clips.DISAPPEAR, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.DISAPPEAR);
         Template? puff = resourcesManager?.GetFX("PuffEffect");
         Transform body = trainer != null ? trainer!.transform : transform;
         if (puff is not null)

@@ -90,10 +90,8 @@ public static class FightScreens
 
         menu.tXp = Row(card, "XpRow", new Vector2(0f, 180f), FightIcons.Special, Widgets.Sunny, out Image xpBar);
         menu.iXpBar = xpBar;
-        GameObject up = Widgets.Box(card, "LevelUp", new Vector2(330f, 235f), new Vector2(260f, 84f));
-        up.transform.localRotation = Rotation.Euler(0f, 0f, -6f);
-        Widgets.Fill(up, Widgets.Berry, 40f, 8f).raycastTarget = false;
-        Widgets.Label(up, "tLevelUp", "Level up!", Vector2.Zero, new Vector2(240f, 76f), 44f, Color.white);
+        // A level's worth in the drops: a star pops at the row's end, and the row's words say it.
+        GameObject up = Widgets.Picture(card, "LevelUp", FightIcons.Boost, new Vector2(400f, 180f), new Vector2(96f, 96f)).gameObject;
         menu.levelUp = up;
         menu.tEgg = Row(card, "EggRow", new Vector2(0f, 40f), HudIcons.Egg, Widgets.Calm, out Image eggBar);
         menu.iEggBar = eggBar;

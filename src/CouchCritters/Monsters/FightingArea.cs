@@ -88,7 +88,7 @@ public sealed class FightingArea : MVBehaviour
         }
 
         _duelSeeded = false;
-        PlaySound(Clips.BATTLE_INTRO, 1f);
+        this.PlaySound(Clips.BATTLE_INTRO, 1f);
         monster.fightingArea = this;
         if (enemy.monster != null)
         {
@@ -219,15 +219,11 @@ public sealed class FightingArea : MVBehaviour
         enemy.FightStart();
         if (enemy.monster != null)
         {
-            PlaySound(Clips.Cry(enemy.monster!.index), RandomPitch(1f, 1.2f));
+            this.PlaySound(Clips.Cry(enemy.monster!.index), this.CryPitch());
         }
 
-        InvokeCallback(Paced(SECOND_CRY_DELAY), () => PlaySound(Clips.Cry(monster.index), RandomPitch(1f, 1.2f)), false);
+        InvokeCallback(Paced(SECOND_CRY_DELAY), () => this.PlaySound(Clips.Cry(monster.index), this.CryPitch()), false);
     }
 
     private float Paced(float seconds) => FightPace.Seconds(gameObject.world, seconds);
-
-    private float RandomPitch(float from, float to) => gameObject.world.Random.Range(from, to);
-
-    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 }

@@ -262,5 +262,5 @@ public sealed class MenuFight : AMenu
         }
     }
 
-    private void PlaySelect() => this.mvManager?.soundManager?.PlayEffect(Clips.SELECT, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+    private void PlaySelect() => this.PlaySound(Clips.SELECT);
 }

@@ -78,7 +78,7 @@ public sealed class MenuFightEnd : AMenu
         int levels = (ownXp + xpInDrops) / 100;
         if (tXp != null)
         {
-            tXp!.text = "Lv " + Digits(ownLevel) + "   +" + Digits(xpInDrops) + " XP to pick up";
+            tXp!.text = "Lv " + Digits(ownLevel) + "   +" + Digits(xpInDrops) + (levels > 0 ? " XP: level up!" : " XP to pick up");
         }
 
         if (iXpBar != null)

@@ -327,7 +327,7 @@ public sealed partial class Monster
     // The blow of a special, as strong as its intensity makes it.
     internal void SpecialBlow(float intensity)
     {
-        PlaySound(Clips.SUPER_ATTACK, RandomPitch());
+        this.PlaySound(Clips.SUPER_ATTACK);
         HitWithCriticalRule(FightRules.SpecialTempo(intensity));
     }
 
@@ -395,7 +395,7 @@ public sealed partial class Monster
         }
 
         this.cam?.Shake(0.25f, 0.5f);
-        PlaySound(Clips.Punches[gameObject.world.Random.Range(1, 4) - 1], RandomPitch());
+        this.PlaySound(Clips.Punches[gameObject.world.Random.Range(1, 4) - 1]);
         int l = _level + (game != null && game!.AbStrongerPlayer() && !isEnemy ? 2 : 0);
         int damages = FightRules.Damage(l, tempo, boost);
         if (!target!.LoseHp(damages, boost > 0))
@@ -483,8 +483,8 @@ public sealed partial class Monster
     private void Die()
     {
         CreateEffect("PuffEffect");
-        PlaySound(cryName, gameObject.world.Random.Range(0.5f, 0.8f));
-        PlaySound(Clips.BLOODY_PUNCH, RandomPitch());
+        this.PlaySound(cryName, gameObject.world.Random.Range(0.5f, 0.8f));
+        this.PlaySound(Clips.BLOODY_PUNCH);
         _state = MonsterState.None;
         isDead = true;
     }

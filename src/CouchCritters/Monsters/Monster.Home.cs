@@ -81,9 +81,9 @@ public sealed partial class Monster
         _animator?.SetTrigger("Attack");
         transform.TweenScale(transform.localScale * 1.1f, 0.5f).SetEase(Ease.OutBounce).OnComplete(AfterBite);
         _xp = _xp + XP_PER_LEVEL;
-        PlaySound(Clips.CHEW, RandomPitch());
-        PlaySound(Clips.TRAINING, RandomPitch());
-        PlaySound(Clips.LEVEL_UP, 1f);
+        this.PlaySound(Clips.CHEW);
+        this.PlaySound(Clips.TRAINING);
+        this.PlaySound(Clips.LEVEL_UP, 1f);
     }
 
     /// <summary>Toggles the monster between its size and its tiny hidden size on the couch.</summary>

@@ -283,9 +283,9 @@ public sealed partial class Monster : Selectable
     public void Revive()
     {
         CreateEffect("ReviveEffect");
-        PlaySound(cryName, RandomPitch());
-        PlaySound(Clips.HEAL, RandomPitch());
-        PlaySound(Clips.TRAINING, RandomPitch());
+        this.PlaySound(cryName);
+        this.PlaySound(Clips.HEAL);
+        this.PlaySound(Clips.TRAINING);
         _animator?.SetBool("KnockOut", false);
         isDead = false;
         _animator?.SetTrigger("Attack");
@@ -439,7 +439,7 @@ public sealed partial class Monster : Selectable
     private void LevelUp(int levels)
     {
         CreateEffect("LevelUpEffect");
-        PlaySound(Clips.LEVEL_UP, 1f);
+        this.PlaySound(Clips.LEVEL_UP, 1f);
         _animator?.SetTrigger("Attack");
         level = _level + levels;
         statsBar?.Heal(1f);
@@ -493,10 +493,6 @@ public sealed partial class Monster : Selectable
 
         return Instantiate(fx, transform.position, EffectRotation, game?.trash);
     }
-
-    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
-
-    private float RandomPitch() => gameObject.world.Random.Range(0.8f, 1.2f);
 
     private string LevelKey
     {

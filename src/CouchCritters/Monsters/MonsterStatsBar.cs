@@ -190,8 +190,8 @@ public sealed class MonsterStatsBar : MVBehaviour
 
     public void Heal(float percent)
     {
-        PlaySound(Clips.HEAL);
-        PlaySound(Clips.CHEW);
+        this.PlaySound(Clips.HEAL);
+        this.PlaySound(Clips.CHEW);
         int healed = (int)MathF.Min(__maxHealth, _health + (__maxHealth * percent));
         _health = Math.Max(_health, healed);
         ShowHealth();
@@ -349,9 +349,6 @@ public sealed class MonsterStatsBar : MVBehaviour
             }
         }
     }
-
-    private void PlaySound(string name) =>
-        this.mvManager?.soundManager?.PlayEffect(name, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
 
     // The rig's camera, even while it is switched off; the main camera only where there is no rig.
     private Transform? GameCamera()

@@ -3,7 +3,7 @@ using CouchCritters.Shared;
 
 namespace CouchCritters.Monsters;
 
-/// <summary>What the monsters add to the game: a template per species, the fight's effects and the fight menus.</summary>
+/// <summary>What the monsters add to the game: a template per species, the bosses' badges, the fight's effects and the fight menus.</summary>
 public static class MonstersFeature
 {
     public static void Register(GameParts parts)
@@ -17,6 +17,11 @@ public static class MonstersFeature
         });
         parts.listedTemplates.Add(MonsterTemplates.Listed);
         parts.templates.Add((FightEffects.COOKIE, static _ => FightEffects.Cookie()));
+        foreach (Elements element in BadgePrize.Kinds)
+        {
+            parts.templates.Add((BadgePrize.NameOf(element), w => BadgePrize.Build(w, element)));
+        }
+
         parts.effects.Add((MonsterEffects.PUFF, MonsterEffects.Puff));
         parts.effects.Add((FightEffects.COOKIE_EFFECT, FightEffects.CookieCrumbs));
         parts.effects.Add((FightEffects.CHARGE, FightEffects.ChargeBurst));

@@ -12,7 +12,7 @@ public sealed class ArenaArea : MVBehaviour
     /// <summary>Plays the intro, puts the player at <see cref="playerSpot"/> and sends his monster in.</summary>
     public void InitArena()
     {
-        this.mvManager?.soundManager?.PlayEffect(Clips.BATTLE_INTRO, 1f, 1f);
+        this.PlaySound(Clips.BATTLE_INTRO, 1f);
         if (this.player != null && playerSpot != null)
         {
             this.player!.transform.SetPositionAndRotation(playerSpot!.position, playerSpot.rotation);

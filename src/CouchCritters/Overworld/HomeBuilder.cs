@@ -18,6 +18,9 @@ public static class HomeBuilder
     /// <summary>The walls and the couches face away from the sun one side or the other; they glow more.</summary>
     public const float WALL_GLOW = 0.32f;
 
+    /// <summary>The shelf's badges are this size of the ones the bosses drop.</summary>
+    public const float SHELF_BADGE = 0.8f;
+
     /// <summary>Builds the room under <paramref name="parent"/>, fills the map's home fields and returns the player's place.</summary>
     public static Transform Build(Transform parent, MapHome home, Map map)
     {
@@ -333,13 +336,11 @@ public static class HomeBuilder
         Core.Elements[] elements = [Core.Elements.Wood, Core.Elements.Water, Core.Elements.Rock];
         for (int i = 0; i < 3; i++)
         {
-            ElementLook look = ElementLook.Of(elements[i]);
             float x = (i - 1) * 0.62f;
             Add(shelf, Shape.Drum, "Plinth", new Vector3(x, 0.08f, 0f), new Vector3(0.36f, 0.1f, 0.36f), Color.FromBytes(240, 235, 225));
-            Transform badge = Empty(shelf, "Badge" + elements[i], new Vector3(x, 0.36f, 0f));
-            Add(badge, Shape.Drum, "Medal", Vector3.Zero, new Vector3(0.38f, 0.08f, 0.38f), Color.FromBytes(255, 205, 60)).transform.localRotation = Rotation.Euler(90f, 0f, 0f);
-            Add(badge, Shape.Ball, "Gem", new Vector3(0f, 0f, 0.05f), new Vector3(0.2f, 0.2f, 0.08f), look.main);
-            Add(badge, Shape.Box, "Ribbon", new Vector3(0f, -0.24f, 0f), new Vector3(0.14f, 0.2f, 0.03f), look.dark);
+            // Smaller than the one the boss drops, its tails clear of the plinth.
+            Transform badge = BadgeModel.Build(shelf, "Badge" + elements[i], elements[i], new Vector3(x, 0.46f, 0f));
+            badge.localScale = new Vector3(SHELF_BADGE);
             badges[i] = badge.gameObject;
         }
 

@@ -82,7 +82,7 @@ public sealed class MenuAgro : AMenu
         }
 
         FightAds.RequestLater(this, FIGHT_PLACEMENT);
-        this.mvManager?.soundManager?.PlayEffect(Clips.ENCOUNTER, 1f, 1f);
+        this.PlaySound(Clips.ENCOUNTER, 1f);
         enemy!.LaunchClash();
     }
 

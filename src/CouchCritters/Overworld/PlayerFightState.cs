@@ -118,7 +118,7 @@ public class PlayerFightState : PlayerBaseState
         game?.menuFight?.LockButtons();
         p.cookies -= 1;
         UseCookie(p);
-        this.mvManager?.soundManager?.PlayEffect(Clips.SELECT, 1f, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.SELECT);
         p.selectedMonster?.Cookie();
     }
 

@@ -304,7 +304,7 @@ public class PlayerHomeState : PlayerBaseState
         Monster m = currentMonster!;
         int before = m._xp + (m.level * 100);
         m.Training(value);
-        PlaySound(Clips.TRAINING, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.TRAINING);
         MenuPet? menu = pet;
         if (menu != null)
         {
@@ -350,9 +350,9 @@ public class PlayerHomeState : PlayerBaseState
         game?.menuGame?.HideAdoptButton();
         m.Deselect();
         m.FollowPlayer();
-        PlaySound(Clips.JUMP, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.JUMP);
         string cry = Clips.Cry(m.index);
-        InvokeCallback(CRY_DELAY, () => PlaySound(cry, gameObject.world.Random.Range(1f, 1.2f)), false);
+        InvokeCallback(CRY_DELAY, () => this.PlaySound(cry, this.CryPitch()), false);
 
         Transform[] path = game?.map == null ? [] : game.map!.GetPath();
         if (path.Length < 2)
@@ -439,7 +439,7 @@ public class PlayerHomeState : PlayerBaseState
         }
 
         Tweens.Sequence(this).AppendInterval(CANDY_AD_DELAY).AppendCallback(static () => Singleton<AdControl>.Instance.ShowIntAd(CANDY_PLACEMENT));
-        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.SELECT);
         this.player!.candies -= 1;
         UseCandy();
     }
@@ -458,7 +458,7 @@ public class PlayerHomeState : PlayerBaseState
 
     private void AfterGoOutAd()
     {
-        PlaySound(Clips.SELECT, gameObject.world.Random.Range(0.8f, 1.2f));
+        this.PlaySound(Clips.SELECT);
         GoOut();
     }
 
@@ -623,6 +623,4 @@ public class PlayerHomeState : PlayerBaseState
     }
 
     private Camera? ViewCamera() => this.cam == null ? null : this.cam!.mvCamera;
-
-    private void PlaySound(string name, float pitch) => this.mvManager?.soundManager?.PlayEffect(name, 1f, pitch);
 }

@@ -381,7 +381,7 @@ public sealed class MenuProfiles : AMenu, IBackHandler
 
         bool on = ReferenceEquals(b, focused);
         b.isDefault = on;
-        b.transform.localScale = Vector3.One * (on ? 1.06f : 1f);
+        b.transform.localScale = Vector3.One * (on ? 1.03f : 1f);
     }
 
     private void Say(string text)

@@ -12,6 +12,9 @@ public sealed class SettingManager : BaseManager
 
     public const string FIGHT_SPEED = "Fight speed";
 
+    /// <summary>What the sound switches read when the machine has no sound device.</summary>
+    public const string NO_SOUND_DEVICE = "unavailable";
+
     private bool _wired;
 
     public Button? bClose { get; set; }
@@ -124,14 +127,17 @@ public sealed class SettingManager : BaseManager
         }
 
         MVConfig c = config;
+
+        // Without a sound device the switches still keep the choice, but say plainly that nothing can sound.
+        string? sound = gameObject.world.Audio.device is SilentAudioDevice ? Translate(NO_SOUND_DEVICE) : null;
         if (c.SoundEffect)
         {
-            Show(bSoundEffect, "Sound effects", data.GetSoundEffect());
+            Show(bSoundEffect, "Sound effects", data.GetSoundEffect(), sound);
         }
 
         if (c.SoundMusic)
         {
-            Show(bSoundMusic, "Music", data.GetSoundMusic());
+            Show(bSoundMusic, "Music", data.GetSoundMusic(), sound);
         }
 
         if (c.Vibration)
@@ -236,7 +242,7 @@ public sealed class SettingManager : BaseManager
             label.text = Translate(feature) + ": " + (state ?? Translate(on ? "On" : "Off"));
         }
 
-        button.gameObject.GetComponent<IToggleMark>()?.ShowState(on);
+        button.gameObject.GetComponent<ToggleMark>()?.ShowState(on);
     }
 
     private string Translate(string key) => MVMANAGER?.i18nManager?.GetString(key) ?? key;

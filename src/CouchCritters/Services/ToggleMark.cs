@@ -7,7 +7,7 @@ namespace CouchCritters.Services;
 /// A settings toggle's shape cues: its feature icon (struck through when off) and a switch whose knob sits
 /// right with a tick when on, left with a cross when off. The row's text and tint are the panel's own.
 /// </summary>
-public sealed class ToggleMark : Component, IToggleMark
+public sealed class ToggleMark : Component
 {
     public const float KNOB_TRAVEL = 44f;
 

@@ -33,7 +33,7 @@ public sealed class AnimationEvent : MVBehaviour
     {
         RandomGenerator random = gameObject.world.Random;
         int variant = random.Range(1, 5);
-        float pitch = random.Range(0.8f, 1.2f);
+        float pitch = this.RandomPitch();
         if (!WithinHearing())
         {
             return;

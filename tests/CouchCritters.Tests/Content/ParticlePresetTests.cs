@@ -105,7 +105,6 @@ public sealed class ParticlePresetTests
         host.world.Resources.AddLoader(presets);
         var stand = new GameObject(host.world, "Stand");
         List<(string name, Func<World, GameObject> build)> effects = GameFeatures.Parts(host.world).effects;
-        effects.AddRange(ResourcesContent.Effects());
         foreach ((string _, Func<World, GameObject> build) in effects)
         {
             build(host.world);

@@ -1,3 +1,4 @@
+using CouchCritters.TestSupport;
 using CouchCritters.Content;
 using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
@@ -50,6 +51,7 @@ public sealed class ScreenTests
     public void Settings_opens_from_the_title_over_a_backdrop_that_takes_the_taps_and_closes_again()
     {
         using var f = new GameFixture();
+        f.world.Audio.device = new RecordingAudioDevice();
         f.host.Step();
         SettingManager panel = f.facade.settingManager!;
 
@@ -125,6 +127,7 @@ public sealed class ScreenTests
     public void A_toggle_flips_its_stored_value_its_words_its_icon_and_its_switch(string button, string feature)
     {
         using var f = new GameFixture(withGame: false);
+        f.world.Audio.device = new RecordingAudioDevice();
         f.facade.settingManager!.Show();
         f.host.Step();
         MVDataManager data = f.facade.dataManager!;
@@ -152,6 +155,7 @@ public sealed class ScreenTests
     public void The_state_words_come_from_the_translation_table()
     {
         using var f = new GameFixture(withGame: false);
+        f.world.Audio.device = new RecordingAudioDevice();
         f.facade.i18nManager!.AddTable("fr", new Dictionary<string, string> { ["Music"] = "Musique", ["On"] = "Oui", ["Off"] = "Non" });
         f.facade.i18nManager.SetLanguage("fr");
         SettingManager panel = f.facade.settingManager!;

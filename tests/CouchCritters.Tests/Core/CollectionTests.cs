@@ -98,7 +98,7 @@ public sealed class CollectionTests
         Assert.True(view.gameObject.activeSelf);
         Assert.Equal("CouchCritters – Collection", f.world.Screen.title);
         Assert.Equal(catalogue.Count, view.cards.Length);
-        Assert.Equal("1 of 59 seen · 1 in the team", view.tCount!.text);
+        Assert.Equal("1 of 59 seen · 1 owned · 0 evolved", view.tCount!.text);
 
         // The pictures never painted before come in a few a frame, all within half a second.
         f.host.RunUntil(() => Array.TrueForAll(view.cards, c => !c.waitsForPicture && c.portrait!.enabled), 30);

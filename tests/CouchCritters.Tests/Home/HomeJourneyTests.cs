@@ -1,3 +1,4 @@
+using CouchCritters.Collection;
 using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
@@ -29,6 +30,7 @@ public sealed class HomeJourneyTests
         Tap(f, "bMonster0");
         f.Seconds(HatchSeconds + 0.2f);
         Monster first = Assert.Single(p.monsters);
+        ClosesNewPage(f, first.index);
         Assert.Same(first, pet.monster);
         int species = first.index;
 
@@ -68,6 +70,7 @@ public sealed class HomeJourneyTests
         Tap(f, "bEvolve");
         f.Seconds(MenuAdopt.EVOLUTION_LENGTH + 0.2f);
         Monster evolved = Assert.Single(p.monsters);
+        ClosesNewPage(f, evolved.index);
         Assert.Equal(species + 1, evolved.index);
         Assert.Equal([species + 1], f.data.GetArray<int>(Player.MONSTER_TEAM, "[]"));
         for (int other = 1; other <= PreferenceProfiles.Count; other++)
@@ -84,6 +87,20 @@ public sealed class HomeJourneyTests
         Assert.Same(evolved, p.selectedMonster);
         Assert.Equal(MonsterState.Walk, evolved.state);
         Assert.Equal(Game.States.Playing, f.Game.state);
+    }
+
+    // The first hatch or evolution of a species opens its page once, with its banner, until it is closed.
+    private static void ClosesNewPage(GameFixture f, int species)
+    {
+        f.host.Step();
+        SpeciesPage page = f.Game.GetComponent<CollectionBook>()!.page!;
+        Assert.True(page.gameObject.activeInHierarchy, $"no new page for species {species}");
+        Assert.True(page.isNew);
+        Assert.Equal(species, page.index);
+        Assert.True(page.banner!.activeSelf);
+        Tap(f, "bPageClose");
+        f.host.Step();
+        Assert.False(page.gameObject.activeInHierarchy);
     }
 
     private static void Tap(GameFixture f, string button) => Assert.True(f.host.TapButton(button), $"{button} could not be pressed");

@@ -3,6 +3,7 @@ using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Shared;
+using CouchCritters.Tests.Support;
 
 namespace CouchCritters.Tests.Home;
 
@@ -93,6 +94,23 @@ public sealed class HomeStateTests
         Assert.Equal(1, MonsterKitCounts.Named(h.f.Game, "CandyEffect"));
         Assert.True(h.pet.bCandy.interactable);
         Assert.True(h.player.animator!.GetBool(HandThrows.BOTH));
+    }
+
+    [Fact]
+    public void A_landed_candy_bursts_into_sweets_sparkles_and_a_pop_that_clear_away()
+    {
+        using var f = new GameFixture();
+        Template fx = f.services.RESOURCESMANAGER!.GetFX(CandyBurst.NAME)!;
+        GameObject burst = EngineObject.Instantiate(fx, Vector3.One, Quaternion.Identity, f.Game.trash);
+        f.host.Step();
+
+        foreach (string part in new[] { "Pop", "Sweets", "Sparkles" })
+        {
+            Assert.True(burst.transform.Find(part)!.GetComponent<ParticleSystem>()!.particleCount > 0, part);
+        }
+
+        f.Seconds(CandyBurst.SECONDS + 0.1f);
+        Assert.True(burst == null);
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public sealed class WinCardTests
         using var k = new FightKit(3, 1);
         MenuFightEnd end = k.endMenu;
         end.SetStory(FightKit.THEIRS, xp, 3, had, eggBefore, eggAfter);
-        Assert.Equal($"Lv 3   +{xp} XP to pick up", end.tXp!.text);
+        Assert.Equal($"Lv 3   +{xp}" + (levelUp ? " XP: level up!" : " XP to pick up"), end.tXp!.text);
         Assert.Equal(levelUp, end.levelUp!.activeSelf);
         Assert.Equal(levelUp ? 1f : (had + xp) / 100f, end.iXpBar!.fillAmount, 3);
         Assert.Equal(egg, end.tEgg!.text);

@@ -41,6 +41,32 @@ public sealed class MapTests
         Assert.Equal(shown, f.Game.map!.badgesTrophees!.badges.Select(b => b!.activeSelf));
     }
 
+    [Theory]
+    [InlineData(Elements.Wood, 0, "Leaf")]
+    [InlineData(Elements.Water, 1, "Drop")]
+    [InlineData(Elements.Rock, 2, "Peak")]
+    public void The_shelf_shows_the_very_badge_the_arenas_boss_drops(Elements element, int slot, string emblem)
+    {
+        using var f = new GameFixture();
+        f.host.Step();
+        Transform shelved = f.Game.map!.badgesTrophees!.badges[slot]!.transform;
+        GameObject dropped = EngineObject.Instantiate(f.services.RESOURCESMANAGER!.GetTemplate(BadgePrize.NameOf(element))!, Vector3.Zero, Quaternion.Identity, f.Game.trash);
+        Transform prize = dropped.transform.Find("Badge")!;
+
+        foreach (Transform badge in new[] { shelved, prize })
+        {
+            Assert.Equal(ElementLook.Of(element).main, badge.Find("Face")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color);
+            Assert.NotNull(badge.Find("Emblem")!.Find(emblem));
+            Assert.NotNull(badge.Find("TailL"));
+        }
+
+        // The dropped one turns where it floats; the shelf's stays put.
+        Quaternion before = prize.localRotation;
+        f.Seconds(0.5f);
+        Assert.NotEqual(before, prize.localRotation);
+        Assert.Equal(Quaternion.Identity, shelved.localRotation);
+    }
+
     [Fact]
     public void Beating_the_wood_boss_opens_the_portal_and_the_next_trip_home_brings_the_water_arena_once()
     {

@@ -1,3 +1,4 @@
+using CouchCritters.TestSupport;
 using CouchCritters.Services;
 using CouchCritters.Tests.Support;
 
@@ -22,6 +23,7 @@ public sealed class SettingsTests
         {
             using (var f = new GameFixture(store: PreferenceStoreFactory.Open(file, null), withGame: false))
             {
+                f.world.Audio.device = new RecordingAudioDevice();
                 SettingManager panel = f.facade.settingManager!;
                 panel.Show();
                 f.host.Step();
@@ -34,6 +36,7 @@ public sealed class SettingsTests
 
             using (var f = new GameFixture(store: PreferenceStoreFactory.Open(file, null), withGame: false))
             {
+                f.world.Audio.device = new RecordingAudioDevice();
                 MVDataManager d = f.facade.dataManager!;
                 Assert.Equal((false, true, false), (d.GetSoundEffect(), d.GetSoundMusic(), d.GetVibration()));
                 SettingManager panel = f.facade.settingManager!;
@@ -137,5 +140,18 @@ public sealed class SettingsTests
         Assert.Equal("Niv.", i18n.GetString("Lvl."));
         Assert.Equal("Music", i18n.GetString("Music"));
         Assert.Equal("en", i18n.NextLanguage());
+    }
+
+    // With no sound device the sound switches say so, whatever the stored choice; vibration reads as before.
+    [Fact]
+    public void Without_a_sound_device_the_sound_switches_read_unavailable()
+    {
+        using var f = new GameFixture(withGame: false);
+        SettingManager panel = f.facade.settingManager!;
+        panel.Show();
+        f.host.Step();
+        Assert.Equal("Sound effects: unavailable", panel.bSoundEffect!.GetComponentInChildren<Text>()!.text);
+        Assert.Equal("Music: unavailable", panel.bSoundMusic!.GetComponentInChildren<Text>()!.text);
+        Assert.Equal("Vibration: On", panel.bVibration!.GetComponentInChildren<Text>()!.text);
     }
 }

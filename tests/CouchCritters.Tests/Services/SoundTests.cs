@@ -69,6 +69,35 @@ public sealed class SoundTests
         Assert.True(f.log.Contains("[SOUNDMANAGER] EFFECT NOT FOUND Kazoo", LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_effect_at_the_usual_pitch_takes_one_draw_whether_or_not_a_sound_manager_plays_it(bool services)
+    {
+        using GameFixture? f = services ? new GameFixture(withGame: false) : null;
+        using HeadlessHost? bare = services ? null : new HeadlessHost();
+        World world = f?.world ?? bare!.world;
+        var device = new RecordingAudioDevice();
+        world.Audio.device = device;
+        Beeper beeper = new GameObject(world, "Beeper").AddComponent<Beeper>();
+        world.Random.InitState(42);
+        var expected = new RandomGenerator(42);
+        float pitch = expected.Range(BehaviourSounds.MIN_PITCH, BehaviourSounds.MAX_PITCH);
+
+        beeper.Beep();
+
+        Assert.Equal(expected.Value(), world.Random.Value());
+        if (services)
+        {
+            Assert.Equal((Clips.JUMP, 1f, pitch), device.plays.Select(p => (p.clip, p.settings.volume, p.settings.pitch)).Single());
+            Assert.InRange(pitch, BehaviourSounds.MIN_PITCH, BehaviourSounds.MAX_PITCH);
+        }
+        else
+        {
+            Assert.Empty(device.plays);
+        }
+    }
+
     [Fact]
     public void Every_clip_name_the_game_plays_has_its_preset_and_renders()
     {
@@ -127,5 +156,10 @@ public sealed class SoundTests
         }
 
         return n;
+    }
+
+    private sealed class Beeper : CouchCritters.Core.MVBehaviour
+    {
+        public void Beep() => this.PlaySound(Clips.JUMP);
     }
 }
