@@ -1,3 +1,4 @@
+using CouchCritters.Collection;
 using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
@@ -50,6 +51,14 @@ public sealed class MapStage : MVBehaviour
     protected override void Update()
     {
         _clock += gameObject.world.Time.deltaTime;
+
+        // The street's picture is the street: a first meeting's species page is closed as a player would.
+        if (_step == 3 && street && game?.menuHome is MenuHome home && home.menuCollection is MenuCollection book
+            && book.page is { } page && page != null && page.gameObject.activeInHierarchy)
+        {
+            page.Hide();
+        }
+
         switch (_step)
         {
             case 0 when _clock > PLAY_AT:

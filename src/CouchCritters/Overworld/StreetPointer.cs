@@ -129,7 +129,7 @@ public sealed class StreetPointer : MVBehaviour
         Map? map = g?.map;
         if (g == null || p == null || map == null || this.cam == null || this.cam!.mvCamera == null || g!.state != Game.States.Playing
             || states == null || states!.outState == null || states.currentState != states.outState || !states.outState!._canTarget
-            || !StreetAids.StreetArrow(gameObject.world) || PromptUp(g))
+            || !StreetAids.StreetArrow(gameObject.world) || PromptUp(g) || LeaveWalk.Covered(g))
         {
             return StreetGoal.None;
         }
