@@ -38,6 +38,10 @@ done
 home_shot street-cleared street-cleared.png 520
 home_shot pet home-pet-menu.png 150
 home_shot training home-training.png 400
+# The last hit a critter's energy allows: the arrow stops and the gauge says when the energy is back.
+home_shot training-tired training-tired.png 420
+# Out of the door and straight back: the view lands on the critter in the couch's middle seat, its menu open.
+home_shot home-back home-back.png 780
 home_shot home-lost home-lost.png 150
 home_shot home-candy home-candy.png 168
 home_shot home-revive home-revive.png 150
@@ -55,6 +59,8 @@ home_shot fight fight-turn.png 900
 home_shot fight-special fight-special.png 870
 home_shot fight-won fight-won.png 1500
 home_shot fight-lost fight-lost.png 1500
+# A fully grown winged evolved form in a fight: the view opens wide enough to hold it whole.
+home_shot fight-big fight-big.png 900
 # Loot on the first street: a box a moment after it breaks, the shop prompt on an article, a completed quest.
 home_shot box-break box-break.png 132
 home_shot shop shop.png 150

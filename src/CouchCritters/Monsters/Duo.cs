@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
 using CouchCritters.Shared;
 using CouchCritters.Services;
 
@@ -143,7 +142,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
 
         _animator?.SetTrigger("Warn");
         _animator?.SetBool("Walk", false);
-        Player? p = this.player;
+        IPlayer? p = this.player;
         if (!isStatic && _agent != null)
         {
             _agent!.enabled = false;
@@ -155,7 +154,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
             }
         }
 
-        PlayerOutState? outState = p?.stateManager?.outState;
+        IStreetState? outState = p?.street;
         if (outState != null)
         {
             outState!.Agro(this);
@@ -199,8 +198,8 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
                 RaiseQuestEvent(nameof(Icon.BadgeWood));
             }
 
-            dataManager?.SetInt(Map.ARENA_ELEMENT, (int)element + 1);
-            game?.map?.UpdateBadges();
+            dataManager?.SetInt(ProgressKeys.ARENA_ELEMENT, (int)element + 1);
+            game?.fightMap?.UpdateBadges();
         }
 
         _afterGive ??= AfterGive;
@@ -250,7 +249,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
     }
 
     /// <summary>The enemy's level from the player's team and the map's two once-per-map picks.</summary>
-    public static int ChooseLevel(IReadOnlyList<Monster> team, Map? map, RandomGenerator random)
+    public static int ChooseLevel(IReadOnlyList<Monster> team, IFightMap? map, RandomGenerator random)
     {
         if (team.Count == 0)
         {
@@ -370,7 +369,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
 
     private void FacePlayer()
     {
-        Player? p = this.player;
+        IPlayer? p = this.player;
         Transform? body = _agent != null ? _agent!.transform : trainer?.transform;
         if (p == null || body == null)
         {
@@ -387,7 +386,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
         body.rotation = Rotation.RotateTowards(body.rotation, facing, FACE_PLAYER_SPEED * gameObject.world.Time.deltaTime);
     }
 
-    private bool FightStaged() => game?.map?.fightingArea is { } area && area != null && area.gameObject.activeInHierarchy;
+    private bool FightStaged() => game?.fightMap?.fightingArea is { } area && area != null && area.gameObject.activeInHierarchy;
 
     private bool HeadsInto(Vector3 other)
     {
@@ -410,7 +409,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
             return;
         }
 
-        Transform? destination = game?.map?.GetRandomDestination();
+        Transform? destination = game?.fightMap?.GetRandomDestination();
         if (destination != null)
         {
             _agent.SetDestination(destination!.position);
@@ -497,7 +496,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
 
             m.isEnemy = true;
             m.owner = this;
-            m.level = ChooseLevel(LevelsOfTeam(), game?.map, gameObject.world.Random);
+            m.level = ChooseLevel(LevelsOfTeam(), game?.fightMap, gameObject.world.Random);
             m.Init();
             if (monsterSpot != null)
             {
@@ -520,7 +519,7 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
 
     private IReadOnlyList<Monster> LevelsOfTeam()
     {
-        Player? p = this.player;
+        IPlayer? p = this.player;
         return p != null ? p!.monsters : [];
     }
 

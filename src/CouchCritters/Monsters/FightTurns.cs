@@ -1,4 +1,3 @@
-using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
@@ -224,7 +223,7 @@ public sealed class FightTurns : Behaviour
             return;
         }
 
-        PlayerFightState? state = m.fightState;
+        IPlayerTurns? state = m.fightState;
         if (m.isEnemy)
         {
             state?.PlayerTurn();

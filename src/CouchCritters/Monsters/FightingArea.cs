@@ -1,5 +1,5 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
+using CouchCritters.Shared;
 using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
@@ -114,7 +114,7 @@ public sealed class FightingArea : MVBehaviour
         theirs?.statsBar?.SetWorldSize(ENEMY_BAR_SIZE);
         theirs?.KeepOnFloor(true, PAD_TOP);
 
-        Player? p = this.player;
+        IPlayer? p = this.player;
         if (p == null || cameraSpots.Length < 2)
         {
             Log.Warning($"{gameObject.name}: a fight needs the player and at least two camera spots; it starts at once");
@@ -176,12 +176,12 @@ public sealed class FightingArea : MVBehaviour
         Camera? camera = this.cam?.mvCamera;
         if (camera == null || cameraSpots.Length < 2 || centerSpot == null || theirs == null)
         {
-            return Cam.FIGHT_FOV;
+            return RigMeasures.FIGHT_FOV;
         }
 
         Vector3 stand = cameraSpots[^1].position - new Vector3(0f, EYE_HEIGHT, 0f);
         Quaternion look = Rotation.LookRotation(centerSpot!.position - stand);
-        Vector3 eye = stand + Vector3.Transform(new Vector3(0f, PlayerRig.RIG_HEIGHT, 0f) + Cam.PLAYER_SPOT, look);
+        Vector3 eye = stand + Vector3.Transform(new Vector3(0f, RigMeasures.RIG_HEIGHT, 0f) + RigMeasures.PLAYER_SPOT, look);
         Span<(Vector3, float)> rings = [Ring(mine), Ring(theirs!)];
         return FightFraming.FieldOfView(eye, look, camera!.aspect, Body(mine), Body(theirs!), rings);
     }
@@ -205,13 +205,13 @@ public sealed class FightingArea : MVBehaviour
     protected override void OnDisable()
     {
         base.OnDisable();
-        this.cam?.EndFightView(Cam.FIGHT_VIEW_BACK_DURATION);
+        this.cam?.EndFightView(RigMeasures.FIGHT_VIEW_BACK_DURATION);
     }
 
     private void Begin(Monster monster, IFightTrainer enemy)
     {
-        Player? p = this.player;
-        InvokeCallback(Paced(FIRST_TURN_DELAY), () => p?.stateManager?.fightState?.PlayerTurn(), false);
+        IPlayer? p = this.player;
+        InvokeCallback(Paced(FIRST_TURN_DELAY), () => p?.turns?.PlayerTurn(), false);
 
         // Framed again on both as they stand now that the view has arrived.
         this.cam?.FightView(Paced(REFRAME_DURATION), FramingFov(monster, enemy.monster));

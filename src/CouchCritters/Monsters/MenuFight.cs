@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
@@ -56,7 +55,7 @@ public sealed class MenuFight : AMenu
         onDisplay?.Invoke();
         RectTransform.Of(gameObject).anchoredPosition = DISPLAY_POSITION;
         UnlockButtons();
-        Player? p = this.player;
+        IPlayer? p = this.player;
         if (p != null)
         {
             ShowCount(tShields, p!.shields);
@@ -166,7 +165,7 @@ public sealed class MenuFight : AMenu
     protected override void Awake()
     {
         base.Awake();
-        Player? p = this.player;
+        IPlayer? p = this.player;
         if (p != null)
         {
             p!.onCookieChange += ShowCookies;
@@ -182,7 +181,7 @@ public sealed class MenuFight : AMenu
 
     protected override void OnDestroyNotQuitting()
     {
-        Player? p = this.player;
+        IPlayer? p = this.player;
         if (p != null)
         {
             p!.onCookieChange -= ShowCookies;

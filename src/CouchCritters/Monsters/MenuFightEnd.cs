@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
@@ -19,6 +18,11 @@ public sealed class MenuFightEnd : AMenu
     public Button? bDouble { get; set; }
 
     public Button? bNext { get; set; }
+
+    public const string WON = "You won!";
+
+    /// <summary>The card's title: "You won!", or the winner's nickname when it has one ("Pip won!").</summary>
+    public Text? tTitle { get; set; }
 
     public Text? tNext { get; set; }
 
@@ -114,6 +118,12 @@ public sealed class MenuFightEnd : AMenu
     {
         base.Display();
         _paid = false;
+        if (tTitle != null)
+        {
+            string nick = Nicknames.Of(dataManager, this.player != null ? this.player!.selectedMonster : null);
+            tTitle.text = nick.Length > 0 ? nick + " won!" : WON;
+        }
+
         if (tMoney != null && this.player != null)
         {
             Tweens.Kill(tMoney!);
@@ -172,7 +182,7 @@ public sealed class MenuFightEnd : AMenu
         ads.ShowRewarded(watched =>
         {
             // One payment per win, however many answers the video sends.
-            Player? p = this.player;
+            IPlayer? p = this.player;
             if (!watched || p == null || _paid)
             {
                 return;
@@ -188,7 +198,7 @@ public sealed class MenuFightEnd : AMenu
     {
         base.Awake();
         bNext?.onClick.AddListener(OnNext);
-        Player? p = this.player;
+        IPlayer? p = this.player;
         if (p != null)
         {
             p!.onMoneyChange += CountMoney;
@@ -200,7 +210,7 @@ public sealed class MenuFightEnd : AMenu
 
     protected override void OnDestroyNotQuitting()
     {
-        Player? p = this.player;
+        IPlayer? p = this.player;
         if (p != null)
         {
             p!.onMoneyChange -= CountMoney;

@@ -1,5 +1,5 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
+using CouchCritters.Shared;
 using CouchCritters.Services;
 using CouchCritters.Specials;
 
@@ -61,7 +61,7 @@ public sealed partial class Monster
     /// <summary>Where the duel's draws come from: its stage's own generator, the world's when no stage staged it.</summary>
     internal RandomGenerator duelRandom => fightingArea != null ? fightingArea!.duelRandom : gameObject.world.Random;
 
-    internal PlayerFightState? fightState => this.player?.stateManager?.fightState;
+    internal IPlayerTurns? fightState => this.player?.turns;
 
     /// <summary>
     /// Enters the fight against <paramref name="target"/> from <paramref name="spot"/>. The player's monster
@@ -154,7 +154,7 @@ public sealed partial class Monster
     {
         _animator?.SetBool("Walk", true);
         Vector3 from = transform.position;
-        Transform? hand = this.player?.stateManager?.outState?.followPoint;
+        Transform? hand = this.player?.street?.followPoint;
         if (_agent != null && hand != null)
         {
             _agent!.SetDestination(hand!.position);
@@ -287,7 +287,7 @@ public sealed partial class Monster
     // side view and the sky darkens, and the monster faces its opponent.
     internal void SetupSpecial()
     {
-        PlayerFightState? state = fightState;
+        IPlayerTurns? state = fightState;
         if (state != null)
         {
             state!.canRotate = false;
@@ -301,10 +301,10 @@ public sealed partial class Monster
 
         _animator?.SetBool("Walk", false);
         this.player?.HideHands();
-        Cam? c = this.cam;
+        ICameraRig? c = this.cam;
         if (c != null)
         {
-            FightingArea? stage = fightingArea != null ? fightingArea : game?.map?.fightingArea;
+            FightingArea? stage = fightingArea != null ? fightingArea : game?.fightMap?.fightingArea;
             Transform? spot = stage?.specialAttackSpot;
             if (spot != null)
             {
@@ -351,7 +351,7 @@ public sealed partial class Monster
     // The camera comes back from the special's side view and the view follows the finger again.
     internal void CameraBack()
     {
-        Cam? c = this.cam;
+        ICameraRig? c = this.cam;
         if (c == null)
         {
             return;
@@ -363,11 +363,11 @@ public sealed partial class Monster
             if (c.mvCamera != null)
             {
                 Transform eye = c.mvCamera!.transform;
-                eye.localPosition = Cam.PLAYER_SPOT;
+                eye.localPosition = RigMeasures.PLAYER_SPOT;
                 eye.localRotation = Quaternion.Identity;
             }
 
-            PlayerFightState? state = fightState;
+            IPlayerTurns? state = fightState;
             if (state != null)
             {
                 state!.canRotate = true;
@@ -405,7 +405,7 @@ public sealed partial class Monster
 
         target.FightEnd();
         FightEnd();
-        PlayerFightState? state = fightState;
+        IPlayerTurns? state = fightState;
         if (state != null)
         {
             state!.canRotate = false;
@@ -445,8 +445,8 @@ public sealed partial class Monster
         float generosity = beaten.owner is Duo duo ? duo.generosityXp : 1f;
         (int big, int small) = Duo.XpDrops(generosity, beaten.level);
         int xp = (big * XpGain(10)) + (small * XpGain(1));
-        float egg = dataManager?.GetFloat(Player.ADOPT, 0f) ?? 0f;
-        end.SetStory(beaten.index, xp, _level, _xp, egg, egg + Player.ADOPTABLES_REWARD_FIGHT);
+        float egg = dataManager?.GetFloat(ProgressKeys.ADOPT, 0f) ?? 0f;
+        end.SetStory(beaten.index, xp, _level, _xp, egg, egg + ProgressKeys.ADOPTABLES_REWARD_FIGHT);
     }
 
     // A shove of the body and a hurt flinch.

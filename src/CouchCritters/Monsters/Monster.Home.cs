@@ -1,4 +1,3 @@
-using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;
@@ -260,7 +259,7 @@ public sealed partial class Monster
 
     private Transform? FollowPoint()
     {
-        PlayerStateManager? states = this.player == null ? null : this.player!.stateManager;
-        return states == null || states!.outState == null ? null : states.outState!.followPoint;
+        IStreetState? street = this.player == null ? null : this.player!.street;
+        return street == null ? null : street.followPoint;
     }
 }

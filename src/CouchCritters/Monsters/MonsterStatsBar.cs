@@ -1,6 +1,5 @@
 using System.Globalization;
 using CouchCritters.Core;
-using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Monsters;

@@ -1,5 +1,5 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
+using CouchCritters.Shared;
 using CouchCritters.Ui;
 
 namespace CouchCritters.Monsters;
@@ -62,7 +62,7 @@ public sealed class TrainerBadge : MVBehaviour
 
     protected override void Start()
     {
-        Cam? rig = this.cam;
+        ICameraRig? rig = this.cam;
         Transform? camera = rig != null && rig!.mvCamera != null ? rig.mvCamera!.transform : null;
         if (look != null && camera != null && look!.sourceCount == 0)
         {

@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
 using static CouchCritters.Shared.Pieces;
 using CouchCritters.Shared;
 
@@ -93,9 +92,9 @@ public static class TrainerBuilder
     /// Places the boss of the map's element in the arena area just built (the area goes with its element, so
     /// does the boss) and lets the boss door listen for his defeat.
     /// </summary>
-    public static Duo? PlaceBoss(Map map, GameObject arenaArea)
+    public static Duo? PlaceBoss(IFightMap map, GameObject arenaArea)
     {
-        BossDoor? door = map.bossDoor;
+        IBossDoor? door = map.bossSeat;
         if (door == null || door!.bossPlace == null)
         {
             return null;

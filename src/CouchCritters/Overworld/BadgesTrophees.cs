@@ -1,11 +1,12 @@
 using CouchCritters.Core;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Overworld;
 
 /// <summary>The badge shelf at home: badge i shows once the arena of element i + 1 is beaten.</summary>
 public sealed class BadgesTrophees : MVBehaviour
 {
-    public const string ARENA_ELEMENT = "ARENA_ELEMENT";
+    public const string ARENA_ELEMENT = ProgressKeys.ARENA_ELEMENT;
 
     /// <summary>One badge per beatable arena, in element order.</summary>
     public GameObject?[] badges { get; set; } = [];

@@ -7,7 +7,7 @@ namespace CouchCritters.Overworld;
 /// The arena's exit door: its portal opens when the beaten boss leaves, and the next trip home after that moves
 /// the map on to the next arena element.
 /// </summary>
-public sealed class BossDoor : MVBehaviour
+public sealed class BossDoor : MVBehaviour, IBossDoor
 {
     private IBoss? _subscribedBoss;
     private IGoHomeControl? _prompt;

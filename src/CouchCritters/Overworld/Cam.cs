@@ -23,9 +23,9 @@ public sealed partial class Cam : MVBehaviour, ICameraRig
     /// The fight's narrower view: on a portrait screen the critters stand one behind the other, and the small
     /// enemy at the far spot only reads at a good size through a longer lens.
     /// </summary>
-    public const float FIGHT_FOV = 34f;
+    public const float FIGHT_FOV = RigMeasures.FIGHT_FOV;
 
-    public const float FIGHT_VIEW_BACK_DURATION = 1f;
+    public const float FIGHT_VIEW_BACK_DURATION = RigMeasures.FIGHT_VIEW_BACK_DURATION;
 
     /// <summary>Sky blue, 95/214/255.</summary>
     public static readonly Color DAY_COLOR = new(0.37254903f, 0.8392157f, 1f, 1f);
@@ -33,7 +33,7 @@ public sealed partial class Cam : MVBehaviour, ICameraRig
     public static readonly Color NIGHT_COLOR = new(0f, 0f, 0f, 1f);
 
     /// <summary>Where the camera rests under the intermediate object.</summary>
-    public static readonly Vector3 PLAYER_SPOT = new(0f, 0.25f, 0f);
+    public static readonly Vector3 PLAYER_SPOT = RigMeasures.PLAYER_SPOT;
 
     /// <summary>The game camera. Keep this reference: the main-camera lookup is empty while it is switched off.</summary>
     public Camera? mvCamera { get; set; }

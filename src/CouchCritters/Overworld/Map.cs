@@ -9,7 +9,7 @@ namespace CouchCritters.Overworld;
 /// street, the trainers' destinations, the fighting area, and the map's arena (its element, the colosseum that
 /// shows it, the arena area and the badge shelf).
 /// </summary>
-public sealed class Map : MVBehaviour, IWorldMap
+public sealed class Map : MVBehaviour, IFightMap
 {
     public const string ARENA_ELEMENT = BadgesTrophees.ARENA_ELEMENT;
 
@@ -55,6 +55,8 @@ public sealed class Map : MVBehaviour, IWorldMap
     public Transform? boxSpots { get; set; }
 
     public BossDoor? bossDoor { get; set; }
+
+    IBossDoor? IFightMap.bossSeat => bossDoor != null ? bossDoor : null;
 
     /// <summary>The neighbourhood's name, said when the player first steps out on it ("Maple Lane").</summary>
     public string title { get; set; } = string.Empty;

@@ -10,7 +10,7 @@ namespace CouchCritters.Overworld;
 /// of monsters on the home couch, the monster walking along, and the first-person hands. Every world rebuild
 /// reloads all of it from the store.
 /// </summary>
-public sealed class Player : Movable, IWorldPlayer, IHandProps
+public sealed class Player : Movable, IPlayer, IHandProps
 {
     public const string CANDIES = "CANDIES";
     public const string COOKIES = "COOKIES";
@@ -18,8 +18,8 @@ public sealed class Player : Movable, IWorldPlayer, IHandProps
     public const string BOOSTS = "BOOSTS";
     public const string SHIELDS = "SHIELDS";
     public const string MONSTER_TEAM = "MONSTER_TEAM";
-    public const string ADOPT = "ADOPT";
-    public const float ADOPTABLES_REWARD_FIGHT = 0.35f;
+    public const string ADOPT = ProgressKeys.ADOPT;
+    public const float ADOPTABLES_REWARD_FIGHT = ProgressKeys.ADOPTABLES_REWARD_FIGHT;
 
     public const float HANDS_SHOWN_Y = -0.09f;
     public const float HANDS_HIDDEN_Y = -0.5f;
@@ -68,6 +68,10 @@ public sealed class Player : Movable, IWorldPlayer, IHandProps
     void IHandProps.CreateCandy() => stateManager?.homeState?.ActivateCandy();
 
     void IHandProps.DropCandy() => stateManager?.homeState?.DropCandy();
+
+    IStreetState? IPlayer.street => stateManager?.outState is { } s && s != null ? s : null;
+
+    IPlayerTurns? IPlayer.turns => stateManager?.fightState is { } s && s != null ? s : null;
 
     public SkinManager? skinManager { get; set; }
 

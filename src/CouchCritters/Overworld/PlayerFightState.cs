@@ -7,7 +7,7 @@ namespace CouchCritters.Overworld;
 /// The player during a duel: looks around the stage while allowed, shows the fight menu on his turns and
 /// throws cookies from the hand.
 /// </summary>
-public class PlayerFightState : PlayerBaseState
+public class PlayerFightState : PlayerBaseState, IPlayerTurns
 {
     public const string THROW_TRIGGER = "ThrowCookie";
     public const string BOTH_HANDS = "Both";

@@ -11,7 +11,7 @@ namespace CouchCritters.Overworld;
 /// has gone), and whatever is in the centre of the view within reach becomes a target: a trainer opens the
 /// encounter prompt, a box or a shop article its own. Accepting an encounter slows time into the fight.
 /// </summary>
-public partial class PlayerOutState : PlayerBaseState
+public partial class PlayerOutState : PlayerBaseState, IStreetState
 {
     /// <summary>Turning gain.</summary>
     public const float SENSITIVITY = 0.0125f;

@@ -11,7 +11,7 @@ public static class PlayerRig
     public const string PLAYER_TAG = "Player";
 
     /// <summary>Height of the shake rig above the player's feet; the camera rests 0.25 above it (eyes at 1.45).</summary>
-    public const float RIG_HEIGHT = 1.2f;
+    public const float RIG_HEIGHT = RigMeasures.RIG_HEIGHT;
 
     public const float BODY_RADIUS = 0.35f;
 

@@ -16,7 +16,7 @@ public sealed partial class LayeringTests
         ("Services", ["Core", "Ui"], "Services knows no feature: the feature calls the service, or the code belongs in the feature's folder"),
         ("Shared", ["Core", "Ui", "Services"], "Shared holds pieces several features use: a piece that needs one feature belongs in that feature's folder"),
         ("Specials", ["Core", "Ui", "Services", "Shared"], "Specials sits under Monsters: what needs the monster or the player belongs in Monsters, or reaches him through an interface in Shared"),
-        ("Monsters", ["Core", "Ui", "Services", "Shared", "Specials", "Overworld"], "Monsters sits under Home and the world on foot: what needs a home menu belongs in Home, or reaches it through an interface in Monsters"),
+        ("Monsters", ["Core", "Ui", "Services", "Shared", "Specials"], "Monsters sits under Home and the world on foot: what needs a home menu or the player's own types belongs above, or reaches them through an interface in Monsters (IPlayer, IFightMap) or Shared"),
         ("Home", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Overworld"], "Home sits under the world on foot: what needs a hub menu belongs in Overworld"),
         ("Overworld", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Home"], "Overworld is the top feature: what needs the collection or the content list belongs there"),
         ("Collection", ["Core", "Ui", "Services", "Shared", "Monsters", "Home", "Overworld"], "Collection watches the features: the content list or a picture scene is where it is called from"),
@@ -29,7 +29,6 @@ public sealed partial class LayeringTests
     // here). Nothing may be added: a new edge against the direction fails as a cycle below.
     private static readonly (string from, string to)[] Tangled =
     [
-        ("Monsters", "Overworld"),
         ("Home", "Overworld"),
     ];
 
