@@ -85,4 +85,38 @@ public sealed class NicknameTests
         Nicknames.Carry(f.data, 6, 7);
         Assert.Equal("Noodle", Nicknames.Of(f.data, 7));
     }
+
+    [Fact]
+    public void A_name_is_still_over_the_ring_after_a_restart()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var first = new GameFixture(store: store))
+        {
+            first.data.SetArray(CouchCritters.Overworld.Player.MONSTER_TEAM, new[] { 2 });
+            Nicknames.Set(first.data, 2, "Mochi");
+        }
+
+        using var again = new GameFixture(store: store);
+        again.host.Step(3);
+        Monster critter = Assert.Single(again.Game.player!.monsters);
+        Text ring = critter.statsBar!.GetComponent<NicknameTag>()!.label!;
+        Assert.Equal("Mochi", ring.text);
+        Assert.True(ring.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_win_card_names_a_named_winner()
+    {
+        using var k = new FightKit(6, 6, seed: 2);
+        Nicknames.Set(k.f.data, k.mine.index, "Pip");
+        k.ToFirstTurn();
+        for (int hit = 0; hit < 4 && k.playersTurn; hit++)
+        {
+            k.Press("bAttack");
+            k.UntilPlayersTurn();
+        }
+
+        Assert.True(k.endMenu.gameObject.activeSelf);
+        Assert.Equal("Pip won!", k.endMenu.tTitle!.text);
+    }
 }
