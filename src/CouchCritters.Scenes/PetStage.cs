@@ -40,13 +40,16 @@ public sealed class PetStage : MVBehaviour
     public bool knockedOut { get; set; }
 
     /// <summary>The stages' scene names, and whether each goes on to train.</summary>
-    public static readonly (string scene, int mode)[] Scenes = [(PET, 0), (TRAINING, 1), (LOST, 2), (CANDY, 3), (OUT, 4), (REVIVE, 5), (TIRED, 6), (BACK, 7)];
+    public static readonly (string scene, int mode)[] Scenes = [(PET, 0), (TRAINING, 1), (LOST, 2), (CANDY, 3), (OUT, 4), (REVIVE, 5), (TIRED, 6), (BACK, 7), ("pet-hearts", 8)];
 
     /// <summary>The trained monster is nearly out of energy: its last hit runs it out.</summary>
     public bool tired { get; set; }
 
     /// <summary>Out of the door and straight back home along the path.</summary>
     public bool goBack { get; set; }
+
+    /// <summary>The name the petted critter of the "pet-hearts" picture carries.</summary>
+    public const string PET_NAME = "Biscuit";
 
     /// <summary>Adds the stage to a game scene just built.</summary>
     public static void Build(World world, int mode)
@@ -61,7 +64,11 @@ public sealed class PetStage : MVBehaviour
         s.candy = mode == 3;
         s.goOut = mode is 4 or 7;
         s.knockedOut = mode == 5;
+        s.petting = mode == 8;
     }
+
+    /// <summary>Pets the critter in view, named, so its hearts rise over the ring with its name.</summary>
+    public bool petting { get; set; }
 
     protected override void Awake()
     {
@@ -120,7 +127,25 @@ public sealed class PetStage : MVBehaviour
                 _step = goBack ? 7 : 6;
                 break;
             case 7 when _clock > 7f:
+                // The picture is of the landing: a critter met on the way waits for the book, not on top of the couch.
+                if (game?.GetComponent<CouchCritters.Collection.CollectionBook>() is { } book)
+                {
+                    for (int due = book.PageDue(); due >= 0; due = book.PageDue())
+                    {
+                        book.PageShown(due);
+                    }
+                }
+
                 this.player?.stateManager?.outState?.GoHome();
+                _step = 6;
+                break;
+            case 1 when petting && _clock > 2.0f:
+                if (game?.GetComponent<PetStroke>() is { } stroke && this.player?.stateManager?.homeState?.currentMonster is { } petted)
+                {
+                    Nicknames.Set(dataManager!, petted.index, PET_NAME);
+                    stroke.Pet(petted);
+                }
+
                 _step = 6;
                 break;
             case 1 when training && _clock > 2.2f:

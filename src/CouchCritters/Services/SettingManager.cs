@@ -176,6 +176,7 @@ public sealed class SettingManager : BaseManager
     {
         string? language = MVMANAGER?.i18nManager?.NextLanguage();
         ShowLanguage(language);
+        Refresh();
     }
 
     /// <summary>Colours each offered toggle by its preference and says On or Off on it (never colour alone).</summary>
@@ -246,7 +247,7 @@ public sealed class SettingManager : BaseManager
         if (tSaves is not null)
         {
             string? location = gameObject.world.Preferences.location;
-            tSaves.text = location is null ? "Saves are kept in memory only" : "Saves: " + location;
+            tSaves.text = location is null ? Translate("Saves are kept in memory only") : Translate("Saves:") + " " + location;
         }
     }
 
@@ -288,7 +289,7 @@ public sealed class SettingManager : BaseManager
     {
         if (language is not null && bLang?.GetComponentInChildren<Text>() is { } label)
         {
-            label.text = "Language: " + language.ToUpperInvariant();
+            label.text = Translate("Language") + ": " + Translate(I18nManager.NAME_KEY);
         }
     }
 
@@ -320,7 +321,7 @@ public sealed class SettingManager : BaseManager
 
         if (button.GetComponentInChildren<Text>() is { } label)
         {
-            label.text = Translate(feature) + ": " + (state ?? Translate(on ? "On" : "Off"));
+            label.text = Translate(feature) + ": " + Translate(state ?? (on ? "On" : "Off"));
         }
 
         button.gameObject.GetComponent<ToggleMark>()?.ShowState(on);
