@@ -34,8 +34,14 @@ for n in 0 1 2 3; do
   home_shot "home$n" "home$n.png" 150
   home_shot "street$n" "street$n.png" 480
 done
+# The first street once every trainer is beaten: the line that says so, the arrow pointing home.
+home_shot street-cleared street-cleared.png 520
 home_shot pet home-pet-menu.png 150
 home_shot training home-training.png 400
+# The last hit a critter's energy allows: the arrow stops and the gauge says when the energy is back.
+home_shot training-tired training-tired.png 420
+# Out of the door and straight back: the view lands on the critter in the couch's middle seat, its menu open.
+home_shot home-back home-back.png 780
 home_shot home-lost home-lost.png 150
 home_shot home-candy home-candy.png 168
 home_shot home-revive home-revive.png 150
@@ -53,6 +59,8 @@ home_shot fight fight-turn.png 900
 home_shot fight-special fight-special.png 870
 home_shot fight-won fight-won.png 1500
 home_shot fight-lost fight-lost.png 1500
+# A fully grown winged evolved form in a fight: the view opens wide enough to hold it whole.
+home_shot fight-big fight-big.png 900
 # Loot on the first street: a box a moment after it breaks, the shop prompt on an article, a completed quest.
 home_shot box-break box-break.png 132
 home_shot shop shop.png 150

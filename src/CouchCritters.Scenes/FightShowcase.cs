@@ -21,6 +21,7 @@ public sealed class FightShowcase : MVBehaviour
     public const string SPECIAL_SCENE = "fight-special";
     public const string WON_SCENE = "fight-won";
     public const string LOST_SCENE = "fight-lost";
+    public const string BIG_SCENE = "fight-big";
 
     /// <summary>How far from the trainer the player stops.</summary>
     public const float FACING_DISTANCE = 5f;
@@ -33,12 +34,13 @@ public sealed class FightShowcase : MVBehaviour
         Special,
         Win,
         Lose,
+        Big,
     }
 
     public static readonly (string scene, Mode mode)[] Scenes =
     [
         (PROMPT_SCENE, Mode.Prompt), (LEAD_IN_SCENE, Mode.LeadIn), (SCENE, Mode.Wait),
-        (SPECIAL_SCENE, Mode.Special), (WON_SCENE, Mode.Win), (LOST_SCENE, Mode.Lose),
+        (SPECIAL_SCENE, Mode.Special), (WON_SCENE, Mode.Win), (LOST_SCENE, Mode.Lose), (BIG_SCENE, Mode.Big),
     ];
 
     private float _clock;
@@ -70,6 +72,13 @@ public sealed class FightShowcase : MVBehaviour
         if (mode == Mode.Win)
         {
             s.enemyLevel = 2;
+        }
+        else if (mode == Mode.Big)
+        {
+            // A fully grown evolved form with wings, the widest the fight's view has to hold.
+            s.myIndex = 7;
+            s.myLevel = 40;
+            s.enemyLevel = 30;
         }
         else if (mode == Mode.Lose)
         {
@@ -235,7 +244,7 @@ public sealed class FightShowcase : MVBehaviour
     private void PlayTurn()
     {
         MenuFight? menu = game?.menuFight;
-        if (mode == Mode.Wait || menu == null || !menu!.gameObject.activeInHierarchy || menu.bAttack == null || !menu.bAttack!.interactable)
+        if (mode is Mode.Wait or Mode.Big || menu == null || !menu!.gameObject.activeInHierarchy || menu.bAttack == null || !menu.bAttack!.interactable)
         {
             return;
         }

@@ -13,11 +13,15 @@ public static class MapScenes
     public const string STREET = "street";
     public const string HOME = "home";
 
+    /// <summary>The first street with every trainer beaten: the line that says so and the arrow home.</summary>
+    public const string STREET_CLEARED = "street-cleared";
+
     public static void Register(World world, string contentFolder, Action<World> buildGame)
     {
         int count = MapFiles.Count(contentFolder);
         world.Scenes.Register(STREET, w => Build(w, buildGame, 0, street: true));
         world.Scenes.Register(HOME, w => Build(w, buildGame, 0, street: false));
+        world.Scenes.Register(STREET_CLEARED, w => Build(w, buildGame, 0, street: true, cleared: true));
         for (int i = 0; i < count; i++)
         {
             int n = i;
@@ -27,7 +31,7 @@ public static class MapScenes
         }
     }
 
-    private static void Build(World world, Action<World> buildGame, int number, bool street)
+    private static void Build(World world, Action<World> buildGame, int number, bool street, bool cleared = false)
     {
         PictureScenes.OwnStores(world);
         buildGame(world);
@@ -35,5 +39,6 @@ public static class MapScenes
         MapStage stage = new GameObject(world, "MapStage").AddComponent<MapStage>();
         stage.number = number;
         stage.street = street;
+        stage.cleared = cleared;
     }
 }

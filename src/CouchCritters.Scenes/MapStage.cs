@@ -1,3 +1,4 @@
+using CouchCritters.Collection;
 using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
@@ -8,7 +9,8 @@ namespace CouchCritters.Scenes;
 /// <summary>
 /// Plays a map for its pictures: a small team on the couch, the stored level that picks map
 /// <see cref="number"/>, play from the title; on the street, the monster in view is taken out for a walk and,
-/// once out, the view turns from the far end of the street a little towards the houses across the road.
+/// once out, the view turns from the far end of the street a little towards the houses across the road (and, for
+/// the cleared street, every trainer is beaten and the player steps on a little).
 /// </summary>
 public sealed class MapStage : MVBehaviour
 {
@@ -24,6 +26,9 @@ public sealed class MapStage : MVBehaviour
     public int number { get; set; }
 
     public bool street { get; set; }
+
+    /// <summary>Once out, every trainer of the street is beaten and gone.</summary>
+    public bool cleared { get; set; }
 
     protected override void Awake()
     {
@@ -46,6 +51,14 @@ public sealed class MapStage : MVBehaviour
     protected override void Update()
     {
         _clock += gameObject.world.Time.deltaTime;
+
+        // The street's picture is the street: a first meeting's species page is closed as a player would.
+        if (_step == 3 && street && game?.menuHome is MenuHome home && home.menuCollection is MenuCollection book
+            && book.page is { } page && page != null && page.gameObject.activeInHierarchy)
+        {
+            page.Hide();
+        }
+
         switch (_step)
         {
             case 0 when _clock > PLAY_AT:
@@ -75,6 +88,19 @@ public sealed class MapStage : MVBehaviour
                 break;
             case 2 when this.player?.stateManager is { } states && states.currentState != null && states.currentState == states.outState:
                 TurnTowardsTown(this.player!);
+                if (cleared && game?.map is { } m && m != null)
+                {
+                    foreach (Duo d in m.StreetTrainers())
+                    {
+                        d.isAlive = false;
+                        d.gameObject.SetActive(false);
+                    }
+
+                    // A few steps down the street, clear of the door, so the arrow shows the way back to it.
+                    Transform me = this.player!.transform;
+                    me.position += 5f * Vector3.Normalize(new Vector3(me.forward.X, 0f, me.forward.Z));
+                }
+
                 _step = 3;
                 break;
             default:

@@ -19,6 +19,8 @@ public sealed class PetStage : MVBehaviour
     public const string CANDY = "home-candy";
     public const string OUT = "home-out";
     public const string REVIVE = "home-revive";
+    public const string TIRED = "training-tired";
+    public const string BACK = "home-back";
 
     /// <summary>The team of the pictures: three species that look different side by side.</summary>
     public static readonly int[] Team = [0, 8, 16];
@@ -38,7 +40,16 @@ public sealed class PetStage : MVBehaviour
     public bool knockedOut { get; set; }
 
     /// <summary>The stages' scene names, and whether each goes on to train.</summary>
-    public static readonly (string scene, int mode)[] Scenes = [(PET, 0), (TRAINING, 1), (LOST, 2), (CANDY, 3), (OUT, 4), (REVIVE, 5)];
+    public static readonly (string scene, int mode)[] Scenes = [(PET, 0), (TRAINING, 1), (LOST, 2), (CANDY, 3), (OUT, 4), (REVIVE, 5), (TIRED, 6), (BACK, 7), ("pet-hearts", 8)];
+
+    /// <summary>The trained monster is nearly out of energy: its last hit runs it out.</summary>
+    public bool tired { get; set; }
+
+    /// <summary>Out of the door and straight back home along the path.</summary>
+    public bool goBack { get; set; }
+
+    /// <summary>The name the petted critter of the "pet-hearts" picture carries.</summary>
+    public const string PET_NAME = "Biscuit";
 
     /// <summary>Adds the stage to a game scene just built.</summary>
     public static void Build(World world, int mode)
@@ -46,12 +57,18 @@ public sealed class PetStage : MVBehaviour
         using BuildScope scope = world.BeginBuild();
         var stage = new GameObject(world, "PetStage");
         PetStage s = stage.AddComponent<PetStage>();
-        s.training = mode == 1;
+        s.training = mode is 1 or 6;
+        s.tired = mode == 6;
+        s.goBack = mode == 7;
         s.lookAway = mode == 2;
         s.candy = mode == 3;
-        s.goOut = mode == 4;
+        s.goOut = mode is 4 or 7;
         s.knockedOut = mode == 5;
+        s.petting = mode == 8;
     }
+
+    /// <summary>Pets the critter in view, named, so its hearts rise over the ring with its name.</summary>
+    public bool petting { get; set; }
 
     protected override void Awake()
     {
@@ -107,9 +124,30 @@ public sealed class PetStage : MVBehaviour
                     outMenu.bGoOut!.Press();
                 }
 
+                _step = goBack ? 7 : 6;
+                break;
+            case 7 when _clock > 7f:
+                this.player?.stateManager?.outState?.GoHome();
+                _step = 6;
+                break;
+            case 1 when petting && _clock > 2.0f:
+                if (game?.GetComponent<PetStroke>() is { } stroke && this.player?.stateManager?.homeState?.currentMonster is { } petted)
+                {
+                    Nicknames.Set(dataManager!, petted.index, PET_NAME);
+                    stroke.Pet(petted);
+                }
+
                 _step = 6;
                 break;
             case 1 when training && _clock > 2.2f:
+                if (tired && this.player?.stateManager?.homeState?.currentMonster is { } worn)
+                {
+                    while (worn.GetEnergy() > 7)
+                    {
+                        worn.Training(0);
+                    }
+                }
+
                 PressTraining();
                 _step = 2;
                 break;

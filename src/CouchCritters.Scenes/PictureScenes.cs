@@ -23,6 +23,15 @@ public static class PictureScenes
             });
         }
 
+        // The player's turn with a named critter: the name over its ring.
+        world.Scenes.Register(NicknameStage.SCENE, w =>
+        {
+            OwnStores(w);
+            GameScenes.BuildGame(w);
+            FightShowcase.Build(w, FightShowcase.Mode.Wait);
+            NicknameStage.Build(w);
+        });
+
         foreach ((string scene, int mode) in LootStage.Scenes)
         {
             world.Scenes.Register(scene, w =>

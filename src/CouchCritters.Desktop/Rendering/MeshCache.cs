@@ -21,22 +21,22 @@ internal sealed class MeshCache : IDisposable
     public int count => _entries.Count;
 
     /// <summary>The GPU mesh, or false when the mesh has no triangles.</summary>
-    public bool TryGet(EngineMesh mesh, out RayMesh gpu) => TryGet(_entries, mesh, hull: false, out gpu);
+    public bool TryGet(EngineMesh mesh, out RayMesh gpu) => TryGet(_entries, mesh, hull: false, out gpu, out _);
 
     /// <summary>The GPU mesh with the box around the vertices it was uploaded from (engine space).</summary>
     public bool TryGet(EngineMesh mesh, out RayMesh gpu, out Vector3 min, out Vector3 max)
     {
-        bool ok = TryGet(_entries, mesh, hull: false, out gpu);
-        Entry e = _entries[mesh];
+        bool ok = TryGet(_entries, mesh, hull: false, out gpu, out Entry e);
         min = e.min;
         max = e.max;
         return ok;
     }
 
     /// <summary>The mesh with smoothed normals, for growing an outline hull without cracks.</summary>
-    public bool TryGetHull(EngineMesh mesh, out RayMesh gpu) => TryGet(_hulls, mesh, hull: true, out gpu);
+    public bool TryGetHull(EngineMesh mesh, out RayMesh gpu) => TryGet(_hulls, mesh, hull: true, out gpu, out _);
 
-    private bool TryGet(Dictionary<EngineMesh, Entry> entries, EngineMesh mesh, bool hull, out RayMesh gpu)
+    // One look-up a mesh: the scene asks for every renderer in view range each frame.
+    private bool TryGet(Dictionary<EngineMesh, Entry> entries, EngineMesh mesh, bool hull, out RayMesh gpu, out Entry entry)
     {
         if (entries.TryGetValue(mesh, out Entry? e))
         {
@@ -50,6 +50,7 @@ internal sealed class MeshCache : IDisposable
             }
 
             gpu = e.gpu;
+            entry = e;
             return e.valid;
         }
 
@@ -58,6 +59,7 @@ internal sealed class MeshCache : IDisposable
         Measure(mesh, e);
         entries.Add(mesh, e);
         gpu = e.gpu;
+        entry = e;
         return e.valid;
     }
 

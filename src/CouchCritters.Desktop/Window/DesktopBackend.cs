@@ -232,6 +232,16 @@ internal sealed class DesktopBackend : IPlatformBackend
 
         _gamepad.Poll(frame, world.Log);
 
+        // The text typed this frame, for a name field; characters beyond the basic plane are left out.
+        frame.ClearTyped();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= char.MaxValue)
+            {
+                frame.AddTyped((char)c);
+            }
+        }
+
         // Alt+Enter belongs to the window, not to the game's "press" key.
         if (alt && Raylib.IsKeyDown(KeyboardKey.Enter))
         {

@@ -24,4 +24,25 @@ public sealed class InputFrame
     public void SetKey(Key k, bool down) => _keys[(int)k] = down;
 
     public void ClearKeys() => Array.Clear(_keys);
+
+    /// <summary>The most characters one frame keeps; more typed in one frame are dropped.</summary>
+    public const int MaxTyped = 32;
+
+    private readonly char[] _typed = new char[MaxTyped];
+
+    /// <summary>How many characters were typed this frame.</summary>
+    public int typedCount { get; private set; }
+
+    public char Typed(int i) => _typed[i];
+
+    /// <summary>Adds one typed character (the keyboard's text, after layout and shift).</summary>
+    public void AddTyped(char c)
+    {
+        if (typedCount < MaxTyped)
+        {
+            _typed[typedCount++] = c;
+        }
+    }
+
+    public void ClearTyped() => typedCount = 0;
 }

@@ -36,6 +36,14 @@ public sealed class InputSystem
     /// <summary>Pointer movement since the previous frame, in pixels.</summary>
     public Vector2 pointerDelta { get; private set; }
 
+    private readonly char[] _typed = new char[InputFrame.MaxTyped];
+
+    /// <summary>How many characters were typed this frame (for a text field).</summary>
+    public int typedCount { get; private set; }
+
+    /// <summary>The <paramref name="i"/>-th character typed this frame.</summary>
+    public char Typed(int i) => _typed[i];
+
     public bool GetKey(Key k) => _now[(int)k];
 
     public bool GetKeyDown(Key k) => _now[(int)k] && !_before[(int)k];
@@ -84,6 +92,7 @@ public sealed class InputSystem
         Vector2 wasAt = pointerPosition;
         if (frame is null)
         {
+            typedCount = 0;
             pointerPressedThisFrame = false;
             pointerReleasedThisFrame = false;
             pointerDelta = Vector2.Zero;
@@ -93,6 +102,12 @@ public sealed class InputSystem
         for (int i = 0; i < _now.Length; i++)
         {
             _now[i] = frame.IsKeyDown((Key)i);
+        }
+
+        typedCount = frame.typedCount;
+        for (int i = 0; i < typedCount; i++)
+        {
+            _typed[i] = frame.Typed(i);
         }
 
         pointerPosition = frame.pointerPosition;

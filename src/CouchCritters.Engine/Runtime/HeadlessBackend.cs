@@ -39,6 +39,15 @@ public sealed class HeadlessBackend : IPlatformBackend
         {
             frame.SetKey((Key)i, input.IsKeyDown((Key)i));
         }
+
+        // Typed text is read once, by the next frame.
+        frame.ClearTyped();
+        for (int i = 0; i < input.typedCount; i++)
+        {
+            frame.AddTyped(input.Typed(i));
+        }
+
+        input.ClearTyped();
     }
 
     public void Render(World world) => renderedFrames++;

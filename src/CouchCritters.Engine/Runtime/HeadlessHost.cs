@@ -85,6 +85,17 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Holds a key down for the next frames.</summary>
     public void SetKey(Key key, bool down) => backend.input.SetKey(key, down);
 
+    /// <summary>Types <paramref name="text"/> as the keyboard would, read by the next frame, and steps it.</summary>
+    public void TypeText(string text)
+    {
+        foreach (char c in text)
+        {
+            backend.input.AddTyped(c);
+        }
+
+        Step();
+    }
+
     /// <summary>Presses a key for one frame, then releases it for one frame.</summary>
     public void TapKey(Key key)
     {

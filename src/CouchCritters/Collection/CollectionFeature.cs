@@ -27,6 +27,8 @@ public static class CollectionFeature
             SpeciesPage page = collection.page!;
             SpeciesPageScreen.Build(page);
             page.book = book;
+            World world = game.gameObject.world;
+            page.nickname = index => Nicknames.Of(GameServices.Of(world).DATAMANAGER, index);
             page.stage = SpeciesStage.Build(game.gameObject);
             book.page = page;
             page.gameObject.SetActive(false);

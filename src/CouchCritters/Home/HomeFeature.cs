@@ -13,6 +13,7 @@ public static class HomeFeature
         parts.templates.Add((EggTemplate.NAME, EggTemplate.Build));
         parts.effects.AddRange(DroppableTemplates.Effects());
         parts.effects.Add((CandyBurst.NAME, CandyBurst.Build));
+        parts.controller.Add(static game => game.gameObject.AddComponent<PetStroke>());
         parts.menus.Add(static (game, canvas) =>
         {
             game.menuAdopt = MenuCanvas.Add<MenuAdopt>(canvas, "MenuAdopt");

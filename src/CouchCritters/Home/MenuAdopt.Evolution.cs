@@ -58,8 +58,10 @@ public sealed partial class MenuAdopt : IEvolutionStage
         evolved.transform.localScale = Vector3.Zero;
         evolved.isEnemy = false;
         evolved.level = monster.level;
+        Nicknames.Carry(dataManager, monster.index, next.index);
         evolved.statsBar?.Deactivate();
-        Caption((Find(monster.index)?.name ?? "Your critter") + " is evolving!");
+        string nick = Nicknames.Of(dataManager, monster);
+        Caption((nick.Length > 0 ? nick : Find(monster.index)?.name ?? "Your critter") + " is evolving!");
         InvokeCallback(EVOLVE_PULSES_AT, () => Pulse(monster, evolved, couchIndex), false);
 
         this.player?.LoseMonster(monster);

@@ -72,6 +72,7 @@ public static class MenuPetScreen
         pet.tTip = Widgets.Label(tip, "tTip", string.Empty, Vector2.Zero, new Vector2(1060f, 100f), 46f, Color.white);
         tip.SetActive(false);
 
+        NameField.Build(root, face, pet, new Vector2(-330f, (CardSize.Y / 2f) + 30f));
         pet.trainingJauge = BuildTraining(root);
         BuildPointer(canvas);
         return pet;

@@ -31,7 +31,7 @@ public sealed class Training : MVBehaviour
 
     /// <summary>The line under the gauge: what to do, then how the last press went (in words, with a colour).</summary>
     public const string HINT = "Stop the arrow in the green: Train, Space or tap the gauge";
-    public const string TIRED_HINT = "Out of energy! It is back after a rest from the title screen";
+    public const string TIRED_HINT = "Out of energy: rested after the title screen";
     public const string HIT_HINT = "Great! Again, in the green!";
     public const string MISS_HINT = "Missed! Stop it in the green.";
 

@@ -86,7 +86,10 @@ public static class FightScreens
         GameObject frame = Widgets.Box(card, "BeatenFrame", new Vector2(0f, 560f), new Vector2(320f, 320f));
         Widgets.Fill(frame, Color.white, 160f, 10f).raycastTarget = false;
         menu.iBeaten = Widgets.Picture(frame, "iBeaten", CritterFace.Get("CritterSunny", Backdrop.Sunny), Vector2.Zero, new Vector2(280f, 280f));
-        Widgets.Headline(card, "tTitle", "You won!", new Vector2(0f, 330f), new Vector2(980f, 170f), 118f, Widgets.Play, 12f);
+        menu.tTitle = Widgets.Headline(card, "tTitle", MenuFightEnd.WON, new Vector2(0f, 330f), new Vector2(980f, 170f), 118f, Widgets.Play, 12f);
+        ShrinkToFit fit = menu.tTitle.gameObject.AddComponent<ShrinkToFit>();
+        fit.largest = 118f;
+        fit.smallest = 70f;
 
         menu.tXp = Row(card, "XpRow", new Vector2(0f, 180f), FightIcons.Special, Widgets.Sunny, out Image xpBar);
         menu.iXpBar = xpBar;

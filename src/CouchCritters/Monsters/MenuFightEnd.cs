@@ -19,6 +19,11 @@ public sealed class MenuFightEnd : AMenu
 
     public Button? bNext { get; set; }
 
+    public const string WON = "You won!";
+
+    /// <summary>The card's title: "You won!", or the winner's nickname when it has one ("Pip won!").</summary>
+    public Text? tTitle { get; set; }
+
     public Text? tNext { get; set; }
 
     /// <summary>The money counter; its parent is the money panel.</summary>
@@ -113,6 +118,12 @@ public sealed class MenuFightEnd : AMenu
     {
         base.Display();
         _paid = false;
+        if (tTitle != null)
+        {
+            string nick = Nicknames.Of(dataManager, this.player != null ? this.player!.selectedMonster : null);
+            tTitle.text = nick.Length > 0 ? nick + " won!" : WON;
+        }
+
         if (tMoney != null && this.player != null)
         {
             Tweens.Kill(tMoney!);

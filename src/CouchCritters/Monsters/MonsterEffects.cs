@@ -33,6 +33,17 @@ public static class MonsterEffects
         return root;
     }
 
+    public const string PET_HEARTS = "PetHearts";
+
+    /// <summary>A few hearts rising from a petted critter; fewer and slower when <paramref name="calm"/>.</summary>
+    public static GameObject PetHearts(World world, bool calm)
+    {
+        var root = new GameObject(world, PET_HEARTS);
+        root.AddComponent<EffectLifetime>().seconds = 2f;
+        System(root, "Hearts", ParticleLook.Heart, calm ? "PetHeartsCalm" : "PetHearts");
+        return root;
+    }
+
     /// <summary>A soft white cloud with a few stars.</summary>
     public static GameObject Puff(World world)
     {

@@ -76,6 +76,11 @@ public static class MonsterTemplates
         monster.outline = outline;
         monster.mouthSpot = mouthSpot;
         monster.statsBar = StatsBarBuilder.Build(statsBarSpot);
+        if (monster.statsBar.GetComponent<NicknameTag>() is { } tag)
+        {
+            tag.monster = monster;
+        }
+
         return monster;
     }
 }

@@ -73,6 +73,12 @@ public static class StatsBarBuilder
         disc.sprite = StatsBarSprites.Badge;
         disc.raycastTarget = false;
         bar.iMonsterLevel = badge.transform;
+        // A team monster's nickname over its ring, hidden while it has none.
+        Text nick = Widgets.Headline(panel, "Nickname", string.Empty, new Vector2(0f, (RING_SIZE / 2f) + 40f), new Vector2(520f, 70f), 52f, Color.white, 8f);
+        nick.wrap = false;
+        nick.gameObject.SetActive(false);
+        root.AddComponent<NicknameTag>().label = nick;
+
         Text level = Widgets.Label(badge, "Level", "Lvl.1", new Vector2(0f, 0.5f), new Vector2(BADGE_SIZE - 4f, BADGE_SIZE * 0.6f), 9.5f, Widgets.Ink);
         level.wrap = false;
         bar.monsterLevel = level;

@@ -24,6 +24,10 @@ public sealed class LeaveWalk : MVBehaviour, IBackHandler
 
     public bool isOpen => panel != null && panel!.activeSelf;
 
+    /// <summary>True while a page of its own covers the game (the back key would close it): the street's aids step aside.</summary>
+    public static bool Covered(Game? g) =>
+        g?.menuGame?.leaveWalk is { } leave && leave != null && leave.mvManager is { } m && m.HasScreenBesides(leave);
+
     /// <summary>True while the player walks the street on foot, free to turn and walk.</summary>
     public bool onFoot
     {

@@ -39,6 +39,11 @@ public sealed class MenuAgro : AMenu
 
     public Duo? selectedEnemy => _selectedEnemy;
 
+    /// <summary>The fight button's words: "Fight!", or "Go, Pip!" when the player's critter has a name.</summary>
+    public Text? tFight { get; set; }
+
+    public const string FIGHT = "Fight!";
+
     /// <summary>Opens the prompt for <paramref name="enemy"/>, outlined; the first opening asks for a break a second later.</summary>
     public void Activate(Duo enemy)
     {
@@ -47,6 +52,12 @@ public sealed class MenuAgro : AMenu
         gameObject.SetActive(true);
         if (!isActive)
         {
+            if (tFight != null)
+            {
+                string nick = Nicknames.Of(dataManager, this.player != null ? this.player!.selectedMonster : null);
+                tFight.text = nick.Length > 0 ? "Go, " + nick + "!" : FIGHT;
+            }
+
             // Owned by the game controller: the prompt may close before the second is up.
             EngineObject owner = game != null ? game! : this;
             Tweens.Delay(owner, AD_DELAY, static () => Singleton<AdControl>.Instance.ShowIntAd(SHOW_PLACEMENT));

@@ -34,8 +34,15 @@ public static class MenuAgroScreen
         Widgets.Fill(level, Widgets.Ink, 45f).raycastTarget = false;
         menu.tLevel = Widgets.Label(level, "tLevel", "Lv 1", Vector2.Zero, new Vector2(240f, 90f), 58f, Color.white);
 
-        menu.bFight = Widgets.Button(card, "bFight", "Fight!", new Vector2(150f, -145f), new Vector2(560f, 150f), Widgets.Play, FightIcons.Attack);
+        menu.bFight = Widgets.Button(card, "bFight", MenuAgro.FIGHT, new Vector2(150f, -145f), new Vector2(560f, 150f), Widgets.Play, FightIcons.Attack);
         menu.bFight.isDefault = true;
+        menu.tFight = menu.bFight.GetComponentInChildren<Text>(includeInactive: true);
+        if (menu.tFight is not null)
+        {
+            ShrinkToFit fit = menu.tFight.gameObject.AddComponent<ShrinkToFit>();
+            fit.largest = menu.tFight.fontSize;
+            fit.smallest = 34f;
+        }
         menu.panel = RectTransform.Of(panel);
         root.SetActive(false);
         return menu;

@@ -106,7 +106,8 @@ public class PlayerHomeState : PlayerBaseState
     public override void GestureUpState() => EaseOntoNearCritter();
 
     /// <summary>
-    /// Turns the view onto the team's middle critter on the couch, seen from the home's spot, so coming home (or
+    /// Turns the view onto the critter in the couch's middle seat (the team's first: the couch fills outwards),
+    /// seen from the home's spot, so coming home (or
     /// onto a new map) the pet menu opens on a critter rather than on an empty seat.
     /// </summary>
     public void LandOnTeam()
@@ -117,7 +118,8 @@ public class PlayerHomeState : PlayerBaseState
             return;
         }
 
-        Monster middle = p.monsters[(p.monsters.Count - 1) / 2];
+        // The couch fills from its middle seat outwards: the first critter of the team sits in the middle.
+        Monster? middle = p.monsters[0];
         if (middle == null)
         {
             return;
@@ -125,13 +127,13 @@ public class PlayerHomeState : PlayerBaseState
 
         Vector3 stand = game?.map?.playerPos is { } spot && spot != null ? spot.position : transform.position;
         StopEasing();
-        transform.localEulerAngles = AnglesFrom(stand, middle);
+        transform.localEulerAngles = AnglesFrom(stand, middle!);
 
         // Still the selection from before the walk out: the view rests on it again, so its menu opens now.
         if (currentMonster == middle)
         {
-            pet?.SetButtons(middle);
-            middle.Select();
+            pet?.SetButtons(middle!);
+            middle!.Select();
             game?.menuGame?.ActivateMenuPet(middle);
         }
     }

@@ -46,7 +46,7 @@ public sealed class Reticle : MVBehaviour
 
         PlayerStateManager? states = this.player?.stateManager;
         PlayerOutState? on = states?.outState;
-        bool show = on != null && states!.currentState == on && on!._canTarget;
+        bool show = on != null && states!.currentState == on && on!._canTarget && !LeaveWalk.Covered(game);
         Image m = mark!;
         if (m.gameObject.activeSelf != show)
         {

@@ -113,7 +113,8 @@ public sealed class StreetHud : MVBehaviour
     {
         Player? p = this.player;
         PlayerStateManager? states = p?.stateManager;
-        bool out_ = p != null && game != null && game!.state == Game.States.Playing && states != null && states!.outState != null && states.currentState == states.outState;
+        bool out_ = p != null && game != null && game!.state == Game.States.Playing && states != null && states!.outState != null && states.currentState == states.outState
+            && !LeaveWalk.Covered(game);
         if (panel != null && panel!.activeSelf != out_)
         {
             panel.SetActive(out_);
@@ -142,7 +143,13 @@ public sealed class StreetHud : MVBehaviour
         }
 
         _wasOut = true;
-        if (map != null && map!.IsStreetCleared())
+
+        // A prompt is what the player reads now; the banner keeps out of its way.
+        if (StreetPointer.PromptUp(game!))
+        {
+            SetBanner(null);
+        }
+        else if (map != null && map!.IsStreetCleared())
         {
             SetBanner(CLEARED);
         }

@@ -129,7 +129,7 @@ public sealed class StreetPointer : MVBehaviour
         Map? map = g?.map;
         if (g == null || p == null || map == null || this.cam == null || this.cam!.mvCamera == null || g!.state != Game.States.Playing
             || states == null || states!.outState == null || states.currentState != states.outState || !states.outState!._canTarget
-            || !StreetAids.StreetArrow(gameObject.world) || PromptUp(g))
+            || !StreetAids.StreetArrow(gameObject.world) || PromptUp(g) || LeaveWalk.Covered(g))
         {
             return StreetGoal.None;
         }
@@ -137,7 +137,8 @@ public sealed class StreetPointer : MVBehaviour
         return _goals.Pick(map!, CurrentQuest(g), p!.transform.position, out at);
     }
 
-    private static bool PromptUp(Game g)
+    /// <summary>True while a prompt of the street (a trainer's, a box's, an article's, the arena's, the door's or the quests) is up.</summary>
+    internal static bool PromptUp(Game g)
     {
         MenuGame? hud = g.menuGame;
         if (hud == null)

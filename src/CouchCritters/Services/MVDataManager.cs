@@ -22,6 +22,8 @@ public sealed class MVDataManager : ADataManager
     public const string AIMASSIST = "AIMASSIST";
     public const string STREETARROW = "STREETARROW";
     public const string FIGHTSPEED = "FIGHTSPEED";
+    public const string VOLUMEEFFECT = "VOLUMEEFFECT";
+    public const string VOLUMEMUSIC = "VOLUMEMUSIC";
 
     public const int DEFAULT_SOUNDEFFECT = 1;
     public const int DEFAULT_SOUNDMUSIC = 1;
@@ -32,6 +34,11 @@ public sealed class MVDataManager : ADataManager
     public const int DEFAULT_AIMASSIST = 1;
     public const int DEFAULT_STREETARROW = 1;
     public const int DEFAULT_FIGHTSPEED = 0;
+
+    /// <summary>Volumes run from 0 (silent) to 100 (as loud as the game plays).</summary>
+    public const int DEFAULT_VOLUME = 100;
+
+    public const int MAX_VOLUME = 100;
 
     public MVDataManager()
         : base(string.Empty, 1)
@@ -69,6 +76,16 @@ public sealed class MVDataManager : ADataManager
         SetInt(LARGETEXT, GetLargerText() ? 0 : 1);
         Comfort.ApplyTextScale(gameObject.world);
     }
+
+    /// <summary>The effects' volume, 0 to 100; a stored value out of range reads as the nearest end.</summary>
+    public int GetEffectVolume() => Math.Clamp(GetInt(VOLUMEEFFECT, DEFAULT_VOLUME), 0, MAX_VOLUME);
+
+    public void SetEffectVolume(int volume) => SetInt(VOLUMEEFFECT, Math.Clamp(volume, 0, MAX_VOLUME));
+
+    /// <summary>The music's volume, 0 to 100.</summary>
+    public int GetMusicVolume() => Math.Clamp(GetInt(VOLUMEMUSIC, DEFAULT_VOLUME), 0, MAX_VOLUME);
+
+    public void SetMusicVolume(int volume) => SetInt(VOLUMEMUSIC, Math.Clamp(volume, 0, MAX_VOLUME));
 
     public void ToggleSoundEffect() => SetInt(SOUNDEFFECT, GetSoundEffect() ? 0 : 1);
 

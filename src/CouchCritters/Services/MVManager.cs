@@ -181,6 +181,20 @@ public sealed class MVManager : BaseManager, IServicesFacade
 
     public void RemoveBackHandler(IBackHandler handler) => _backHandlers.Remove(handler);
 
+    /// <summary>True while a screen the back key would close is up, other than <paramref name="mine"/> (a page over the game).</summary>
+    public bool HasScreenBesides(IBackHandler? mine)
+    {
+        for (int i = 0; i < _backHandlers.Count; i++)
+        {
+            if (!ReferenceEquals(_backHandlers[i], mine))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private bool BackToScreen()
     {
         for (int i = _backHandlers.Count - 1; i >= 0; i--)

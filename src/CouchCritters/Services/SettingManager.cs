@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace CouchCritters.Services;
 
 /// <summary>
@@ -11,6 +13,13 @@ public sealed class SettingManager : BaseManager
     public static readonly Color COLOR_OFF = new(0.7f, 0.7f, 0.7f, 1f);
 
     public const string FIGHT_SPEED = "Fight speed";
+
+    public const string EFFECT_VOLUME = "Effects volume";
+
+    public const string MUSIC_VOLUME = "Music volume";
+
+    /// <summary>The effect the effects slider plays so the new level is heard (throttled while dragging).</summary>
+    public const string VOLUME_SAMPLE = "Select25";
 
     /// <summary>What the sound switches read when the machine has no sound device.</summary>
     public const string NO_SOUND_DEVICE = "unavailable";
@@ -42,6 +51,16 @@ public sealed class SettingManager : BaseManager
     public Button? bStreetArrow { get; set; }
     /// <summary>Fight speed: 1x (the written pace, by default) or 2x.</summary>
     public Button? bFightSpeed { get; set; }
+
+    /// <summary>The effects' volume, 0 to 100, under the sound-effects switch.</summary>
+    public Slider? sEffectVolume { get; set; }
+
+    public Text? tEffectVolume { get; set; }
+
+    /// <summary>The music's volume, 0 to 100, under the music switch.</summary>
+    public Slider? sMusicVolume { get; set; }
+
+    public Text? tMusicVolume { get; set; }
 
     public Button? bVersion { get; set; }
 
@@ -78,6 +97,24 @@ public sealed class SettingManager : BaseManager
 
         // Buzzes only when vibration was just switched on: the manager checks the new value.
         MVMANAGER?.vibrationManager?.LightImpact(0.03f, string.Empty);
+        Refresh();
+    }
+
+    /// <summary>Stores the effects' level and applies it at once; the sample lets the player hear it.</summary>
+    public void OnEffectVolume(float value)
+    {
+        MVMANAGER?.dataManager?.SetEffectVolume((int)MathF.Round(value));
+        SoundManager? sound = MVMANAGER?.soundManager;
+        sound?.ApplyVolumes();
+        sound?.PlayEffect(VOLUME_SAMPLE, 1f, 1f, "volume", 0.25f);
+        Refresh();
+    }
+
+    /// <summary>Stores the music's level; the music that plays follows at once.</summary>
+    public void OnMusicVolume(float value)
+    {
+        MVMANAGER?.dataManager?.SetMusicVolume((int)MathF.Round(value));
+        MVMANAGER?.soundManager?.ApplyVolumes();
         Refresh();
     }
 
@@ -140,6 +177,9 @@ public sealed class SettingManager : BaseManager
             Show(bSoundMusic, "Music", data.GetSoundMusic(), sound);
         }
 
+        ShowVolume(sEffectVolume, tEffectVolume, EFFECT_VOLUME, data.GetEffectVolume());
+        ShowVolume(sMusicVolume, tMusicVolume, MUSIC_VOLUME, data.GetMusicVolume());
+
         if (c.Vibration)
         {
             Show(bVibration, "Vibration", data.GetVibration());
@@ -159,6 +199,8 @@ public sealed class SettingManager : BaseManager
         bSoundEffect?.gameObject.SetActive(c.SoundEffect);
         bSoundMusic?.gameObject.SetActive(c.SoundMusic);
         bVibration?.gameObject.SetActive(c.Vibration);
+        VolumeRowOf(sEffectVolume)?.SetActive(c.SoundEffect);
+        VolumeRowOf(sMusicVolume)?.SetActive(c.SoundMusic);
         bLang?.gameObject.SetActive(false);
         string version = "v" + gameObject.world.Application.version + "  sdk" + MVConfig.VERSION;
         string sample = MVMANAGER?.abTestingManager?.GetPlayerSample() ?? string.Empty;
@@ -212,6 +254,8 @@ public sealed class SettingManager : BaseManager
         bAimAssist?.onClick.AddListener(OnAimAssist);
         bStreetArrow?.onClick.AddListener(OnStreetArrow);
         bFightSpeed?.onClick.AddListener(OnFightSpeed);
+        sEffectVolume?.onValueChanged.AddListener(OnEffectVolume);
+        sMusicVolume?.onValueChanged.AddListener(OnMusicVolume);
         Refresh();
     }
 
@@ -224,6 +268,18 @@ public sealed class SettingManager : BaseManager
     }
 
     private static bool Shown(Button? b) => b is not null && b.gameObject.activeSelf;
+
+    // The slider sits in a row of its own, with its label.
+    private static GameObject? VolumeRowOf(Slider? slider) => slider?.transform.parent?.gameObject;
+
+    private void ShowVolume(Slider? slider, Text? label, string feature, int volume)
+    {
+        slider?.SetValueWithoutNotify(volume);
+        if (label is not null)
+        {
+            label.text = Translate(feature) + ": " + volume.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     private void Show(Button? button, string feature, bool on, string? state = null)
     {

@@ -4,10 +4,10 @@ using CouchCritters.Ui;
 namespace CouchCritters.Services;
 
 /// <summary>
-/// The settings panel: a rounded card over a dimmed screen with a header, the sound-effect, music and
-/// vibration toggles, the reduced-motion, larger-text and fight-speed choices, the street's aim assist and edge arrow (each an icon, its text state and a switch), the
-/// language switch, where the saves
-/// live, the version line and the close button.
+/// The settings panel: a rounded card over a dimmed screen with a header, the sound-effect and music toggles
+/// each with its volume slider under it, the vibration toggle, the reduced-motion, larger-text and fight-speed
+/// choices, the street's aim assist and edge arrow (each an icon, its text state and a switch), the language
+/// switch, where the saves live, the version line, and the controls and close buttons.
 /// </summary>
 internal static class SettingsPanel
 {
@@ -16,9 +16,14 @@ internal static class SettingsPanel
     // A little above the middle, so the close button sits clear of the title's Play button under the dim.
     private static readonly Vector2 CardCenter = new(0f, 140f);
 
-    private static readonly Vector2 RowSize = new(1000f, 130f);
+    private static readonly Vector2 RowSize = new(1000f, 104f);
 
-    private const float ROW_STEP = 140f;
+    private const float ROW_STEP = 112f;
+
+    /// <summary>The slider's track: where a press or a drag sets the volume.</summary>
+    public static readonly Vector2 TrackSize = new(420f, 30f);
+
+    private const float TRACK_X = 230f;
 
     public static void Build(SettingManager s, int sortingOrder)
     {
@@ -34,14 +39,16 @@ internal static class SettingsPanel
         GameObject buttons = Widgets.Box(panel, "panelBts", new Vector2(0f, 142.5f), new Vector2(1000f, 1260f));
         s.panelBts = buttons;
         s.bSoundEffect = Toggle(buttons, "bSoundEffect", "Sound effects", Row(0), Widgets.Berry);
-        s.bSoundMusic = Toggle(buttons, "bSoundMusic", "Music", Row(1), Widgets.Sunny);
-        s.bVibration = Toggle(buttons, "bVibration", "Vibration", Row(2), Widgets.Calm);
-        s.bReducedMotion = Toggle(buttons, "bReducedMotion", "Reduced motion", Row(3), Widgets.Ocean);
-        s.bLargerText = Toggle(buttons, "bLargerText", "Larger text", Row(4), Widgets.Play);
-        s.bFightSpeed = Toggle(buttons, "bFightSpeed", SettingManager.FIGHT_SPEED, Row(5), Widgets.Berry);
-        s.bAimAssist = Toggle(buttons, "bAimAssist", "Aim assist", Row(6), Widgets.Ocean);
-        s.bStreetArrow = Toggle(buttons, "bStreetArrow", "Street arrow", Row(7), Widgets.Sunny);
-        s.bLang = Widgets.Button(buttons, "bLang", "Language", Row(8), RowSize, Color.white);
+        (s.sEffectVolume, s.tEffectVolume) = VolumeRow(buttons, "sEffectVolume", SettingManager.EFFECT_VOLUME, Row(1), Widgets.Berry);
+        s.bSoundMusic = Toggle(buttons, "bSoundMusic", "Music", Row(2), Widgets.Sunny);
+        (s.sMusicVolume, s.tMusicVolume) = VolumeRow(buttons, "sMusicVolume", SettingManager.MUSIC_VOLUME, Row(3), Widgets.Sunny);
+        s.bVibration = Toggle(buttons, "bVibration", "Vibration", Row(4), Widgets.Calm);
+        s.bReducedMotion = Toggle(buttons, "bReducedMotion", "Reduced motion", Row(5), Widgets.Ocean);
+        s.bLargerText = Toggle(buttons, "bLargerText", "Larger text", Row(6), Widgets.Play);
+        s.bFightSpeed = Toggle(buttons, "bFightSpeed", SettingManager.FIGHT_SPEED, Row(7), Widgets.Berry);
+        s.bAimAssist = Toggle(buttons, "bAimAssist", "Aim assist", Row(8), Widgets.Ocean);
+        s.bStreetArrow = Toggle(buttons, "bStreetArrow", "Street arrow", Row(9), Widgets.Sunny);
+        s.bLang = Widgets.Button(buttons, "bLang", "Language", Row(10), RowSize, Color.white);
 
         GameObject saves = Widgets.Box(panel, "Saves", new Vector2(0f, -580f), new Vector2(1000f, 170f));
         Widgets.Fill(saves, Color.white.WithAlpha(0.6f), 30f).raycastTarget = false;
@@ -62,7 +69,43 @@ internal static class SettingsPanel
     }
 
     // The rows from the top of the toggle box down, evenly spaced about its middle.
-    private static Vector2 Row(int i) => new(0f, ROW_STEP * (4 - i));
+    private static Vector2 Row(int i) => new(0f, ROW_STEP * (5 - i));
+
+    /// <summary>
+    /// A volume row under its switch: the label the panel writes the level into (a number, so the level never
+    /// rests on the fill alone) and a 0–100 slider whose fill and round handle show the same level.
+    /// </summary>
+    private static (Slider slider, Text label) VolumeRow(GameObject parent, string name, string feature, Vector2 centre, Color fillColor)
+    {
+        GameObject row = Widgets.Box(parent, name + "Row", centre, RowSize);
+        Widgets.Fill(row, Color.white.WithAlpha(0.55f), 45f, 0f).raycastTarget = false;
+        Text label = Widgets.Label(row, "Label", feature + ": 100", new Vector2(-250f, 0f), new Vector2(440f, RowSize.Y - 10f), 40f, Widgets.Ink);
+        label.alignment = TextAnchor.MiddleLeft;
+        ShrinkToFit fit = label.gameObject.AddComponent<ShrinkToFit>();
+        fit.largest = 40f;
+        fit.smallest = 26f;
+
+        // The whole right half of the row takes the press, so the thin track is easy to hit.
+        GameObject hit = Widgets.Box(row, name, new Vector2(TRACK_X, 0f), new Vector2(TrackSize.X + 60f, RowSize.Y));
+        Widgets.Fill(hit, Color.white.WithAlpha(0f));
+        GameObject track = Widgets.Box(hit, "Track", Vector2.Zero, TrackSize);
+        Widgets.Fill(track, Widgets.Stone, TrackSize.Y / 2f, 5f).raycastTarget = false;
+        GameObject fillArea = Widgets.Box(track, "FillArea", Vector2.Zero, TrackSize);
+        GameObject fill = Widgets.Full(fillArea, "Fill");
+        Widgets.Fill(fill, fillColor, TrackSize.Y / 2f, 5f).raycastTarget = false;
+        GameObject handleArea = Widgets.Box(track, "HandleArea", Vector2.Zero, TrackSize);
+        GameObject handle = Widgets.Box(handleArea, "Handle", Vector2.Zero, new Vector2(64f, 64f - TrackSize.Y));
+        Widgets.Fill(handle, Color.white, 32f, 7f).raycastTarget = false;
+
+        Slider slider = hit.AddComponent<Slider>();
+        slider.minValue = 0f;
+        slider.maxValue = MVDataManager.MAX_VOLUME;
+        slider.wholeNumbers = true;
+        slider.fillRect = RectTransform.Of(fill);
+        slider.handleRect = RectTransform.Of(handle);
+        slider.SetValueWithoutNotify(MVDataManager.DEFAULT_VOLUME);
+        return (slider, label);
+    }
 
     /// <summary>A toggle row: a coloured badge with the feature's icon, the label the panel writes the state into, and a switch.</summary>
     private static Button Toggle(GameObject parent, string name, string feature, Vector2 centre, Color badgeColor)
@@ -73,20 +116,25 @@ internal static class SettingsPanel
         Text label = Widgets.Label(go, "Label", feature + ": On", new Vector2(-30f, 0f), new Vector2(560f, RowSize.Y), 48f, Widgets.Ink);
         label.alignment = TextAnchor.MiddleLeft;
 
-        GameObject badge = Widgets.Box(go, "Badge", new Vector2(-420f, 0f), new Vector2(116f, 116f));
-        Widgets.Fill(badge, badgeColor, 58f, 8f).raycastTarget = false;
-        Image icon = Widgets.Picture(badge, "Icon", Icons.ForToggle(feature, true), Vector2.Zero, new Vector2(96f, 96f));
+        // A long state ("unavailable", a longer language) steps the text down rather than out of the row.
+        ShrinkToFit fit = label.gameObject.AddComponent<ShrinkToFit>();
+        fit.largest = 48f;
+        fit.smallest = 28f;
+
+        GameObject badge = Widgets.Box(go, "Badge", new Vector2(-425f, 0f), new Vector2(96f, 96f));
+        Widgets.Fill(badge, badgeColor, 48f, 7f).raycastTarget = false;
+        Image icon = Widgets.Picture(badge, "Icon", Icons.ForToggle(feature, true), Vector2.Zero, new Vector2(80f, 80f));
 
         // Both states are painted now, so the first switch does not add to the atlas mid-game.
         _ = Icons.ForToggle(feature, false);
         _ = Icons.Close;
 
-        GameObject track = Widgets.Box(go, "Switch", new Vector2(375f, 0f), new Vector2(180f, 92f));
-        Image trackImage = Widgets.Fill(track, Widgets.Calm, 46f, 8f);
+        GameObject track = Widgets.Box(go, "Switch", new Vector2(375f, 0f), new Vector2(180f, 84f));
+        Image trackImage = Widgets.Fill(track, Widgets.Calm, 42f, 8f);
         trackImage.raycastTarget = false;
-        GameObject knob = Widgets.Box(track, "Knob", new Vector2(ToggleMark.KNOB_TRAVEL, 0f), new Vector2(76f, 76f));
-        Widgets.Fill(knob, Color.white, 38f, 7f).raycastTarget = false;
-        Image mark = Widgets.Picture(knob, "Mark", Icons.Check, Vector2.Zero, new Vector2(54f, 54f));
+        GameObject knob = Widgets.Box(track, "Knob", new Vector2(ToggleMark.KNOB_TRAVEL, 0f), new Vector2(70f, 70f));
+        Widgets.Fill(knob, Color.white, 35f, 7f).raycastTarget = false;
+        Image mark = Widgets.Picture(knob, "Mark", Icons.Check, Vector2.Zero, new Vector2(50f, 50f));
 
         ToggleMark toggle = go.AddComponent<ToggleMark>();
         toggle.feature = feature;

@@ -3,7 +3,8 @@ namespace CouchCritters.Services;
 /// <summary>
 /// Plays effects by name. The same name with the same key cannot restart within its delta (0.03 s by default):
 /// one source per play key, re-used for every later play. Plays one looping piece of music at a time, with a
-/// cross-fade between pieces on two sources, and follows the music setting.
+/// cross-fade between pieces on two sources, and follows the music setting. The two volume sliders scale what
+/// each caller asks for: effects at 0 do not play at all, music at 0 plays silent.
 /// </summary>
 public sealed class SoundManager : BaseManager
 {
@@ -26,6 +27,9 @@ public sealed class SoundManager : BaseManager
     private float _outVolume;
     private float _fadeTime;
     private float _fadeLength;
+    private IPreferenceStore? _gainsFrom;
+    private float _effectGain = 1f;
+    private float _musicGain = 1f;
 
     public SoundResourcesManager? resources => _rc;
 
@@ -91,7 +95,7 @@ public sealed class SoundManager : BaseManager
         {
             if (_fadeLength <= 0f)
             {
-                main.volume = volume;
+                main.volume = volume * MusicGain();
             }
 
             return;
@@ -115,7 +119,7 @@ public sealed class SoundManager : BaseManager
         }
 
         main.clip = clip;
-        main.volume = fade > 0f ? 0f : volume;
+        main.volume = fade > 0f ? 0f : volume * MusicGain();
         main.Play();
         if (fade > 0f)
         {
@@ -172,10 +176,66 @@ public sealed class SoundManager : BaseManager
         }
     }
 
+    /// <summary>
+    /// Takes the stored volumes at once: the music that plays (or fades in) and every looping effect are set to
+    /// the new level; one-shots already sounding finish as they started.
+    /// </summary>
+    public void ApplyVolumes()
+    {
+        _gainsFrom = null;
+        if (_audioSourceMusics != null && _fadeLength <= 0f)
+        {
+            _audioSourceMusics!.volume = _musicVolume * MusicGain();
+        }
+
+        float gain = EffectGain();
+        foreach (PlayingElement e in _effects.Values)
+        {
+            if (e.audioSource != null && e.audioSource.loop)
+            {
+                e.audioSource.volume = e.volume * gain;
+            }
+        }
+    }
+
+    /// <summary>The effects' slider as a factor, 0 to 1.</summary>
+    public float EffectGain()
+    {
+        ReadGains();
+        return _effectGain;
+    }
+
+    /// <summary>The music's slider as a factor, 0 to 1.</summary>
+    public float MusicGain()
+    {
+        ReadGains();
+        return _musicGain;
+    }
+
     protected override void Awake()
     {
         base.Awake();
         _rc = this.AddChildObject<SoundResourcesManager>();
+    }
+
+    // Read again whenever the store changes (another profile has its own levels), else kept.
+    private void ReadGains()
+    {
+        IPreferenceStore store = gameObject.world.Preferences;
+        if (ReferenceEquals(store, _gainsFrom))
+        {
+            return;
+        }
+
+        MVDataManager? data = MVMANAGER?.dataManager;
+        if (data is null)
+        {
+            return;
+        }
+
+        _gainsFrom = store;
+        _effectGain = data.GetEffectVolume() / (float)MVDataManager.MAX_VOLUME;
+        _musicGain = data.GetMusicVolume() / (float)MVDataManager.MAX_VOLUME;
     }
 
     /// <summary>Every frame of a cross-fade: equal-power curves on real time, so a slowed game does not slow it.</summary>
@@ -190,7 +250,7 @@ public sealed class SoundManager : BaseManager
         float k = Mathf.Clamp01(_fadeTime / _fadeLength);
         if (_audioSourceMusics != null)
         {
-            _audioSourceMusics!.volume = Mathf.LerpUnclamped(_inVolume, _musicVolume, MathF.Sin(k * MathF.PI / 2f));
+            _audioSourceMusics!.volume = Mathf.LerpUnclamped(_inVolume, _musicVolume * MusicGain(), MathF.Sin(k * MathF.PI / 2f));
         }
 
         if (_musicOut != null)
@@ -232,7 +292,7 @@ public sealed class SoundManager : BaseManager
     {
         if (_fadeLength > 0f && _audioSourceMusics != null)
         {
-            _audioSourceMusics!.volume = _musicVolume;
+            _audioSourceMusics!.volume = _musicVolume * MusicGain();
         }
 
         _fadeLength = 0f;
@@ -268,6 +328,12 @@ public sealed class SoundManager : BaseManager
             return;
         }
 
+        float gain = EffectGain();
+        if (gain <= 0f)
+        {
+            return;
+        }
+
         if (_rc == null || !_rc.effects.TryGetValue(song, out AudioClip? clip))
         {
             Log.Error(EFFECT_NOT_FOUND + song);
@@ -290,8 +356,9 @@ public sealed class SoundManager : BaseManager
         }
 
         element.time = now + setup.delta;
+        element.volume = setup.volume;
         AudioSource source = element.audioSource;
-        source.volume = setup.volume;
+        source.volume = setup.volume * gain;
         source.pitch = setup.pitch;
         if (setup.spacialParent is not null)
         {
@@ -319,5 +386,8 @@ public sealed class SoundManager : BaseManager
         public AudioSource audioSource { get; } = audioSource;
 
         public double time { get; set; }
+
+        /// <summary>The volume asked for, before the slider.</summary>
+        public float volume { get; set; }
     }
 }

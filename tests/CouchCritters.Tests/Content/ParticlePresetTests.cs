@@ -120,6 +120,8 @@ public sealed class ParticlePresetTests
         StageEffects.Evolve(stand.transform, Vector3.Zero);
         StageEffects.EvolveExplode(stand.transform, Vector3.Zero);
         StatsBarBuilder.Build(stand.transform);
+        MonsterEffects.PetHearts(host.world, calm: false);
+        MonsterEffects.PetHearts(host.world, calm: true);
         CreatureBuilder.Build(host.world, SpeciesCatalogue.Of(host.world)!.species.First(s => s.body.aura), stand.transform);
 
         Assert.DoesNotContain(host.world.Log.capture.lines, l => l.level == LogLevel.Error);

@@ -67,10 +67,13 @@ public sealed class HomeJourneyTests
         f.host.Step();
         Assert.False(first.isDead);
 
+        // Named before it evolves, it keeps the name.
+        Nicknames.Set(f.data, species, "Pip");
         Tap(f, "bEvolve");
         f.Seconds(MenuAdopt.EVOLUTION_LENGTH + 0.2f);
         Monster evolved = Assert.Single(p.monsters);
         ClosesNewPage(f, evolved.index);
+        Assert.Equal("Pip", Nicknames.Of(f.data, evolved));
         Assert.Equal(species + 1, evolved.index);
         Assert.Equal([species + 1], f.data.GetArray<int>(Player.MONSTER_TEAM, "[]"));
         for (int other = 1; other <= PreferenceProfiles.Count; other++)

@@ -7,14 +7,15 @@ namespace CouchCritters.Tests.Home;
 
 public sealed class HomeLandingTests
 {
-    // After the walk home, and on a new map, the view rests on the team's middle critter with its pet menu open.
+    // After the walk home, and on a new map, the view rests on the critter in the middle of the couch (the first
+    // seat filled) with its pet menu open.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Coming_home_the_view_lands_on_the_middle_critter_with_its_menu_open(bool walkHome)
     {
         using var k = new StreetKit(teamLevels: [3, 4, 5], seed: 5);
-        Monster middle = k.player.monsters[1];
+        Monster middle = k.player.monsters[0];
         if (walkHome)
         {
             k.WalkOut();

@@ -62,6 +62,15 @@ public sealed class StreetGoalsTests
         k.player.transform.localEulerAngles = new Vector3(PlayerOutState.X_ROTATION, k.player.transform.localEulerAngles.Y + 120f, 0f);
         k.host.Step(2);
         Assert.False(k.agro.isActive);
+
+        // Meeting the trainer's species for the first time opened its page over the street: the arrow steps
+        // aside for it, and the back key that closes the page brings it back.
+        Assert.True(LeaveWalk.Covered(k.game));
+        Assert.False(pointer.showing);
+        k.host.TapKey(Key.Escape);
+        k.host.Step();
+        Assert.False(LeaveWalk.Covered(k.game));
+        Assert.False(k.game.menuGame!.leaveWalk!.isOpen);
         Assert.True(pointer.showing);
 
         k.f.world.Preferences.SetInt(MVDataManager.STREETARROW + "1", 0);
