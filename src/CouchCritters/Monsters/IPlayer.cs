@@ -42,6 +42,9 @@ public interface IPlayer : IWorldPlayer
     /// <summary>In his home state, with no monster in front of him: free to look around.</summary>
     bool isFreeAtHome { get; }
 
+    /// <summary>The monster in front of him in his home state, or null.</summary>
+    Monster? monsterInFront { get; }
+
     /// <summary>His street state, or null while he has none (or it was destroyed).</summary>
     IStreetState? street { get; }
 

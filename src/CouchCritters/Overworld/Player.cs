@@ -75,6 +75,8 @@ public sealed class Player : Movable, IPlayer, IHandProps
 
     bool IPlayer.isFreeAtHome => stateManager is { } states && states != null && states.homeState != null && states.currentState == states.homeState && states.homeState!.currentMonster == null;
 
+    Monster? IPlayer.monsterInFront => stateManager is { } states && states != null && states.currentState == states.homeState && states.homeState != null ? states.homeState!.currentMonster : null;
+
     Vector3 IPlayer.AnglesToward(Monster monster) => PlayerHomeState.AnglesToward(this, monster);
 
     void IPlayer.BackToHome()
