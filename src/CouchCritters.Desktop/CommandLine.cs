@@ -37,6 +37,8 @@ internal static class CommandLine
           --param-service URL  ask this http(s) host for the remote tuning parameters
           --analytics-service URL
                                post the play-session report to this http(s) host
+          --language CODE      start in that language (a table of content/I18n, e.g. fr) without storing it;
+                               "pseudo" shows every text accented and longer, to check the layouts
           --help               show this text
           --version            show the version
 
@@ -136,6 +138,7 @@ internal static class CommandLine
                 case "--size":
                 case "--param-service":
                 case "--analytics-service":
+                case "--language":
                 case "--autoplay-minutes":
                 case "--autoplay-shots":
                 case "--frame-log":
@@ -185,7 +188,7 @@ internal static class CommandLine
     }
 
     private static bool IsKnown(string flag) => flag is "--help" or "-h" or "--version" or "--windowed" or "--fullscreen" or "--mute"
-        or "--data-dir" or "--scene" or "--screenshot" or "--seed" or "--profile" or "--frames" or "--size" or "--param-service" or "--analytics-service"
+        or "--data-dir" or "--scene" or "--screenshot" or "--seed" or "--profile" or "--frames" or "--size" or "--param-service" or "--analytics-service" or "--language"
         or "--autoplay" or "--autoplay-minutes" or "--autoplay-shots" or "--frame-log" or "--scene-scale";
 
     private static bool TryApply(DesktopOptions options, string flag, string value, out string error)
@@ -292,6 +295,15 @@ internal static class CommandLine
                 }
 
                 options.autoplayMinutes = minutes;
+                return true;
+            case "--language":
+                if (value.Length is 0 or > 16 || !value.All(char.IsAsciiLetterLower))
+                {
+                    error = $"--language needs a language code in lower-case letters (en, fr, pseudo), not '{LogText.Outside(value, 60)}'";
+                    return false;
+                }
+
+                options.language = value;
                 return true;
             case "--param-service":
             case "--analytics-service":

@@ -32,6 +32,9 @@ internal sealed class DesktopOptions
     /// <summary>The analytics endpoint's host; null keeps the configured one.</summary>
     public string? analyticsUrl { get; set; }
 
+    /// <summary>The language to start in, not stored; null keeps the player's.</summary>
+    public string? language { get; set; }
+
     /// <summary>A bot plays, through the same input a person uses.</summary>
     public bool autoplay { get; set; }
 

@@ -171,7 +171,7 @@ internal static class Program
     // The game's own scenes first, then the picture scenes and the renderer's checks, which start from them.
     private static void RegisterScenes(World world, DesktopOptions options)
     {
-        GameScenes.Register(world, new GameOptions(options.paramServiceUrl, options.analyticsUrl));
+        GameScenes.Register(world, new GameOptions(options.paramServiceUrl, options.analyticsUrl, language: options.language));
         PictureScenes.Register(world);
         ShowroomScene.Register(world);
         InterfaceCheckScene.Register(world);

@@ -2,12 +2,14 @@ namespace CouchCritters.Core;
 
 /// <summary>
 /// Settings the desktop's command line gives the services layer. Null keeps the value of
-/// content/Config/services.json.
+/// content/Config/services.json. <c>language</c> (from "--language CODE") starts the game in that table's
+/// language without storing it; "pseudo" asks for the layout-checking language.
 /// </summary>
-public sealed record GameOptions(string? paramServiceUrl = null, string? analyticsUrl = null, string? contentRoot = null)
+public sealed record GameOptions(string? paramServiceUrl = null, string? analyticsUrl = null, string? contentRoot = null, string? language = null)
 {
     public const string PARAM_SERVICE_FLAG = "--param-service";
     public const string ANALYTICS_SERVICE_FLAG = "--analytics-service";
+    public const string LANGUAGE_FLAG = "--language";
 
     public static GameOptions Default { get; } = new();
 
@@ -16,6 +18,7 @@ public sealed record GameOptions(string? paramServiceUrl = null, string? analyti
     {
         string? param = null;
         string? analytics = null;
+        string? language = null;
         for (int i = 0; i + 1 < args.Count; i++)
         {
             if (args[i] == PARAM_SERVICE_FLAG)
@@ -26,9 +29,13 @@ public sealed record GameOptions(string? paramServiceUrl = null, string? analyti
             {
                 analytics = args[++i];
             }
+            else if (args[i] == LANGUAGE_FLAG)
+            {
+                language = args[++i];
+            }
         }
 
-        return new GameOptions(param, analytics);
+        return new GameOptions(param, analytics, language: language);
     }
 
     /// <summary>The content folder: the given one, else "content" next to the executable.</summary>

@@ -1,16 +1,32 @@
+using System.Globalization;
+
 namespace CouchCritters.Services;
 
 /// <summary>
 /// Translations: one table per language (content/I18n/LANG.json, a flat object of key → text). A key with no
 /// non-empty text in the current language reads as itself.
 /// </summary>
-public sealed class I18nManager : BaseManager
+public sealed class I18nManager : BaseManager, Core.ITranslator
 {
     public const string DEFAULT_LANGUAGE = "en";
+
+    /// <summary>The made-up language for checking layouts: every English text accented and about a third longer.</summary>
+    public const string PSEUDO_LANGUAGE = "pseudo";
+
+    /// <summary>The table keys that say how the language writes numbers.</summary>
+    public const string GROUP_KEY = "number.group";
+    public const string DECIMAL_KEY = "number.decimal";
+
+    /// <summary>The language's own name, as the language button shows it.</summary>
+    public const string NAME_KEY = "language.name";
+
+    private readonly NumberFormatInfo _numbers = (NumberFormatInfo)NumberFormatInfo.InvariantInfo.Clone();
 
     private readonly SortedDictionary<string, Dictionary<string, string>> _tables = new(StringComparer.Ordinal);
 
     public string currentLanguage { get; private set; } = DEFAULT_LANGUAGE;
+
+    public int version { get; private set; }
 
     public IReadOnlyCollection<string> languages => _tables.Keys;
 
@@ -19,7 +35,26 @@ public sealed class I18nManager : BaseManager
             ? text
             : key;
 
-    public void AddTable(string language, Dictionary<string, string> table) => _tables[language] = table;
+    public string Get(string key) => GetString(key);
+
+    public string Number(long value) => value.ToString("#,0", _numbers);
+
+    public string Number(double value, int decimals) => value.ToString("#,0." + new string('0', Math.Clamp(decimals, 0, 6)), _numbers);
+
+    public void AddTable(string language, Dictionary<string, string> table)
+    {
+        _tables[language] = table;
+        Changed();
+    }
+
+    /// <summary>Adds the pseudo-language, made from the default table as it stands.</summary>
+    public void AddPseudoLanguage()
+    {
+        if (_tables.TryGetValue(DEFAULT_LANGUAGE, out Dictionary<string, string>? english))
+        {
+            AddTable(PSEUDO_LANGUAGE, PseudoLanguage.From(english));
+        }
+    }
 
     /// <summary>
     /// Reads every table of a folder; a damaged or null file is logged with its fault and left out, and a folder
@@ -66,7 +101,11 @@ public sealed class I18nManager : BaseManager
     public void SetLanguage(string language)
     {
         currentLanguage = language;
-        MVMANAGER?.dataManager?.SetLanguage(language);
+        Changed();
+        if (language != PSEUDO_LANGUAGE)
+        {
+            MVMANAGER?.dataManager?.SetLanguage(language);
+        }
     }
 
     /// <summary>Switches to the next language of the tables (alphabetical), back to the first after the last.</summary>
@@ -98,8 +137,41 @@ public sealed class I18nManager : BaseManager
     protected override void Awake()
     {
         base.Awake();
-        LoadFolder(Path.Combine(Core.GameServices.Of(gameObject.world).options.contentFolder, "I18n"));
-        string stored = MVMANAGER?.dataManager?.GetLanguage(DEFAULT_LANGUAGE) ?? DEFAULT_LANGUAGE;
+        Core.GameServices services = Core.GameServices.Of(gameObject.world);
+        LoadFolder(Path.Combine(services.options.contentFolder, "I18n"));
+        string? asked = services.options.language;
+        if (asked == PSEUDO_LANGUAGE)
+        {
+            AddPseudoLanguage();
+        }
+
+        string stored = asked ?? MVMANAGER?.dataManager?.GetLanguage(DEFAULT_LANGUAGE) ?? DEFAULT_LANGUAGE;
         currentLanguage = _tables.ContainsKey(stored) ? stored : DEFAULT_LANGUAGE;
+        Changed();
+        services.Set<Core.ITranslator>(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        Core.GameServices services = Core.GameServices.Of(gameObject.world);
+        if (ReferenceEquals(services.Get<Core.ITranslator>(), this))
+        {
+            services.Set<Core.ITranslator>(null);
+        }
+
+        base.OnDestroy();
+    }
+
+    private void Changed()
+    {
+        version++;
+        _numbers.NumberGroupSeparator = Separator(GROUP_KEY, ",");
+        _numbers.NumberDecimalSeparator = Separator(DECIMAL_KEY, ".");
+    }
+
+    private string Separator(string key, string fallback)
+    {
+        string text = GetString(key);
+        return ReferenceEquals(text, key) ? fallback : text;
     }
 }

@@ -152,6 +152,7 @@ public sealed class SettingManager : BaseManager
     {
         string? language = MVMANAGER?.i18nManager?.NextLanguage();
         ShowLanguage(language);
+        Refresh();
     }
 
     /// <summary>Colours each offered toggle by its preference and says On or Off on it (never colour alone).</summary>
@@ -222,7 +223,7 @@ public sealed class SettingManager : BaseManager
         if (tSaves is not null)
         {
             string? location = gameObject.world.Preferences.location;
-            tSaves.text = location is null ? "Saves are kept in memory only" : "Saves: " + location;
+            tSaves.text = location is null ? Translate("Saves are kept in memory only") : Translate("Saves:") + " " + location;
         }
     }
 
@@ -263,7 +264,7 @@ public sealed class SettingManager : BaseManager
     {
         if (language is not null && bLang?.GetComponentInChildren<Text>() is { } label)
         {
-            label.text = "Language: " + language.ToUpperInvariant();
+            label.text = Translate("Language") + ": " + Translate(I18nManager.NAME_KEY);
         }
     }
 
@@ -295,7 +296,7 @@ public sealed class SettingManager : BaseManager
 
         if (button.GetComponentInChildren<Text>() is { } label)
         {
-            label.text = Translate(feature) + ": " + (state ?? Translate(on ? "On" : "Off"));
+            label.text = Translate(feature) + ": " + Translate(state ?? (on ? "On" : "Off"));
         }
 
         button.gameObject.GetComponent<ToggleMark>()?.ShowState(on);

@@ -1,3 +1,5 @@
+using CouchCritters.Core;
+
 namespace CouchCritters.Ui;
 
 /// <summary>The game's interface look: bold rounded panels and buttons with thick outlines, large type.</summary>
@@ -58,7 +60,7 @@ public static class Widgets
     {
         GameObject go = Box(parent, name, center, size);
         Text t = go.AddComponent<Text>();
-        t.text = text;
+        Localize(t, text);
         t.fontSize = fontSize;
         t.color = color;
         t.bold = bold;
@@ -141,6 +143,22 @@ public static class Widgets
         t.outlineWidth = rim;
         t.outlineColor = Ink;
         return t;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="key"/> in the player's language on <paramref name="text"/> and keeps it there when
+    /// the language changes; a text the tables do not know (a name, a number) is shown as it is.
+    /// </summary>
+    public static void Localize(Text text, string key)
+    {
+        ITranslator? tr = Texts.Of(text.gameObject.world);
+        string shown = tr?.Get(key) ?? key;
+        text.text = shown;
+        // Bound even when the translations are not up yet (the panels are built first): the label then follows at once.
+        if (key.Length > 0 && (tr is null || !ReferenceEquals(shown, key)))
+        {
+            (text.gameObject.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>()).Bind(text, key, shown, tr?.version ?? -1);
+        }
     }
 
     private static GameObject Child(GameObject parent, string name)

@@ -98,7 +98,7 @@ public sealed class SettingsTests
         Assert.True(panel.bSoundEffect!.gameObject.activeSelf);
         Assert.False(panel.bSoundMusic!.gameObject.activeSelf);
         Assert.False(panel.bVibration!.gameObject.activeSelf);
-        Assert.False(panel.bLang!.gameObject.activeSelf);
+        Assert.True(panel.bLang!.gameObject.activeSelf, "the content ships an English and a French table");
         Assert.False(panel.bDataPrivacy!.gameObject.activeSelf);
         Assert.True(panel.panelBts!.activeSelf);
         Assert.Equal("v" + f.world.Application.version + "  sdk1.26.1", panel.tVersion!.text);
@@ -113,18 +113,17 @@ public sealed class SettingsTests
     public void With_two_languages_the_panel_offers_the_switch_and_stores_the_choice()
     {
         using var f = new GameFixture(withGame: false);
-        f.facade.i18nManager!.AddTable("fr", new Dictionary<string, string> { ["Lvl."] = "Niv." });
         SettingManager panel = f.facade.settingManager!;
         panel.Show();
         f.host.Step();
         Assert.True(panel.bLang!.gameObject.activeSelf);
-        Assert.Equal("Language: EN", panel.bLang.GetComponentInChildren<Text>()!.text);
+        Assert.Equal("Language: English", panel.bLang.GetComponentInChildren<Text>()!.text);
 
         Assert.True(f.host.TapButton("bLang"));
 
-        Assert.Equal("Niv.", f.facade.i18nManager.GetString("Lvl."));
+        Assert.Equal("Niv.", f.facade.i18nManager!.GetString("Lvl."));
         Assert.Equal("fr", f.world.Preferences.GetString("LANGUAGE1", ""));
-        Assert.Equal("Language: FR", panel.bLang.GetComponentInChildren<Text>()!.text);
+        Assert.Equal("Langue: Français", panel.bLang.GetComponentInChildren<Text>()!.text);
     }
 
     [Fact]
