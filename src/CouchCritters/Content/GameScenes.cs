@@ -34,8 +34,9 @@ public static class GameScenes
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
     }
 
-    /// <summary>Builds the game scene in <paramref name="world"/> (the picture scenes start from it).</summary>
-    public static void BuildGame(World world) => BuildGame(world, false);
+    /// <summary>Builds the game scene in <paramref name="world"/> (the picture scenes start from it); it opens the settings when the variable asks.</summary>
+    public static void BuildGame(World world) =>
+        BuildGame(world, Environment.GetEnvironmentVariable(OPEN_SETTINGS_VARIABLE) is "1" or "controls");
 
     private static void BuildLaunch(World world)
     {
