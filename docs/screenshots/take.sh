@@ -40,7 +40,7 @@ home_shot pet home-pet-menu.png 150
 home_shot training home-training.png 400
 # The last hit a critter's energy allows: the arrow stops and the gauge says when the energy is back.
 home_shot training-tired training-tired.png 420
-# Out of the door and straight back: the view lands on the critter in the couch's middle seat, its menu open.
+# Out of the door and straight back: the view lands on the team's middle critter as it sits, its menu open.
 home_shot home-back home-back.png 780
 home_shot home-lost home-lost.png 150
 home_shot home-candy home-candy.png 168

@@ -127,6 +127,15 @@ public sealed class PetStage : MVBehaviour
                 _step = goBack ? 7 : 6;
                 break;
             case 7 when _clock > 7f:
+                // The picture is of the landing: a critter met on the way waits for the book, not on top of the couch.
+                if (game?.GetComponent<CouchCritters.Collection.CollectionBook>() is { } book)
+                {
+                    for (int due = book.PageDue(); due >= 0; due = book.PageDue())
+                    {
+                        book.PageShown(due);
+                    }
+                }
+
                 this.player?.stateManager?.outState?.GoHome();
                 _step = 6;
                 break;

@@ -94,6 +94,15 @@ internal sealed class JourneyFigures : IBenchFigures
         int limit = (int)(GIVE_UP_SECONDS / STEP);
         while (!agro.isActive && frames < limit)
         {
+            // A page over the street (a first meeting's species page) is closed with the back key, as a player would.
+            if (LeaveWalk.Covered(game))
+            {
+                host.TapKey(Key.Escape);
+                host.Step();
+                frames++;
+                continue;
+            }
+
             (float turn, bool ahead) = Follow(pointer);
             float degrees = Math.Clamp(turn, -1f, 1f) * TURN_RATE * STEP;
             street.Steer(degrees / degreesPerPixel, ahead ? 0.09f : 0f);

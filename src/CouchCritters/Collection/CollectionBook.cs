@@ -33,6 +33,9 @@ public sealed class CollectionBook : MVBehaviour
     private bool[] _seen = [];
     private int[] _best = [];
     private bool[] _due = [];
+
+    // Species whose meeting place is known to be stored: met again, nothing is written or worded.
+    private bool[] _placed = [];
     private bool _loaded;
     private int _fightMine = -1;
     private int _fightFoe = -1;
@@ -147,9 +150,14 @@ public sealed class CollectionBook : MVBehaviour
             return;
         }
 
-        if (MetAt(index).Length == 0)
+        if (!_placed[index])
         {
-            dataManager?.SetString(MONSTER_MET_AT + index, where);
+            if (MetAt(index).Length == 0)
+            {
+                dataManager?.SetString(MONSTER_MET_AT + index, where);
+            }
+
+            _placed[index] = true;
         }
 
         if (first && newPage)
@@ -245,6 +253,7 @@ public sealed class CollectionBook : MVBehaviour
         _seen = new bool[n];
         _best = new int[n];
         _due = new bool[n];
+        _placed = new bool[n];
         for (int i = 0; i < n; i++)
         {
             int best = Math.Max(0, data.GetInt(MONSTER_BEST_LEVEL + i, 0));
@@ -311,14 +320,25 @@ public sealed class CollectionBook : MVBehaviour
         MenuAgro? prompt = g.menuGame == null ? null : g.menuGame!.menuAgro;
         if (prompt != null && prompt!.isActive && prompt.selectedEnemy is { } enemy && enemy != null && enemy.monster != null)
         {
-            Meet(enemy.monster!.index, StreetWhere(g), newPage: true);
+            MeetOnStreet(enemy.monster!.index, g);
         }
 
         Monster? mine = this.player == null ? null : this.player!.selectedMonster;
         if (mine != null && mine!._fightTarget is { } foe && foe != null)
         {
-            Meet(foe.index, StreetWhere(g), newPage: true);
+            MeetOnStreet(foe.index, g);
         }
+    }
+
+    // Checked every frame of a prompt or a fight: the place's words are built only for a species not yet placed.
+    private void MeetOnStreet(int index, Game g)
+    {
+        if ((uint)index < (uint)_seen.Length && _seen[index] && _placed[index])
+        {
+            return;
+        }
+
+        Meet(index, StreetWhere(g), newPage: true);
     }
 
     public const string OFFERED = "In the egg offer";

@@ -1,6 +1,6 @@
 using System.Globalization;
-using CouchCritters.Overworld;
 using CouchCritters.Shared;
+using CouchCritters.Monsters;
 
 namespace CouchCritters.Home;
 
@@ -47,7 +47,7 @@ public sealed class Article : Selectable
     /// <summary>Takes the price and sends the item; false (with a shake) when the money is short.</summary>
     public bool Buy()
     {
-        Player? p = this.player;
+        IPlayer? p = this.player;
         if (p == null || p!.money < price)
         {
             Shake();
@@ -98,7 +98,7 @@ public sealed class Article : Selectable
     // The item hops from the counter to the player's feet with its pick-up zone off, then rises to his middle and
     // wakes the zone, so he collects it where he stands. It flies on its tweens alone: a body falling under it
     // would only fight them.
-    private void Deliver(Player p)
+    private void Deliver(IPlayer p)
     {
         if (droppable is null)
         {
@@ -106,7 +106,7 @@ public sealed class Article : Selectable
         }
 
         Transform from = articleObject != null ? articleObject!.transform : transform;
-        Transform? parent = game?.map != null ? game.map!.transform : game?.trash;
+        Transform? parent = game?.fightMap != null ? game.fightMap!.transform : game?.trash;
         GameObject go = Instantiate(droppable, from.position, from.rotation, parent);
         Droppable? d = go.GetComponent<Droppable>();
         if (d is null)

@@ -1,6 +1,5 @@
 using CouchCritters.Core;
 using CouchCritters.Shared;
-using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Home;
@@ -58,7 +57,7 @@ public sealed class Box : Selectable
         }
 
         Deselect();
-        game?.menuGame?.DeactivateMenuBox();
+        game?.hud?.DeactivateMenuBox();
     }
 
     private void Burst(Transform pieces)

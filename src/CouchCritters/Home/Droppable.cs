@@ -1,6 +1,7 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
+using CouchCritters.Monsters;
 using CouchCritters.Services;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 
@@ -13,7 +14,7 @@ public sealed class Droppable : MVBehaviour
     public const float JUMP_POWER = 65f;
     public const float UP_POWER = 100f;
     public const float RANGE = 1f;
-    public const string PLAYER_TAG = GoArena.PLAYER_TAG;
+    public const string PLAYER_TAG = ProgressKeys.PLAYER_TAG;
     public const string EFFECT_SUFFIX = "DroppableEffect";
 
     /// <summary>The extra value of the item (the skin number of a skin).</summary>

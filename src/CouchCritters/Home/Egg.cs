@@ -1,6 +1,5 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
-using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Home;
@@ -146,16 +145,12 @@ public sealed class Egg : MVBehaviour
             PopOntoTheCouch(monster);
         }
 
-        PlayerStateManager? states = this.player?.stateManager;
-        if (states != null)
-        {
-            states!.currentState = states.homeState;
-        }
+        this.player?.BackToHome();
 
         Game? g = game;
-        if (g?.map != null)
+        if (g?.fightMap != null)
         {
-            g.map!.RefreshDuos();
+            g.fightMap!.RefreshDuos();
         }
 
         Camera? camera = this.cam?.mvCamera;
@@ -183,7 +178,7 @@ public sealed class Egg : MVBehaviour
         }
 
         // The view turns to the newcomer, wherever on the couch it sits.
-        Vector3 angles = PlayerHomeState.AnglesToward(p, m);
+        Vector3 angles = p.AnglesToward(m);
         Transform t = monster.transform;
         t.localScale = Vector3.Zero;
         t.TweenScale(m.GetScale(), GROW_DURATION).OnComplete(m.Generate);

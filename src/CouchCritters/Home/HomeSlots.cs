@@ -1,4 +1,5 @@
 using CouchCritters.Core;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 
@@ -7,6 +8,12 @@ public static class HomeSlots
 {
     extension(Game game)
     {
+        /// <summary>The street's head-up menu as the home's menus see it.</summary>
+        public IHomeHud? hud => game.Menu(GameMenu.Game) as IHomeHud;
+
+        /// <summary>The title menu's egg gauge.</summary>
+        public IAdoptGauge? adoptGauge => game.Menu(GameMenu.Home) as IAdoptGauge;
+
         public MenuAdopt? menuAdopt
         {
             get => game.Menu(GameMenu.Adopt) as MenuAdopt;

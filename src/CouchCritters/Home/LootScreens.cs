@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
 using CouchCritters.Ui;
 
 namespace CouchCritters.Home;
@@ -14,7 +13,7 @@ public static class LootScreens
 
     public static void Build(Game game)
     {
-        MenuGame hud = game.menuGame!;
+        IHomeHud hud = game.hud!;
         hud.menuBox = BuildBox(hud.gameObject);
         hud.menuArticle = BuildArticle(hud.gameObject);
     }

@@ -1,6 +1,5 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
-using CouchCritters.Overworld;
 using CouchCritters.Services;
 
 namespace CouchCritters.Home;
@@ -37,11 +36,7 @@ public sealed partial class MenuAdopt : IEvolutionStage
         isEvolving = true;
         Transform? couch = monster.transform.parent;
         int couchIndex = couch == null ? -1 : couch!.GetSiblingIndex();
-        PlayerStateManager? states = this.player?.stateManager;
-        if (states != null)
-        {
-            states!.ClearState();
-        }
+        this.player?.ClearState();
 
         ActivateScene();
         this.PlaySound(Clips.EVOLUTION_MOMENT, 1f);
@@ -78,11 +73,7 @@ public sealed partial class MenuAdopt : IEvolutionStage
     /// <summary>The end of the scene: the new monster on the old one's couch place, the game back to play.</summary>
     public void EndEvolutionScene(Monster monster, Monster newMonster, int couchIndex)
     {
-        PlayerStateManager? states = this.player?.stateManager;
-        if (states != null)
-        {
-            states!.currentState = states.homeState;
-        }
+        this.player?.BackToHome();
 
         this.player?.PlaceMonsterOnCouch(newMonster, couchIndex);
         this.PlaySound(Clips.EVOLUTION_SUCCESS, 1f);
@@ -93,7 +84,7 @@ public sealed partial class MenuAdopt : IEvolutionStage
             g.state = Game.States.Playing;
 
             // The head-up menu was put away for the scene; the state was already Playing, so bring it back here.
-            g.menuGame?.Display();
+            g.hud?.Display();
         }
 
         isEvolving = false;

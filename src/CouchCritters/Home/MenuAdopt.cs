@@ -1,7 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
-using CouchCritters.Overworld;
 using CouchCritters.Services;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 
@@ -15,7 +15,7 @@ public sealed partial class MenuAdopt : AMenu, IAdoptionCatalogue
 {
     public const float ADOPTABLES_REWARD_FIGHT = 0.35f;
     public const int ADOPTABLES_QUANTITY = 5;
-    public const string ADOPT = Player.ADOPT;
+    public const string ADOPT = ProgressKeys.ADOPT;
     public const string EGG_TEMPLATE = "Egg";
     public const float PICK_DELAY = 0.25f;
 
@@ -90,7 +90,7 @@ public sealed partial class MenuAdopt : AMenu, IAdoptionCatalogue
     public override void Display()
     {
         base.Display();
-        SetActive(bBack, dataManager?.HasKey(Player.MONSTER_TEAM) ?? false);
+        SetActive(bBack, dataManager?.HasKey(ProgressKeys.MONSTER_TEAM) ?? false);
         SetActive(adoptView, true);
         SetActive(legendariesAdoptView, false);
         CheckIfPlayerHasAllLegendaries();
@@ -177,7 +177,7 @@ public sealed partial class MenuAdopt : AMenu, IAdoptionCatalogue
                 g.state = Game.States.Playing;
             }
 
-            game?.menuGame?.HideAdoptButton();
+            game?.hud?.HideAdoptButton();
         }
     }
 
@@ -212,11 +212,7 @@ public sealed partial class MenuAdopt : AMenu, IAdoptionCatalogue
 
         // No state while the egg hatches, so a pan cannot pick a monster on the couch behind the stage; the home
         // state comes back, without its entry step, when the monster joins the team.
-        PlayerStateManager? states = this.player?.stateManager;
-        if (states != null)
-        {
-            states!.ClearState();
-        }
+        this.player?.ClearState();
     }
 
     /// <summary>
@@ -229,7 +225,7 @@ public sealed partial class MenuAdopt : AMenu, IAdoptionCatalogue
         game?.menuPet?.Hide();
 
         // The head-up buttons would act on a world the stage has taken over (an evolution runs while playing).
-        game?.menuGame?.Hide();
+        game?.hud?.Hide();
         gameObject.SetActive(true);
         HideViews();
         SetActive(bBack, false);
@@ -265,8 +261,8 @@ public sealed partial class MenuAdopt : AMenu, IAdoptionCatalogue
     /// <summary>The legendary view stays hidden once the team holds all three legendaries (it is never shown otherwise either).</summary>
     public void CheckIfPlayerHasAllLegendaries()
     {
-        int[] team = dataManager?.GetArray<int>(Player.MONSTER_TEAM, "[]") ?? [];
-        if (Array.IndexOf(team, MenuGame.LEGENDARY_1) >= 0 && Array.IndexOf(team, MenuGame.LEGENDARY_2) >= 0 && Array.IndexOf(team, MenuGame.LEGENDARY_3) >= 0)
+        int[] team = dataManager?.GetArray<int>(ProgressKeys.MONSTER_TEAM, "[]") ?? [];
+        if (Array.IndexOf(team, ProgressKeys.LEGENDARY_1) >= 0 && Array.IndexOf(team, ProgressKeys.LEGENDARY_2) >= 0 && Array.IndexOf(team, ProgressKeys.LEGENDARY_3) >= 0)
         {
             SetActive(legendariesAdoptView, false);
         }
@@ -327,12 +323,12 @@ public sealed partial class MenuAdopt : AMenu, IAdoptionCatalogue
         SetupAdopt();
         bRefresh?.onClick.AddListener(OnRefresh);
         bBack?.onClick.AddListener(OnBack);
-        if (game?.menuHome is { } home)
+        if (game?.adoptGauge is { } home)
         {
             home.adoptValue = () => adoptValue;
         }
 
-        if (game?.menuGame is { } hud)
+        if (game?.hud is { } hud)
         {
             hud.resetAdoption = Reset;
         }
@@ -397,7 +393,7 @@ public sealed partial class MenuAdopt : AMenu, IAdoptionCatalogue
 
     private void RefreshIndicators(float value)
     {
-        game?.menuGame?.RefreshAdoption(value);
+        game?.hud?.RefreshAdoption(value);
         if (iAdopt != null)
         {
             iAdopt!.fillAmount = value;
@@ -431,7 +427,7 @@ public sealed partial class MenuAdopt : AMenu, IAdoptionCatalogue
     {
         _team.Clear();
         _teamEvolved.Clear();
-        Player? p = this.player;
+        IPlayer? p = this.player;
         if (p is null)
         {
             return;

@@ -1,7 +1,7 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
 using CouchCritters.Services;
 using CouchCritters.Shared;
+using CouchCritters.Monsters;
 
 namespace CouchCritters.Home;
 
@@ -11,7 +11,7 @@ namespace CouchCritters.Home;
 /// </summary>
 public sealed class MenuGoHome : AMenu, IGoHomeControl
 {
-    private Player? _wiredTo;
+    private IPlayer? _wiredTo;
 
     public Button? bHome { get; set; }
 
@@ -36,7 +36,7 @@ public sealed class MenuGoHome : AMenu, IGoHomeControl
     /// <summary>The counters to the player's values, their rows hidden.</summary>
     public void Refresh()
     {
-        Player? p = this.player;
+        IPlayer? p = this.player;
         if (p == null)
         {
             return;
@@ -56,7 +56,7 @@ public sealed class MenuGoHome : AMenu, IGoHomeControl
             money!.SetActive(false);
         }
 
-        Player? p = this.player;
+        IPlayer? p = this.player;
         if (p != null)
         {
             _wiredTo = p;
@@ -117,7 +117,7 @@ public sealed class MenuGoHome : AMenu, IGoHomeControl
     {
         this.PlaySound(Clips.SELECT, 1f);
         SetShown(bHome, false);
-        PlayerOutState? street = this.player! == null || this.player!.stateManager == null ? null : this.player!.stateManager!.outState;
+        IStreetState? street = this.player == null ? null : this.player!.street;
         if (street == null)
         {
             Log.Warning($"{gameObject.name}: no street state to walk home from");

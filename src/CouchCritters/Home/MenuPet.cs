@@ -1,7 +1,6 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
-using CouchCritters.Overworld;
 
 namespace CouchCritters.Home;
 

@@ -1,6 +1,5 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
-using CouchCritters.Overworld;
 using CouchCritters.Ui;
 
 namespace CouchCritters.Home;
@@ -75,7 +74,7 @@ public sealed class MonsterPointer : MVBehaviour
     private Monster? Pick(out Vector3 local)
     {
         local = Vector3.Zero;
-        Player? p = this.player;
+        IPlayer? p = this.player;
         Game? g = game;
         Camera? view = this.cam == null ? null : this.cam!.mvCamera;
         if (p == null || g == null || view == null || g!.state != Game.States.Playing)
@@ -83,8 +82,7 @@ public sealed class MonsterPointer : MVBehaviour
             return null;
         }
 
-        PlayerStateManager? states = p!.stateManager;
-        if (states == null || states!.homeState == null || states.currentState != states.homeState || states.homeState!.currentMonster != null)
+        if (!p!.isFreeAtHome)
         {
             return null;
         }

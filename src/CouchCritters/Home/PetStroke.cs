@@ -1,6 +1,5 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
-using CouchCritters.Overworld;
 using CouchCritters.Services;
 using CouchCritters.Ui;
 
@@ -55,8 +54,7 @@ public sealed class PetStroke : MVBehaviour
 
     protected override void Update()
     {
-        PlayerStateManager? states = this.player != null ? this.player!.stateManager : null;
-        Monster? critter = states != null && states!.currentState == states.homeState && states.homeState != null ? states.homeState!.currentMonster : null;
+        Monster? critter = this.player != null ? this.player!.monsterInFront : null;
         InputSystem input = gameObject.world.Input;
         if (critter == null || critter!.IsHidden() || critter.isDead)
         {

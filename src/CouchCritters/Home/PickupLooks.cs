@@ -1,5 +1,4 @@
 using CouchCritters.Core;
-using CouchCritters.Overworld;
 using static CouchCritters.Shared.Pieces;
 using CouchCritters.Shared;
 
@@ -191,13 +190,13 @@ public static class PickupLooks
     // Material 0 of a skin dresses the sleeve, material 1 the glove.
     private static Color SkinColour(int index, int material, Color fallback)
     {
-        Skin[] skins = PlayerHands.Skins();
+        Skin[] skins = HandSkins.All();
         return index >= 0 && index < skins.Length && skins[index].materials.Length > material ? skins[index].materials[material].color : fallback;
     }
 
     private static string SkinName(int index)
     {
-        Skin[] skins = PlayerHands.Skins();
+        Skin[] skins = HandSkins.All();
         return index >= 0 && index < skins.Length ? skins[index].name : "Fancy";
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using CouchCritters.Core;
-using CouchCritters.Overworld;
+using CouchCritters.Monsters;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 
@@ -236,7 +237,7 @@ public sealed class QuestBloc : MVBehaviour
                 }
                 else if (dataManager is { } data)
                 {
-                    data.SetFloat(Overworld.Player.ADOPT, data.GetFloat(Overworld.Player.ADOPT, 0f) + q.rewardQuantity);
+                    data.SetFloat(ProgressKeys.ADOPT, data.GetFloat(ProgressKeys.ADOPT, 0f) + q.rewardQuantity);
                 }
 
                 break;

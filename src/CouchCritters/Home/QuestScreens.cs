@@ -1,7 +1,7 @@
 using CouchCritters.Core;
 using CouchCritters.Monsters;
-using CouchCritters.Overworld;
 using CouchCritters.Ui;
+using CouchCritters.Shared;
 
 namespace CouchCritters.Home;
 
@@ -39,7 +39,7 @@ public static class QuestScreens
             menu.Use(list);
         }
 
-        menu.dailyQuests = Button(game.menuGame!.gameObject, menu);
+        menu.dailyQuests = Button(game.hud!.gameObject, menu);
         game.onWorldRebuilt += menu.LoadQuests;
         root.SetActive(false);
         return menu;
@@ -48,9 +48,9 @@ public static class QuestScreens
     // Under the back button at the top left: a round button with the quest scroll and the waiting dot.
     private static DailyQuests Button(GameObject hud, MenuQuests menu)
     {
-        float size = MenuGameScreen.CORNER_BUTTON;
-        float x = MenuGameScreen.MARGIN + (size / 2f);
-        float y = -MenuGameScreen.MARGIN - size - 40f - (size / 2f);
+        float size = HudLayout.CORNER_BUTTON;
+        float x = HudLayout.MARGIN + (size / 2f);
+        float y = -HudLayout.MARGIN - size - 40f - (size / 2f);
         GameObject go = Widgets.Anchored(hud, "DailyQuests", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(size, size));
         Widgets.Fill(go, Widgets.Sunny, size / 2f, 10f);
         Button b = go.AddComponent<Button>();

@@ -22,4 +22,7 @@ public interface IFightMap : IWorldMap
     Transform? GetRandomDestination();
 
     void UpdateBadges();
+
+    /// <summary>Sends the street trainers their new monsters.</summary>
+    void RefreshDuos();
 }

@@ -8,4 +8,7 @@ public interface IStreetState
 
     /// <summary>Starts the encounter with a trainer that spotted the player.</summary>
     void Agro(Duo target);
+
+    /// <summary>Walks the player home.</summary>
+    void GoHome();
 }

@@ -11,16 +11,16 @@ namespace CouchCritters.Overworld;
 /// The head-up menu while playing: back to the title, the adopt button with its badge, the go-home button, and
 /// the switchboard through which the world opens and closes its small prompts.
 /// </summary>
-public sealed class MenuGame : AMenu
+public sealed class MenuGame : AMenu, IHomeHud
 {
     public const string ADOPT_KEY = MenuHome.ADOPT_KEY;
     public const string ADOPT_PLACEMENT = "game_ww";
     public const float ADOPT_AD_DELAY = 1f;
 
     /// <summary>The legendary species of the catalogue.</summary>
-    public const int LEGENDARY_1 = 56;
-    public const int LEGENDARY_2 = 57;
-    public const int LEGENDARY_3 = 58;
+    public const int LEGENDARY_1 = ProgressKeys.LEGENDARY_1;
+    public const int LEGENDARY_2 = ProgressKeys.LEGENDARY_2;
+    public const int LEGENDARY_3 = ProgressKeys.LEGENDARY_3;
 
     /// <summary>How much the adopt button swells while an adoption is ready.</summary>
     public const float ADOPT_PULSE_SCALE = 1.12f;

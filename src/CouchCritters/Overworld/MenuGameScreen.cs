@@ -1,5 +1,6 @@
 using CouchCritters.Ui.Painting;
 using CouchCritters.Core;
+using CouchCritters.Shared;
 using CouchCritters.Home;
 using CouchCritters.Ui;
 
@@ -11,8 +12,8 @@ namespace CouchCritters.Overworld;
 /// </summary>
 public static class MenuGameScreen
 {
-    public const float CORNER_BUTTON = 190f;
-    public const float MARGIN = 48f;
+    public const float CORNER_BUTTON = HudLayout.CORNER_BUTTON;
+    public const float MARGIN = HudLayout.MARGIN;
 
     public static readonly Vector2 WIDE_BUTTON = new(470f, CORNER_BUTTON);
 

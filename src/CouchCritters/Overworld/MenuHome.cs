@@ -5,7 +5,7 @@ using CouchCritters.Shared;
 namespace CouchCritters.Overworld;
 
 /// <summary>The title menu: play (to the adoption screen when exactly one adoption is due), the collection, settings, and the connectivity overlay.</summary>
-public sealed class MenuHome : AMenu
+public sealed class MenuHome : AMenu, IAdoptGauge
 {
     public const string ADOPT_KEY = "ADOPT";
 

@@ -17,7 +17,7 @@ public sealed class Player : Movable, IPlayer, IHandProps
     public const string MONEY = "MONEY";
     public const string BOOSTS = "BOOSTS";
     public const string SHIELDS = "SHIELDS";
-    public const string MONSTER_TEAM = "MONSTER_TEAM";
+    public const string MONSTER_TEAM = ProgressKeys.MONSTER_TEAM;
     public const string ADOPT = ProgressKeys.ADOPT;
     public const float ADOPTABLES_REWARD_FIGHT = ProgressKeys.ADOPTABLES_REWARD_FIGHT;
 
@@ -72,6 +72,28 @@ public sealed class Player : Movable, IPlayer, IHandProps
     IStreetState? IPlayer.street => stateManager?.outState is { } s && s != null ? s : null;
 
     IPlayerTurns? IPlayer.turns => stateManager?.fightState is { } s && s != null ? s : null;
+
+    bool IPlayer.isFreeAtHome => stateManager is { } states && states != null && states.homeState != null && states.currentState == states.homeState && states.homeState!.currentMonster == null;
+
+    Monster? IPlayer.monsterInFront => stateManager is { } states && states != null && states.currentState == states.homeState && states.homeState != null ? states.homeState!.currentMonster : null;
+
+    Vector3 IPlayer.AnglesToward(Monster monster) => PlayerHomeState.AnglesToward(this, monster);
+
+    void IPlayer.BackToHome()
+    {
+        if (stateManager != null)
+        {
+            stateManager!.currentState = stateManager.homeState;
+        }
+    }
+
+    void IPlayer.ClearState()
+    {
+        if (stateManager != null)
+        {
+            stateManager!.ClearState();
+        }
+    }
 
     public SkinManager? skinManager { get; set; }
 

@@ -19,13 +19,7 @@ public static class PlayerHands
     public static readonly Vector3 RightHand = new(0.085f, Player.HANDS_HIDDEN_Y, 0.42f);
 
     /// <summary>The three skins: sleeve colour first, glove colour second.</summary>
-    public static Skin[] Skins() =>
-    [
-        new("Sky", [Lit("Sky Sleeve", Color.FromBytes(70, 150, 255)), Lit("Sky Glove", Color.FromBytes(255, 214, 170))]),
-        new("Sunny", [Lit("Sunny Sleeve", Color.FromBytes(255, 196, 54)), Lit("Sunny Glove", Color.FromBytes(255, 120, 80))]),
-        new("Berry", [Lit("Berry Sleeve", Color.FromBytes(255, 120, 170)), Lit("Berry Glove", Color.FromBytes(255, 248, 230))]),
-        new("Meadow", [Lit("Meadow Sleeve", Color.FromBytes(110, 200, 110)), Lit("Meadow Glove", Color.FromBytes(150, 100, 60))]),
-    ];
+    public static Skin[] Skins() => HandSkins.All();
 
     public static Player Build(GameObject playerObject, Transform view)
     {

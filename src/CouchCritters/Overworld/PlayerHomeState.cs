@@ -39,6 +39,8 @@ public class PlayerHomeState : PlayerBaseState
     private bool _wired;
     private bool _keysTurning;
     private Tween? _ease;
+    private readonly List<Monster> _seated = [];
+    private readonly List<float> _along = [];
 
     public PlayerHomeState()
     {
@@ -106,9 +108,8 @@ public class PlayerHomeState : PlayerBaseState
     public override void GestureUpState() => EaseOntoNearCritter();
 
     /// <summary>
-    /// Turns the view onto the critter in the couch's middle seat (the team's first: the couch fills outwards),
-    /// seen from the home's spot, so coming home (or
-    /// onto a new map) the pet menu opens on a critter rather than on an empty seat.
+    /// Turns the view onto the team's middle critter as it sits, seen from the home's spot, so coming home (or
+    /// onto a new map) the whole team is in view and the pet menu opens on a critter rather than on an empty seat.
     /// </summary>
     public void LandOnTeam()
     {
@@ -118,8 +119,7 @@ public class PlayerHomeState : PlayerBaseState
             return;
         }
 
-        // The couch fills from its middle seat outwards: the first critter of the team sits in the middle.
-        Monster? middle = p.monsters[0];
+        Monster? middle = SeatedMiddle();
         if (middle == null)
         {
             return;
@@ -136,6 +136,72 @@ public class PlayerHomeState : PlayerBaseState
             middle!.Select();
             game?.menuGame?.ActivateMenuPet(middle);
         }
+    }
+
+    /// <summary>
+    /// The middle one of the team's critters as they sit, by place along the couch of its middle seat; of the two
+    /// in the middle of an even team, the one nearer that seat. Seats freed by a critter that left are not refilled
+    /// in order, so the team's first is not always the one in the middle.
+    /// </summary>
+    public Monster? SeatedMiddle()
+    {
+        Player? p = this.player;
+        if (p == null)
+        {
+            return null;
+        }
+
+        Transform? spots = game?.map?.monsterSpots;
+        Transform? centre = spots != null && spots!.childCount > 0 ? spots.GetChild(0) : null;
+        Vector3 origin = centre?.position ?? transform.position;
+        Vector3 along = centre?.right ?? transform.right;
+        Vector3 facing = centre?.forward ?? transform.forward;
+
+        // Those on the middle seat's couch, in order along it; the rest only when none sits there.
+        _seated.Clear();
+        _along.Clear();
+        for (int pass = 0; pass < 2 && _seated.Count == 0; pass++)
+        {
+            List<Monster> team = p!.monsters;
+            for (int i = 0; i < team.Count; i++)
+            {
+                Monster m = team[i];
+                if (m == null)
+                {
+                    continue;
+                }
+
+                Transform seat = m.transform.parent is { } s && s.parent == spots ? s : m.transform;
+                if (pass == 0 && Vector3.Dot(seat.forward, facing) < 0.9f)
+                {
+                    continue;
+                }
+
+                float x = Vector3.Dot(seat.position - origin, along);
+                int at = _along.Count;
+                while (at > 0 && _along[at - 1] > x)
+                {
+                    at--;
+                }
+
+                _seated.Insert(at, m);
+                _along.Insert(at, x);
+            }
+        }
+
+        int n = _seated.Count;
+        if (n == 0)
+        {
+            return null;
+        }
+
+        int mid = n / 2;
+        if (n % 2 == 0 && MathF.Abs(_along[mid - 1]) < MathF.Abs(_along[mid]))
+        {
+            mid--;
+        }
+
+        return _seated[mid];
     }
 
     /// <summary>When the view rests within <see cref="SNAP_DEGREES"/> of a critter, it eases onto it.</summary>
@@ -549,11 +615,18 @@ public class PlayerHomeState : PlayerBaseState
         game?.menuGame?.ActivateMenuPet(currentMonster);
     }
 
-    // The arrow keys do what a drag does: left and right turn, up and down tilt.
+    // The turn and walk bindings (their first key and pad button: the arrows and the d-pad by default) do what a
+    // drag does: turning turns, walking tilts; the stick and the shoulders too.
     private void TurnWithKeys()
     {
-        float yaw = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
-        float tilt = (Input.GetKey(Key.Down) ? 1f : 0f) - (Input.GetKey(Key.Up) ? 1f : 0f);
+        World world = gameObject.world;
+        float yaw = ControlsManager.Axis(world, ControlAction.TurnLeft, ControlAction.TurnRight, Key.PadLeftShoulder, Key.PadRightShoulder, firstAndPadOnly: true);
+        if (yaw == 0f)
+        {
+            yaw = ControlsManager.Axis(world, ControlAction.TurnLeft, ControlAction.TurnRight, Key.PadStickLeft, Key.PadStickRight, firstAndPadOnly: true);
+        }
+
+        float tilt = ControlsManager.Axis(world, ControlAction.WalkForward, ControlAction.WalkBack, Key.PadStickUp, Key.PadStickDown, firstAndPadOnly: true);
         if (yaw == 0f && tilt == 0f)
         {
             if (_keysTurning)

@@ -17,19 +17,12 @@ public sealed partial class LayeringTests
         ("Shared", ["Core", "Ui", "Services"], "Shared holds pieces several features use: a piece that needs one feature belongs in that feature's folder"),
         ("Specials", ["Core", "Ui", "Services", "Shared"], "Specials sits under Monsters: what needs the monster or the player belongs in Monsters, or reaches him through an interface in Shared"),
         ("Monsters", ["Core", "Ui", "Services", "Shared", "Specials"], "Monsters sits under Home and the world on foot: what needs a home menu or the player's own types belongs above, or reaches them through an interface in Monsters (IPlayer, IFightMap) or Shared"),
-        ("Home", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Overworld"], "Home sits under the world on foot: what needs a hub menu belongs in Overworld"),
+        ("Home", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters"], "Home sits under the world on foot: what needs a hub menu or the player's own types belongs in Overworld, or reaches them through an interface in Home (IHomeHud), Monsters (IPlayer) or Shared"),
         ("Overworld", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Home"], "Overworld is the top feature: what needs the collection or the content list belongs there"),
         ("Collection", ["Core", "Ui", "Services", "Shared", "Monsters", "Home", "Overworld"], "Collection watches the features: the content list or a picture scene is where it is called from"),
         ("Profiles", ["Core", "Ui", "Services", "Shared", "Monsters", "Overworld", "Collection"], "Profiles sits over the title and reads what the collection stores: the content list is where it is called from"),
         ("Content", ["Core", "Ui", "Services", "Shared", "Specials", "Monsters", "Home", "Overworld", "Collection", "Profiles"], "Content lists the features and loads the files: a picture scene belongs in the scenes assembly, the bot in Autoplay"),
         ("Autoplay", ["Core", "Ui", "Services", "Shared", "Monsters", "Home", "Overworld", "Collection", "Content", "Profiles"], "Autoplay plays through the player's input: nothing in the game may call it"),
-    ];
-
-    // Edges against the direction that the features still have; each goes when its last use does (and then from
-    // here). Nothing may be added: a new edge against the direction fails as a cycle below.
-    private static readonly (string from, string to)[] Tangled =
-    [
-        ("Home", "Overworld"),
     ];
 
     [Fact]
@@ -58,26 +51,17 @@ public sealed partial class LayeringTests
     }
 
     [Fact]
-    public void The_allowed_folders_point_one_way_but_for_the_listed_tangles()
+    public void The_allowed_folders_point_one_way()
     {
         var edges = new List<(string from, string to)>();
         foreach ((string folder, string[] uses, string _) in Folders)
         {
-            edges.AddRange(uses.Where(u => !Tangled.Contains((folder, u))).Select(u => (folder, u)));
+            edges.AddRange(uses.Select(u => (folder, u)));
         }
 
         string[] cycle = FindCycle(Folders.Select(f => f.folder).ToArray(), edges);
 
         Assert.True(cycle.Length == 0, "the table has a cycle: " + string.Join(" -> ", cycle));
-    }
-
-    [Fact]
-    public void Every_listed_tangle_is_still_there()
-    {
-        var used = Edges().Select(e => (e.from, e.to)).ToHashSet();
-        string[] gone = Tangled.Where(t => !used.Contains(t)).Select(t => $"{t.from} -> {t.to}").ToArray();
-
-        Assert.True(gone.Length == 0, "no longer used, take it off the tangles: " + string.Join(", ", gone));
     }
 
     [Fact]
