@@ -57,6 +57,8 @@ internal sealed class DesktopBackend : IPlatformBackend
     private string _libraryShotFolder = string.Empty;
     private int _libraryShots;
     private bool _keyShotThisFrame;
+    private bool _fullKeyHeld;
+    private bool _shotKeyHeld;
     private string? _shownTitle;
 
     public bool shouldClose => _stopAfterFrame || _closeRequested || (_open && Raylib.WindowShouldClose());
@@ -208,12 +210,26 @@ internal sealed class DesktopBackend : IPlatformBackend
         World world = _world ?? throw new InvalidOperationException("The window is not open");
         _frameLog?.FrameStarted();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        for (int i = 1; i < (int)Key.Count; i++)
+        {
+            var key = (Key)i;
+            KeyboardKey k = KeyMap.ToRaylib(key);
+            frame.SetKey(key, k != KeyboardKey.Null && Raylib.IsKeyDown(k));
+        }
+
+        _gamepad.Poll(frame, world.Log);
+
+        // The window's own keys follow the game's bindings (F11 and F12 unless rebound); Alt+Enter always toggles.
+        bool fullNow = AnyDown(frame, world.Screen.fullScreenKeys);
+        if ((fullNow && !_fullKeyHeld) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
             SetFullScreen(!world.Screen.fullScreen, remember: true);
         }
 
-        _keyShotThisFrame = Raylib.IsKeyPressed(KeyboardKey.F12);
+        _fullKeyHeld = fullNow;
+        bool shotNow = AnyDown(frame, world.Screen.screenshotKeys);
+        _keyShotThisFrame = shotNow && !_shotKeyHeld;
+        _shotKeyHeld = shotNow;
         if (_keyShotThisFrame)
         {
             _pendingScreenshot = ScreenshotNames.InDataFolder(world.Application.dataPath, DateTime.Now);
@@ -223,14 +239,6 @@ internal sealed class DesktopBackend : IPlatformBackend
         UpdateLetterbox();
         UpdateFocus(world);
         UpdateTitle(world);
-
-        for (int i = 1; i < (int)Key.Count; i++)
-        {
-            var key = (Key)i;
-            frame.SetKey(key, Raylib.IsKeyDown(KeyMap.ToRaylib(key)));
-        }
-
-        _gamepad.Poll(frame, world.Log);
 
         // The text typed this frame, for a name field; characters beyond the basic plane are left out.
         frame.ClearTyped();
@@ -263,6 +271,19 @@ internal sealed class DesktopBackend : IPlatformBackend
 
         _pointer.Map(_box, point, down, frame);
         _frameLog?.InputRead();
+    }
+
+    private static bool AnyDown(InputFrame frame, Key[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] != Key.None && frame.IsKeyDown(keys[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void Render(World world)

@@ -3,10 +3,10 @@ using CouchCritters.Engine;
 namespace CouchCritters.Desktop.Window;
 
 /// <summary>
-/// A gamepad as the keys the game already reads: the left stick and the d-pad are the arrow keys (turn and walk
-/// on the street, turn and tilt at home), A is Enter (the obvious button), B is Esc (back), the shoulder buttons
-/// are Left and Right (they turn the view at home); in a fight X is the special attack and Y the cookie (keys 2 and 3,
-/// A being the default attack). It only adds presses: a key held on the keyboard stays held.
+/// A gamepad as the engine's pad keys: the face buttons by position (south is A, east B, west X, north Y), the
+/// shoulders, the d-pad, start and select, and the left stick's four directions once it leans past the dead zone.
+/// What each one does is the game's bindings (by default A presses like Enter, B is back, X the special, Y the
+/// cookie, the d-pad and the stick turn and walk). It only adds presses: a key held on the keyboard stays held.
 /// </summary>
 internal static class GamepadMapping
 {
@@ -15,14 +15,24 @@ internal static class GamepadMapping
 
     public static void Apply(in GamepadState pad, InputFrame frame)
     {
-        Add(frame, Key.Left, pad.leftX < -DeadZone || pad.padLeft || pad.leftShoulder);
-        Add(frame, Key.Right, pad.leftX > DeadZone || pad.padRight || pad.rightShoulder);
-        Add(frame, Key.Up, pad.leftY < -DeadZone || pad.padUp);
-        Add(frame, Key.Down, pad.leftY > DeadZone || pad.padDown);
-        Add(frame, Key.Enter, pad.south);
-        Add(frame, Key.Escape, pad.east);
-        Add(frame, Key.Alpha2, pad.west);
-        Add(frame, Key.Alpha3, pad.north);
+        Add(frame, Key.PadStickLeft, pad.leftX < -DeadZone);
+        Add(frame, Key.PadStickRight, pad.leftX > DeadZone);
+        Add(frame, Key.PadStickUp, pad.leftY < -DeadZone);
+        Add(frame, Key.PadStickDown, pad.leftY > DeadZone);
+        Add(frame, Key.PadLeft, pad.padLeft);
+        Add(frame, Key.PadRight, pad.padRight);
+        Add(frame, Key.PadUp, pad.padUp);
+        Add(frame, Key.PadDown, pad.padDown);
+        Add(frame, Key.PadLeftShoulder, pad.leftShoulder);
+        Add(frame, Key.PadRightShoulder, pad.rightShoulder);
+        Add(frame, Key.PadSouth, pad.south);
+        Add(frame, Key.PadEast, pad.east);
+        Add(frame, Key.PadWest, pad.west);
+        Add(frame, Key.PadNorth, pad.north);
+        Add(frame, Key.PadLeftTrigger, pad.leftTrigger);
+        Add(frame, Key.PadRightTrigger, pad.rightTrigger);
+        Add(frame, Key.PadStart, pad.start);
+        Add(frame, Key.PadSelect, pad.select);
     }
 
     private static void Add(InputFrame frame, Key key, bool down)

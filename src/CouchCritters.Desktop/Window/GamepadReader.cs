@@ -39,7 +39,11 @@ internal sealed class GamepadReader
             Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft),
             Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight),
             Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp),
-            Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown));
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown),
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftTrigger2),
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.RightTrigger2),
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight),
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleLeft));
         GamepadMapping.Apply(state, frame);
     }
 }

@@ -50,6 +50,20 @@ public sealed class InputSystem
 
     public bool GetKeyUp(Key k) => !_now[(int)k] && _before[(int)k];
 
+    /// <summary>The first key (in the enum's order) that went down this frame, or <see cref="Key.None"/>.</summary>
+    public Key FirstKeyDown()
+    {
+        for (int i = 1; i < _now.Length; i++)
+        {
+            if (_now[i] && !_before[i])
+            {
+                return (Key)i;
+            }
+        }
+
+        return Key.None;
+    }
+
     /// <summary>Starts feeding a recogniser; a recogniser added twice is fed once.</summary>
     public void AddRecognizer(PanGestureRecognizer recognizer)
     {

@@ -233,7 +233,7 @@ public sealed class UISystem
     /// </summary>
     internal Button? ProcessKeys(InputSystem input)
     {
-        if (!(input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        if (keyPressesSuspended || !AnyPressKeyDown(input)
             || input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt))
         {
             return null;
@@ -244,6 +244,29 @@ public sealed class UISystem
             ? hovered
             : FindDefaultButton();
         return target is not null && target.Press() ? target : null;
+    }
+
+    /// <summary>
+    /// The keys (or pad buttons) that press the button under the pointer or the default one: Enter, Space and a
+    /// pad's south button unless the game binds others. Unused slots hold <see cref="Key.None"/>.
+    /// </summary>
+    public Key[] pressKeys { get; } = [Key.Enter, Key.Space, Key.PadSouth];
+
+    /// <summary>While set, no key presses a button (a key is being chosen for a control).</summary>
+    public bool keyPressesSuspended { get; set; }
+
+    private bool AnyPressKeyDown(InputSystem input)
+    {
+        Key[] keys = pressKeys;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] != Key.None && input.GetKeyDown(keys[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Button? FindDefaultButton()

@@ -94,11 +94,12 @@ public sealed class BotHand
         frame.pointerInside = true;
         for (int k = 1; k < (int)Key.Count; k++)
         {
-            frame.SetKey((Key)k, (step.keys & (1UL << k)) != 0);
+            frame.SetKey((Key)k, k < 64 && (step.keys & (1UL << k)) != 0);
         }
     }
 
-    private static ulong Bit(Key k) => k == Key.None ? 0UL : 1UL << (int)k;
+    // The bot plays the keyboard's first keys only (arrows, letters it walks with), which fit in one word.
+    private static ulong Bit(Key k) => k == Key.None || (int)k >= 64 ? 0UL : 1UL << (int)k;
 
     private void Add(Vector2 at, bool held, ulong keys)
     {

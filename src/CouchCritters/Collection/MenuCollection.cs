@@ -124,8 +124,8 @@ public sealed class MenuCollection : AMenu, IBackHandler
         }
 
         InputSystem keys = gameObject.world.Input;
-        int step = (keys.GetKeyDown(Key.Right) ? 1 : 0) - (keys.GetKeyDown(Key.Left) ? 1 : 0)
-            + ((keys.GetKeyDown(Key.Down) ? 1 : 0) - (keys.GetKeyDown(Key.Up) ? 1 : 0)) * CollectionScreen.COLUMNS;
+        int step = (MenuKeys.Pressed(keys, Key.Right) ? 1 : 0) - (MenuKeys.Pressed(keys, Key.Left) ? 1 : 0)
+            + ((MenuKeys.Pressed(keys, Key.Down) ? 1 : 0) - (MenuKeys.Pressed(keys, Key.Up) ? 1 : 0)) * CollectionScreen.COLUMNS;
         if (step != 0)
         {
             Focus(Math.Clamp(_focus + step, 0, cards.Length));

@@ -143,7 +143,7 @@ public sealed class SpeciesPage : AMenu, IBackHandler
         }
 
         InputSystem keys = gameObject.world.Input;
-        int step = (keys.GetKeyDown(Key.Right) ? 1 : 0) - (keys.GetKeyDown(Key.Left) ? 1 : 0);
+        int step = (MenuKeys.Pressed(keys, Key.Right) ? 1 : 0) - (MenuKeys.Pressed(keys, Key.Left) ? 1 : 0);
         if (step != 0 && Step(step) is int next and >= 0)
         {
             Open(next);

@@ -11,12 +11,12 @@ public static class GameScenes
     public const string LAUNCH = "Launch";
     public const string GAME = Enter.GAME_SCENE;
 
-    /// <summary>Set to 1, the game scene opens with the settings panel showing (for screenshots of the panel).</summary>
+    /// <summary>Set to 1, the game scene opens with the settings panel showing (for screenshots of the panel); set to "controls", on its Controls page.</summary>
     public const string OPEN_SETTINGS_VARIABLE = "COUCHCRITTERS_OPEN_SETTINGS";
 
     /// <summary>Registers the scenes and the content loaders; <paramref name="options"/> come from the command line.</summary>
     public static void Register(World world, GameOptions? options = null) =>
-        Register(world, options, Environment.GetEnvironmentVariable(OPEN_SETTINGS_VARIABLE) == "1");
+        Register(world, options, Environment.GetEnvironmentVariable(OPEN_SETTINGS_VARIABLE) is "1" or "controls");
 
     /// <summary>As <see cref="Register(World, GameOptions?)"/>; with <paramref name="openSettings"/> the first game scene opens on the settings panel.</summary>
     internal static void Register(World world, GameOptions? options, bool openSettings)
@@ -34,8 +34,9 @@ public static class GameScenes
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
     }
 
-    /// <summary>Builds the game scene in <paramref name="world"/> (the picture scenes start from it).</summary>
-    public static void BuildGame(World world) => BuildGame(world, false);
+    /// <summary>Builds the game scene in <paramref name="world"/> (the picture scenes start from it); it opens the settings when the variable asks.</summary>
+    public static void BuildGame(World world) =>
+        BuildGame(world, Environment.GetEnvironmentVariable(OPEN_SETTINGS_VARIABLE) is "1" or "controls");
 
     private static void BuildLaunch(World world)
     {
@@ -66,7 +67,12 @@ public static class GameScenes
             MVManager facade = ServicesBuilder.Build(world, MVConfig.Load(configPath));
             if (openSettings)
             {
-                facade.GetComponentInChildren<SettingManager>(includeInactive: true)?.Show();
+                SettingManager? settings = facade.GetComponentInChildren<SettingManager>(includeInactive: true);
+                settings?.Show();
+                if (Environment.GetEnvironmentVariable(OPEN_SETTINGS_VARIABLE) == "controls")
+                {
+                    settings?.OnControls();
+                }
             }
         }
 

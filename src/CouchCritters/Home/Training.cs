@@ -31,6 +31,9 @@ public sealed class Training : MVBehaviour
 
     /// <summary>The line under the gauge: what to do, then how the last press went (in words, with a colour).</summary>
     public const string HINT = "Stop the arrow in the green: Train, Space or tap the gauge";
+
+    /// <summary>The hint with the key that stops the arrow as bound (Space by default) in place of {0}.</summary>
+    public const string HINT_FORMAT = "Stop the arrow in the green: Train, {0} or tap the gauge";
     public const string TIRED_HINT = "Out of energy: rested after the title screen";
     public const string HIT_HINT = "Great! Again, in the green!";
     public const string MISS_HINT = "Missed! Stop it in the green.";
@@ -106,7 +109,7 @@ public sealed class Training : MVBehaviour
         SetJauge();
         _level = 0;
         HideCombo();
-        SetHint(HINT, HINT_COLOR, pop: false);
+        SetHint(KeyHint(), HINT_COLOR, pop: false);
     }
 
     public void Reset()
@@ -118,7 +121,7 @@ public sealed class Training : MVBehaviour
         _level = 0;
         _combo = 0;
         HideCombo();
-        SetHint(HINT, HINT_COLOR, pop: false);
+        SetHint(KeyHint(), HINT_COLOR, pop: false);
     }
 
     /// <summary>A hit's experience as the critter got it, shown on the gauge.</summary>
@@ -260,6 +263,14 @@ public sealed class Training : MVBehaviour
         Tweens.Kill(t.transform, complete: true);
         t.transform.TweenScale(1.15f, 0.15f).SetEase(Ease.OutElastic).SetLoops(2, LoopType.Yoyo);
         t.TweenFade(0f, 2f).SetDelay(0.5f);
+    }
+
+    // The key named is the one the player bound to Confirm (its second slot, Space by default).
+    private string KeyHint()
+    {
+        ControlsManager? controls = ControlsManager.Of(gameObject.world);
+        string key = controls?.NameOf(ControlAction.Confirm, 1) ?? "Space";
+        return key == "Space" ? HINT : string.Format(System.Globalization.CultureInfo.InvariantCulture, HINT_FORMAT, key);
     }
 
     private void SetHint(string text, Color color, bool pop)

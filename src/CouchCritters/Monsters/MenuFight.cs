@@ -141,19 +141,19 @@ public sealed class MenuFight : AMenu
         }
     }
 
-    /// <summary>The keyboard's way to the three buttons: 1 attack, 2 special, 3 cookie (as taps, so locks apply).</summary>
+    /// <summary>The keys' way to the three buttons, by the bindings (1 attack, 2 special, 3 cookie by default; as taps, so locks apply).</summary>
     protected override void Update()
     {
-        InputSystem keys = gameObject.world.Input;
-        if (keys.GetKeyDown(Key.Alpha1))
+        World world = gameObject.world;
+        if (ControlsManager.Pressed(world, ControlAction.Attack))
         {
             bAttack?.Press();
         }
-        else if (keys.GetKeyDown(Key.Alpha2))
+        else if (ControlsManager.Pressed(world, ControlAction.Special))
         {
             bSpecial?.Press();
         }
-        else if (keys.GetKeyDown(Key.Alpha3))
+        else if (ControlsManager.Pressed(world, ControlAction.Cookie))
         {
             bCookie?.Press();
         }

@@ -1,10 +1,12 @@
 using CouchCritters.Core;
+using CouchCritters.Services;
 
 namespace CouchCritters.Overworld;
 
 /// <summary>
-/// The street on a keyboard: Left/Right or A/D turn, Up/Down or W/S walk at full speed, through the same
-/// steering as a drag; H presses the Home button, the walk home. It acts only while the player is on foot and
+/// The street on a keyboard or a pad: the turn and walk bindings (by default Left/Right or A/D turn, Up/Down or
+/// W/S walk, the d-pad too) and the left stick move at full speed, through the same steering as a drag; the Home
+/// binding (H) presses the Home button, the walk home. It acts only while the player is on foot and
 /// no finger (mouse button) is dragging.
 /// </summary>
 public sealed class KeyboardSteering : MVBehaviour
@@ -33,14 +35,15 @@ public sealed class KeyboardSteering : MVBehaviour
             return;
         }
 
-        if (input.GetKeyDown(Key.H) && gameObject.world.UI.FindControl<Button>(HOME_BUTTON) is { } home)
+        World world = gameObject.world;
+        if (ControlsManager.Pressed(world, ControlAction.Home) && world.UI.FindControl<Button>(HOME_BUTTON) is { } home)
         {
             home.Press();
             return;
         }
 
-        int turn = (Held(input, Key.Right, Key.D) ? 1 : 0) - (Held(input, Key.Left, Key.A) ? 1 : 0);
-        int walk = (Held(input, Key.Up, Key.W) ? 1 : 0) - (Held(input, Key.Down, Key.S) ? 1 : 0);
+        int turn = ControlsManager.Axis(world, ControlAction.TurnLeft, ControlAction.TurnRight, Key.PadStickLeft, Key.PadStickRight);
+        int walk = ControlsManager.Axis(world, ControlAction.WalkBack, ControlAction.WalkForward, Key.PadStickDown, Key.PadStickUp);
         if (turn == 0 && walk == 0)
         {
             if (_walking)
@@ -58,6 +61,4 @@ public sealed class KeyboardSteering : MVBehaviour
         street!.Steer(pixels, walk * WALK_DRAG);
         _walking = walk != 0;
     }
-
-    private static bool Held(InputSystem input, Key a, Key b) => input.GetKey(a) || input.GetKey(b);
 }

@@ -615,11 +615,18 @@ public class PlayerHomeState : PlayerBaseState
         game?.menuGame?.ActivateMenuPet(currentMonster);
     }
 
-    // The arrow keys do what a drag does: left and right turn, up and down tilt.
+    // The turn and walk bindings (their first key and pad button: the arrows and the d-pad by default) do what a
+    // drag does: turning turns, walking tilts; the stick and the shoulders too.
     private void TurnWithKeys()
     {
-        float yaw = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
-        float tilt = (Input.GetKey(Key.Down) ? 1f : 0f) - (Input.GetKey(Key.Up) ? 1f : 0f);
+        World world = gameObject.world;
+        float yaw = ControlsManager.Axis(world, ControlAction.TurnLeft, ControlAction.TurnRight, Key.PadLeftShoulder, Key.PadRightShoulder, firstAndPadOnly: true);
+        if (yaw == 0f)
+        {
+            yaw = ControlsManager.Axis(world, ControlAction.TurnLeft, ControlAction.TurnRight, Key.PadStickLeft, Key.PadStickRight, firstAndPadOnly: true);
+        }
+
+        float tilt = ControlsManager.Axis(world, ControlAction.WalkForward, ControlAction.WalkBack, Key.PadStickUp, Key.PadStickDown, firstAndPadOnly: true);
         if (yaw == 0f && tilt == 0f)
         {
             if (_keysTurning)

@@ -250,8 +250,8 @@ public sealed class MenuProfiles : AMenu, IBackHandler
     protected override void Update()
     {
         InputSystem keys = gameObject.world.Input;
-        int dy = (keys.GetKeyDown(Key.Down) ? 1 : 0) - (keys.GetKeyDown(Key.Up) ? 1 : 0);
-        int dx = (keys.GetKeyDown(Key.Right) ? 1 : 0) - (keys.GetKeyDown(Key.Left) ? 1 : 0);
+        int dy = (MenuKeys.Pressed(keys, Key.Down) ? 1 : 0) - (MenuKeys.Pressed(keys, Key.Up) ? 1 : 0);
+        int dx = (MenuKeys.Pressed(keys, Key.Right) ? 1 : 0) - (MenuKeys.Pressed(keys, Key.Left) ? 1 : 0);
         if (dx == 0 && dy == 0)
         {
             return;

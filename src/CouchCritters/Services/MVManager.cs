@@ -56,6 +56,9 @@ public sealed class MVManager : BaseManager, IServicesFacade
 
     public VibrationManager? vibrationManager { get; private set; }
 
+    /// <summary>The player's key and pad bindings.</summary>
+    public ControlsManager? controlsManager { get; private set; }
+
     public float messageParam { get; set; } = DEFAULT_MESSAGE_PARAM;
 
     public float intParam1 { get; set; } = DEFAULT_INT_PARAM1;
@@ -133,6 +136,7 @@ public sealed class MVManager : BaseManager, IServicesFacade
         settingManager = GetComponentInChildren<SettingManager>(includeInactive: true);
         soundManager = GetComponentInChildren<SoundManager>();
         vibrationManager = GetComponentInChildren<VibrationManager>();
+        controlsManager = GetComponentInChildren<ControlsManager>();
 
         Preferences.SetInt(PLAYER_LAUNCH_COUNT, Preferences.GetInt(PLAYER_LAUNCH_COUNT, 0) + 1);
         if (!gameObject.world.Application.isEditor && !gameObject.world.Application.isDebugBuild)
@@ -146,7 +150,7 @@ public sealed class MVManager : BaseManager, IServicesFacade
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape))
+        if (!(controlsManager?.Pressed(ControlAction.Back) ?? Input.GetKeyDown(Key.Escape)))
         {
             return;
         }
@@ -158,7 +162,7 @@ public sealed class MVManager : BaseManager, IServicesFacade
         else if (settingManager != null && settingManager!.gameObject.activeSelf)
         {
             // Back closes the settings panel first, as the host's back key would.
-            settingManager.Hide();
+            settingManager.Back();
         }
         else if (BackToScreen())
         {

@@ -7,6 +7,9 @@ namespace CouchCritters.Services;
 public static class ServicesBuilder
 {
     public const int SETTINGS_ORDER = 50;
+
+    /// <summary>The Controls page opens over the settings.</summary>
+    public const int CONTROLS_ORDER = 55;
     public const int NO_INTERNET_ORDER = 90;
     public const int SAVE_WARNING_ORDER = 95;
     public const int QUIT_ORDER = 100;
@@ -30,11 +33,13 @@ public static class ServicesBuilder
         SettingManager settings = Child<SettingManager>(root, "SettingManager");
         Child<SoundManager>(root, "SoundManager");
         Child<VibrationManager>(root, "VibrationManager");
+        Child<ControlsManager>(root, "ControlsManager");
         SaveWarning saveWarning = Child<SaveWarning>(root, "SaveWarning");
         QuitConfirmation quit = Child<QuitConfirmation>(root, "QuitConfirmation");
         facade.quitConfirmation = quit;
 
         SettingsPanel.Build(settings, SETTINGS_ORDER);
+        settings.controlsPage = ControlsPanel.Build(root, CONTROLS_ORDER);
         settings.gameObject.SetActive(false);
         noInternet.canvas = BuildNoInternet(noInternet.gameObject);
         quit.panel = BuildQuit(quit);

@@ -64,6 +64,12 @@ public sealed class SettingManager : BaseManager
 
     public Button? bVersion { get; set; }
 
+    /// <summary>Opens the Controls page.</summary>
+    public Button? bControls { get; set; }
+
+    /// <summary>The Controls page, over the panel.</summary>
+    public ControlsPage? controlsPage { get; set; }
+
     public GameObject? panelBts { get; set; }
 
     /// <summary>The version line: "v" + game version + "  sdk" + services version (+ " (sample)").</summary>
@@ -76,7 +82,25 @@ public sealed class SettingManager : BaseManager
 
     public void Show() => gameObject.SetActive(true);
 
-    public void Hide() => gameObject.SetActive(false);
+    public void Hide()
+    {
+        controlsPage?.Hide();
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>The back key: closes the Controls page first, then the panel.</summary>
+    public void Back()
+    {
+        if (controlsPage is not null && controlsPage.gameObject.activeSelf)
+        {
+            controlsPage.Hide();
+            return;
+        }
+
+        Hide();
+    }
+
+    public void OnControls() => controlsPage?.Show();
 
     public void OnSoundEffect()
     {
@@ -255,6 +279,7 @@ public sealed class SettingManager : BaseManager
         bAimAssist?.onClick.AddListener(OnAimAssist);
         bStreetArrow?.onClick.AddListener(OnStreetArrow);
         bFightSpeed?.onClick.AddListener(OnFightSpeed);
+        bControls?.onClick.AddListener(OnControls);
         sEffectVolume?.onValueChanged.AddListener(OnEffectVolume);
         sMusicVolume?.onValueChanged.AddListener(OnMusicVolume);
         Refresh();

@@ -7,7 +7,7 @@ namespace CouchCritters.Services;
 /// The settings panel: a rounded card over a dimmed screen with a header, the sound-effect and music toggles
 /// each with its volume slider under it, the vibration toggle, the reduced-motion, larger-text and fight-speed
 /// choices, the street's aim assist and edge arrow (each an icon, its text state and a switch), the language
-/// switch, where the saves live, the version line, and the controls and close buttons.
+/// switch, where the saves live, the version line, and the Controls and Close buttons.
 /// </summary>
 internal static class SettingsPanel
 {
@@ -64,7 +64,8 @@ internal static class SettingsPanel
         s.bVersion = version.AddComponent<Button>();
         s.tVersion = Widgets.Label(version, "tVersion", string.Empty, Vector2.Zero, new Vector2(1000f, 70f), 36f, Widgets.Ink, bold: false);
 
-        s.bClose = Widgets.Button(panel, "bClose", "Close", new Vector2(0f, -835f), new Vector2(560f, 150f), Widgets.Calm, Icons.Close);
+        s.bControls = Widgets.Button(panel, "bControls", ControlsPage.TITLE, new Vector2(-255f, -835f), new Vector2(470f, 150f), Color.white, Icons.Gear);
+        s.bClose = Widgets.Button(panel, "bClose", "Close", new Vector2(255f, -835f), new Vector2(470f, 150f), Widgets.Calm, Icons.Close);
         s.bClose.isDefault = true;
     }
 

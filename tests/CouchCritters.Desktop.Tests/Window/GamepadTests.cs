@@ -8,16 +8,16 @@ public sealed class GamepadTests
     [Theory]
     [InlineData(0f, 0f, "", "")]
     [InlineData(0.3f, -0.3f, "", "")] // inside the dead zone: nothing
-    [InlineData(-0.9f, 0f, "", "Left")]
-    [InlineData(0.9f, -0.8f, "", "Right Up")] // turning while walking on
-    [InlineData(0f, 1f, "", "Down")]
-    [InlineData(0f, 0f, "A", "Enter")]
-    [InlineData(0f, 0f, "B", "Escape")]
-    [InlineData(0f, 0f, "X Y", "Alpha2 Alpha3")] // special and cookie in a fight
-    [InlineData(0f, 0f, "LB", "Left")]
-    [InlineData(0f, 0f, "RB", "Right")]
-    [InlineData(0f, 0f, "padUp padLeft", "Left Up")]
-    public void The_pad_presses_the_keys_the_game_reads(float x, float y, string buttons, string keys)
+    [InlineData(-0.9f, 0f, "", "PadStickLeft")]
+    [InlineData(0.9f, -0.8f, "", "PadStickRight PadStickUp")] // turning while walking on
+    [InlineData(0f, 1f, "", "PadStickDown")]
+    [InlineData(0f, 0f, "A", "PadSouth")]
+    [InlineData(0f, 0f, "B", "PadEast")]
+    [InlineData(0f, 0f, "X Y", "PadWest PadNorth")] // special and cookie in a fight, by default
+    [InlineData(0f, 0f, "LB", "PadLeftShoulder")]
+    [InlineData(0f, 0f, "RB", "PadRightShoulder")]
+    [InlineData(0f, 0f, "padUp padLeft", "PadUp PadLeft")]
+    public void The_pad_presses_its_own_keys_which_the_bindings_read(float x, float y, string buttons, string keys)
     {
         var frame = new InputFrame();
         GamepadMapping.Apply(Pad(x, y, buttons), frame);
