@@ -45,6 +45,15 @@ public static class GameScenes
         world.Resources.Prefetch<AudioClip>(SoundResourcesManager.MUSICS_FOLDER);
         var root = new GameObject(world, "Launch");
         Enter enter = root.AddComponent<Enter>();
+
+        // The launch screen speaks the player's language too, before the services are up.
+        if (GameServices.Of(world).Get<ITranslator>() is null)
+        {
+            var texts = new GameObject(world, "LaunchTexts");
+            texts.transform.SetParent(root.transform, false);
+            texts.AddComponent<I18nManager>();
+        }
+
         var camera = new GameObject(world, "Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().backgroundColor = Widgets.Sky;
         enter.tLoading = LaunchScreen.Build(root);

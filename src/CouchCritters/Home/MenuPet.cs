@@ -91,7 +91,7 @@ public sealed class MenuPet : AMenu, IPetMenu
         }
 
         Transform pill = tTip!.transform.parent ?? tTip.transform;
-        tTip.text = why;
+        tTip.text = Texts.T(gameObject.world, why);
         pill.gameObject.SetActive(true);
         _hideTip ??= () => tTip?.transform.parent?.gameObject.SetActive(false);
         InvokeCallback(TIP_SECONDS, _hideTip, false);
