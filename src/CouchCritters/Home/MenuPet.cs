@@ -72,7 +72,7 @@ public sealed class MenuPet : AMenu, IPetMenu
     public const float TIP_SECONDS = 2.5f;
 
     /// <summary>The grey of a button that waits for something.</summary>
-    public static readonly Color LOCKED_COLOR = Color.FromBytes(175, 180, 190);
+    public static readonly Color LOCKED_COLOR = Color.FromBytes(208, 211, 218);
     private Color? _evolveColor;
     private Action? _hideTip;
 
