@@ -79,7 +79,7 @@ internal static class LaunchProbe
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             if (ms > 30 && Environment.GetEnvironmentVariable("CC_PROBE_DEBUG") == "1")
             {
-                Console.Error.WriteLine($"frame {n} {scene}->{world.Scenes.activeScene} {ms:0.0} ms (world {logic:0.0} ms)");
+                Console.Error.WriteLine($"frame {n} {scene}->{world.Scenes.activeScene} {ms:0.0} ms (world {logic:0.0} ms, gc {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:0.0} ms)");
             }
 
             if (n == 0)

@@ -8,13 +8,16 @@ public struct ColorBlock : IEquatable<ColorBlock>
     public Color pressedColor;
     public Color disabledColor;
 
-    /// <summary>White normal, a slight dim on hover, a stronger one pressed, grey and half transparent disabled.</summary>
+    /// <summary>
+    /// White normal, a slight dim on hover, a stronger one pressed, a darker grey disabled (mostly opaque, so a
+    /// disabled control differs from an enabled one in brightness too, not only in colour).
+    /// </summary>
     public static ColorBlock defaultColorBlock => new()
     {
         normalColor = Color.white,
         highlightedColor = new Color(0.92f, 0.92f, 0.92f, 1f),
         pressedColor = new Color(0.75f, 0.75f, 0.75f, 1f),
-        disabledColor = new Color(0.6f, 0.6f, 0.6f, 0.55f),
+        disabledColor = new Color(0.55f, 0.55f, 0.55f, 0.8f),
     };
 
     public readonly Color For(SelectionState state) => state switch

@@ -1,3 +1,4 @@
+using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Ui;
 
@@ -73,7 +74,7 @@ public sealed class CollectionCard : Component
         levelBadge?.SetActive(bestLevel > 0);
         if (tLevel is not null && bestLevel > 0)
         {
-            tLevel.text = "Lv " + bestLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            tLevel.text = Texts.Format(gameObject.world, "Lv {0}", Texts.Number(gameObject.world, bestLevel));
         }
     }
 

@@ -63,7 +63,8 @@ public sealed class MenuCollection : AMenu, IBackHandler
 
         if (tCount is not null)
         {
-            tCount.text = $"{b.SeenCount()} of {catalogue.Count} seen · {owned} owned · {evolved} evolved";
+            World w = gameObject.world;
+            tCount.text = Texts.Format(w, "{0} of {1} seen · {2} owned · {3} evolved", Texts.Number(w, b.SeenCount()), Texts.Number(w, catalogue.Count), Texts.Number(w, owned), Texts.Number(w, evolved));
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Services;
@@ -181,12 +180,13 @@ public sealed class SpeciesPage : AMenu, IBackHandler
         Pair(basePortrait, tBase, baseForm, baseForm == s);
         Pair(evolvedPortrait, tEvolved, evolved is { isEvolution: true } ? evolved : null, evolved == s);
 
-        SetText(tSpecial, "Special: " + SpecialName(s.specialKind.ToString()));
+        World w = gameObject.world;
+        SetText(tSpecial, Texts.Format(w, "Special: {0}", Texts.T(w, SpecialName(s.specialKind.ToString()))));
         string met = book?.MetAt(species) ?? string.Empty;
-        SetText(tMet, "First met: " + (met.Length > 0 ? met : "before the book kept notes"));
+        SetText(tMet, Texts.Format(w, "First met: {0}", met.Length > 0 ? MetWords(w, met) : Texts.T(w, "before the book kept notes")));
         int best = book?.BestLevel(species) ?? 0;
-        SetText(tBest, best > 0 ? "Best level: " + Number(best) : "Best level: not raised yet");
-        SetText(tFights, $"Fights against it: {Number(book?.Fought(species) ?? 0)} · won with it: {Number(book?.WonWith(species) ?? 0)}");
+        SetText(tBest, best > 0 ? Texts.Format(w, "Best level: {0}", Number(best)) : Texts.T(w, "Best level: not raised yet"));
+        SetText(tFights, Texts.Format(w, "Fights against it: {0} · won with it: {1}", Number(book?.Fought(species) ?? 0), Number(book?.WonWith(species) ?? 0)));
     }
 
     private void Pair(Image? portrait, Text? label, SpeciesDefinition? s, bool current)
@@ -203,7 +203,7 @@ public sealed class SpeciesPage : AMenu, IBackHandler
 
         if (label is not null)
         {
-            label.text = s is null ? "No other form" : seen ? s.name : "???";
+            label.text = s is null ? Texts.T(gameObject.world, "No other form") : seen ? s.name : "???";
             label.color = current ? Widgets.Ocean : Widgets.Ink;
         }
     }
@@ -226,5 +226,20 @@ public sealed class SpeciesPage : AMenu, IBackHandler
         }
     }
 
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private string Number(int n) => Texts.Number(gameObject.world, n);
+
+    // Where a species was first met is stored in English words; they are shown in the player's language.
+    private static string MetWords(World w, string met)
+    {
+        const string on = "On ";
+        const string withTrainer = ", with a trainer";
+        const string evolved = "Evolved from ";
+        if (met.StartsWith(on, StringComparison.Ordinal) && met.EndsWith(withTrainer, StringComparison.Ordinal) && met.Length > on.Length + withTrainer.Length
+            && !string.Equals(met, "On the street, with a trainer", StringComparison.Ordinal))
+        {
+            return Texts.Format(w, "On {0}, with a trainer", Texts.T(w, met[on.Length..^withTrainer.Length]));
+        }
+
+        return met.StartsWith(evolved, StringComparison.Ordinal) ? Texts.Format(w, "Evolved from {0}", met[evolved.Length..]) : Texts.T(w, met);
+    }
 }

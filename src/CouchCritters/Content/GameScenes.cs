@@ -34,8 +34,9 @@ public static class GameScenes
         world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
     }
 
-    /// <summary>Builds the game scene in <paramref name="world"/> (the picture scenes start from it).</summary>
-    public static void BuildGame(World world) => BuildGame(world, false);
+    /// <summary>Builds the game scene in <paramref name="world"/> (the picture scenes start from it); it opens the settings when the variable asks.</summary>
+    public static void BuildGame(World world) =>
+        BuildGame(world, Environment.GetEnvironmentVariable(OPEN_SETTINGS_VARIABLE) is "1" or "controls");
 
     private static void BuildLaunch(World world)
     {
@@ -44,6 +45,15 @@ public static class GameScenes
         world.Resources.Prefetch<AudioClip>(SoundResourcesManager.MUSICS_FOLDER);
         var root = new GameObject(world, "Launch");
         Enter enter = root.AddComponent<Enter>();
+
+        // The launch screen speaks the player's language too, before the services are up.
+        if (GameServices.Of(world).Get<ITranslator>() is null)
+        {
+            var texts = new GameObject(world, "LaunchTexts");
+            texts.transform.SetParent(root.transform, false);
+            texts.AddComponent<I18nManager>();
+        }
+
         var camera = new GameObject(world, "Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().backgroundColor = Widgets.Sky;
         enter.tLoading = LaunchScreen.Build(root);

@@ -129,7 +129,7 @@ public sealed class Egg : MVBehaviour
         int index = m?.index ?? 0;
         if (game?.menuAdopt is { } menu && menu.Find(index) is { } entry)
         {
-            menu.Caption("Welcome, " + entry.name + "!");
+            menu.Caption(Texts.Format(gameObject.world, "Welcome, {0}!", entry.name));
         }
 
         this.PlaySound(Clips.Cry(index), this.CryPitch());

@@ -61,7 +61,7 @@ public sealed partial class MenuAdopt : IEvolutionStage
         Nicknames.Carry(dataManager, monster.index, next.index);
         evolved.statsBar?.Deactivate();
         string nick = Nicknames.Of(dataManager, monster);
-        Caption((nick.Length > 0 ? nick : Find(monster.index)?.name ?? "Your critter") + " is evolving!");
+        Caption(Texts.Format(gameObject.world, "{0} is evolving!", nick.Length > 0 ? nick : Find(monster.index)?.name ?? Texts.T(gameObject.world, "Your critter")));
         InvokeCallback(EVOLVE_PULSES_AT, () => Pulse(monster, evolved, couchIndex), false);
 
         this.player?.LoseMonster(monster);

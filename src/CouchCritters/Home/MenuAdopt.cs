@@ -198,7 +198,7 @@ public sealed partial class MenuAdopt : AMenu, IAdoptionCatalogue
         }
         else
         {
-            Caption("Hatching...");
+            Caption(Texts.T(gameObject.world, "Hatching..."));
             Egg? e = Instantiate(egg, spot!.position, spot.rotation, spot).GetComponent<Egg>();
             if (e is null)
             {
@@ -282,7 +282,7 @@ public sealed partial class MenuAdopt : AMenu, IAdoptionCatalogue
             return;
         }
 
-        tStage!.text = text;
+        tStage!.text = Texts.T(gameObject.world, text);
         GameObject holder = tStage.transform.parent?.gameObject ?? tStage.gameObject;
         holder.SetActive(text.Length > 0);
         if (text.Length > 0)

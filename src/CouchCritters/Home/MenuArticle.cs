@@ -82,7 +82,7 @@ public sealed class MenuArticle : AMenu
         _shown = article;
         if (tTitle != null)
         {
-            tTitle!.text = article.title;
+            tTitle!.text = Texts.T(gameObject.world, article.title);
         }
 
         if (tPrice != null)
@@ -92,7 +92,7 @@ public sealed class MenuArticle : AMenu
 
         if (tInfo != null)
         {
-            tInfo!.text = article.blurb;
+            tInfo!.text = Texts.T(gameObject.world, article.blurb);
         }
     }
 }

@@ -72,7 +72,7 @@ public sealed class MenuPet : AMenu, IPetMenu
     public const float TIP_SECONDS = 2.5f;
 
     /// <summary>The grey of a button that waits for something.</summary>
-    public static readonly Color LOCKED_COLOR = Color.FromBytes(175, 180, 190);
+    public static readonly Color LOCKED_COLOR = Color.FromBytes(208, 211, 218);
     private Color? _evolveColor;
     private Action? _hideTip;
 
@@ -91,7 +91,7 @@ public sealed class MenuPet : AMenu, IPetMenu
         }
 
         Transform pill = tTip!.transform.parent ?? tTip.transform;
-        tTip.text = why;
+        tTip.text = Texts.T(gameObject.world, why);
         pill.gameObject.SetActive(true);
         _hideTip ??= () => tTip?.transform.parent?.gameObject.SetActive(false);
         InvokeCallback(TIP_SECONDS, _hideTip, false);

@@ -14,8 +14,14 @@ public static class MenuPetScreen
     public const float CARD_BOTTOM = 60f;
     public const float GAUGE_WIDTH = 1000f;
 
-    public static readonly Color Track = Color.FromBytes(255, 128, 110);
+    // Darker than the green, so the zone stands out in grey as well as in colour.
+    public static readonly Color Track = Color.FromBytes(200, 70, 62);
+
+    /// <summary>The bold marks at the green zone's two ends: the zone's edges read without its colour.</summary>
+    public static readonly Color EdgeMark = Widgets.Ink;
     public static readonly Color Green = Color.FromBytes(90, 210, 110);
+
+    public const float EDGE_MARK_WIDTH = 14f;
 
     public static MenuPet Build(GameObject canvas)
     {
@@ -30,6 +36,14 @@ public static class MenuPetScreen
         pet.bCandy = Widgets.Button(face, "bCandy", "Candy", new Vector2(-285f, 215f), new Vector2(540f, 210f), Widgets.Berry, PetIcons.Candy);
         GameObject count = Widgets.Box(pet.bCandy.gameObject, "Count", new Vector2(215f, 100f), new Vector2(150f, 104f));
         LiftLabel(pet.bCandy.gameObject, -16f);
+
+        // The word keeps clear of the count badge at the button's top right, however long it is in a language.
+        if (pet.bCandy.transform.Find("Label") is { } candyLabel)
+        {
+            RectTransform rt = RectTransform.Of(candyLabel.gameObject);
+            rt.anchoredPosition = new Vector2(20f, rt.anchoredPosition.Y - 10f);
+            rt.sizeDelta = new Vector2(220f, 150f);
+        }
         Widgets.Fill(count, Widgets.Cream, 52f, 8f).raycastTarget = false;
         pet.tCandies = Widgets.Label(count, "tCandies", "0", Vector2.Zero, new Vector2(140f, 100f), 66f, Widgets.Ink);
         GameObject why = Widgets.Box(pet.bCandy.gameObject, "bCandyWhy", Vector2.Zero, new Vector2(540f, 210f));
@@ -107,6 +121,8 @@ public static class MenuPetScreen
         training.jaugeL = Half(gauge, "jaugeL", left: true);
         training.jaugeR = Half(gauge, "jaugeR", left: false);
         Widgets.Fill(Widgets.Box(gauge, "Centre", Vector2.Zero, new Vector2(10f, 120f)), new Color(1f, 1f, 1f, 0.8f)).raycastTarget = false;
+        Widgets.Fill(Widgets.Box(gauge, "GreenEdgeL", Vector2.Zero, new Vector2(EDGE_MARK_WIDTH, 150f)), EdgeMark, 4f).raycastTarget = false;
+        Widgets.Fill(Widgets.Box(gauge, "GreenEdgeR", Vector2.Zero, new Vector2(EDGE_MARK_WIDTH, 150f)), EdgeMark, 4f).raycastTarget = false;
 
         GameObject arrow = Widgets.Box(gauge, "Arrow", new Vector2(0f, Training.ARROW_Y), new Vector2(110f, 120f));
         Widgets.Fill(Widgets.Box(arrow, "Needle", new Vector2(0f, -120f), new Vector2(16f, 170f)), Widgets.Ink, 8f).raycastTarget = false;
@@ -166,7 +182,23 @@ public static class MenuPetScreen
             {
                 centre.localScale = unstretch;
             }
+
+            // The edge marks stand where the green ends on each side, unstretched like the centre line.
+            PlaceEdge(gauge.Find("GreenEdgeL"), -green, unstretch);
+            PlaceEdge(gauge.Find("GreenEdgeR"), green, unstretch);
         }
+    }
+
+    private static void PlaceEdge(Transform? edge, float x, Vector3 unstretch)
+    {
+        if (edge is null)
+        {
+            return;
+        }
+
+        edge.localScale = unstretch;
+        RectTransform.Of(edge.gameObject).anchoredPosition = new Vector2(x, 0f);
+        edge.gameObject.SetActive(MathF.Abs(x) > 1f);
     }
 
     private static Image Half(GameObject gauge, string name, bool left)

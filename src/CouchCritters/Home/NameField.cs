@@ -179,7 +179,7 @@ public sealed class NameField : MVBehaviour, IBackHandler
         _tabShown = nick;
         if (tNameTab is not null)
         {
-            tNameTab.text = nick.Length > 0 ? nick : NO_NAME;
+            tNameTab.text = nick.Length > 0 ? nick : Texts.T(gameObject.world, NO_NAME);
         }
     }
 

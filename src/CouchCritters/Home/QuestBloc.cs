@@ -74,10 +74,10 @@ public sealed class QuestBloc : MVBehaviour
         SetSprite(rewardIcon, rewardSprite);
         SetSprite(rewardIcon2, rewardSprite);
         SetText(tQuestQuantity, "0/" + Number(_quest.quantity));
-        string times = "x" + Number(_quest.rewardQuantity);
+        string times = Texts.Format(gameObject.world, "x{0}", Number(_quest.rewardQuantity));
         SetText(tRewardQuantity, times);
         SetText(tRewardQuantity2, times);
-        SetText(tDescription, QuestWords.Describe(_quest.quest, _quest.quantity));
+        SetText(tDescription, QuestWords.Describe(gameObject.world, _quest.quest, _quest.quantity));
         SubscribeQuestToEvent();
     }
 

@@ -126,7 +126,7 @@ public sealed class Training : MVBehaviour
 
     /// <summary>A hit's experience as the critter got it, shown on the gauge.</summary>
     public void ShowGain(int xp) =>
-        SetHint("Great! +" + xp.ToString(System.Globalization.CultureInfo.InvariantCulture) + " XP. Again, in the green!", HIT_COLOR, pop: false);
+        SetHint(Texts.Format(gameObject.world, "Great! +{0} XP. Again, in the green!", Texts.Number(gameObject.world, xp)), HIT_COLOR, pop: false);
 
     /// <summary>The critter is too tired to train: the arrow stops and the gauge says when the energy comes back.</summary>
     public void OutOfEnergy()
@@ -281,7 +281,7 @@ public sealed class Training : MVBehaviour
         }
 
         Text t = hint!;
-        t.text = text;
+        t.text = Texts.T(gameObject.world, text);
         t.color = color;
         Tweens.Kill(t.transform, complete: true);
         if (pop)

@@ -59,7 +59,7 @@ public static class FightScreens
         // Locked by level: a ribbon across the button says when the special comes.
         GameObject banner = Widgets.Box(menu.bSpecial.gameObject, "LevelBanner", new Vector2(0f, -20f), new Vector2(360f, 110f));
         Widgets.Fill(banner, Widgets.Ink, 30f).raycastTarget = false;
-        Widgets.Label(banner, "tLevel", "Lvl. " + Monster.LEVEL_FOR_ULTIMATE, Vector2.Zero, new Vector2(340f, 100f), 62f, Color.white);
+        Widgets.Label(banner, "tLevel", Texts.Format(go.world, "Lvl. {0}", Monster.LEVEL_FOR_ULTIMATE), Vector2.Zero, new Vector2(340f, 100f), 62f, Color.white);
         banner.transform.localRotation = Rotation.Euler(0f, 0f, 8f);
         menu.levelBanner = banner;
 

@@ -82,7 +82,7 @@ public sealed class MenuFightEnd : AMenu
         int levels = (ownXp + xpInDrops) / 100;
         if (tXp != null)
         {
-            tXp!.text = "Lv " + Digits(ownLevel) + "   +" + Digits(xpInDrops) + (levels > 0 ? " XP: level up!" : " XP to pick up");
+            tXp!.text = Texts.Format(gameObject.world, levels > 0 ? "Lv {0}   +{1} XP: level up!" : "Lv {0}   +{1} XP to pick up", Digits(ownLevel), Digits(xpInDrops));
         }
 
         if (iXpBar != null)
@@ -94,7 +94,7 @@ public sealed class MenuFightEnd : AMenu
         bool ready = eggAfter >= 1f;
         if (tEgg != null)
         {
-            tEgg!.text = ready ? "An egg is ready to adopt!" : "Egg " + Percent(eggBefore) + " → " + Percent(eggAfter);
+            tEgg!.text = ready ? Texts.T(gameObject.world, "An egg is ready to adopt!") : Texts.Format(gameObject.world, "Egg {0} → {1}", Percent(eggBefore), Percent(eggAfter));
         }
 
         if (iEggBar != null)
@@ -121,7 +121,7 @@ public sealed class MenuFightEnd : AMenu
         if (tTitle != null)
         {
             string nick = Nicknames.Of(dataManager, this.player != null ? this.player!.selectedMonster : null);
-            tTitle.text = nick.Length > 0 ? nick + " won!" : WON;
+            tTitle.text = nick.Length > 0 ? Texts.Format(gameObject.world, "{0} won!", nick) : Texts.T(gameObject.world, WON);
         }
 
         if (tMoney != null && this.player != null)
@@ -137,7 +137,7 @@ public sealed class MenuFightEnd : AMenu
         bool videos = gameObject.world.Application.platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
         if (tReward != null)
         {
-            tReward!.text = videos ? "+" + Digits(_moneyReward) : "Collect " + Digits(_moneyReward);
+            tReward!.text = videos ? "+" + Digits(_moneyReward) : Texts.Format(gameObject.world, "Collect {0}", Digits(_moneyReward));
         }
 
         if (iReward != null)
@@ -253,7 +253,7 @@ public sealed class MenuFightEnd : AMenu
         }
     }
 
-    private static string Percent(float v) => Digits((int)MathF.Round(v * 100f)) + "%";
+    private string Percent(float v) => Digits((int)MathF.Round(v * 100f)) + "%";
 
-    private static string Digits(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private string Digits(int v) => Texts.Number(gameObject.world, v);
 }

@@ -125,7 +125,7 @@ public sealed class MonsterStatsBar : MVBehaviour
         ShowHealth();
         if (monsterLevel != null)
         {
-            string label = this.mvManager?.i18nManager?.GetString(LEVEL_KEY) ?? LEVEL_KEY;
+            string label = Texts.T(gameObject.world, LEVEL_KEY);
             monsterLevel!.text = label + level.ToString(CultureInfo.InvariantCulture);
         }
 

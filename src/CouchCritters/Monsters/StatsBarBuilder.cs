@@ -105,12 +105,19 @@ public static class StatsBarBuilder
         return bar;
     }
 
+    /// <summary>Health's colours from empty to full. Their brightness differs too (dark red, mid green, bright yellow), so the states read in grey.</summary>
+    public static readonly Color LowHealth = Color.FromBytes(235, 70, 60);
+
+    public static readonly Color HalfHealth = Color.FromBytes(255, 230, 80);
+
+    public static readonly Color FullHealth = Color.FromBytes(90, 205, 100);
+
     // Low health reads red, half health sunny, full health green.
-    private static Gradient HealthColors()
+    public static Gradient HealthColors()
     {
         var g = new Gradient();
         g.SetKeys(
-            [new(Color.FromBytes(255, 72, 72), 0f), new(Color.FromBytes(255, 196, 54), 0.5f), new(Color.FromBytes(96, 224, 96), 1f)],
+            [new(LowHealth, 0f), new(HalfHealth, 0.5f), new(FullHealth, 1f)],
             [new(1f, 0f), new(1f, 1f)]);
         return g;
     }

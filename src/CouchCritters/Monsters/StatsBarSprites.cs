@@ -8,6 +8,9 @@ public static class StatsBarSprites
 {
     private static readonly Color Ink = Icons.Ink;
 
+    /// <summary>The track's ink: dark enough under the sky that even the red of low health stands off it in grey.</summary>
+    public const float TRACK_ALPHA = 0.7f;
+
     /// <summary>A thick white ring: the health sweep.</summary>
     public static Sprite Ring => SpriteCache.Get("StatsBar.Ring", () =>
     {
@@ -20,7 +23,7 @@ public static class StatsBarSprites
     public static Sprite Track => SpriteCache.Get("StatsBar.Track", () =>
     {
         var t = new Texture2D(256, 256, "StatsBar.Track");
-        Paint.Outlined(t, Shapes.Ring(new Vector2(128, 128), 100f, 44f), Ink.WithAlpha(0.55f), Ink, 8f);
+        Paint.Outlined(t, Shapes.Ring(new Vector2(128, 128), 100f, 44f), Ink.WithAlpha(TRACK_ALPHA), Ink, 8f);
         return Paint.Finish(t);
     });
 

@@ -90,7 +90,7 @@ public sealed class TrainerBadge : MVBehaviour
         if (show && m!.level != _shownLevel && level != null)
         {
             _shownLevel = m.level;
-            level!.text = "Lv " + _shownLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            level!.text = Texts.Format(gameObject.world, "Lv {0}", Texts.Number(gameObject.world, _shownLevel));
         }
     }
 }

@@ -33,8 +33,9 @@ public sealed partial class Cam
 
         Transform eye = c!.transform;
 
-        // Nothing moved it since the pull: it goes back where its own moves left it before looking again.
-        if (_pulled && Vector3.DistanceSquared(eye.position, _pulledTo) < 1e-8f)
+        // Nothing moved it since the pull: it goes back where its own moves left it before looking again. Its place
+        // under the rig tells, not its place in the world: the rig walking on must not keep it pulled in for good.
+        if (_pulled && Vector3.DistanceSquared(eye.localPosition, _pulledTo) < 1e-8f)
         {
             eye.localPosition = _restLocal;
         }
@@ -62,7 +63,7 @@ public sealed partial class Cam
 
         _restLocal = eye.localPosition;
         eye.position = anchor + (dir * keep);
-        _pulledTo = eye.position;
+        _pulledTo = eye.localPosition;
         _pulled = true;
     }
 

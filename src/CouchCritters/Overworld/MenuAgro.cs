@@ -55,7 +55,7 @@ public sealed class MenuAgro : AMenu
             if (tFight != null)
             {
                 string nick = Nicknames.Of(dataManager, this.player != null ? this.player!.selectedMonster : null);
-                tFight.text = nick.Length > 0 ? "Go, " + nick + "!" : FIGHT;
+                tFight.text = nick.Length > 0 ? Texts.Format(gameObject.world, "Go, {0}!", nick) : Texts.T(gameObject.world, FIGHT);
             }
 
             // Owned by the game controller: the prompt may close before the second is up.
@@ -122,7 +122,7 @@ public sealed class MenuAgro : AMenu
 
         if (tLevel != null)
         {
-            tLevel!.text = "Lv " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            tLevel!.text = Texts.Format(gameObject.world, "Lv {0}", Texts.Number(gameObject.world, level));
         }
 
         if (iMonster != null && species is not null)

@@ -8,6 +8,16 @@ namespace CouchCritters.Overworld;
 /// </summary>
 public abstract class PlayerBaseState : MVBehaviour
 {
+    /// <summary>
+    /// The player, as a property of the class itself rather than the folder's slot extension, so that a null
+    /// check narrows it (the compiler tracks the null state of an extension property nowhere).
+    /// </summary>
+    public Player? player
+    {
+        get => services.Get<IWorldPlayer>() as Player;
+        set => services.Set<IWorldPlayer>(value);
+    }
+
     public const float LOOK_PITCH_FROM = -40f;
     public const float LOOK_PITCH_TO = 40f;
 

@@ -124,9 +124,9 @@ public class PlayerFightState : PlayerBaseState, IPlayerTurns
 
     protected override void Start()
     {
-        if (cookieSpot == null && this.player != null && this.player!.hands.Length > 1)
+        if (cookieSpot == null && this.player != null && this.player.hands.Length > 1)
         {
-            cookieSpot = this.player!.hands[1];
+            cookieSpot = this.player.hands[1];
         }
 
         MenuFight? menu = game?.menuFight;

@@ -84,7 +84,7 @@ public class PlayerHomeState : PlayerBaseState
         // Back home, every monster on the couch can be looked at again.
         if (this.player != null)
         {
-            List<Monster> team = this.player!.monsters;
+            List<Monster> team = this.player.monsters;
             for (int i = 0; i < team.Count; i++)
             {
                 if (team[i] != null)
@@ -332,7 +332,7 @@ public class PlayerHomeState : PlayerBaseState
         {
             if (this.player != null)
             {
-                this.player!.candies += 1;
+                this.player.candies += 1;
             }
 
             if (candy != null)
@@ -411,7 +411,7 @@ public class PlayerHomeState : PlayerBaseState
         state?.ClearState();
         if (this.player != null)
         {
-            this.player!.selectedMonster = m;
+            this.player.selectedMonster = m;
         }
 
         pet?.Hide();
@@ -500,7 +500,7 @@ public class PlayerHomeState : PlayerBaseState
 
     private void OnCandy()
     {
-        if (this.player == null || this.player!.candies <= 0)
+        if (this.player == null || this.player.candies <= 0)
         {
             pet?.Say(MenuPet.NO_CANDY);
             return;
@@ -508,7 +508,7 @@ public class PlayerHomeState : PlayerBaseState
 
         Tweens.Sequence(this).AppendInterval(CANDY_AD_DELAY).AppendCallback(static () => Singleton<AdControl>.Instance.ShowIntAd(CANDY_PLACEMENT));
         this.PlaySound(Clips.SELECT);
-        this.player!.candies -= 1;
+        this.player.candies -= 1;
         UseCandy();
     }
 
@@ -695,7 +695,7 @@ public class PlayerHomeState : PlayerBaseState
 
     private void SetStill(bool still)
     {
-        Rigidbody? body = this.player == null ? null : this.player!.rigidbody;
+        Rigidbody? body = this.player == null ? null : this.player.rigidbody;
         if (body != null)
         {
             body!.velocity = Vector3.Zero;

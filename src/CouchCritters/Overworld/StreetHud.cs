@@ -139,7 +139,7 @@ public sealed class StreetHud : MVBehaviour
         {
             _lastTitle = map.title;
             _welcomeUntil = now + WELCOME_DURATION;
-            SetBanner("Welcome to " + map.title);
+            SetBanner(Texts.Format(gameObject.world, "Welcome to {0}", Texts.T(gameObject.world, map.title)));
         }
 
         _wasOut = true;
@@ -151,7 +151,7 @@ public sealed class StreetHud : MVBehaviour
         }
         else if (map != null && map!.IsStreetCleared())
         {
-            SetBanner(CLEARED);
+            SetBanner(Texts.T(gameObject.world, CLEARED));
         }
         else if (now >= _welcomeUntil)
         {
@@ -259,8 +259,7 @@ public sealed class StreetHud : MVBehaviour
             }
         }
 
-        tQuest!.text = QuestWords.Short(current.quest) + " "
-            + count.ToString(CultureInfo.InvariantCulture) + " / " + current.quantity.ToString(CultureInfo.InvariantCulture)
-            + (count >= current.quantity ? "  done!" : string.Empty);
+        World w = gameObject.world;
+        tQuest!.text = Texts.Format(w, count >= current.quantity ? "{0} {1} / {2}  done!" : "{0} {1} / {2}", QuestWords.Short(w, current.quest), Texts.Number(w, count), Texts.Number(w, current.quantity));
     }
 }

@@ -116,7 +116,7 @@ public sealed class MenuProfiles : AMenu, IBackHandler
     public void BackUp(int slot)
     {
         PreferenceBackup? copy = profiles.BackUp(slot, clock());
-        Say(copy is null ? $"{Name(slot)} could not be backed up (the log says why)" : $"{Name(slot)} backed up: {When(copy.taken)}");
+        Say(copy is null ? Texts.Format(gameObject.world, "{0} could not be backed up (the log says why)", Name(slot)) : Texts.Format(gameObject.world, "{0} backed up: {1}", Name(slot), When(copy.taken)));
         Refresh();
     }
 
@@ -132,14 +132,14 @@ public sealed class MenuProfiles : AMenu, IBackHandler
 
         if (_shownCopies.Count == 0)
         {
-            Say($"{Name(slot)} has no copies yet: Back up makes one");
+            Say(Texts.Format(gameObject.world, "{0} has no copies yet: Back up makes one", Name(slot)));
             return;
         }
 
         _slotAsked = slot;
         if (tCopies is not null)
         {
-            tCopies.text = $"Restore {Name(slot)} from";
+            tCopies.text = Texts.Format(gameObject.world, "Restore {0} from", Name(slot));
         }
 
         for (int i = 0; i < bCopies.Length; i++)
@@ -168,13 +168,13 @@ public sealed class MenuProfiles : AMenu, IBackHandler
         PreferenceBackup copy = _shownCopies[i];
         int slot = _slotAsked;
         CloseCopies();
-        Ask($"Replace {Name(slot)} with the copy of {When(copy.taken)}?\nWhat it holds now is lost.", () => Restore(slot, copy));
+        Ask(Texts.Format(gameObject.world, "Replace {0} with the copy of {1}?\nWhat it holds now is lost.", Name(slot), When(copy.taken)), () => Restore(slot, copy));
     }
 
     /// <summary>Asks twice before a profile's values are erased.</summary>
     public void Delete(int slot) =>
-        Ask($"Delete {Name(slot)}?\nIts critters, badges and collection go.", () =>
-            Ask($"Really delete {Name(slot)}?\nThis cannot be undone; its copies stay.", () => Erase(slot)));
+        Ask(Texts.Format(gameObject.world, "Delete {0}?\nIts critters, badges and collection go.", Name(slot)), () =>
+            Ask(Texts.Format(gameObject.world, "Really delete {0}?\nThis cannot be undone; its copies stay.", Name(slot)), () => Erase(slot)));
 
     public void Answer(bool yes)
     {
@@ -278,7 +278,7 @@ public sealed class MenuProfiles : AMenu, IBackHandler
     {
         if (!profiles.Restore(slot, copy, out string reason))
         {
-            Say($"{Name(slot)} was not restored: {reason}");
+            Say(Texts.Format(gameObject.world, "{0} was not restored: {1}", Name(slot), Texts.T(gameObject.world, reason)));
             return;
         }
 
@@ -287,7 +287,7 @@ public sealed class MenuProfiles : AMenu, IBackHandler
             game?.ReloadProfile();
         }
 
-        Say($"{Name(slot)} restored from {When(copy.taken)}");
+        Say(Texts.Format(gameObject.world, "{0} restored from {1}", Name(slot), When(copy.taken)));
         Refresh();
     }
 
@@ -299,7 +299,7 @@ public sealed class MenuProfiles : AMenu, IBackHandler
             game?.ReloadProfile();
         }
 
-        Say($"{Name(slot)} deleted");
+        Say(Texts.Format(gameObject.world, "{0} deleted", Name(slot)));
         Refresh();
     }
 
@@ -308,7 +308,7 @@ public sealed class MenuProfiles : AMenu, IBackHandler
         _onYes = onYes;
         if (tQuestion is not null)
         {
-            tQuestion.text = text;
+            tQuestion.text = Texts.T(gameObject.world, text);
         }
 
         question?.SetActive(true);
@@ -388,11 +388,11 @@ public sealed class MenuProfiles : AMenu, IBackHandler
     {
         if (tStatus is not null)
         {
-            tStatus.text = text;
+            tStatus.text = Texts.T(gameObject.world, text);
         }
     }
 
-    private static string Name(int slot) => "Profile " + slot.ToString(CultureInfo.InvariantCulture);
+    private string Name(int slot) => Texts.Format(gameObject.world, "Profile {0}", slot.ToString(CultureInfo.InvariantCulture));
 
-    private static string When(DateTime t) => t.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
+    private string When(DateTime t) => Texts.DateTime(gameObject.world, t);
 }

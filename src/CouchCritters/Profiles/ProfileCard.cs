@@ -1,3 +1,4 @@
+using CouchCritters.Core;
 using System.Globalization;
 using CouchCritters.Monsters;
 using CouchCritters.Ui.Painting;
@@ -30,10 +31,11 @@ public sealed class ProfileCard : Component
     public void Show(ProfileSummary s, bool inUse, bool hasCopies)
     {
         summary = s;
-        string name = "Profile " + s.slot.ToString(CultureInfo.InvariantCulture);
+        World w = gameObject.world;
+        string name = Texts.Format(w, "Profile {0}", s.slot.ToString(CultureInfo.InvariantCulture));
         if (tTitle is not null)
         {
-            tTitle.text = inUse ? name + " · in use" : name;
+            tTitle.text = inUse ? Texts.Format(w, "{0} · in use", name) : name;
         }
 
         Sprite? face = s.isNew || s.lead < 0 ? null : CreaturePortraits.Get(gameObject.world, s.lead);
@@ -46,14 +48,14 @@ public sealed class ProfileCard : Component
         if (tLine is not null)
         {
             tLine.text = s.isNew
-                ? "New game: pick your first egg"
-                : $"{Count(s.badges, "badge")} · {Count(s.seen, "species", "species")} seen";
+                ? Texts.T(w, "New game: pick your first egg")
+                : Texts.Format(w, "{0} · {1} seen", Count(w, s.badges, "1 badge", "{0} badges"), Count(w, s.seen, "1 species", "{0} species"));
         }
 
         if (tDay is not null)
         {
-            string day = ProfileSummary.Day(s.lastPlayed);
-            tDay.text = s.isNew ? string.Empty : day.Length > 0 ? "Last played " + day : "Played before profiles";
+            DateTime? day = ProfileSummary.DayOf(s.lastPlayed);
+            tDay.text = s.isNew ? string.Empty : day is { } d ? Texts.Format(w, "Last played {0}", Texts.Date(w, d)) : Texts.T(w, "Played before profiles");
         }
 
         if (bBackup is not null)
@@ -72,6 +74,6 @@ public sealed class ProfileCard : Component
         }
     }
 
-    private static string Count(int n, string one, string? many = null) =>
-        n.ToString(CultureInfo.InvariantCulture) + " " + (n == 1 ? one : many ?? one + "s");
+    private static string Count(World w, int n, string one, string many) =>
+        n == 1 ? Texts.T(w, one) : Texts.Format(w, many, Texts.Number(w, n));
 }

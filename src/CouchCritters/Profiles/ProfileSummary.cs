@@ -41,6 +41,9 @@ public readonly record struct ProfileSummary(int slot, bool isNew, int lead, int
     }
 
     /// <summary>"3 Jan 2027" for a stored day, or an empty text.</summary>
+    public static DateTime? DayOf(string stored) =>
+        DateTime.TryParseExact(stored, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime day) ? day : null;
+
     public static string Day(string stored) =>
         DateTime.TryParseExact(stored, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime day)
             ? day.ToString("d MMM yyyy", CultureInfo.InvariantCulture)

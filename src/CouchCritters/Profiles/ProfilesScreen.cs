@@ -1,3 +1,4 @@
+using CouchCritters.Core;
 using CouchCritters.Ui;
 using CouchCritters.Ui.Painting;
 
@@ -47,7 +48,7 @@ internal static class ProfilesScreen
         portrait.preserveAspect = true;
         portrait.raycastTarget = false;
         card.portrait = portrait;
-        card.tTitle = Widgets.Label(card.bPlay.gameObject, "tTitle", "Profile " + n, new Vector2(160f, 110f), new Vector2(700f, 90f), 64f, Widgets.Ink);
+        card.tTitle = Widgets.Label(card.bPlay.gameObject, "tTitle", Texts.Format(go.world, "Profile {0}", n), new Vector2(160f, 110f), new Vector2(700f, 90f), 64f, Widgets.Ink);
         card.tLine = Widgets.Label(card.bPlay.gameObject, "tLine", string.Empty, new Vector2(160f, 10f), new Vector2(700f, 70f), 42f, Widgets.Ink, bold: false);
         card.tDay = Widgets.Label(card.bPlay.gameObject, "tDay", string.Empty, new Vector2(160f, -80f), new Vector2(700f, 60f), 38f, Widgets.Ink.WithAlpha(0.7f), bold: false);
 

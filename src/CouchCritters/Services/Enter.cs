@@ -37,7 +37,7 @@ public sealed class Enter : MVBehaviour
             if (tLoading != null && (fault != _shown || tLoading.fontSize > WaitingFontSize))
             {
                 _shown = fault;
-                tLoading.text = SaveText.Waiting(fault);
+                tLoading.text = Core.Texts.T(gameObject.world, SaveText.Waiting(fault));
                 tLoading.fontSize = WaitingFontSize;
                 tLoading.rectTransform.sizeDelta = new Vector2(1180f, 160f);
                 tLoading.rectTransform.anchoredPosition = new Vector2(0f, -990f);

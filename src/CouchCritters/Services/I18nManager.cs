@@ -145,7 +145,9 @@ public sealed class I18nManager : BaseManager, Core.ITranslator
             AddPseudoLanguage();
         }
 
-        string stored = asked ?? MVMANAGER?.dataManager?.GetLanguage(DEFAULT_LANGUAGE) ?? DEFAULT_LANGUAGE;
+        // The launch screen comes before the services' store: it reads the stored choice under the store's key itself.
+        string stored = asked ?? MVMANAGER?.dataManager?.GetLanguage(DEFAULT_LANGUAGE)
+            ?? gameObject.world.Preferences.GetString(MVDataManager.LANGUAGE + MVDataManager.STORE_VERSION.ToString(CultureInfo.InvariantCulture), DEFAULT_LANGUAGE);
         currentLanguage = _tables.ContainsKey(stored) ? stored : DEFAULT_LANGUAGE;
         Changed();
         services.Set<Core.ITranslator>(this);

@@ -12,6 +12,9 @@ public sealed class MVDataManager : ADataManager
     public const string SOUNDMUSIC = "SOUNDMUSIC";
     public const string ADSSHOW = "ADSSHOW";
     public const string LANGUAGE = "LANGUAGE";
+
+    /// <summary>The version every key of this store carries.</summary>
+    public const int STORE_VERSION = 1;
     public const string GDPR_ADS = "GDPR_ADS";
     public const string GDPR_ANALYTICS = "GDPR_ANALYTICS";
     public const string INTERSTITIALS_NB = "INTERSTITIALS_NB";
@@ -41,7 +44,7 @@ public sealed class MVDataManager : ADataManager
     public const int MAX_VOLUME = 100;
 
     public MVDataManager()
-        : base(string.Empty, 1)
+        : base(string.Empty, STORE_VERSION)
     {
     }
 

@@ -29,7 +29,7 @@ public sealed class SaveWarning : MVBehaviour
             if (tSave != null && fault != _shown)
             {
                 _shown = fault;
-                tSave.text = SaveText.NotSaving(fault);
+                tSave.text = Core.Texts.T(gameObject.world, SaveText.NotSaving(fault));
             }
         }
 

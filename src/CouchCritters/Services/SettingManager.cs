@@ -227,7 +227,7 @@ public sealed class SettingManager : BaseManager
         VolumeRowOf(sEffectVolume)?.SetActive(c.SoundEffect);
         VolumeRowOf(sMusicVolume)?.SetActive(c.SoundMusic);
         bLang?.gameObject.SetActive(false);
-        string version = "v" + gameObject.world.Application.version + "  sdk" + MVConfig.VERSION;
+        string version = Core.Texts.Format(gameObject.world, "v{0}  sdk{1}", gameObject.world.Application.version, MVConfig.VERSION);
         string sample = MVMANAGER?.abTestingManager?.GetPlayerSample() ?? string.Empty;
         if (sample.Length > 0)
         {

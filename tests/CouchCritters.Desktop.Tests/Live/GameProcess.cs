@@ -26,6 +26,15 @@ internal static class GameProcess
         return Process.Start(info) ?? throw new InvalidOperationException("Could not start the game");
     }
 
+    /// <summary>As <see cref="StartWithOutput"/>, with one environment variable set for the game.</summary>
+    public static Process StartWithOutputAndVariable(string name, string value, params string[] args)
+    {
+        ProcessStartInfo info = Info(args);
+        info.RedirectStandardError = false;
+        info.Environment[name] = value;
+        return Process.Start(info) ?? throw new InvalidOperationException("Could not start the game");
+    }
+
     public static Result Run(params string[] args) => RunWithout(null, args);
 
     /// <summary>Runs the game to its end, with one environment variable removed when given.</summary>

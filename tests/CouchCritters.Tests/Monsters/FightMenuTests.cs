@@ -84,10 +84,11 @@ public sealed class FightMenuTests
         if (paid > 0)
         {
             k.host.StepSeconds(1.5f);
-            int shown = int.Parse(k.endMenu.tMoney.text, System.Globalization.CultureInfo.InvariantCulture);
+            // The money is written the language's way: in English with a thousands comma.
+            int shown = int.Parse(k.endMenu.tMoney.text, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
             Assert.InRange(shown, 101, 100 + paid - 1);
             k.host.StepSeconds(1.6f);
-            Assert.Equal((100 + paid).ToString(System.Globalization.CultureInfo.InvariantCulture), k.endMenu.tMoney.text);
+            Assert.Equal((100 + paid).ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), k.endMenu.tMoney.text);
         }
     }
 
