@@ -36,6 +36,14 @@ public static class MenuPetScreen
         pet.bCandy = Widgets.Button(face, "bCandy", "Candy", new Vector2(-285f, 215f), new Vector2(540f, 210f), Widgets.Berry, PetIcons.Candy);
         GameObject count = Widgets.Box(pet.bCandy.gameObject, "Count", new Vector2(215f, 100f), new Vector2(150f, 104f));
         LiftLabel(pet.bCandy.gameObject, -16f);
+
+        // The word keeps clear of the count badge at the button's top right, however long it is in a language.
+        if (pet.bCandy.transform.Find("Label") is { } candyLabel)
+        {
+            RectTransform rt = RectTransform.Of(candyLabel.gameObject);
+            rt.anchoredPosition = new Vector2(20f, rt.anchoredPosition.Y - 10f);
+            rt.sizeDelta = new Vector2(220f, 150f);
+        }
         Widgets.Fill(count, Widgets.Cream, 52f, 8f).raycastTarget = false;
         pet.tCandies = Widgets.Label(count, "tCandies", "0", Vector2.Zero, new Vector2(140f, 100f), 66f, Widgets.Ink);
         GameObject why = Widgets.Box(pet.bCandy.gameObject, "bCandyWhy", Vector2.Zero, new Vector2(540f, 210f));

@@ -61,6 +61,7 @@ public static class Widgets
         GameObject go = Box(parent, name, center, size);
         Text t = go.AddComponent<Text>();
         Localize(t, text);
+        go.AddComponent<FitText>();
         t.fontSize = fontSize;
         t.color = color;
         t.bold = bold;

@@ -92,6 +92,35 @@ public sealed partial class TranslationTests
         Assert.True(literals.Count == 0, "texts not from the tables:\n" + string.Join("\n", literals.Distinct()));
     }
 
+    [Fact]
+    public void Every_screen_and_picture_scene_fits_the_longer_pseudo_language_with_no_label_cut_or_overlapping()
+    {
+        var faults = new List<string>();
+        Walk((where, world, texts) =>
+        {
+            // A scene stacks screens (a card over the pet menu, the picker over the title): labels overlap only
+            // within one screen, the canvas's own child they sit under.
+            foreach (IGrouping<Transform?, Text> layer in texts.GroupBy(Screen))
+            {
+                ScreenWalk.CheckLayout(world, where, layer.ToList(), faults);
+            }
+        });
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    private static Transform? Screen(Text t)
+    {
+        Transform? canvas = t.canvas?.transform;
+        Transform at = t.transform;
+        while (at.parent is { } up && up != canvas)
+        {
+            at = up;
+        }
+
+        return at;
+    }
+
     // Every screen of the game shown alone, then every picture scene as it stands after a second and a half,
     // all in the pseudo-language; each hands over the labels it draws.
     private static void Walk(Action<string, World, List<Text>> visit)

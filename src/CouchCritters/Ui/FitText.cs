@@ -1,0 +1,66 @@
+namespace CouchCritters.Ui;
+
+/// <summary>
+/// Keeps a label's words inside its box whatever the language: when the text (or the box) changes and the text
+/// overflows at the label's own size, the font steps down until it fits, never below <see cref="LEAST"/> of that
+/// size. The own size is the one the game last set, so a label the game resizes keeps its new size.
+/// </summary>
+public sealed class FitText : Behaviour
+{
+    public const float LEAST = 0.55f;
+
+    private Text? _text;
+    private bool _mine = true;
+    private bool _started;
+    private string? _fitted;
+    private Vector2 _box;
+    private float _own;
+    private float _set;
+
+    protected override void LateUpdate()
+    {
+        if (!_started)
+        {
+            _started = true;
+            _text = gameObject.GetComponent<Text>();
+
+            // A label that fits itself its own way is left to it.
+            _mine = _text is not null && gameObject.GetComponent<ShrinkToFit>() is null;
+        }
+
+        if (!_mine || _text is null)
+        {
+            return;
+        }
+
+        Rect r = _text.rectTransform.rect;
+        var box = new Vector2(r.width, r.height);
+        if (_text.fontSize != _set)
+        {
+            _own = _text.fontSize;
+        }
+        else if (ReferenceEquals(_text.text, _fitted) && box == _box)
+        {
+            return;
+        }
+
+        _fitted = _text.text;
+        _box = box;
+        float size = _own;
+        float least = _own * LEAST;
+        _text.fontSize = size;
+        while (size > least && Overflows(_text, box))
+        {
+            size = MathF.Max(least, size * 0.94f);
+            _text.fontSize = size;
+        }
+
+        _set = _text.fontSize;
+    }
+
+    private static bool Overflows(Text t, Vector2 box)
+    {
+        Vector2 s = t.Measure(t.wrap ? box.X : float.PositiveInfinity);
+        return s.X > box.X + 0.5f || s.Y > box.Y + 0.5f;
+    }
+}
