@@ -379,6 +379,36 @@ public sealed partial class Monster : Selectable
         }
     }
 
+    /// <summary>
+    /// Straight onto the spot it walks to anyway, half a unit right of <paramref name="followed"/>: beside the
+    /// reticle, so it never crosses the view between the player and what he aims at. Only while it walks the
+    /// street; it stays put when that spot has no ground near.
+    /// </summary>
+    public void TakeSpotBeside(Transform followed)
+    {
+        if (_state != MonsterState.Walk)
+        {
+            return;
+        }
+
+        if (!isEnemy)
+        {
+            statsBar?.SetWorldSize(STREET_BAR_SIZE);
+        }
+
+        Vector3 spot = followed.position + (0.5f * followed.right);
+        if (!gameObject.world.Navigation.SamplePosition(spot, out NavMeshHit hit, 2f, STREET_AREAS))
+        {
+            return;
+        }
+
+        transform.position = hit.position;
+        if (_agent != null && _agent!.isActiveAndEnabled)
+        {
+            _agent.Warp(hit.position);
+        }
+    }
+
     /// <summary>Back on the street after a fight, at <paramref name="followed"/> and following it; the fight cost a third of its love.</summary>
     public void GoInStreetAfterFight(Transform followed)
     {

@@ -27,6 +27,7 @@ public sealed class MonsterStatsBar : MVBehaviour
 #pragma warning restore IDE1006
     private int _health;
     private float _levelBadgeScale = -1f;
+    private float _worldSize = -1f;
     private Transform? _damagesParent;
     private Action? _restoreHealthColor;
     private Action? _fadeDamages;
@@ -150,13 +151,32 @@ public sealed class MonsterStatsBar : MVBehaviour
     /// </summary>
     public void SetWorldSize(float size)
     {
-        float carrier = transform.parent == null ? 1f : transform.parent!.lossyScale.Y;
-        float local = carrier > 1e-4f ? size / carrier : 1f;
-        transform.localScale = new Vector3(local, local, local);
+        _worldSize = size;
+        KeepWorldSize();
     }
 
     /// <summary>Back to the size the critter gives it, once it has left the fight.</summary>
-    public void ResetSize() => transform.localScale = Vector3.One;
+    public void ResetSize()
+    {
+        _worldSize = -1f;
+        transform.localScale = Vector3.One;
+    }
+
+    // A critter still growing in (or squashed by a show) would carry a sized bar up to many times its size.
+    protected override void LateUpdate()
+    {
+        if (_worldSize > 0f)
+        {
+            KeepWorldSize();
+        }
+    }
+
+    private void KeepWorldSize()
+    {
+        float carrier = transform.parent == null ? 1f : transform.parent!.lossyScale.Y;
+        float local = carrier > 1e-4f ? _worldSize / carrier : 1f;
+        transform.localScale = new Vector3(local, local, local);
+    }
 
     public void SetXp(float xp)
     {

@@ -594,6 +594,12 @@ public class PlayerHomeState : PlayerBaseState
         {
             state.currentState = state.outState;
             state.outState!.EnterState();
+
+            // Left behind on the walk out, the critter would catch up through the middle of the view.
+            if (this.player?.selectedMonster is { } m && m != null && state.outState.followPoint != null)
+            {
+                m.TakeSpotBeside(state.outState.followPoint!);
+            }
         }
     }
 

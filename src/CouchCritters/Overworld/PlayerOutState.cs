@@ -177,6 +177,13 @@ public partial class PlayerOutState : PlayerBaseState, IStreetState
         Home.DailyQuests.Of(game)?.Hide();
         state?.ClearState();
         StopMoving();
+
+        // Through the slow lead-in the critter waits on its spot beside the trainer, never in front of him.
+        if (this.player?.selectedMonster is { } mine && mine != null && followPoint != null)
+        {
+            mine.TakeSpotBeside(followPoint!);
+        }
+
         FightingArea? area = game?.map?.fightingArea;
         if (area != null)
         {
