@@ -25,6 +25,8 @@ shoot title.png 240
 # Music switched off first, so the panel shows a toggle in each state.
 sqlite3 "$data/preferences.db" "INSERT OR REPLACE INTO preferences VALUES ('SOUNDMUSIC1', 'int', 0)"
 COUCHCRITTERS_OPEN_SETTINGS=1 shoot settings.png 240
+# The Controls page of the settings, with its default bindings.
+COUCHCRITTERS_OPEN_SETTINGS=controls shoot controls.png 240
 # Every species on the catalogue stage, at the reference size so each name and stats bar can be read.
 xvfb-run -a -s "-screen 0 1400x2800x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene catalogue --size 1248x2688 --screenshot "$out/catalogue.png" --frames 60
 # The collection of a player some way in, on a store of its own.

@@ -41,8 +41,8 @@ public static class MenuPetScreen
         if (pet.bCandy.transform.Find("Label") is { } candyLabel)
         {
             RectTransform rt = RectTransform.Of(candyLabel.gameObject);
-            rt.anchoredPosition = new Vector2(20f, rt.anchoredPosition.Y - 10f);
-            rt.sizeDelta = new Vector2(220f, 150f);
+            rt.anchoredPosition = new Vector2(18f, rt.anchoredPosition.Y - 10f);
+            rt.sizeDelta = new Vector2(240f, 150f);
         }
         Widgets.Fill(count, Widgets.Cream, 52f, 8f).raycastTarget = false;
         pet.tCandies = Widgets.Label(count, "tCandies", "0", Vector2.Zero, new Vector2(140f, 100f), 66f, Widgets.Ink);

@@ -7,7 +7,7 @@ namespace CouchCritters.Ui;
 /// </summary>
 public sealed class FitText : Behaviour
 {
-    public const float LEAST = 0.55f;
+    public const float LEAST = 0.5f;
 
     private Text? _text;
     private bool _mine = true;
@@ -61,6 +61,34 @@ public sealed class FitText : Behaviour
     private static bool Overflows(Text t, Vector2 box)
     {
         Vector2 s = t.Measure(t.wrap ? box.X : float.PositiveInfinity);
-        return s.X > box.X + 0.5f || s.Y > box.Y + 0.5f;
+        if (s.X > box.X + 0.5f || s.Y > box.Y + 0.5f)
+        {
+            return true;
+        }
+
+        // Wrapping keeps the width but may break a long word across two lines: that word must fit on its own.
+        return t.wrap && s.Y > t.Measure(float.PositiveInfinity).Y + 0.5f && LongestWord(t) > box.X + 0.5f;
+    }
+
+    /// <summary>The width of the text's widest word, each laid out alone.</summary>
+    public static float LongestWord(Text t)
+    {
+        string text = t.text;
+        float widest = 0f;
+        int start = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i == text.Length || text[i] == ' ' || text[i] == '\n')
+            {
+                if (i > start)
+                {
+                    widest = MathF.Max(widest, t.gameObject.world.UI.textMeasurer.Measure(text.Substring(start, i - start), t.fontSize, t.bold, float.PositiveInfinity, t.lineSpacing).X);
+                }
+
+                start = i + 1;
+            }
+        }
+
+        return widest;
     }
 }

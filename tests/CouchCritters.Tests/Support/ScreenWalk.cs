@@ -49,6 +49,10 @@ internal static class ScreenWalk
             {
                 faults.Add($"{screen}: '{t.text}' ({t.gameObject.name}) is cut: {size} in {onCanvas.size}");
             }
+            else if (t.wrap && WidestWord(world, t) > own.width + 2f)
+            {
+                faults.Add($"{screen}: '{t.text}' ({t.gameObject.name}) breaks a word across lines in {own.width} wide");
+            }
 
             boxes.Add((t, box));
         }
@@ -67,6 +71,17 @@ internal static class ScreenWalk
                 }
             }
         }
+    }
+
+    private static float WidestWord(World world, Text t)
+    {
+        float widest = 0f;
+        foreach (string word in t.text.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries))
+        {
+            widest = MathF.Max(widest, world.UI.textMeasurer.Measure(word, t.shownFontSize, t.bold, float.PositiveInfinity, t.lineSpacing).X);
+        }
+
+        return widest;
     }
 
     private static void Alone(GameFixture f, string screen, GameObject root, Action<string, GameObject> visit)
