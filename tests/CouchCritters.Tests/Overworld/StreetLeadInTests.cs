@@ -1,10 +1,11 @@
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
+using CouchCritters.Tests.Home;
 using CouchCritters.Tests.Support;
 
 namespace CouchCritters.Tests.Overworld;
 
-/// <summary>The slow lead-in of a fight as the player sees it: his own critter and its ring keep off the trainer's face.</summary>
+/// <summary>The player's own critter as he sees it on the street: on its spot beside the reticle from the walk out, and off the trainer's face through a fight's lead-in.</summary>
 public sealed class StreetLeadInTests
 {
     [Fact]
@@ -51,6 +52,25 @@ public sealed class StreetLeadInTests
             },
             600);
         Assert.True(frames > 30, $"the lead-in lasted {frames} frames");
+    }
+
+    [Fact]
+    public void At_the_end_of_the_walk_out_the_critter_already_stands_on_its_spot_beside_the_reticle()
+    {
+        using var h = new HomeFixture([0]);
+        h.LookAt(0);
+        Monster walker = h.Team(0);
+        h.Press("bGoOut");
+        PlayerStateManager states = h.player.stateManager!;
+        h.f.host.RunUntil(() => states.currentState == states.outState, 600);
+
+        Transform follow = states.outState!.followPoint!;
+        Vector3 spot = follow.position + (0.5f * follow.right);
+        Vector3 off = walker.transform.position - spot;
+        off.Y = 0f;
+        Assert.True(off.Length() < 0.5f, $"the critter stands {off.Length():0.0} units from its spot");
+        Camera camera = h.f.Game.cam!.mvCamera!;
+        Assert.InRange(camera.WorldToViewportPoint(walker.transform.position).X, 0.6f, 1f);
     }
 
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));
