@@ -17,7 +17,7 @@ shoot() {
 
 # The picture scenes (a map, the home, a fight, the loot, the collection) play on a store of their own.
 home_shot() {
-  xvfb-run -a -s "-screen 0 1920x1440x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene "$1" --screenshot "$out/$2" --frames "$3"
+  xvfb-run -a -s "-screen 0 1920x1440x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --scene "$1" --screenshot "$out/$2" --frames "$3" "${@:4}"
 }
 
 shoot launch.png 60
@@ -67,3 +67,9 @@ home_shot fight-big fight-big.png 900
 home_shot box-break box-break.png 132
 home_shot shop shop.png 150
 home_shot quests quests.png 140
+# The settings, the home and the shop in French and in the layout-checking pseudo-language (accented, a third longer).
+for lang in fr pseudo; do
+  COUCHCRITTERS_OPEN_SETTINGS=1 xvfb-run -a -s "-screen 0 1920x1440x24" dotnet "$exe" --data-dir "$data" --mute --seed 1 --language "$lang" --screenshot "$out/languages/$lang-settings.png" --frames 240
+  home_shot home "languages/$lang-home.png" 90 --language "$lang"
+  home_shot shop "languages/$lang-shop.png" 150 --language "$lang"
+done
