@@ -30,6 +30,9 @@ public sealed class StreetHud : MVBehaviour
     private readonly int[] _nextFlyer = new int[3];
     private int _questCount = -1;
     private int _questTarget = -1;
+
+    // The language the quest line was written in: a switch rewrites it.
+    private int _questLanguage = -1;
     private Icon _questKind = (Icon)(-1);
     private string _lastTitle = string.Empty;
     private float _welcomeUntil;
@@ -243,11 +246,13 @@ public sealed class StreetHud : MVBehaviour
         }
 
         int count = Math.Min(current.currentQuantity, current.quantity);
-        if (count == _questCount && current.quantity == _questTarget && current.quest == _questKind)
+        int language = Texts.Of(gameObject.world)?.version ?? 0;
+        if (count == _questCount && current.quantity == _questTarget && current.quest == _questKind && language == _questLanguage)
         {
             return;
         }
 
+        _questLanguage = language;
         _questCount = count;
         _questTarget = current.quantity;
         if (current.quest != _questKind)

@@ -28,6 +28,8 @@ public sealed class I18nManager : BaseManager, Core.ITranslator
 
     public int version { get; private set; }
 
+    private I18nManager? _covered;
+
     public IReadOnlyCollection<string> languages => _tables.Keys;
 
     public string GetString(string key) =>
@@ -150,6 +152,10 @@ public sealed class I18nManager : BaseManager, Core.ITranslator
             ?? gameObject.world.Preferences.GetString(MVDataManager.LANGUAGE + MVDataManager.STORE_VERSION.ToString(CultureInfo.InvariantCulture), DEFAULT_LANGUAGE);
         currentLanguage = _tables.ContainsKey(stored) ? stored : DEFAULT_LANGUAGE;
         Changed();
+
+        // The newest table set speaks; the one it covers (the launch screen's, or the facade's when a second
+        // facade comes and goes) speaks again if this one goes first.
+        _covered = services.Get<Core.ITranslator>() as I18nManager;
         services.Set<Core.ITranslator>(this);
     }
 
@@ -158,7 +164,7 @@ public sealed class I18nManager : BaseManager, Core.ITranslator
         Core.GameServices services = Core.GameServices.Of(gameObject.world);
         if (ReferenceEquals(services.Get<Core.ITranslator>(), this))
         {
-            services.Set<Core.ITranslator>(null);
+            services.Set<Core.ITranslator>(_covered != null ? _covered : null);
         }
 
         base.OnDestroy();

@@ -75,6 +75,17 @@ public sealed partial class TranslationTableTests
         Assert.StartsWith("Effets sonores: ", settings.bSoundEffect!.GetComponentInChildren<Text>()!.text);
     }
 
+    [Fact]
+    public void A_second_facade_that_removes_itself_leaves_the_first_one_s_tables_speaking()
+    {
+        using var f = new GameFixture(withGame: false);
+        f.facade.i18nManager!.SetLanguage("fr");
+        ServicesBuilder.Build(f.world, new MVConfig());
+        f.host.Step();
+        Assert.Equal("Fermer", Texts.T(f.world, "Close"));
+        Assert.Equal("1\u00a0234", Texts.Number(f.world, 1234));
+    }
+
     [Theory]
     [InlineData("Play")]
     [InlineData("{0} won!")]
