@@ -1,4 +1,3 @@
-using CouchCritters.Core;
 using CouchCritters.Home;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
@@ -54,11 +53,7 @@ public sealed class HomeLandingTests
         var levels = new int[size];
         Array.Fill(levels, 4);
         using var k = new StreetKit(teamLevels: levels, seed: 5);
-        k.f.data.SetInt(DataManager.LEVEL, mapIndex + 1);
-        k.f.services.RESOURCESMANAGER!.mapLast = null;
-        k.game.state = Game.States.Home;
-        k.host.Step();
-        k.game.state = Game.States.Playing;
+        k.PlayOnMap(mapIndex);
         k.host.StepSeconds(1.5f);
 
         AssertLandedOnSeatedMiddle(k, $"map {mapIndex}, team of {size}");

@@ -1,4 +1,3 @@
-using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Tests.Support;
@@ -67,11 +66,7 @@ public sealed class FightFramingTests
     public void Every_species_is_framed_whole_on_every_map(int mapIndex)
     {
         using var k = new StreetKit(teamLevels: [8], seed: 3);
-        k.f.data.SetInt(DataManager.LEVEL, mapIndex + 1);
-        k.f.services.RESOURCESMANAGER!.mapLast = null;
-        k.game.state = Game.States.Home;
-        k.host.Step();
-        k.game.state = Game.States.Playing;
+        k.PlayOnMap(mapIndex);
         k.host.Step();
         k.WalkOut();
         k.FreezeTrainers();

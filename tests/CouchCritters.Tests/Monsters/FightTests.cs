@@ -300,11 +300,7 @@ public sealed class FightTests
     public void Both_monsters_are_in_view_on_the_players_turn_and_in_the_special_view(int mapIndex)
     {
         using var k = new StreetKit(teamLevels: [8], seed: 3);
-        k.f.data.SetInt(DataManager.LEVEL, mapIndex + 1);
-        k.f.services.RESOURCESMANAGER!.mapLast = null;
-        k.game.state = Game.States.Home;
-        k.host.Step();
-        k.game.state = Game.States.Playing;
+        k.PlayOnMap(mapIndex);
         k.host.Step();
         k.WalkOut();
         k.FreezeTrainers();

@@ -1,4 +1,3 @@
-using CouchCritters.Core;
 using CouchCritters.Monsters;
 using CouchCritters.Overworld;
 using CouchCritters.Shared;
@@ -19,11 +18,7 @@ public sealed class StreetCrowdTests
     public void Over_a_long_wander_nobody_is_inside_another_a_solid_or_the_court_and_the_camera_stays_out_of_solids(int mapIndex)
     {
         using var k = new StreetKit(teamLevels: [6], seed: 11 + mapIndex);
-        k.f.data.SetInt(DataManager.LEVEL, mapIndex + 1);
-        k.f.services.RESOURCESMANAGER!.mapLast = null;
-        k.game.state = Game.States.Home;
-        k.host.Step();
-        k.game.state = Game.States.Playing;
+        k.PlayOnMap(mapIndex);
         k.host.Step();
         k.WalkOut();
 

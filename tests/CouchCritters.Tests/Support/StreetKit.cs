@@ -69,6 +69,16 @@ internal sealed class StreetKit : IDisposable
         }
     }
 
+    /// <summary>The stored level set so the next rebuild picks map <paramref name="mapIndex"/>, home rebuilt on it, then playing (not yet stepped).</summary>
+    public void PlayOnMap(int mapIndex)
+    {
+        f.data.SetInt(DataManager.LEVEL, mapIndex + 1);
+        f.services.RESOURCESMANAGER!.mapLast = null;
+        game.state = Game.States.Home;
+        host.Step();
+        game.state = Game.States.Playing;
+    }
+
     /// <summary>Out of the door: at the street end of the path, on foot, the first team monster following.</summary>
     public void WalkOut()
     {
