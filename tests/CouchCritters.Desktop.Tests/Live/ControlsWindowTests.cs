@@ -70,33 +70,7 @@ public sealed class ControlsWindowTests
         _ = game.StandardOutput.ReadToEndAsync();
     }
 
-    private static bool WaitUntil(Func<bool> condition, int seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(seconds))
-        {
-            if (condition())
-            {
-                return true;
-            }
+    private static bool WaitUntil(Func<bool> condition, int seconds) => XdotoolDriver.WaitUntil(condition, seconds, 0.2);
 
-            Xdotool("sleep", "0.2");
-        }
-
-        return condition();
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using Process p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(30_000);
-        return output;
-    }
+    private static string Xdotool(params string[] args) => XdotoolDriver.Run(args);
 }

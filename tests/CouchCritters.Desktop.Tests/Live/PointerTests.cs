@@ -130,34 +130,7 @@ public sealed class PointerTests
         return found;
     }
 
-    /// <summary>Polls the condition a tenth of a second apart, for up to 30 s; false when it never held.</summary>
-    private static bool WaitUntil(Func<bool> condition)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            if (condition())
-            {
-                return true;
-            }
+    private static bool WaitUntil(Func<bool> condition) => XdotoolDriver.WaitUntil(condition, 30, 0.1);
 
-            Xdotool("sleep", "0.1");
-        }
-
-        return condition();
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using Process p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(30_000);
-        return output;
-    }
+    private static string Xdotool(params string[] args) => XdotoolDriver.Run(args);
 }
