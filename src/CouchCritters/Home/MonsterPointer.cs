@@ -39,20 +39,12 @@ public sealed class MonsterPointer : MVBehaviour
         RectTransform a = arrow!;
         if (target is null)
         {
-            if (a.gameObject.activeSelf)
-            {
-                a.gameObject.SetActive(false);
-            }
+            EdgeArrow.Hide(a);
 
             return;
         }
 
-        if (!a.gameObject.activeSelf)
-        {
-            a.gameObject.SetActive(true);
-            a.transform.localScale = Vector3.One;
-            a.transform.TweenScale(Comfort.PulseScale(gameObject.world, PULSE), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        }
+        EdgeArrow.Show(a, PULSE);
 
         // Point along the monster's direction as the view sees it, pushed out to the screen's edge.
         var dir = new Vector2(local.X, local.Y);

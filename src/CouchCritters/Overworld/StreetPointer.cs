@@ -73,20 +73,12 @@ public sealed class StreetPointer : MVBehaviour
         if (goal == StreetGoal.None)
         {
             overGoal = false;
-            if (a.gameObject.activeSelf)
-            {
-                a.gameObject.SetActive(false);
-            }
+            EdgeArrow.Hide(a);
 
             return;
         }
 
-        if (!a.gameObject.activeSelf)
-        {
-            a.gameObject.SetActive(true);
-            a.transform.localScale = Vector3.One;
-            a.transform.TweenScale(Comfort.PulseScale(gameObject.world, PULSE), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        }
+        EdgeArrow.Show(a, PULSE);
 
         Camera view = this.cam!.mvCamera!;
         Vector3 lift = new(0f, goal == StreetGoal.Trainer ? 1f : 0.5f, 0f);
