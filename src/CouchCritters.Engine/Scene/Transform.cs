@@ -15,6 +15,7 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
 
     private bool _dirty = true;
+    private int _version;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
 
@@ -43,7 +44,15 @@ public sealed class Transform : Component
     public int childCount => _children.Count;
 
     /// <summary>Bumped on every change of this transform or an ancestor; renderers compare it to skip work.</summary>
-    public int version { get; private set; }
+    public int version
+    {
+        get
+        {
+            // A version that was read belongs to a clean pose, so a later change always bumps it (see MarkDirty).
+            Refresh();
+            return _version;
+        }
+    }
 
     public Vector3 localPosition
     {
@@ -353,7 +362,14 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        version++;
+        // A dirty transform has dirty descendants (a refresh cleans the ancestors first) and an unread version,
+        // so there is nothing more to mark: a walk that moves many parts of one rig stays linear.
+        if (_dirty)
+        {
+            return;
+        }
+
+        _version++;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++)
         {

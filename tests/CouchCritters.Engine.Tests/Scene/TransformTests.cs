@@ -76,6 +76,38 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(new Vector3(5, 1, 0), child.position);
     }
 
+    [Theory]
+    [InlineData("", "nothing read between the moves")]
+    [InlineData("leaf", "the leaf read clean between the moves")]
+    [InlineData("mid", "only an ancestor read, the leaf left dirty")]
+    [InlineData("version", "the leaf's version read, as a renderer does")]
+    public void Every_move_of_an_ancestor_reaches_the_leaf(string read, string why)
+    {
+        var root = new GameObject("root").transform;
+        var mid = new GameObject("mid").transform;
+        var leaf = new GameObject("leaf").transform;
+        mid.SetParent(root);
+        leaf.SetParent(mid);
+        leaf.localPosition = new Vector3(0, 0, 1);
+        int seen = leaf.version;
+        for (int k = 1; k <= 3; k++)
+        {
+            switch (read)
+            {
+                case "leaf": _ = leaf.position; break;
+                case "mid": _ = mid.position; break;
+                case "version" when k > 1: Assert.NotEqual(seen, leaf.version); seen = leaf.version; break;
+            }
+
+            root.position = new Vector3(10 * k, 0, 0);
+            root.rotation = Rotation.Euler(new Vector3(0, 90 * k, 0));
+            mid.localPosition = new Vector3(0, k, 0);
+        }
+
+        Assert.NotEqual(seen, leaf.version);
+        Assert.True(Vector3.Distance(new Vector3(30 - 1, 3, 0), leaf.position) < 1e-4f, why);
+    }
+
     [Fact]
     public void LookAt_points_forward_at_the_target()
     {
