@@ -414,6 +414,11 @@ internal sealed class DesktopBackend : IPlatformBackend
             {
                 _world?.Log.Info("Frames on " + FrameLogSummary.Describe(f));
             }
+
+            foreach (FrameLogSummary.Opening o in FrameLogSummary.FirstOpenings(_frameLog.path))
+            {
+                _world?.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First opening of {o.screen}: longest frame {o.worst:0.0} ms (frame {o.frame})"));
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,7 +5,8 @@ namespace CouchCritters.Ui.Painting;
 /// full of pictures binds one texture instead of one per picture. Each picture's edge pixels are repeated
 /// into a thin border around it, so smooth sampling at its rim never picks up a neighbour. The pictures
 /// never change after painting, so worlds (and test threads) share them. A page keeps no pixels of its own once
-/// the renderer holds it: a picture placed later reaches the renderer as one block.
+/// the renderer holds it: a picture placed later reaches the renderer as one block. A new page is uploaded as
+/// its pictures only, not as the whole clear page.
 /// </summary>
 public static class SpriteCache
 {
@@ -68,7 +69,7 @@ public static class SpriteCache
 
         if (_page is null || _y + cellH > PageSize)
         {
-            _page = new Texture2D(PageSize, PageSize, "PaintedAtlas" + _pages++) { keepPixels = false };
+            _page = new Texture2D(PageSize, PageSize, "PaintedAtlas" + _pages++) { keepPixels = false, filledByBlocks = true };
             _x = _y = _shelf = 0;
         }
 
