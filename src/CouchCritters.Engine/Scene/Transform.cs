@@ -59,6 +59,12 @@ public sealed class Transform : Component
         get => _localPosition;
         set
         {
+            // Writing the same pose again (an agent or a rig that stands still) changes nothing.
+            if (value == _localPosition)
+            {
+                return;
+            }
+
             _localPosition = value;
             MarkDirty();
         }
@@ -69,7 +75,13 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            Quaternion q = Quaternion.Normalize(value);
+            if (q == _localRotation)
+            {
+                return;
+            }
+
+            _localRotation = q;
             MarkDirty();
         }
     }
@@ -79,6 +91,11 @@ public sealed class Transform : Component
         get => _localScale;
         set
         {
+            if (value == _localScale)
+            {
+                return;
+            }
+
             _localScale = value;
             MarkDirty();
         }
@@ -100,7 +117,18 @@ public sealed class Transform : Component
             return _localToWorld.Translation;
         }
 
-        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        set
+        {
+            if (_parent is null)
+            {
+                localPosition = value;
+            }
+            else if (_dirty || value != _localToWorld.Translation)
+            {
+                // A clean pose already at the point keeps its local values rather than their round trip.
+                localPosition = _parent.InverseTransformPoint(value);
+            }
+        }
     }
 
     /// <summary>World rotation.</summary>
@@ -112,7 +140,17 @@ public sealed class Transform : Component
             return _worldRotation;
         }
 
-        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
+        set
+        {
+            if (_parent is null)
+            {
+                localRotation = value;
+            }
+            else if (_dirty || value != _worldRotation)
+            {
+                localRotation = Quaternion.Inverse(_parent.rotation) * value;
+            }
+        }
     }
 
     /// <summary>World Euler angles in degrees, each read in [0, 360).</summary>
