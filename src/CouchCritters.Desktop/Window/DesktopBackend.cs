@@ -47,6 +47,9 @@ internal sealed class DesktopBackend : IPlatformBackend
     private bool _stopAfterFrame;
     private FramePacer _pacer = new(0);
     private FrameLog? _frameLog;
+    private readonly HeapTrimSchedule _heapTrims = new();
+    private int _trims;
+    private double _longestTrimMs;
 
     public DesktopBackend(DesktopOptions options)
     {
@@ -329,6 +332,18 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         Raylib.EndDrawing();
+
+        // Counted in the frame's work, so the frame log shows what the trim costs.
+        if (_heapTrims.Frame(world.Screen.title))
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (NativeHeap.Trim())
+            {
+                _trims++;
+                _longestTrimMs = Math.Max(_longestTrimMs, System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+        }
+
         _frameLog?.Presented();
         _pacer.Wait();
         _frameLog?.FrameEnded(world.Screen.title);
@@ -364,6 +379,11 @@ internal sealed class DesktopBackend : IPlatformBackend
         if (_renderer is { framesDrawn: > 0 } r)
         {
             _world?.Log.Info($"Scene: drawn in {r.framesDrawn - r.framesSceneCovered} of {r.framesDrawn} frames, the rest hidden under an opaque interface");
+        }
+
+        if (_trims > 0)
+        {
+            _world?.Log.Info($"Native heap handed back its free memory {_trims} times (longest {_longestTrimMs:0.0} ms)");
         }
 
         _renderer?.Dispose();
