@@ -1,6 +1,9 @@
 namespace CouchCritters.Bench;
 
-/// <summary>Runs the named bench sets ("engine", "render", ...) or all of them; prints <c>name value unit</c> lines.</summary>
+/// <summary>
+/// Runs the named bench sets ("engine", "render", ...) or single figure classes ("StreetFigures"), or all of them;
+/// prints <c>name value unit</c> lines.
+/// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
@@ -25,7 +28,7 @@ internal static class Program
         int ran = 0;
         foreach (IBenchFigures f in all)
         {
-            if (wanted.Count == 0 || wanted.Contains(f.set))
+            if (wanted.Count == 0 || wanted.Contains(f.set) || wanted.Contains(f.GetType().Name))
             {
                 f.Run(report);
                 ran++;

@@ -81,6 +81,12 @@ internal static class Program
             return CommandLine.UsageExitCode;
         }
 
+        // Compiled while the window opens, the launch screen's first frame does not wait for its code.
+        if (start == GameScenes.LAUNCH)
+        {
+            CodeWarmup.StartForLaunch(world.Log);
+        }
+
         string dataFolder = options.dataDir ?? string.Empty;
         string shownFolder = LogText.Outside(dataFolder, DataFile.MaxPathChars);
         string? holder;

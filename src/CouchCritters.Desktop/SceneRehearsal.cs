@@ -24,19 +24,16 @@ internal static class SceneRehearsal
     /// <summary>
     /// Rehearses the game scene of <paramref name="world"/> and holds its load until the rehearsal is done (at
     /// most <see cref="MostWait"/> longer), so the launch screen covers the slow part instead of one frame.
+    /// The rehearsal begins once the launch screen's first frame is drawn: that frame compiles and uploads
+    /// what the launch screen needs, and sharing the processor and the atlas with a build would make it long.
     /// A run on fixed steps (<paramref name="fixedSteps"/>: a frame count, a screenshot, a replay) waits for
     /// the rehearsal at the load instead, so the same arguments always load the game on the same frame.
     /// </summary>
     public static void StartForGame(World world, bool fixedSteps)
     {
-        GameOptions options = GameServices.Of(world).options;
-        Thread rehearsal = Start(GameScenes.GAME, options, world.Log);
-
-        // The map the player gets depends on their save: every map's ground is made walkable ahead, beside
-        // the rehearsal (which the load waits for) rather than after it.
-        Logger log = world.Log;
-        Background("Map bake", () => BakeMaps(options.contentFolder, log));
-        Func<bool> ready = fixedSteps ? () => WaitedFor(rehearsal) : () => !rehearsal.IsAlive;
+        var rehearsal = new GameRehearsal(GameServices.Of(world).options, world.Log);
+        new GameObject(world, "Scene rehearsal").AddComponent<AfterFirstFrame>().then = rehearsal.Begin;
+        Func<bool> ready = fixedSteps ? rehearsal.WaitedFor : rehearsal.Done;
         world.Scenes.HoldLoad(GameScenes.GAME, ready, MostWait);
     }
 
@@ -50,12 +47,6 @@ internal static class SceneRehearsal
         {
             log.Warning($"Baking the maps ahead failed ({e.GetType().Name}: {e.Message}); each is baked when first shown");
         }
-    }
-
-    private static bool WaitedFor(Thread rehearsal)
-    {
-        rehearsal.Join(FixedStepsMostWait);
-        return true;
     }
 
     /// <summary>Starts the rehearsal of <paramref name="scene"/>; a failure is logged in <paramref name="log"/> and changes nothing.</summary>
@@ -116,6 +107,39 @@ internal static class SceneRehearsal
         finally
         {
             Collect(log);
+        }
+    }
+
+    /// <summary>The game scene's rehearsal and the maps' bake, begun once (by the first frames, or by a load that cannot wait).</summary>
+    private sealed class GameRehearsal(GameOptions options, Logger log)
+    {
+        private Thread? _build;
+
+        public void Begin()
+        {
+            if (_build is not null)
+            {
+                return;
+            }
+
+            _build = Start(GameScenes.GAME, options, log);
+
+            // The map the player gets depends on their save: every map's ground is made walkable ahead, beside
+            // the rehearsal (which the load waits for) rather than after it.
+            Background("Map bake", () => BakeMaps(options.contentFolder, log));
+        }
+
+        public bool Done()
+        {
+            Begin();
+            return !_build!.IsAlive;
+        }
+
+        public bool WaitedFor()
+        {
+            Begin();
+            _build!.Join(FixedStepsMostWait);
+            return true;
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using CouchCritters.Content;
 using CouchCritters.Core;
 using CouchCritters.Desktop;
+using CouchCritters.Desktop.Rendering;
 using CouchCritters.Desktop.Window;
 using Raylib_cs;
 using CouchCritters.Overworld;
@@ -42,8 +43,19 @@ internal static class LaunchProbe
         DateTime started = Process.GetCurrentProcess().StartTime;
 
         string data = Path.Combine(Path.GetTempPath(), "cc-bench-launch-" + Guid.NewGuid().ToString("N"));
+        bool debug = Environment.GetEnvironmentVariable("CC_PROBE_DEBUG") == "1";
         var world = new World(1);
         world.MakeProcessWorld();
+        if (debug)
+        {
+            world.Log.AddSink(new ConsoleLogSink());
+        }
+
+        if (Environment.GetEnvironmentVariable("CC_PROBE_NO_WARMUP") != "1")
+        {
+            CodeWarmup.StartForLaunch(world.Log);
+        }
+
         world.Application.productName = GameInfo.Title;
         world.Application.dataPath = data;
         world.Preferences = PreferenceStoreFactory.OpenInFolder(data, world.Log);
@@ -51,6 +63,11 @@ internal static class LaunchProbe
         GameScenes.Register(world, new GameOptions(contentRoot: Path.Combine(AppContext.BaseDirectory, "content")));
         var backend = new DesktopBackend(new DesktopOptions { windowSize = (width, height), frames = int.MaxValue, mute = true });
         backend.Open(world);
+        if (debug)
+        {
+            // Each drawing phase waits for the driver so the long frames say where their time went.
+            backend.renderer!.phases = new FramePhases();
+        }
         var clock = new StopwatchFrameClock();
         var host = new EngineHost(world, backend, clock);
         backend.Attach(world);
@@ -70,6 +87,8 @@ internal static class LaunchProbe
         {
             string? scene = world.Scenes.activeScene;
             TimeSpan pausedBefore = GC.GetTotalPauseDuration();
+            TimeSpan jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            long jitMethodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             long t0 = Stopwatch.GetTimestamp();
             world.MakeCurrent();
             backend.PollInput(host.input);
@@ -77,9 +96,10 @@ internal static class LaunchProbe
             double logic = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             backend.Render(world);
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            if (ms > 30 && Environment.GetEnvironmentVariable("CC_PROBE_DEBUG") == "1")
+            if (ms > 30 && debug)
             {
-                Console.Error.WriteLine($"frame {n} {scene}->{world.Scenes.activeScene} {ms:0.0} ms (world {logic:0.0} ms, gc {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:0.0} ms)");
+                FramePhases p = backend.renderer!.phases!;
+                Console.Error.WriteLine($"frame {n} {scene}->{world.Scenes.activeScene} {ms:0.0} ms (world {logic:0.0} ms, scene {p.sceneMs:0.0} ms, copy {p.postMs:0.0} ms, interface {p.uiMs:0.0} ms, gc {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:0.0} ms, jit {(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds:0.0} ms over {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitMethodsBefore} methods)");
             }
 
             if (n == 0)

@@ -30,15 +30,28 @@ internal sealed class FontFace : IDisposable, IGlyphAdvances
     /// <summary>Reads the file at both sizes; null (with a warning) when it cannot be read.</summary>
     public static FontFace? Load(Logger log, string path)
     {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The font {path} could not be read: {e.Message}");
+            return null;
+        }
+
         var fonts = new Font[s_sizes.Length];
         int[] codepoints = Codepoints();
         bool ok = true;
-        for (int i = 0; i < s_sizes.Length; i++)
+        for (int i = 0; i < s_sizes.Length && ok; i++)
         {
-            fonts[i] = Raylib.LoadFontEx(path, s_sizes[i], codepoints, codepoints.Length);
-            ok &= Raylib.IsFontValid(fonts[i]) && fonts[i].GlyphCount > 0;
-            Raylib.GenTextureMipmaps(ref fonts[i].Texture);
-            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Trilinear);
+            ok = FontAtlas.TryLoad(file, s_sizes[i], codepoints, out fonts[i]);
+            if (ok)
+            {
+                Raylib.GenTextureMipmaps(ref fonts[i].Texture);
+                Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Trilinear);
+            }
         }
 
         if (ok)
@@ -48,7 +61,10 @@ internal sealed class FontFace : IDisposable, IGlyphAdvances
 
         for (int i = 0; i < s_sizes.Length; i++)
         {
-            Raylib.UnloadFont(fonts[i]);
+            if (fonts[i].GlyphCount > 0)
+            {
+                Raylib.UnloadFont(fonts[i]);
+            }
         }
 
         log.Warning($"The font {path} could not be read");

@@ -3,6 +3,7 @@ using EngineTexture = CouchCritters.Engine.Texture2D;
 using RayImage = Raylib_cs.Image;
 using RayTexture = Raylib_cs.Texture2D;
 using TexturePatch = CouchCritters.Engine.TexturePatch;
+using TextureRegion = CouchCritters.Engine.TextureRegion;
 
 namespace CouchCritters.Desktop.Rendering;
 
@@ -94,24 +95,62 @@ internal sealed class TextureCache : IDisposable
         _entries.Clear();
     }
 
-    private static unsafe RayTexture Upload(EngineTexture texture)
+    private static RayTexture Upload(EngineTexture texture)
     {
         RayTexture gpu = default;
-        texture.Upload(pixels =>
+        texture.Upload(pixels => gpu = texture.filledByBlocks ? UploadBlocks(texture, pixels) : UploadWhole(texture, pixels));
+        return gpu;
+    }
+
+    private static unsafe RayTexture UploadWhole(EngineTexture texture, byte[] pixels)
+    {
+        fixed (byte* p = pixels)
         {
-            fixed (byte* p = pixels)
+            var image = new RayImage
             {
-                var image = new RayImage
-                {
-                    Data = p,
-                    Width = texture.width,
-                    Height = texture.height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                gpu = Raylib.LoadTextureFromImage(image);
+                Data = p,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    // An atlas page: the texture at its full size and only its pictures' pixels, a small part of a new page.
+    private static unsafe RayTexture UploadBlocks(EngineTexture texture, byte[] pixels)
+    {
+        var gpu = new RayTexture
+        {
+            Id = Rlgl.LoadTexture(null, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = texture.width,
+            Height = texture.height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var regions = new List<TextureRegion>();
+        texture.FilledRegions(regions);
+        byte[] block = [];
+        foreach (TextureRegion r in regions)
+        {
+            int row = r.width * 4;
+            if (block.Length < row * r.height)
+            {
+                block = new byte[row * r.height];
             }
-        });
+
+            for (int y = 0; y < r.height; y++)
+            {
+                Buffer.BlockCopy(pixels, (((r.y + y) * texture.width) + r.x) * 4, block, y * row, row);
+            }
+
+            fixed (byte* p = block)
+            {
+                Raylib.UpdateTextureRec(gpu, new Rectangle(r.x, r.y, r.width, r.height), p);
+            }
+        }
+
         return gpu;
     }
 

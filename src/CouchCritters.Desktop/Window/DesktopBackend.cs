@@ -50,6 +50,9 @@ internal sealed class DesktopBackend : IPlatformBackend
     private bool _stopAfterFrame;
     private FramePacer _pacer = new(0);
     private FrameLog? _frameLog;
+    private readonly HeapTrimSchedule _heapTrims = new();
+    private int _trims;
+    private double _longestTrimMs;
 
     public DesktopBackend(DesktopOptions options)
     {
@@ -332,6 +335,18 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         Raylib.EndDrawing();
+
+        // Counted in the frame's work, so the frame log shows what the trim costs.
+        if (_heapTrims.Frame(world.Screen.title))
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (NativeHeap.Trim())
+            {
+                _trims++;
+                _longestTrimMs = Math.Max(_longestTrimMs, System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+        }
+
         _frameLog?.Presented();
         _pacer.Wait();
         _frameLog?.FrameEnded(world.Screen.title);
@@ -369,6 +384,11 @@ internal sealed class DesktopBackend : IPlatformBackend
             _world?.Log.Info($"Scene: drawn in {r.framesDrawn - r.framesSceneCovered} of {r.framesDrawn} frames, the rest hidden under an opaque interface");
         }
 
+        if (_trims > 0)
+        {
+            _world?.Log.Info($"Native heap handed back its free memory {_trims} times (longest {_longestTrimMs:0.0} ms)");
+        }
+
         _renderer?.Dispose();
         _renderer = null;
         CloseFrameLog();
@@ -396,6 +416,11 @@ internal sealed class DesktopBackend : IPlatformBackend
             foreach (FrameLogSummary.ScreenFigures f in FrameLogSummary.Read(_frameLog.path))
             {
                 _world?.Log.Info("Frames on " + FrameLogSummary.Describe(f));
+            }
+
+            foreach (FrameLogSummary.Opening o in FrameLogSummary.FirstOpenings(_frameLog.path))
+            {
+                _world?.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First opening of {o.screen}: longest frame {o.worst:0.0} ms (frame {o.frame})"));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Text;
 using CouchCritters.Desktop.Rendering;
 
@@ -9,12 +10,13 @@ namespace CouchCritters.Desktop.Window;
 /// the next start), the work (the wall less the frame-rate wait), and its parts: input, logic, the 3D scene,
 /// the copy of its picture into the window, the interface and the present; and the processor time the whole
 /// process used in the frame, all threads (the software renderer's too), which a shared machine does not
-/// stretch the way it stretches the wall time. The drawing phases wait for the
+/// stretch the way it stretches the wall time; then the collections' pauses and the main thread's compiling of
+/// code met for the first time, the two usual causes of a lone long frame. The drawing phases wait for the
 /// graphics driver at their ends so each is charged what it drew, which costs a little overlap.
 /// </summary>
 internal sealed class FrameLog : IDisposable
 {
-    public const string Header = "frame\tscreen\twall_ms\twork_ms\tinput_ms\tlogic_ms\tscene_ms\tcopy_ms\tinterface_ms\tpresent_ms\tcpu_ms";
+    public const string Header = "frame\tscreen\twall_ms\twork_ms\tinput_ms\tlogic_ms\tscene_ms\tcopy_ms\tinterface_ms\tpresent_ms\tcpu_ms\tgc_ms\tjit_ms";
 
     private readonly StreamWriter _out;
     private readonly char[] _number = new char[32];
@@ -22,6 +24,8 @@ internal sealed class FrameLog : IDisposable
     private long _frame;
     private long _start;
     private double _cpuStart = double.NaN;
+    private TimeSpan _pausedStart;
+    private TimeSpan _jitStart;
     private long _inputRead;
     private long _renderStart;
     private long _presented;
@@ -61,6 +65,8 @@ internal sealed class FrameLog : IDisposable
     {
         _start = Stopwatch.GetTimestamp();
         _cpuStart = ProcessClock.Milliseconds();
+        _pausedStart = GC.GetTotalPauseDuration();
+        _jitStart = JitInfo.GetCompilationTime(currentThread: true);
     }
 
     public void InputRead() => _inputRead = Stopwatch.GetTimestamp();
@@ -103,6 +109,8 @@ internal sealed class FrameLog : IDisposable
         Column(phases.uiMs);
         Column(present);
         Column(ProcessClock.Milliseconds() - _cpuStart);
+        Column((GC.GetTotalPauseDuration() - _pausedStart).TotalMilliseconds);
+        Column((JitInfo.GetCompilationTime(currentThread: true) - _jitStart).TotalMilliseconds);
         _out.WriteLine();
     }
 

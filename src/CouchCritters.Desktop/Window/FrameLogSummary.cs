@@ -5,6 +5,12 @@ namespace CouchCritters.Desktop.Window;
 /// <summary>The p50, p99 and largest frame of each screen in a frame log, in the order the screens first showed.</summary>
 internal static class FrameLogSummary
 {
+    /// <summary>The frames counted as a screen's first opening: its first visit, up to this many frames (half a second).</summary>
+    public const int OpeningFrames = 30;
+
+    /// <summary>A screen's first opening: the longest frame of work in it and the frame it was.</summary>
+    public readonly record struct Opening(string screen, double worst, long frame);
+
     public readonly record struct ScreenFigures(string screen, int frames, double p50, double p99, double max, double logicP50, double wallP50);
 
     /// <summary>Reads the log at <paramref name="path"/>; <paramref name="skip"/> first frames (the start-up) are left out.</summary>
@@ -52,6 +58,55 @@ internal static class FrameLogSummary
             logic[screen].Sort();
             wall[screen].Sort();
             result.Add(new ScreenFigures(screen, v.Count, Percentile(v, 0.50), Percentile(v, 0.99), v[^1], Percentile(logic[screen], 0.50), Percentile(wall[screen], 0.50)));
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// Each screen's first opening in the log at <paramref name="path"/>, in the order the screens first showed: the
+    /// longest frame of work from its first frame on, while the player stays there, at most <see cref="OpeningFrames"/>
+    /// frames. That is where a build, a first drawing or code met for the first time shows up.
+    /// </summary>
+    public static List<Opening> FirstOpenings(string path)
+    {
+        var result = new List<Opening>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        string? current = null;
+        bool opening = false;
+        int counted = 0;
+        int row = 0;
+        foreach (string line in File.ReadLines(path))
+        {
+            if (row++ == 0)
+            {
+                continue;
+            }
+
+            string[] c = line.Split('\t');
+            if (c.Length < 4
+                || !long.TryParse(c[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out long frame)
+                || !double.TryParse(c[3], NumberStyles.Float, CultureInfo.InvariantCulture, out double work))
+            {
+                continue;
+            }
+
+            if (c[1] != current)
+            {
+                // Only a screen's first visit counts as its opening.
+                current = c[1];
+                counted = 0;
+                opening = seen.Add(current);
+                if (opening)
+                {
+                    result.Add(new Opening(current, work, frame));
+                }
+            }
+
+            if (opening && counted++ < OpeningFrames && work > result[^1].worst)
+            {
+                result[^1] = new Opening(current, work, frame);
+            }
         }
 
         return result;

@@ -11,6 +11,7 @@ public sealed class Texture2D
     private readonly object _gate = new();
     private byte[]? _pixels;
     private List<TexturePatch>? _patches;
+    private List<TextureRegion>? _filled;
     private bool _uploaded;
     private volatile bool _hasPatches;
 
@@ -41,6 +42,12 @@ public sealed class Texture2D
     /// then only be changed by <see cref="WriteBlock"/>. True (the default) keeps it readable.
     /// </summary>
     public bool keepPixels { get; set; } = true;
+
+    /// <summary>
+    /// Set on a clear picture that is only ever filled through <see cref="WriteBlock"/> (an atlas page): a renderer
+    /// then uploads only the blocks (<see cref="FilledRegions"/>), and never draws from the pixels between them.
+    /// </summary>
+    public bool filledByBlocks { get; init; }
 
     /// <summary>Whether blocks written since the renderer's last look wait to be applied.</summary>
     public bool hasPatches => _hasPatches;
@@ -104,6 +111,11 @@ public sealed class Texture2D
 
         lock (_gate)
         {
+            if (filledByBlocks)
+            {
+                (_filled ??= []).Add(new TextureRegion(x, y, blockWidth, blockHeight));
+            }
+
             if (_pixels is not null)
             {
                 int row = blockWidth * 4;
@@ -141,6 +153,19 @@ public sealed class Texture2D
         }
     }
 
+    /// <summary>Adds the regions blocks were written to, oldest first, to <paramref name="into"/> (none unless <see cref="filledByBlocks"/>).</summary>
+    public void FilledRegions(List<TextureRegion> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        lock (_gate)
+        {
+            if (_filled is not null)
+            {
+                into.AddRange(_filled);
+            }
+        }
+    }
+
     /// <summary>Moves the patches written since the last call into <paramref name="into"/>, oldest first.</summary>
     public void TakePatches(List<TexturePatch> into)
     {
@@ -170,9 +195,25 @@ public sealed class Texture2D
             _hasPatches = false;
             if (_pixels is null && rgba is not null && rgba.Length == width * height * 4)
             {
-                _pixels = rgba;
+                _pixels = filledByBlocks ? OnlyBlocks(rgba) : rgba;
             }
         }
+    }
+
+    // Between its blocks a renderer held nothing defined: those pixels are clear again, as before the upload.
+    private byte[] OnlyBlocks(byte[] rgba)
+    {
+        var clear = new byte[rgba.Length];
+        foreach (TextureRegion r in _filled ?? [])
+        {
+            for (int row = 0; row < r.height; row++)
+            {
+                int at = (((r.y + row) * width) + r.x) * 4;
+                Buffer.BlockCopy(rgba, at, clear, at, r.width * 4);
+            }
+        }
+
+        return clear;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

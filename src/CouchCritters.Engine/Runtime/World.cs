@@ -105,6 +105,13 @@ public sealed class World : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>
+    /// Counts the calls into behaviours other than the per-frame steps (creation, enabling, start, disabling,
+    /// destruction, focus, pause, quit, triggers): the interface compares it to know that nothing woke, started
+    /// or went away since it was last laid out.
+    /// </summary>
+    internal int lifecycleCalls;
+
     internal MessageDispatcher Messages { get; }
 
     /// <summary>Makes this the world of the calling thread.</summary>

@@ -136,21 +136,21 @@ public abstract class Behaviour : Component
     internal void CallAwake()
     {
         _awoken = true;
-        Run(LifecycleStage.Awake);
+        RunCounted(LifecycleStage.Awake);
     }
 
-    internal void CallOnEnable() => Run(LifecycleStage.OnEnable);
+    internal void CallOnEnable() => RunCounted(LifecycleStage.OnEnable);
 
-    internal void CallStart() => Run(LifecycleStage.Start);
+    internal void CallStart() => RunCounted(LifecycleStage.Start);
 
     /// <summary>One per-frame step (Update, LateUpdate or FixedUpdate), guarded.</summary>
     internal void CallStage(LifecycleStage stage) => Run(stage);
 
-    internal void CallOnDisable() => Run(LifecycleStage.OnDisable);
+    internal void CallOnDisable() => RunCounted(LifecycleStage.OnDisable);
 
-    internal void CallOnDestroy() => Run(LifecycleStage.OnDestroy);
+    internal void CallOnDestroy() => RunCounted(LifecycleStage.OnDestroy);
 
-    internal void CallApplicationQuit() => Run(LifecycleStage.OnApplicationQuit);
+    internal void CallApplicationQuit() => RunCounted(LifecycleStage.OnApplicationQuit);
 
     internal void CallApplicationPause(bool paused) =>
         Guarded(static (b, arg) => b.OnApplicationPause(arg), paused, nameof(OnApplicationPause));
@@ -164,9 +164,16 @@ public abstract class Behaviour : Component
     internal void CallTriggerExit(Collider other) =>
         Guarded(static (b, arg) => b.OnTriggerExit(arg), other, nameof(OnTriggerExit));
 
+    private void RunCounted(LifecycleStage stage)
+    {
+        gameObject.world.lifecycleCalls++;
+        Run(stage);
+    }
+
     // Static lambdas are cached by the compiler, so a guarded call allocates nothing.
     private void Guarded<TArg>(Action<Behaviour, TArg> hook, TArg arg, string stage)
     {
+        gameObject.world.lifecycleCalls++;
         try
         {
             hook(this, arg);

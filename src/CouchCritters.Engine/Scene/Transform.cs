@@ -15,6 +15,7 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
 
     private bool _dirty = true;
+    private int _version;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
 
@@ -43,13 +44,27 @@ public sealed class Transform : Component
     public int childCount => _children.Count;
 
     /// <summary>Bumped on every change of this transform or an ancestor; renderers compare it to skip work.</summary>
-    public int version { get; private set; }
+    public int version
+    {
+        get
+        {
+            // A version that was read belongs to a clean pose, so a later change always bumps it (see MarkDirty).
+            Refresh();
+            return _version;
+        }
+    }
 
     public Vector3 localPosition
     {
         get => _localPosition;
         set
         {
+            // Writing the same pose again (an agent or a rig that stands still) changes nothing.
+            if (value == _localPosition)
+            {
+                return;
+            }
+
             _localPosition = value;
             MarkDirty();
         }
@@ -60,7 +75,13 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            Quaternion q = Quaternion.Normalize(value);
+            if (q == _localRotation)
+            {
+                return;
+            }
+
+            _localRotation = q;
             MarkDirty();
         }
     }
@@ -70,6 +91,11 @@ public sealed class Transform : Component
         get => _localScale;
         set
         {
+            if (value == _localScale)
+            {
+                return;
+            }
+
             _localScale = value;
             MarkDirty();
         }
@@ -91,7 +117,18 @@ public sealed class Transform : Component
             return _localToWorld.Translation;
         }
 
-        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        set
+        {
+            if (_parent is null)
+            {
+                localPosition = value;
+            }
+            else if (_dirty || value != _localToWorld.Translation)
+            {
+                // A clean pose already at the point keeps its local values rather than their round trip.
+                localPosition = _parent.InverseTransformPoint(value);
+            }
+        }
     }
 
     /// <summary>World rotation.</summary>
@@ -103,7 +140,17 @@ public sealed class Transform : Component
             return _worldRotation;
         }
 
-        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
+        set
+        {
+            if (_parent is null)
+            {
+                localRotation = value;
+            }
+            else if (_dirty || value != _worldRotation)
+            {
+                localRotation = Quaternion.Inverse(_parent.rotation) * value;
+            }
+        }
     }
 
     /// <summary>World Euler angles in degrees, each read in [0, 360).</summary>
@@ -353,7 +400,14 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        version++;
+        // A dirty transform has dirty descendants (a refresh cleans the ancestors first) and an unread version,
+        // so there is nothing more to mark: a walk that moves many parts of one rig stays linear.
+        if (_dirty)
+        {
+            return;
+        }
+
+        _version++;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++)
         {

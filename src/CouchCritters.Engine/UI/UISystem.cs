@@ -19,6 +19,9 @@ public sealed class UISystem
     private long _epoch;
     private int _epochWidth = -1;
     private int _epochHeight = -1;
+    private int _drawnFrame = -1;
+    private int _drawnCalls;
+    private long _drawnEpoch;
 
     internal UISystem(World world)
     {
@@ -82,6 +85,9 @@ public sealed class UISystem
     public ReadOnlySpan<UIDrawItem> PrepareDraw()
     {
         Refresh();
+        _drawnFrame = _world.Time.frameCount;
+        _drawnCalls = _world.lifecycleCalls;
+        _drawnEpoch = layoutEpoch;
         return drawList;
     }
 
@@ -179,7 +185,11 @@ public sealed class UISystem
     /// <summary>Routes this frame's pointer; returns true when a press began on the interface.</summary>
     internal bool ProcessPointer(InputSystem input)
     {
-        Refresh();
+        if (!DrawnListStands())
+        {
+            Refresh();
+        }
+
         Vector2 screen = input.pointerPosition;
         Vector2 canvasPoint = ScreenToCanvas(screen);
         Graphic? top = input.pointerInside ? RaycastCurrent(screen) : null;
@@ -289,6 +299,13 @@ public sealed class UISystem
 
         return null;
     }
+
+    // The list drawn at the end of the last frame is the one the pointer meets when nothing ran since: no object
+    // woke, started, changed activation or went away, no rect or screen size changed. Then laying every canvas
+    // out again (the street's tags and bars included) would rebuild the same list.
+    private bool DrawnListStands() =>
+        _drawnFrame >= 0 && _drawnFrame == _world.Time.frameCount - 1 && _drawnCalls == _world.lifecycleCalls
+        && _drawnEpoch == layoutEpoch;
 
     private static void Restate(UISelectable? s)
     {

@@ -84,4 +84,34 @@ public sealed class FrameLogTests
             File.Delete(path);
         }
     }
+
+    [Fact]
+    public void A_first_opening_is_the_first_visit_up_to_half_a_second_and_a_later_visit_does_not_count()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"frames-{Guid.NewGuid():N}.tsv");
+        var lines = new List<string> { FrameLog.Header };
+        var work = new List<(string screen, double ms)> { ("-", 10), ("-", 60), ("-", 5), ("Title", 45) };
+        for (int i = 1; i < FrameLogSummary.OpeningFrames; i++)
+        {
+            work.Add(("Title", 8));
+        }
+
+        // Past the opening's frames, on the same visit, and on a later visit: neither counts.
+        work.AddRange([("Title", 70), ("Home", 20), ("Home", 90), ("Title", 200)]);
+        for (int i = 0; i < work.Count; i++)
+        {
+            lines.Add($"{i}\t{work[i].screen}\t17\t{work[i].ms}\t0\t0\t0\t0\t0\t0\t0\t0\t0");
+        }
+
+        File.WriteAllLines(path, lines);
+        try
+        {
+            List<FrameLogSummary.Opening> openings = FrameLogSummary.FirstOpenings(path);
+            Assert.Equal([new("-", 60, 1), new("Title", 45, 3), new("Home", 90, 35)], openings);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

@@ -64,6 +64,26 @@ public sealed class TextureHandoverTests
         Assert.Equal(3, t.pixels[3 * 4]);
     }
 
+    [Fact]
+    public void A_page_filled_by_blocks_names_every_block_and_comes_back_clear_between_them()
+    {
+        var t = new Texture2D(4, 4) { keepPixels = false, filledByBlocks = true };
+        t.WriteBlock(0, 0, 2, 1, Block(2, 1, 5));
+        t.Upload(static _ => { });
+        t.WriteBlock(3, 2, 1, 2, Block(1, 2, 8));
+        var regions = new List<TextureRegion>();
+        t.FilledRegions(regions);
+        Assert.Equal([new TextureRegion(0, 0, 2, 1), new TextureRegion(3, 2, 1, 2)], regions);
+
+        // What a renderer hands back between the blocks was never uploaded, so it counts for nothing.
+        byte[] held = Block(4, 4, 100);
+        t.ReleasedByRenderer(held);
+
+        Assert.Equal([100, 101, 0, 0], new[] { t.pixels[0], t.pixels[4], t.pixels[8], t.pixels[12] });
+        Assert.Equal([111, 115], new[] { t.pixels[((2 * 4) + 3) * 4], t.pixels[((3 * 4) + 3) * 4] });
+        Assert.Equal(0, t.pixels[((2 * 4) + 2) * 4]);
+    }
+
     [Theory]
     [InlineData(-1, 0, 1, 1, 4)]
     [InlineData(0, 0, 5, 1, 20)]

@@ -76,6 +76,79 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(new Vector3(5, 1, 0), child.position);
     }
 
+    [Theory]
+    [InlineData("", "nothing read between the moves")]
+    [InlineData("leaf", "the leaf read clean between the moves")]
+    [InlineData("mid", "only an ancestor read, the leaf left dirty")]
+    [InlineData("version", "the leaf's version read, as a renderer does")]
+    public void Every_move_of_an_ancestor_reaches_the_leaf(string read, string why)
+    {
+        var root = new GameObject("root").transform;
+        var mid = new GameObject("mid").transform;
+        var leaf = new GameObject("leaf").transform;
+        mid.SetParent(root);
+        leaf.SetParent(mid);
+        leaf.localPosition = new Vector3(0, 0, 1);
+        int seen = leaf.version;
+        for (int k = 1; k <= 3; k++)
+        {
+            switch (read)
+            {
+                case "leaf": _ = leaf.position; break;
+                case "mid": _ = mid.position; break;
+                case "version" when k > 1: Assert.NotEqual(seen, leaf.version); seen = leaf.version; break;
+            }
+
+            root.position = new Vector3(10 * k, 0, 0);
+            root.rotation = Rotation.Euler(new Vector3(0, 90 * k, 0));
+            mid.localPosition = new Vector3(0, k, 0);
+        }
+
+        Assert.NotEqual(seen, leaf.version);
+        Assert.True(Vector3.Distance(new Vector3(30 - 1, 3, 0), leaf.position) < 1e-4f, why);
+    }
+
+    [Theory]
+    [InlineData("localPosition")]
+    [InlineData("localRotation")]
+    [InlineData("localScale")]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    public void Writing_the_pose_it_has_bumps_nothing_and_keeps_the_local_values(string member)
+    {
+        var parent = new GameObject("p").transform;
+        parent.position = new Vector3(100.3f, 2f, -7.1f);
+        parent.rotation = Rotation.Euler(new Vector3(10, 33, 0));
+        var t = new GameObject("t").transform;
+        t.SetParent(parent, false);
+        t.localPosition = new Vector3(0.1f, 0.2f, 0.3f);
+        t.localRotation = Rotation.Euler(new Vector3(0, 17, 5));
+        t.localScale = new Vector3(1, 2, 1);
+        (Vector3 p, Quaternion r, Vector3 s) = (t.localPosition, t.localRotation, t.localScale);
+        int before = t.version;
+
+        Write(t, member, same: true);
+        Assert.Equal(before, t.version);
+        Assert.Equal((p, r, s), (t.localPosition, t.localRotation, t.localScale));
+
+        Write(t, member, same: false);
+        Assert.NotEqual(before, t.version);
+    }
+
+    private static void Write(Transform t, string member, bool same)
+    {
+        Vector3 by = same ? Vector3.Zero : new Vector3(0, 1, 0);
+        Quaternion turn = same ? Quaternion.Identity : Rotation.Euler(new Vector3(0, 30, 0));
+        switch (member)
+        {
+            case "localPosition": t.localPosition += by; break;
+            case "localRotation": t.localRotation = t.localRotation * turn; break;
+            case "localScale": t.localScale += by; break;
+            case "position": t.position += by; break;
+            case "rotation": t.rotation = t.rotation * turn; break;
+        }
+    }
+
     [Fact]
     public void LookAt_points_forward_at_the_target()
     {

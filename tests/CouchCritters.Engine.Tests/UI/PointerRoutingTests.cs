@@ -256,4 +256,46 @@ public sealed class PointerRoutingTests
         Assert.True(b == null);
         Assert.Contains(f.world.Log.capture.lines, l => l.level == LogLevel.Error && l.message.Contains("bClose") && l.message.Contains("boom"));
     }
+
+    public enum ChangeAfterDrawing
+    {
+        None,
+        ButtonShown,
+        ButtonMoved,
+        OverlayHidden,
+    }
+
+    // A window draws after every frame and the next frame's pointer may reuse that drawing's list: whatever changed
+    // between the drawing and the press must still be met where it now is.
+    [Theory]
+    [InlineData(ChangeAfterDrawing.None)]
+    [InlineData(ChangeAfterDrawing.ButtonShown)]
+    [InlineData(ChangeAfterDrawing.ButtonMoved)]
+    [InlineData(ChangeAfterDrawing.OverlayHidden)]
+    public void A_press_after_a_drawing_meets_what_changed_since(ChangeAfterDrawing change)
+    {
+        using var f = new UiFixture();
+        var clicks = new List<string>();
+        Button b = f.Button("bGo", change == ChangeAfterDrawing.ButtonMoved ? new Vector2(700, 900) : s_at, s_size, clicks);
+        Image overlay = f.Panel("overlay", Vector2.Zero, new Vector2(600, 600));
+        overlay.gameObject.SetActive(change == ChangeAfterDrawing.OverlayHidden);
+        b.gameObject.SetActive(change != ChangeAfterDrawing.ButtonShown);
+        f.host.Step();
+        f.world.UI.PrepareDraw();
+
+        switch (change)
+        {
+            case ChangeAfterDrawing.ButtonShown: b.gameObject.SetActive(true); break;
+            case ChangeAfterDrawing.ButtonMoved: b.GetComponent<RectTransform>()!.anchoredPosition = s_at; break;
+            case ChangeAfterDrawing.OverlayHidden: overlay.gameObject.SetActive(false); break;
+        }
+
+        f.host.PointerDown(s_inside);
+        f.host.Step();
+        f.world.UI.PrepareDraw();
+        f.host.PointerUp();
+        f.host.Step();
+
+        Assert.Equal(["bGo"], clicks);
+    }
 }
