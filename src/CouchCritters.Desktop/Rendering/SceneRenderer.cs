@@ -29,6 +29,21 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RayTexture _white;
     private bool _depthWrite = true;
 
+    /// <summary>
+    /// A mesh whose longest triangle edge spans at most this many pixels is shaded at its vertices: over a
+    /// facet that small, the rim and the fog worked out at the corners look the same as worked out per pixel.
+    /// </summary>
+    public const float VertexShadedEdgePixels = 16f;
+
+    /// <summary>
+    /// When set, no mesh is swapped for its stand-in and every one is drawn with the full program, texture,
+    /// rim and fog per pixel: the picture the savings must match (for tests and the bench).
+    /// </summary>
+    public bool fullDetail { get; set; }
+
+    // A hull is one flat colour: no rim, only fog, which the plain program works out per pixel.
+    private LitShader.Variant HullVariant => fullDetail ? LitShader.Variant.Full : LitShader.Variant.Plain;
+
     /// <summary>When set (by the bench, for one frame), what the scene draws is also written into it.</summary>
     public DrawRecording? recording { get; set; }
 
@@ -190,8 +205,8 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
-        recording?.Mesh(new DrawRecording.MeshDraw(mesh, true, Handedness.ToLibrary(Handedness.Transform(localToWorld)), Colors.ToRay(color), _white, new Vector4(1, 1, 0, 0), Vector3.Zero, true, width, _depthWrite));
-        DrawMeshWith(gpu, localToWorld, color, _white, new Vector4(1, 1, 0, 0), Vector3.Zero, unlit: true, inflate: width);
+        recording?.Mesh(new DrawRecording.MeshDraw(mesh, true, Handedness.ToLibrary(Handedness.Transform(localToWorld)), Colors.ToRay(color), _white, new Vector4(1, 1, 0, 0), Vector3.Zero, true, width, _depthWrite, HullVariant));
+        DrawMeshWith(gpu, localToWorld, color, _white, new Vector4(1, 1, 0, 0), Vector3.Zero, unlit: true, inflate: width, HullVariant);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
     }
@@ -271,7 +286,15 @@ internal sealed class SceneRenderer : IDisposable
             bool outlined = outlines && Outline.Of(r) is not null;
             Vector3 centre = Vector3.Transform((min + max) * 0.5f, m);
             float depth = Vector3.DistanceSquared(eye, centre);
-            mesh = LowDetailFor(mesh, min, max, m, MathF.Sqrt(depth), pixelsPerUnitAtOne);
+
+            // How many pixels one of the mesh's units spans at its distance, at its largest scale.
+            float pixelsPerUnit = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()))
+                * pixelsPerUnitAtOne / MathF.Max(MathF.Sqrt(depth), 1e-3f);
+            if (!fullDetail)
+            {
+                mesh = LowDetailFor(mesh, min, max, pixelsPerUnit);
+            }
+
             for (int k = 0; k < mats.Length; k++)
             {
                 EngineMaterial? mat = mats[k];
@@ -280,7 +303,7 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                var item = new DrawItem(mesh, mat, m) { outlined = outlined, distance = depth };
+                var item = new DrawItem(mesh, mat, m) { outlined = outlined, distance = depth, pixelsPerUnit = pixelsPerUnit };
                 if (mat.renderMode == RenderMode.Transparent)
                 {
                     Append(ref _transparent, ref _transparentCount, item);
@@ -294,15 +317,16 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // A small thing far away is drawn with its coarser stand-in while that looks the same at its size on the screen.
-    private static EngineMesh LowDetailFor(EngineMesh mesh, Vector3 min, Vector3 max, Matrix4x4 m, float distance, float pixelsPerUnitAtOne)
+    private static EngineMesh LowDetailFor(EngineMesh mesh, Vector3 min, Vector3 max, float pixelsPerUnit)
     {
-        if (mesh.lowDetail is null || distance <= 1e-3f)
+        if (mesh.lowDetail is null)
         {
             return mesh;
         }
 
-        float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
-        float across = (max - min).Length() * scale * pixelsPerUnitAtOne / distance;
+        // The widest a round mesh can look: its box's longest side at the largest of its scales.
+        Vector3 size = max - min;
+        float across = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * pixelsPerUnit;
         while (mesh.lowDetail is EngineMesh coarse && across < mesh.lowDetailPixels)
         {
             mesh = coarse;
@@ -346,23 +370,30 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawItemNow(in DrawItem item)
     {
-        if (!_meshes.TryGet(item.mesh, out RayMesh gpu))
+        if (!_meshes.TryGet(item.mesh, out RayMesh gpu, out float longestEdge))
         {
             return;
         }
 
+        LitShader.Variant variant = fullDetail ? LitShader.Variant.Full
+            : longestEdge * item.pixelsPerUnit <= VertexShadedEdgePixels ? LitShader.Variant.VertexShaded : LitShader.Variant.Plain;
         EngineMaterial mat = item.material;
         RayTexture tex = mat.mainTexture is Engine.Texture2D t ? _textures.Get(t) : _white;
         Vector2 scale = mat.mainTextureScale;
         Vector2 offset = mat.mainTextureOffset;
         EngineColor e = mat.emissionColor;
-        recording?.Mesh(new DrawRecording.MeshDraw(item.mesh, false, Handedness.ToLibrary(Handedness.Transform(item.localToWorld)), Colors.ToRay(mat.color), tex, new Vector4(scale.X, scale.Y, offset.X, offset.Y), new Vector3(e.r, e.g, e.b), mat.unlit, 0f, _depthWrite));
-        DrawMeshWith(gpu, item.localToWorld, mat.color, tex, new Vector4(scale.X, scale.Y, offset.X, offset.Y), new Vector3(e.r, e.g, e.b), mat.unlit, 0f);
+        recording?.Mesh(new DrawRecording.MeshDraw(item.mesh, false, Handedness.ToLibrary(Handedness.Transform(item.localToWorld)), Colors.ToRay(mat.color), tex, new Vector4(scale.X, scale.Y, offset.X, offset.Y), new Vector3(e.r, e.g, e.b), mat.unlit, 0f, _depthWrite, variant));
+        DrawMeshWith(gpu, item.localToWorld, mat.color, tex, new Vector4(scale.X, scale.Y, offset.X, offset.Y), new Vector3(e.r, e.g, e.b), mat.unlit, 0f, variant);
     }
 
-    private unsafe void DrawMeshWith(RayMesh gpu, Matrix4x4 localToWorld, EngineColor color, RayTexture texture, Vector4 uv, Vector3 emission, bool unlit, float inflate)
+    private unsafe void DrawMeshWith(RayMesh gpu, Matrix4x4 localToWorld, EngineColor color, RayTexture texture, Vector4 uv, Vector3 emission, bool unlit, float inflate, LitShader.Variant variant)
     {
-        _lit.SetMaterial(uv, emission, unlit, inflate);
+        Shader program = _lit.SetMaterial(texture, variant, uv, emission, unlit, inflate);
+        if (_lit.valid)
+        {
+            _material.Shader = program;
+        }
+
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRay(color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.DrawMesh(gpu, _material, Handedness.ToLibrary(Handedness.Transform(localToWorld)));
@@ -383,6 +414,7 @@ internal sealed class SceneRenderer : IDisposable
         public readonly EngineMaterial material = material;
         public readonly Matrix4x4 localToWorld = localToWorld;
         public float distance;
+        public float pixelsPerUnit;
         public bool outlined;
     }
 }
