@@ -45,6 +45,9 @@ internal sealed class SceneRenderer : IDisposable
     // A hull is one flat colour: no rim, only fog, which the plain program works out per pixel.
     private LitShader.Variant HullVariant => fullDetail ? LitShader.Variant.Full : LitShader.Variant.Plain;
 
+    /// <summary>The renderers an outline applies to in the frame being drawn.</summary>
+    public OutlinedRenderers outlined { get; } = new();
+
     /// <summary>When set (by the bench, for one frame), what the scene draws is also written into it.</summary>
     public DrawRecording? recording { get; set; }
 
@@ -69,6 +72,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             return false;
         }
+
+        outlined.Refresh(world);
 
         for (int c = 0; c < _cameras.Count; c++)
         {
@@ -162,7 +167,7 @@ internal sealed class SceneRenderer : IDisposable
 
         // Outline hulls go under their objects without writing depth: the objects drawn next cover every
         // part of a hull inside their silhouette, so only the rim of the whole outlined object shows.
-        if (effects is not null && world.Rendering.outlines.Count > 0)
+        if (effects is not null && outlined.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
             DepthWrite(false);
@@ -271,7 +276,6 @@ internal sealed class SceneRenderer : IDisposable
         _transparentCount = 0;
         ComponentSet<MeshRenderer> set = world.Rendering.meshRenderers;
         int mask = camera.cullingMask;
-        bool outlines = world.Rendering.outlines.Count > 0;
         Matrix4x4 viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
         Vector3 eye = camera.transform.position;
         float pixelsPerUnitAtOne = world.Screen.height / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad));
@@ -297,7 +301,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            bool outlined = outlines && Outline.Of(r) is not null;
+            bool outlined = this.outlined.Count > 0 && this.outlined.Of(r) is not null;
             float pixelsPerUnit = _view.PixelsPerUnit(m, min, max, out float depth);
             if (!fullDetail)
             {
