@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private RayMaterial _material;
     private readonly RayTexture _white;
     private bool _depthWrite = true;
+    private View _view;
 
     /// <summary>
     /// A mesh whose longest triangle edge spans at most this many pixels is shaded at its vertices: over a
@@ -43,6 +44,9 @@ internal sealed class SceneRenderer : IDisposable
 
     // A hull is one flat colour: no rim, only fog, which the plain program works out per pixel.
     private LitShader.Variant HullVariant => fullDetail ? LitShader.Variant.Full : LitShader.Variant.Plain;
+
+    /// <summary>The renderers an outline applies to in the frame being drawn.</summary>
+    public OutlinedRenderers outlined { get; } = new();
 
     /// <summary>When set (by the bench, for one frame), what the scene draws is also written into it.</summary>
     public DrawRecording? recording { get; set; }
@@ -68,6 +72,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             return false;
         }
+
+        outlined.Refresh(world);
 
         for (int c = 0; c < _cameras.Count; c++)
         {
@@ -161,7 +167,7 @@ internal sealed class SceneRenderer : IDisposable
 
         // Outline hulls go under their objects without writing depth: the objects drawn next cover every
         // part of a hull inside their silhouette, so only the rim of the whole outlined object shows.
-        if (effects is not null && world.Rendering.outlines.Count > 0)
+        if (effects is not null && outlined.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
             DepthWrite(false);
@@ -198,6 +204,18 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws a mesh grown along its normals in one flat colour, back faces only: an outline hull.</summary>
     public void DrawHull(EngineMesh mesh, Matrix4x4 localToWorld, EngineColor color, float width)
     {
+        // Out of view, no rim of it shows; in view, the hull follows the stand-in its object is drawn with.
+        var grow = new Vector3(width);
+        if (!_meshes.TryGet(mesh, out _, out Vector3 min, out Vector3 max) || !FrustumTest.IsVisible(min - grow, max + grow, localToWorld * _view.viewProjection))
+        {
+            return;
+        }
+
+        if (!fullDetail)
+        {
+            mesh = LowDetailFor(mesh, min, max, _view.PixelsPerUnit(localToWorld, min, max, out _));
+        }
+
         if (!_meshes.TryGetHull(mesh, out RayMesh gpu))
         {
             return;
@@ -258,10 +276,10 @@ internal sealed class SceneRenderer : IDisposable
         _transparentCount = 0;
         ComponentSet<MeshRenderer> set = world.Rendering.meshRenderers;
         int mask = camera.cullingMask;
-        bool outlines = world.Rendering.outlines.Count > 0;
         Matrix4x4 viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
         Vector3 eye = camera.transform.position;
         float pixelsPerUnitAtOne = world.Screen.height / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad));
+        _view = new View(viewProjection, eye, pixelsPerUnitAtOne);
         for (int i = 0; i < set.Count; i++)
         {
             MeshRenderer r = set[i];
@@ -283,13 +301,8 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            bool outlined = outlines && Outline.Of(r) is not null;
-            Vector3 centre = Vector3.Transform((min + max) * 0.5f, m);
-            float depth = Vector3.DistanceSquared(eye, centre);
-
-            // How many pixels one of the mesh's units spans at its distance, at its largest scale.
-            float pixelsPerUnit = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()))
-                * pixelsPerUnitAtOne / MathF.Max(MathF.Sqrt(depth), 1e-3f);
+            bool outlined = this.outlined.Count > 0 && this.outlined.Of(r) is not null;
+            float pixelsPerUnit = _view.PixelsPerUnit(m, min, max, out float depth);
             if (!fullDetail)
             {
                 mesh = LowDetailFor(mesh, min, max, pixelsPerUnit);
@@ -404,6 +417,19 @@ internal sealed class SceneRenderer : IDisposable
         public static readonly NearFirst instance = new();
 
         public int Compare(DrawItem a, DrawItem b) => a.distance.CompareTo(b.distance);
+    }
+
+    // The camera a frame's meshes are drawn through, as the stand-ins and the culling need it.
+    private readonly record struct View(Matrix4x4 viewProjection, Vector3 eye, float pixelsPerUnitAtOne)
+    {
+        /// <summary>How many pixels one of the mesh's units spans at its distance, at its largest scale; and that distance squared.</summary>
+        public float PixelsPerUnit(Matrix4x4 m, Vector3 min, Vector3 max, out float depth)
+        {
+            Vector3 centre = Vector3.Transform((min + max) * 0.5f, m);
+            depth = Vector3.DistanceSquared(eye, centre);
+            float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+            return scale * pixelsPerUnitAtOne / MathF.Max(MathF.Sqrt(depth), 1e-3f);
+        }
     }
 
     public readonly record struct SceneLight(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 eye, Vector4 fog, Vector2 fogRange);
