@@ -9,7 +9,8 @@ namespace CouchCritters.Bench;
 /// <summary>
 /// What a frame of the street costs: the map with twelve trainers, every one of them wandering with his monster
 /// at heel, and the player on foot at the street end with his own monster following him; and its garbage. Then
-/// the same street crowded to 48 and 200 trainers, to show how the logic grows with them.
+/// the same street crowded to 48 and 200 trainers, to show how the logic grows with them, each also with the
+/// walkers' separation looking at every other walker rather than at its neighbours.
 /// </summary>
 internal sealed class StreetFigures : IBenchFigures
 {
@@ -93,5 +94,10 @@ internal sealed class StreetFigures : IBenchFigures
 
         report.Figure($"street_trainers_wandering_{crowd}_trainers", wandering, "count");
         report.Figure($"street_frame_ns_{crowd}_trainers", ns, "ns");
+
+        // The same street with every walker's separation looking at every other walker, as it did before the grid.
+        host.world.Navigation.neighbourGrid = false;
+        report.Figure($"street_frame_ns_{crowd}_trainers_whole_list", Measure.MedianNanoseconds(() => host.Step(1), runs: 601), "ns");
+        host.world.Navigation.neighbourGrid = true;
     }
 }

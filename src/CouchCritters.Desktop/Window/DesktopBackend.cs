@@ -27,6 +27,9 @@ internal sealed class DesktopBackend : IPlatformBackend
     /// </summary>
     public const string LayerCacheVariable = "COUCHCRITTERS_UI_CACHE";
 
+    /// <summary>Set to "1", every mesh is drawn in full detail with the full shading program (for comparisons).</summary>
+    public const string FullDetailVariable = "COUCHCRITTERS_FULL_DETAIL";
+
     /// <summary>
     /// The most pixels the 3D scene is drawn with under a software renderer, unless a scale is asked: the
     /// default window's canvas stays at full resolution, a full-screen one is drawn a little smaller.

@@ -32,6 +32,18 @@ public sealed class NavMeshAgent : Behaviour
     private Vector3 _lastTried;
     private bool _warnedOffMesh;
     private bool _warnedBadTarget;
+    private float _avoidanceRadius;
+
+    // The navigation's bookkeeping: the place in its list of agents (-1 when not enlisted) and in its grid.
+    internal int _navIndex = -1;
+    internal NavMeshAgent? _gridNext;
+    internal NavMeshAgent? _gridPrev;
+    internal int _gridBucket;
+    internal int _cellX;
+    internal int _cellZ;
+    internal bool _inGrid;
+    internal bool _gridStray;
+    internal int _gridStamp;
 
     /// <summary>Top speed in m/s.</summary>
     public float speed { get; set; } = 3.5f;
@@ -58,7 +70,15 @@ public sealed class NavMeshAgent : Behaviour
     /// Radius this agent keeps between itself and other avoiding agents and the navigation's blockers; 0 (the
     /// default) walks through them.
     /// </summary>
-    public float avoidanceRadius { get; set; }
+    public float avoidanceRadius
+    {
+        get => _avoidanceRadius;
+        set
+        {
+            _avoidanceRadius = value;
+            gameObject.world.Navigation.Track(this);
+        }
+    }
 
     /// <summary>True while the agent moves along a path (not stopped, not arrived).</summary>
     public bool isWalking => _hasPath && !isStopped && _speedNow > 0.01f;
@@ -149,7 +169,9 @@ public sealed class NavMeshAgent : Behaviour
         }
 
         _destination = target;
-        if (!isActiveAndEnabled || !EnsureOnMesh())
+        bool onMesh = isActiveAndEnabled && EnsureOnMesh();
+        Track();
+        if (!onMesh)
         {
             if (!_warnedOffMesh)
             {
@@ -166,7 +188,9 @@ public sealed class NavMeshAgent : Behaviour
             return true;
         }
 
-        return Repath(target);
+        bool found = Repath(target);
+        Track();
+        return found;
     }
 
     /// <summary>Drops the path; the agent brakes to a halt.</summary>
@@ -199,6 +223,7 @@ public sealed class NavMeshAgent : Behaviour
         }
 
         WriteTransform();
+        Track();
         return true;
     }
 
@@ -213,6 +238,7 @@ public sealed class NavMeshAgent : Behaviour
         ResetPath();
         gameObject.world.Navigation.Enlist(this);
         EnsureOnMesh();
+        Track();
     }
 
     protected override void OnDisable()
@@ -229,6 +255,12 @@ public sealed class NavMeshAgent : Behaviour
 
     /// <summary>One agent step over <paramref name="dt"/> seconds.</summary>
     internal void Step(float dt)
+    {
+        Stages(dt);
+        Track();
+    }
+
+    private void Stages(float dt)
     {
         if (!EnsureOnMesh())
         {
@@ -429,6 +461,9 @@ public sealed class NavMeshAgent : Behaviour
         _written = t.position;
         _wrote = true;
     }
+
+    // Other agents meet this one where it now stands.
+    private void Track() => gameObject.world.Navigation.Track(this);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

@@ -13,6 +13,10 @@ public sealed class NavigationSystem
     private readonly List<NavMeshAgent> _agents = new(32);
     private readonly List<Transform> _blockers = new(16);
     private readonly List<float> _blockerRadii = new(16);
+    private readonly NavAgentGrid _grid = new();
+    private readonly List<NavMeshAgent> _near = new(32);
+    private int[] _hitIndex = new int[16];
+    private Vector2[] _hitPush = new Vector2[16];
 
     internal NavigationSystem(World world)
     {
@@ -90,18 +94,61 @@ public sealed class NavigationSystem
         return true;
     }
 
+    /// <summary>
+    /// Whether an avoiding agent looks only at the agents in the cells around it (the default) or at every agent;
+    /// both give the same positions, the grid in time that grows with the crowd rather than its square.
+    /// </summary>
+    internal bool neighbourGrid { get; set; } = true;
+
     /// <summary>The blockers avoiding agents keep out of.</summary>
     public int blockerCount => _blockers.Count;
 
     internal void Enlist(NavMeshAgent agent)
     {
-        if (!_agents.Contains(agent))
+        if (agent._navIndex >= 0)
         {
-            _agents.Add(agent);
+            return;
+        }
+
+        agent._navIndex = _agents.Count;
+        _agents.Add(agent);
+        Track(agent);
+    }
+
+    internal void Dismiss(NavMeshAgent agent)
+    {
+        int at = agent._navIndex;
+        if (at < 0)
+        {
+            return;
+        }
+
+        _agents.RemoveAt(at);
+        agent._navIndex = -1;
+        _grid.Remove(agent);
+        for (int i = at; i < _agents.Count; i++)
+        {
+            _agents[i]._navIndex = i;
         }
     }
 
-    internal void Dismiss(NavMeshAgent agent) => _agents.Remove(agent);
+    /// <summary>Keeps an enlisted agent's place among the avoiding ones after it moved or its radius changed.</summary>
+    internal void Track(NavMeshAgent agent)
+    {
+        if (agent._navIndex < 0)
+        {
+            return;
+        }
+
+        if (agent.avoidanceRadius > 0f)
+        {
+            _grid.Place(agent);
+        }
+        else
+        {
+            _grid.Remove(agent);
+        }
+    }
 
     /// <summary>
     /// The <c>Separate</c> stage: <paramref name="position"/> of <paramref name="self"/> pushed out of every other
@@ -111,18 +158,7 @@ public sealed class NavigationSystem
     internal Vector3 Separate(NavMeshAgent self, Vector3 position)
     {
         float r = self.avoidanceRadius;
-        Vector2 push = Vector2.Zero;
-        for (int i = 0; i < _agents.Count; i++)
-        {
-            NavMeshAgent other = _agents[i];
-            if (ReferenceEquals(other, self) || !(other.avoidanceRadius > 0f) || !other.isActiveAndEnabled)
-            {
-                continue;
-            }
-
-            float share = other.isWalking ? 0.5f : 1f;
-            push += Away(position, other.nextPosition, r + other.avoidanceRadius, i) * share;
-        }
+        Vector2 push = neighbourGrid && _grid.Gather(position, r + _grid.maxRadius, _near) ? NearPush(self, position, r) : AllPush(self, position, r);
 
         for (int i = _blockers.Count - 1; i >= 0; i--)
         {
@@ -143,6 +179,74 @@ public sealed class NavigationSystem
         }
 
         return new Vector3(position.X + push.X, position.Y, position.Z + push.Y);
+    }
+
+    // Every other avoiding agent, in the order they were enlisted.
+    private Vector2 AllPush(NavMeshAgent self, Vector3 position, float r)
+    {
+        Vector2 push = Vector2.Zero;
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            NavMeshAgent other = _agents[i];
+            if (ReferenceEquals(other, self) || !(other.avoidanceRadius > 0f) || !other.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            float share = other.isWalking ? 0.5f : 1f;
+            push += Away(position, other.nextPosition, r + other.avoidanceRadius, i) * share;
+        }
+
+        return push;
+    }
+
+    // The same sum over the neighbours only: the agents that push are added in the order they were enlisted,
+    // so the result is the one the whole list gives to the last bit.
+    private Vector2 NearPush(NavMeshAgent self, Vector3 position, float r)
+    {
+        int hits = 0;
+        for (int k = 0; k < _near.Count; k++)
+        {
+            NavMeshAgent other = _near[k];
+            if (ReferenceEquals(other, self) || !(other.avoidanceRadius > 0f) || !other.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            int index = other._navIndex;
+            Vector2 away = Away(position, other.nextPosition, r + other.avoidanceRadius, index);
+            if (away == Vector2.Zero)
+            {
+                continue;
+            }
+
+            if (hits == _hitIndex.Length)
+            {
+                Array.Resize(ref _hitIndex, hits * 2);
+                Array.Resize(ref _hitPush, hits * 2);
+            }
+
+            // Insertion by enlistment order; few agents overlap at once.
+            int j = hits++;
+            while (j > 0 && _hitIndex[j - 1] > index)
+            {
+                _hitIndex[j] = _hitIndex[j - 1];
+                _hitPush[j] = _hitPush[j - 1];
+                j--;
+            }
+
+            _hitIndex[j] = index;
+            _hitPush[j] = away * (other.isWalking ? 0.5f : 1f);
+        }
+
+        Vector2 push = Vector2.Zero;
+        for (int k = 0; k < hits; k++)
+        {
+            push += _hitPush[k];
+        }
+
+        _near.Clear();
+        return push;
     }
 
     // How far to step out of a circle of radius min around other; a tie is broken by a fixed direction per index.

@@ -22,12 +22,38 @@ public sealed class ButtonMonster : MVBehaviour
     /// <summary>The entry this button offers.</summary>
     public MonsterAdopt? entry { get; private set; }
 
+    // A portrait still being painted in the background may keep a shown button waiting this many frames; then it is
+    // painted here, so a button never stays without its picture.
+    private const int MostFramesWaited = 2;
+
+    private bool _waiting;
+    private int _framesWaited;
+
+    /// <summary>Whether the button waits for its portrait, painted in the background (see <see cref="Setup"/>).</summary>
+    public bool waitsForPortrait => _waiting;
+
+    /// <summary>
+    /// Shows the species. A portrait painted before shows at once; one never painted is painted on a background
+    /// thread (a new offer brings three, too many for one frame) and shows once it is ready.
+    /// </summary>
     public void Setup(MonsterAdopt monster)
     {
         entry = monster;
+        _waiting = false;
         if (image != null)
         {
-            image!.sprite = monster.image;
+            if (monster.imageReady)
+            {
+                image!.sprite = monster.image;
+                image.enabled = true;
+            }
+            else
+            {
+                monster.PaintImageAhead();
+                image!.enabled = false;
+                _waiting = true;
+                _framesWaited = 0;
+            }
         }
 
         if (outline != null)
@@ -43,6 +69,16 @@ public sealed class ButtonMonster : MVBehaviour
         if (tName != null)
         {
             tName!.text = monster.name;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_waiting && entry is { } e && image != null && (e.imageReady || ++_framesWaited > MostFramesWaited))
+        {
+            _waiting = false;
+            image!.sprite = e.image;
+            image.enabled = true;
         }
     }
 }

@@ -24,6 +24,13 @@ public static class CreaturePortraits
         return SpriteCache.Get(Key(species), () => Paint.Finish(Draw(species)));
     }
 
+    /// <summary>Starts painting the portrait on a background thread unless it is painted already.</summary>
+    public static void PaintAhead(SpeciesDefinition species)
+    {
+        ArgumentNullException.ThrowIfNull(species);
+        SpriteCache.PaintAhead(Key(species), () => Paint.Finish(Draw(species)));
+    }
+
     /// <summary>Whether the portrait is painted already (painting one takes a few milliseconds).</summary>
     public static bool IsPainted(SpeciesDefinition species) => SpriteCache.IsPainted(Key(species));
 

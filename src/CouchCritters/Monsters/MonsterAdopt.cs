@@ -24,7 +24,7 @@ public sealed class MonsterAdopt
         _image = image;
     }
 
-    private MonsterAdopt(SpeciesDefinition species, World world)
+    internal MonsterAdopt(SpeciesDefinition species, World world)
         : this(species.index, null, species.color, species.isEvolution, species.isLegendary, species.name, null, species.canAdopt)
     {
         _species = species;
@@ -36,6 +36,18 @@ public sealed class MonsterAdopt
 
     /// <summary>Portrait on the adoption button, painted the first time it is shown.</summary>
     public Sprite? image => _image ??= _species is null ? null : CreaturePortraits.Get(_species);
+
+    /// <summary>Whether <see cref="image"/> costs nothing now: given, or its portrait painted already.</summary>
+    public bool imageReady => _image is not null || _species is null || CreaturePortraits.IsPainted(_species);
+
+    /// <summary>Starts painting the portrait on a background thread, for a button that shows it a little later.</summary>
+    public void PaintImageAhead()
+    {
+        if (_image is null && _species is not null)
+        {
+            CreaturePortraits.PaintAhead(_species);
+        }
+    }
 
     /// <summary>The template to create; it carries a <see cref="Monster"/>. A catalogue entry finds it by the species' template name.</summary>
     public Template? monster => _monster ??= _world is null ? null : MonsterTemplates.Find(_world, index);

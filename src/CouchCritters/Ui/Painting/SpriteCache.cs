@@ -33,7 +33,11 @@ public static class SpriteCache
         }
     }
 
-    /// <summary>The sprite called <paramref name="name"/>; <paramref name="paint"/> makes its picture the first time it is asked for.</summary>
+    /// <summary>
+    /// The sprite called <paramref name="name"/>; <paramref name="paint"/> makes its picture the first time it is asked
+    /// for. The painting runs outside the cache's lock, so a picture painted on another thread never holds up a
+    /// lookup; when two threads paint the same picture at once, the first placed is the one every caller gets.
+    /// </summary>
     public static Sprite Get(string name, Func<Texture2D> paint)
     {
         lock (Gate)
@@ -42,12 +46,34 @@ public static class SpriteCache
             {
                 return known;
             }
+        }
 
-            Texture2D picture = paint();
+        Texture2D picture = paint();
+        lock (Gate)
+        {
+            if (Painted.TryGetValue(name, out Sprite? first))
+            {
+                return first;
+            }
+
             Sprite sprite = Place(name, picture);
             Painted[name] = sprite;
             return sprite;
         }
+    }
+
+    /// <summary>
+    /// Starts painting the sprite called <paramref name="name"/> on a background thread unless it is painted already,
+    /// so a screen about to show it does not paint it in a frame; <see cref="IsPainted"/> tells when it is ready.
+    /// </summary>
+    public static void PaintAhead(string name, Func<Texture2D> paint)
+    {
+        if (IsPainted(name))
+        {
+            return;
+        }
+
+        ThreadPool.UnsafeQueueUserWorkItem(static state => Get(state.name, state.paint), (name, paint), preferLocal: false);
     }
 
     private static Sprite Place(string name, Texture2D picture)
