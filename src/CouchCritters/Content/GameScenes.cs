@@ -94,6 +94,10 @@ public static class GameScenes
 
         // A map that cannot be built leaves the game on a screen that names its file, as the catalogue does.
         string contentFolder = services.options.contentFolder;
-        GameBuilder.Build(world).onMapMissing += path => BrokenContentScreen.Replace(world, MapFiles.Refusal(contentFolder, path));
+        Game game = GameBuilder.Build(world);
+        game.onMapMissing += path => BrokenContentScreen.Replace(world, MapFiles.Refusal(contentFolder, path));
+
+        // The scene's own build, its starts and the map would make one long frame: the map comes in the next.
+        game.firstRebuildNextFrame = true;
     }
 }
