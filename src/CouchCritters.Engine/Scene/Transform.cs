@@ -21,6 +21,10 @@ public sealed class Transform : Component
 
     private bool _dirty = true;
     private int _version;
+
+    // Colliders and bodies on this object, and whether physics heard it moved since its last sync.
+    internal int _physicsParts;
+    internal bool _physicsQueued;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
 
@@ -448,6 +452,11 @@ public sealed class Transform : Component
 
         _version++;
         _dirty = true;
+        if (_physicsParts > 0 && !_physicsQueued)
+        {
+            _physicsQueued = true;
+            gameObject.world.Physics.NoteMoved(this);
+        }
         Transform[] children = _children;
         for (int i = 0; i < _childCount; i++)
         {
