@@ -19,7 +19,7 @@ internal sealed class BareFrame : IDisposable
     private readonly List<(RayMesh mesh, Matrix4x4 model, RayColor color, bool unlit)> _meshes = [];
     private readonly LitShader _lit = new();
     private readonly EdgeSmoothing _smoothing = new();
-    private readonly RayMaterial _material;
+    private RayMaterial _material;
     private readonly Letterbox _box;
     private readonly Matrix4x4 _view;
     private readonly Matrix4x4 _projection;
@@ -76,9 +76,9 @@ internal sealed class BareFrame : IDisposable
         _lit.SetScene(_light.direction, _light.color, _light.ambient, _light.eye, _light.fog, _light.fogRange);
         foreach ((RayMesh mesh, Matrix4x4 model, RayColor color, bool unlit) in _meshes)
         {
-            _lit.SetMaterial(new Vector4(1, 1, 0, 0), Vector3.Zero, unlit, 0f);
             unsafe
             {
+                _material.Shader = _lit.SetMaterial(_material.Maps[(int)MaterialMapIndex.Albedo].Texture, LitShader.Variant.Plain, new Vector4(1, 1, 0, 0), Vector3.Zero, unlit, 0f);
                 _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
             }
 

@@ -20,7 +20,7 @@ internal sealed class BareReplay : IDisposable
     private readonly RayMesh[] _gpu;
     private readonly LitShader _lit = new();
     private readonly EdgeSmoothing _smoothing = new();
-    private readonly RayMaterial _material;
+    private RayMaterial _material;
     private readonly Letterbox _box;
     private readonly BareInterface _interface;
     private readonly bool _direct;
@@ -196,7 +196,12 @@ internal sealed class BareReplay : IDisposable
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(d.hull ? 0 : 1);
-        _lit.SetMaterial(d.uv, d.emission, d.unlit, d.inflate);
+        Shader program = _lit.SetMaterial(d.texture, d.variant, d.uv, d.emission, d.unlit, d.inflate);
+        if (_lit.valid)
+        {
+            _material.Shader = program;
+        }
+
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = d.color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.texture;
         Raylib.DrawMesh(gpu, _material, d.model);

@@ -125,6 +125,15 @@ internal sealed class RenderFigures : IBenchFigures
         report.Figure($"render_{name}_bare_meshes", bare.meshCount, "meshes");
         report.Figure($"render_{name}_bare_quads", bare.quadCount, "quads");
         report.Figure($"render_{name}_bare_interface_items", bare.interfaceCount, "items");
+
+        // The same frame in full detail (no stand-ins, every mesh shaded per pixel) and as drawn, turn about.
+        SceneRenderer scene3d = backend.renderer!.scene;
+        (double full, double saved) = Interleaved(
+            () => { scene3d.fullDetail = true; host.RunFrame(); },
+            () => { scene3d.fullDetail = false; host.RunFrame(); },
+            rounds: 101);
+        report.Figure($"render_{name}_ms_full_detail", full, "ms");
+        report.Figure($"render_{name}_ms_detail_saved", saved, "ms");
     }
 
     /// <summary>

@@ -21,7 +21,7 @@ internal sealed class DrawRecording
 
     public readonly record struct CameraSetup(Matrix4x4 view, Matrix4x4 projection, SceneRenderer.SceneLight light, bool clearColor, RayColor background);
 
-    public readonly record struct MeshDraw(EngineMesh mesh, bool hull, Matrix4x4 model, RayColor color, RayTexture texture, Vector4 uv, Vector3 emission, bool unlit, float inflate, bool depthWrite);
+    public readonly record struct MeshDraw(EngineMesh mesh, bool hull, Matrix4x4 model, RayColor color, RayTexture texture, Vector4 uv, Vector3 emission, bool unlit, float inflate, bool depthWrite, LitShader.Variant variant);
 
     public readonly record struct QuadRun(uint textureId, int start, int count);
 

@@ -35,24 +35,23 @@ internal sealed class EffectsRenderer : IEffectsRenderer, IDisposable
 
     public void DrawOutlines(SceneRenderer scene, Camera camera)
     {
-        RenderingSystem r = _world.Rendering;
-        if (r.outlines.Count == 0)
+        IReadOnlyList<MeshRenderer> outlined = scene.outlined.renderers;
+        if (outlined.Count == 0)
         {
             return;
         }
 
         float tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
         Vector3 eye = camera.transform.position;
-        ComponentSet<MeshRenderer> set = r.meshRenderers;
-        for (int i = 0; i < set.Count; i++)
+        for (int i = 0; i < outlined.Count; i++)
         {
-            MeshRenderer mr = set[i];
+            MeshRenderer mr = outlined[i];
             if (!mr.isActiveAndEnabled || (camera.cullingMask & (1 << mr.gameObject.layer)) == 0 || mr.mesh is not EngineMesh mesh)
             {
                 continue;
             }
 
-            Outline? o = Outline.Of(mr);
+            Outline? o = scene.outlined.Of(mr);
             if (o is null || o.outlineWidth <= 0f)
             {
                 continue;

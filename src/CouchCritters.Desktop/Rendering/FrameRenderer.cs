@@ -42,7 +42,7 @@ internal sealed class FrameRenderer : IDisposable
             FontLocator.Find(folders, File.Exists, () => FontLocator.AskFontconfig(bold: false), bold: false));
         painter = new Painter(fonts.bold);
         textures = new TextureCache();
-        scene = new SceneRenderer(textures);
+        scene = new SceneRenderer(textures) { fullDetail = Environment.GetEnvironmentVariable(DesktopBackend.FullDetailVariable) == "1" };
         skipCoveredScene = !DrawsAfreshEveryFrame();
     }
 

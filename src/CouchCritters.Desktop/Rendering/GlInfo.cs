@@ -31,6 +31,14 @@ internal static unsafe class GlInfo
             || renderer.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Waits until the driver has drawn everything asked so far (for timing only).</summary>
+    public static void Flush()
+    {
+        if (s_library != 0 && NativeLibrary.TryGetExport(s_library, "glFlush", out nint address))
+        {
+            ((delegate* unmanaged<void>)address)();
+        }
+    }
+
     public static void Finish()
     {
         if (s_library != 0 && NativeLibrary.TryGetExport(s_library, "glFinish", out nint address))

@@ -32,6 +32,14 @@ internal sealed class MeshCache : IDisposable
         return ok;
     }
 
+    /// <summary>The GPU mesh and the longest edge of its triangles (engine units), which tells how big its facets look.</summary>
+    public bool TryGet(EngineMesh mesh, out RayMesh gpu, out float longestEdge)
+    {
+        bool ok = TryGet(_entries, mesh, hull: false, out gpu, out Entry e);
+        longestEdge = e.longestEdge;
+        return ok;
+    }
+
     /// <summary>The mesh with smoothed normals, for growing an outline hull without cracks.</summary>
     public bool TryGetHull(EngineMesh mesh, out RayMesh gpu) => TryGet(_hulls, mesh, hull: true, out gpu, out _);
 
@@ -105,6 +113,19 @@ internal sealed class MeshCache : IDisposable
 
         e.min = min;
         e.max = max;
+
+        int[] t = mesh.triangles;
+        float longest = 0f;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            if ((uint)t[i] < (uint)v.Length && (uint)t[i + 1] < (uint)v.Length && (uint)t[i + 2] < (uint)v.Length)
+            {
+                Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
+                longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+            }
+        }
+
+        e.longestEdge = MathF.Sqrt(longest);
     }
 
     private static RayMesh Upload(EngineMesh mesh, bool hull, out bool valid)
@@ -156,5 +177,6 @@ internal sealed class MeshCache : IDisposable
         public int lastUsed;
         public Vector3 min;
         public Vector3 max;
+        public float longestEdge;
     }
 }

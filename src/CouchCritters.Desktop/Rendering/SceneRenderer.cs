@@ -28,6 +28,25 @@ internal sealed class SceneRenderer : IDisposable
     private RayMaterial _material;
     private readonly RayTexture _white;
     private bool _depthWrite = true;
+    private View _view;
+
+    /// <summary>
+    /// A mesh whose longest triangle edge spans at most this many pixels is shaded at its vertices: over a
+    /// facet that small, the rim and the fog worked out at the corners look the same as worked out per pixel.
+    /// </summary>
+    public const float VertexShadedEdgePixels = 16f;
+
+    /// <summary>
+    /// When set, no mesh is swapped for its stand-in and every one is drawn with the full program, texture,
+    /// rim and fog per pixel: the picture the savings must match (for tests and the bench).
+    /// </summary>
+    public bool fullDetail { get; set; }
+
+    // A hull is one flat colour: no rim, only fog, which the plain program works out per pixel.
+    private LitShader.Variant HullVariant => fullDetail ? LitShader.Variant.Full : LitShader.Variant.Plain;
+
+    /// <summary>The renderers an outline applies to in the frame being drawn.</summary>
+    public OutlinedRenderers outlined { get; } = new();
 
     /// <summary>When set (by the bench, for one frame), what the scene draws is also written into it.</summary>
     public DrawRecording? recording { get; set; }
@@ -53,6 +72,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             return false;
         }
+
+        outlined.Refresh(world);
 
         for (int c = 0; c < _cameras.Count; c++)
         {
@@ -146,7 +167,7 @@ internal sealed class SceneRenderer : IDisposable
 
         // Outline hulls go under their objects without writing depth: the objects drawn next cover every
         // part of a hull inside their silhouette, so only the rim of the whole outlined object shows.
-        if (effects is not null && world.Rendering.outlines.Count > 0)
+        if (effects is not null && outlined.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
             DepthWrite(false);
@@ -183,6 +204,17 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws a mesh grown along its normals in one flat colour, back faces only: an outline hull.</summary>
     public void DrawHull(EngineMesh mesh, Matrix4x4 localToWorld, EngineColor color, float width)
     {
+        // Out of view, no rim of it shows; in view, the hull follows the stand-in its object is drawn with.
+        if (!_meshes.TryGet(mesh, out _, out Vector3 min, out Vector3 max) || !_view.InView(localToWorld, min, max, width, out float pixelsPerUnit, out _))
+        {
+            return;
+        }
+
+        if (!fullDetail)
+        {
+            mesh = LowDetailFor(mesh, min, max, pixelsPerUnit);
+        }
+
         if (!_meshes.TryGetHull(mesh, out RayMesh gpu))
         {
             return;
@@ -190,8 +222,8 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
-        recording?.Mesh(new DrawRecording.MeshDraw(mesh, true, Handedness.ToLibrary(Handedness.Transform(localToWorld)), Colors.ToRay(color), _white, new Vector4(1, 1, 0, 0), Vector3.Zero, true, width, _depthWrite));
-        DrawMeshWith(gpu, localToWorld, color, _white, new Vector4(1, 1, 0, 0), Vector3.Zero, unlit: true, inflate: width);
+        recording?.Mesh(new DrawRecording.MeshDraw(mesh, true, Handedness.ToLibrary(Handedness.Transform(localToWorld)), Colors.ToRay(color), _white, new Vector4(1, 1, 0, 0), Vector3.Zero, true, width, _depthWrite, HullVariant));
+        DrawMeshWith(gpu, localToWorld, color, _white, new Vector4(1, 1, 0, 0), Vector3.Zero, unlit: true, inflate: width, HullVariant);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
     }
@@ -243,10 +275,10 @@ internal sealed class SceneRenderer : IDisposable
         _transparentCount = 0;
         ComponentSet<MeshRenderer> set = world.Rendering.meshRenderers;
         int mask = camera.cullingMask;
-        bool outlines = world.Rendering.outlines.Count > 0;
         Matrix4x4 viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
         Vector3 eye = camera.transform.position;
         float pixelsPerUnitAtOne = world.Screen.height / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad));
+        _view = new View(viewProjection, eye, pixelsPerUnitAtOne);
         for (int i = 0; i < set.Count; i++)
         {
             MeshRenderer r = set[i];
@@ -263,15 +295,17 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             Matrix4x4 m = r.transform.localToWorldMatrix;
-            if (!_meshes.TryGet(mesh, out _, out Vector3 min, out Vector3 max) || !FrustumTest.IsVisible(min, max, m * viewProjection))
+            if (!_meshes.TryGet(mesh, out _, out Vector3 min, out Vector3 max) || !_view.InView(m, min, max, 0f, out float pixelsPerUnit, out float depth))
             {
                 continue;
             }
 
-            bool outlined = outlines && Outline.Of(r) is not null;
-            Vector3 centre = Vector3.Transform((min + max) * 0.5f, m);
-            float depth = Vector3.DistanceSquared(eye, centre);
-            mesh = LowDetailFor(mesh, min, max, m, MathF.Sqrt(depth), pixelsPerUnitAtOne);
+            bool outlined = this.outlined.Count > 0 && this.outlined.Of(r) is not null;
+            if (!fullDetail)
+            {
+                mesh = LowDetailFor(mesh, min, max, pixelsPerUnit);
+            }
+
             for (int k = 0; k < mats.Length; k++)
             {
                 EngineMaterial? mat = mats[k];
@@ -280,7 +314,7 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                var item = new DrawItem(mesh, mat, m) { outlined = outlined, distance = depth };
+                var item = new DrawItem(mesh, mat, m) { outlined = outlined, distance = depth, pixelsPerUnit = pixelsPerUnit };
                 if (mat.renderMode == RenderMode.Transparent)
                 {
                     Append(ref _transparent, ref _transparentCount, item);
@@ -294,15 +328,16 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // A small thing far away is drawn with its coarser stand-in while that looks the same at its size on the screen.
-    private static EngineMesh LowDetailFor(EngineMesh mesh, Vector3 min, Vector3 max, Matrix4x4 m, float distance, float pixelsPerUnitAtOne)
+    private static EngineMesh LowDetailFor(EngineMesh mesh, Vector3 min, Vector3 max, float pixelsPerUnit)
     {
-        if (mesh.lowDetail is null || distance <= 1e-3f)
+        if (mesh.lowDetail is null)
         {
             return mesh;
         }
 
-        float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
-        float across = (max - min).Length() * scale * pixelsPerUnitAtOne / distance;
+        // The widest a round mesh can look: its box's longest side at the largest of its scales.
+        Vector3 size = max - min;
+        float across = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * pixelsPerUnit;
         while (mesh.lowDetail is EngineMesh coarse && across < mesh.lowDetailPixels)
         {
             mesh = coarse;
@@ -346,23 +381,30 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawItemNow(in DrawItem item)
     {
-        if (!_meshes.TryGet(item.mesh, out RayMesh gpu))
+        if (!_meshes.TryGet(item.mesh, out RayMesh gpu, out float longestEdge))
         {
             return;
         }
 
+        LitShader.Variant variant = fullDetail ? LitShader.Variant.Full
+            : longestEdge * item.pixelsPerUnit <= VertexShadedEdgePixels ? LitShader.Variant.VertexShaded : LitShader.Variant.Plain;
         EngineMaterial mat = item.material;
         RayTexture tex = mat.mainTexture is Engine.Texture2D t ? _textures.Get(t) : _white;
         Vector2 scale = mat.mainTextureScale;
         Vector2 offset = mat.mainTextureOffset;
         EngineColor e = mat.emissionColor;
-        recording?.Mesh(new DrawRecording.MeshDraw(item.mesh, false, Handedness.ToLibrary(Handedness.Transform(item.localToWorld)), Colors.ToRay(mat.color), tex, new Vector4(scale.X, scale.Y, offset.X, offset.Y), new Vector3(e.r, e.g, e.b), mat.unlit, 0f, _depthWrite));
-        DrawMeshWith(gpu, item.localToWorld, mat.color, tex, new Vector4(scale.X, scale.Y, offset.X, offset.Y), new Vector3(e.r, e.g, e.b), mat.unlit, 0f);
+        recording?.Mesh(new DrawRecording.MeshDraw(item.mesh, false, Handedness.ToLibrary(Handedness.Transform(item.localToWorld)), Colors.ToRay(mat.color), tex, new Vector4(scale.X, scale.Y, offset.X, offset.Y), new Vector3(e.r, e.g, e.b), mat.unlit, 0f, _depthWrite, variant));
+        DrawMeshWith(gpu, item.localToWorld, mat.color, tex, new Vector4(scale.X, scale.Y, offset.X, offset.Y), new Vector3(e.r, e.g, e.b), mat.unlit, 0f, variant);
     }
 
-    private unsafe void DrawMeshWith(RayMesh gpu, Matrix4x4 localToWorld, EngineColor color, RayTexture texture, Vector4 uv, Vector3 emission, bool unlit, float inflate)
+    private unsafe void DrawMeshWith(RayMesh gpu, Matrix4x4 localToWorld, EngineColor color, RayTexture texture, Vector4 uv, Vector3 emission, bool unlit, float inflate, LitShader.Variant variant)
     {
-        _lit.SetMaterial(uv, emission, unlit, inflate);
+        Shader program = _lit.SetMaterial(texture, variant, uv, emission, unlit, inflate);
+        if (_lit.valid)
+        {
+            _material.Shader = program;
+        }
+
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRay(color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.DrawMesh(gpu, _material, Handedness.ToLibrary(Handedness.Transform(localToWorld)));
@@ -375,6 +417,26 @@ internal sealed class SceneRenderer : IDisposable
         public int Compare(DrawItem a, DrawItem b) => a.distance.CompareTo(b.distance);
     }
 
+    // The camera a frame's meshes are drawn through, as the stand-ins and the culling need it.
+    private readonly struct View(Matrix4x4 viewProjection, Vector3 eye, float pixelsPerUnitAtOne)
+    {
+        private readonly FrustumTest.Planes _planes = new(viewProjection);
+
+        /// <summary>
+        /// Whether a mesh's box (grown by <paramref name="grow"/> of its units) can be in view, tested as the ball
+        /// around it; and how many pixels one of its units spans at its distance at its largest scale, and that
+        /// distance squared.
+        /// </summary>
+        public bool InView(Matrix4x4 m, Vector3 min, Vector3 max, float grow, out float pixelsPerUnit, out float depth)
+        {
+            float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+            Vector3 centre = Vector3.Transform((min + max) * 0.5f, m);
+            depth = Vector3.DistanceSquared(eye, centre);
+            pixelsPerUnit = scale * pixelsPerUnitAtOne / MathF.Max(MathF.Sqrt(depth), 1e-3f);
+            return _planes.IsVisible(centre, (((max - min).Length() * 0.5f) + grow) * scale);
+        }
+    }
+
     public readonly record struct SceneLight(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 eye, Vector4 fog, Vector2 fogRange);
 
     private struct DrawItem(EngineMesh mesh, EngineMaterial material, Matrix4x4 localToWorld)
@@ -383,6 +445,7 @@ internal sealed class SceneRenderer : IDisposable
         public readonly EngineMaterial material = material;
         public readonly Matrix4x4 localToWorld = localToWorld;
         public float distance;
+        public float pixelsPerUnit;
         public bool outlined;
     }
 }

@@ -302,10 +302,15 @@ public sealed class Animator : Behaviour
     private bool ConditionsHold(AnimatorTransition t)
     {
         IReadOnlyList<AnimatorCondition> cs = t.conditions;
+        int[] slots = t.SlotsIn(_controller!);
         for (int i = 0; i < cs.Count; i++)
         {
             AnimatorCondition c = cs[i];
-            if (!Lookup(c.parameter, out int p))
+
+            // Parameters keep their places in the controller, so its slot is this animator's own unless the
+            // controller grew after it was bound: then the name decides (and an unknown one is reported).
+            int p = slots[i];
+            if ((uint)p >= (uint)_values.Length && !Lookup(c.parameter, out p))
             {
                 return false;
             }

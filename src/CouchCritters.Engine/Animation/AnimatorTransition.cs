@@ -9,6 +9,9 @@ namespace CouchCritters.Engine;
 public sealed class AnimatorTransition
 {
     private readonly List<AnimatorCondition> _conditions = [];
+    private int[] _slots = [];
+    private AnimatorController? _slotsOf;
+    private int _slotsParameters = -1;
 
     internal AnimatorTransition(AnimatorState destination)
     {
@@ -32,6 +35,38 @@ public sealed class AnimatorTransition
         ArgumentException.ThrowIfNullOrEmpty(parameter);
         _conditions.Add(new AnimatorCondition(mode, threshold, parameter));
         return this;
+    }
+
+    /// <summary>
+    /// Where each condition's parameter stands in <paramref name="controller"/>'s list (-1 when it has none),
+    /// worked out once rather than looked up by name on every frame an animator tests the transition.
+    /// </summary>
+    internal int[] SlotsIn(AnimatorController controller)
+    {
+        IReadOnlyList<AnimatorControllerParameter> ps = controller.parameters;
+        if (ReferenceEquals(_slotsOf, controller) && _slotsParameters == ps.Count && _slots.Length == _conditions.Count)
+        {
+            return _slots;
+        }
+
+        var slots = new int[_conditions.Count];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            slots[i] = -1;
+            for (int j = 0; j < ps.Count; j++)
+            {
+                if (string.Equals(ps[j].name, _conditions[i].parameter, StringComparison.Ordinal))
+                {
+                    slots[i] = j;
+                    break;
+                }
+            }
+        }
+
+        _slots = slots;
+        _slotsOf = controller;
+        _slotsParameters = ps.Count;
+        return slots;
     }
 
     /// <summary>Makes this an exit-time transition at <paramref name="normalizedTime"/>.</summary>

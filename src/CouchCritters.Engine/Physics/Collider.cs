@@ -96,7 +96,14 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Asks for the shapes to be rebuilt before the next step or query (size, centre or mesh changed).</summary>
-    protected void MarkShapeDirty() => _shapeDirty = true;
+    protected void MarkShapeDirty()
+    {
+        _shapeDirty = true;
+        if (_registered)
+        {
+            gameObject.world.Physics.NoteShapeChanged();
+        }
+    }
 
     /// <summary>Joins the physics world.</summary>
     protected override void OnEnable() => gameObject.world.Physics.Register(this);

@@ -30,6 +30,12 @@ public sealed class PhysicsWorld : IDisposable
     private JWorld? _jitter;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private bool _attachmentsDirty;
+
+    // Transforms of colliders and bodies marked moved since the last sync; the rest have not moved. A change
+    // that may rebuild shapes (a collider or body came or went, a shape changed) syncs everything in order.
+    private readonly List<Transform> _moved = new(64);
+    private readonly List<Component> _movedParts = new(4);
+    private bool _syncAll = true;
     private int _queryMask;
     private bool _disposed;
 
@@ -236,8 +242,10 @@ public sealed class PhysicsWorld : IDisposable
         EnsureSimulation();
         c._registered = true;
         c._shapeDirty = true;
+        c.transform._physicsParts++;
         _colliders.Add(c);
         _attachmentsDirty = true;
+        _syncAll = true;
     }
 
     internal void Unregister(Collider c)
@@ -248,6 +256,8 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         c._registered = false;
+        c.transform._physicsParts--;
+        _syncAll = true;
         _colliders.Remove(c);
         _triggers.Drop(c);
         if (!_disposed)
@@ -267,8 +277,10 @@ public sealed class PhysicsWorld : IDisposable
         JRigidBody body = _jitter!.CreateRigidBody();
         rb.ApplySettings(body);
         rb._body = body;
+        rb.transform._physicsParts++;
         _bodies.Add(rb);
         _attachmentsDirty = true;
+        _syncAll = true;
     }
 
     internal void Unregister(Rigidbody rb)
@@ -295,7 +307,9 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         rb._body = null;
+        rb.transform._physicsParts--;
         _attachmentsDirty = true;
+        _syncAll = true;
     }
 
     /// <summary>Gives every collider the body it belongs to, after bodies or colliders came or went.</summary>
@@ -471,12 +485,86 @@ public sealed class PhysicsWorld : IDisposable
         c._attached = null;
     }
 
+    /// <summary>A transform with colliders or a body was marked moved (it or an ancestor changed).</summary>
+    internal void NoteMoved(Transform t) => _moved.Add(t);
+
+    /// <summary>A registered collider's shape changed: the next sync rebuilds it in the colliders' order.</summary>
+    internal void NoteShapeChanged() => _syncAll = true;
+
     // Stage: transforms moved by game code since the last step (teleports), and colliders whose shape changed.
     private void SyncPoses()
     {
-        SyncRigidbodyPoses();
-        SyncColliderPoses();
+        if (_syncAll || !SyncMoved())
+        {
+            _syncAll = false;
+            SyncRigidbodyPoses();
+            SyncColliderPoses();
+        }
+
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            _moved[i]._physicsQueued = false;
+        }
+
+        _moved.Clear();
     }
+
+    // The same checks as the full sync, for the moved transforms only; false (to sync everything in order)
+    // when one of them needs its shapes built again. A transform not marked since the last sync has the version
+    // it was synced at, so the full sync would pass it by.
+    private bool SyncMoved()
+    {
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            Transform t = _moved[i];
+            _movedParts.Clear();
+            List<Component> parts = t.gameObject._components;
+            for (int k = 0; k < parts.Count; k++)
+            {
+                if (parts[k] is Rigidbody or Collider)
+                {
+                    _movedParts.Add(parts[k]);
+                }
+            }
+
+            for (int k = 0; k < _movedParts.Count; k++)
+            {
+                if (_movedParts[k] is Collider c && c._registered && c._host is not null && NeedsBuild(c, t))
+                {
+                    _movedParts.Clear();
+                    return false;
+                }
+            }
+
+            for (int k = 0; k < _movedParts.Count; k++)
+            {
+                if (_movedParts[k] is Rigidbody rb && rb._body is not null && t.version != rb._syncedVersion)
+                {
+                    JRigidBody body = rb._body;
+                    body.Position = t.position;
+                    body.Orientation = t.rotation;
+                    rb._syncedVersion = t.version;
+                }
+            }
+
+            for (int k = 0; k < _movedParts.Count; k++)
+            {
+                if (_movedParts[k] is Collider c && c._registered && c._host is not null && c._ownsHost && t.version != c._syncedVersion)
+                {
+                    c._host.Position = t.position;
+                    c._host.Orientation = t.rotation;
+                    c._syncedVersion = t.version;
+                }
+            }
+        }
+
+        _movedParts.Clear();
+        return true;
+    }
+
+    // What makes the full sync build a collider's shapes again.
+    private static bool NeedsBuild(Collider c, Transform t) =>
+        c._shapeDirty || !ReferenceEquals(t.parent, c._builtParent) || (t.version != c._syncedVersion && t.lossyScale != c._builtScale);
 
     private void SyncRigidbodyPoses()
     {

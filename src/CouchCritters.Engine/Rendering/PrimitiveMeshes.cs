@@ -60,21 +60,31 @@ public static class PrimitiveMeshes
 
         Grid(b, 0, lon, lat, skipTopRow: true, skipBottomRow: true);
         Mesh mesh = b.Build();
-        if (lon >= LowDetailFrom)
+        int coarseLon = Math.Max(MinStandInSegments, lon * 2 / 3 & ~1);
+        if (coarseLon < lon)
         {
-            // Half the segments look the same while each stays a few pixels long on the screen.
-            Mesh coarse = Sphere(radius, lon / 2, Math.Max(2, lat / 2));
-            mesh.SetLowDetail(coarse, LowDetailSegmentPixels * (lon / 2) / MathF.PI);
+            // Each stand-in has two thirds of the segments, down to a six-sided ball for a speck.
+            Mesh coarse = Sphere(radius, coarseLon, Math.Max(4, lat * 2 / 3 & ~1));
+            mesh.SetLowDetail(coarse, StandInPixels(coarseLon));
         }
 
         return mesh;
     }
 
-    /// <summary>Spheres with at least this many longitude segments get a stand-in with half as many.</summary>
-    public const int LowDetailFrom = 16;
+    /// <summary>The fewest longitude segments a sphere's stand-in has.</summary>
+    public const int MinStandInSegments = 6;
 
-    /// <summary>How long, in pixels, a segment of a sphere's stand-in may be on the screen before it shows.</summary>
-    public const float LowDetailSegmentPixels = 5f;
+    /// <summary>
+    /// How far, in pixels, a stand-in's outline may stray from the round one: under half a pixel, so the
+    /// silhouette reads the same and only the triangles it costs change.
+    /// </summary>
+    public const float StandInOutlinePixels = 0.35f;
+
+    /// <summary>
+    /// The pixels across under which a sphere of <paramref name="segments"/> longitude segments strays less
+    /// than <see cref="StandInOutlinePixels"/> from a circle: a polygon of n sides misses by r(1 - cos(pi/n)).
+    /// </summary>
+    public static float StandInPixels(int segments) => 2f * StandInOutlinePixels / (1f - MathF.Cos(MathF.PI / segments));
 
     /// <summary>A capsule along Y: a cylinder of <paramref name="height"/> minus two radii, capped by half-spheres.</summary>
     public static Mesh Capsule(float radius = 0.5f, float height = 2f, int longitudeSegments = 24, int capSegments = 8)

@@ -8,7 +8,12 @@ namespace CouchCritters.Engine;
 /// </summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> _children = new(2);
+    private static readonly Transform[] s_noChildren = [];
+
+    // The children inline rather than in a list: marking a moved rig walks every descendant, and a leaf then
+    // costs the one object it is.
+    private Transform[] _children = s_noChildren;
+    private int _childCount;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -16,6 +21,10 @@ public sealed class Transform : Component
 
     private bool _dirty = true;
     private int _version;
+
+    // Colliders and bodies on this object, and whether physics heard it moved since its last sync.
+    internal int _physicsParts;
+    internal bool _physicsQueued;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
 
@@ -41,7 +50,7 @@ public sealed class Transform : Component
         }
     }
 
-    public int childCount => _children.Count;
+    public int childCount => _childCount;
 
     /// <summary>Bumped on every change of this transform or an ancestor; renderers compare it to skip work.</summary>
     public int version
@@ -205,7 +214,8 @@ public sealed class Transform : Component
 
     public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out Matrix4x4 inv) ? inv : Matrix4x4.Identity;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) =>
+        (uint)index < (uint)_childCount ? _children[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"'{name}' has {_childCount} children");
 
     /// <summary>A descendant by name, or by a path of names separated by "/".</summary>
     public Transform? Find(string path)
@@ -215,7 +225,7 @@ public sealed class Transform : Component
         {
             ReadOnlySpan<char> segment = path.AsSpan()[part];
             Transform? next = null;
-            for (int i = 0; i < current._children.Count; i++)
+            for (int i = 0; i < current._childCount; i++)
             {
                 if (segment.SequenceEqual(current._children[i].gameObject.name))
                 {
@@ -265,7 +275,7 @@ public sealed class Transform : Component
         }
         else
         {
-            _parent._children.Remove(this);
+            _parent.RemoveChild(this);
         }
 
         _parent = newParent;
@@ -275,7 +285,7 @@ public sealed class Transform : Component
         }
         else
         {
-            newParent._children.Add(this);
+            newParent.InsertChild(newParent._childCount, this);
         }
 
         if (worldPositionStays)
@@ -287,6 +297,12 @@ public sealed class Transform : Component
         }
 
         MarkDirty();
+        if (go.GetComponent<RectTransform>() is not null)
+        {
+            // A rect laid out in its new parent: its size may follow that parent's.
+            go.world.UI.BumpLayout();
+        }
+
         go.world.Lifecycle.RefreshActive(go, newParent is null || newParent.gameObject.activeInHierarchy);
     }
 
@@ -303,7 +319,7 @@ public sealed class Transform : Component
         return false;
     }
 
-    public int GetSiblingIndex() => _parent is null ? gameObject.world.RootIndexOf(gameObject) : _parent._children.IndexOf(this);
+    public int GetSiblingIndex() => _parent is null ? gameObject.world.RootIndexOf(gameObject) : _parent.IndexOfChild(this);
 
     public void SetSiblingIndex(int index)
     {
@@ -312,8 +328,8 @@ public sealed class Transform : Component
             return;
         }
 
-        _parent._children.Remove(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        _parent.RemoveChild(this);
+        _parent.InsertChild(Math.Clamp(index, 0, _parent._childCount), this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -386,15 +402,42 @@ public sealed class Transform : Component
 
     public void DetachChildren()
     {
-        for (int i = _children.Count - 1; i >= 0; i--)
+        for (int i = _childCount - 1; i >= 0; i--)
         {
             _children[i].SetParent(null, true);
         }
     }
 
-    internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+    internal void RemoveChildInternal(Transform child) => RemoveChild(child);
 
     internal void ClearParentInternal() => _parent = null;
+
+    private int IndexOfChild(Transform child) => Array.IndexOf(_children, child, 0, _childCount);
+
+    private void InsertChild(int index, Transform child)
+    {
+        if (_childCount == _children.Length)
+        {
+            Array.Resize(ref _children, Math.Max(2, _childCount * 2));
+        }
+
+        Array.Copy(_children, index, _children, index + 1, _childCount - index);
+        _children[index] = child;
+        _childCount++;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        int i = IndexOfChild(child);
+        if (i < 0)
+        {
+            return;
+        }
+
+        _childCount--;
+        Array.Copy(_children, i + 1, _children, i, _childCount - i);
+        _children[_childCount] = null!;
+    }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
@@ -409,9 +452,15 @@ public sealed class Transform : Component
 
         _version++;
         _dirty = true;
-        for (int i = 0; i < _children.Count; i++)
+        if (_physicsParts > 0 && !_physicsQueued)
         {
-            _children[i].MarkDirty();
+            _physicsQueued = true;
+            gameObject.world.Physics.NoteMoved(this);
+        }
+        Transform[] children = _children;
+        for (int i = 0; i < _childCount; i++)
+        {
+            children[i].MarkDirty();
         }
     }
 

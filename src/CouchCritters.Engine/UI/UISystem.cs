@@ -148,6 +148,12 @@ public sealed class UISystem
 
     internal void BumpLayout() => _epoch++;
 
+    /// <summary>
+    /// Changes whenever any rect's own values or parent, a canvas or the screen size changed: a widget that reads
+    /// its rect every frame may skip the read while this stands.
+    /// </summary>
+    public long layoutVersion => layoutEpoch;
+
     /// <summary>Whether the object is drawn: under a canvas, with every canvas on the way up enabled.</summary>
     internal static bool IsOnLiveCanvas(Transform t)
     {

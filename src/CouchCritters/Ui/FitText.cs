@@ -16,6 +16,7 @@ public sealed class FitText : Behaviour
     private Vector2 _box;
     private float _own;
     private float _set;
+    private long _layout = -1;
 
     protected override void LateUpdate()
     {
@@ -33,6 +34,14 @@ public sealed class FitText : Behaviour
             return;
         }
 
+        // Nothing laid out anew and the same words at the size last set: the fit stands, without reading the rect.
+        UISystem ui = gameObject.world.UI;
+        if (_layout == ui.layoutVersion && ReferenceEquals(_text.text, _fitted) && _text.fontSize == _set)
+        {
+            return;
+        }
+
+        _layout = ui.layoutVersion;
         Rect r = _text.rectTransform.rect;
         var box = new Vector2(r.width, r.height);
         if (_text.fontSize != _set)

@@ -190,6 +190,35 @@ public sealed class AnimatorTests
         Assert.Equal("Rest", a.GetCurrentAnimatorStateInfo().name);
     }
 
+    // A controller that gains a parameter after an animator took it: that animator never sees the new one (and
+    // says so once) while its old parameters still steer; an animator that takes the grown controller sees all.
+    [Fact]
+    public void A_parameter_added_after_an_animator_took_its_controller_steers_only_later_animators()
+    {
+        AnimatorController controller = AnimatorFixtures.Creature();
+        (World world, Animator early, _) = AnimatorFixtures.Build(controller);
+        using World owned = world;
+        early.Step(Frame);
+        controller.AddParameter("Dance", AnimatorControllerParameterType.Bool);
+        AnimatorState dance = controller.AddState("Dance", new AnimationClip("Dance", 1f, loop: true));
+        controller.AddAnyStateTransition(dance).AddCondition(AnimatorConditionMode.If, 0f, "Dance");
+
+        early.SetBool("Dance", true);
+        Run(early, 0.2f);
+        Assert.NotEqual("Dance", early.GetCurrentAnimatorStateInfo().name);
+        early.SetBool("Walk", true);
+        early.Step(Frame);
+        Assert.Equal("Walk", early.GetCurrentAnimatorStateInfo().name);
+        Assert.Single(world.Log.capture.lines, l => l.message.Contains("'Dance'", StringComparison.Ordinal));
+
+        var go = new GameObject("late critter");
+        Animator late = go.AddComponent<Animator>();
+        late.runtimeAnimatorController = controller;
+        late.SetBool("Dance", true);
+        late.Step(Frame);
+        Assert.Equal("Dance", late.GetCurrentAnimatorStateInfo().name);
+    }
+
     [Fact]
     public void Play_switches_at_once_and_unknown_names_are_logged_once_and_ignored()
     {

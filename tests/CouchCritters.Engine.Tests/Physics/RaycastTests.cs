@@ -125,6 +125,53 @@ public sealed class RaycastTests
         Assert.Equal(4.5f, info.distance, 3);
     }
 
+    public enum Move
+    {
+        Itself,
+        ItsParent,
+        Reparented,
+        Grown,
+        AgainAfterARay,
+    }
+
+    // Only what moved since the last query is synced: each way of moving (and a pose read in between, as the
+    // drawing does) must still bring the collider to where it now is.
+    [Theory]
+    [InlineData(Move.Itself)]
+    [InlineData(Move.ItsParent)]
+    [InlineData(Move.Reparented)]
+    [InlineData(Move.Grown)]
+    [InlineData(Move.AgainAfterARay)]
+    public void A_moved_static_collider_is_hit_where_it_now_is(Move move)
+    {
+        using var scene = new PhysicsScene();
+        Transform holder = new GameObject("holder").transform;
+        Transform other = new GameObject("other").transform;
+        other.position = new Vector3(3, 0, 0);
+        BoxCollider box = scene.StaticBox("door", new Vector3(0, 0, 5), Vector3.One);
+        box.transform.SetParent(holder, true);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ));
+        _ = box.transform.position;
+
+        switch (move)
+        {
+            case Move.Itself: box.transform.position = new Vector3(3, 0, 5); break;
+            case Move.ItsParent: holder.position = new Vector3(3, 0, 0); break;
+            case Move.Reparented: box.transform.SetParent(other, false); break;
+            case Move.Grown: box.transform.localScale = new Vector3(8, 1, 1); break;
+            case Move.AgainAfterARay:
+                box.transform.position = new Vector3(1.2f, 0, 5);
+                Assert.True(Physics.Raycast(new Vector3(1.2f, 0, 0), Vector3.UnitZ));
+                _ = box.transform.position;
+                box.transform.position = new Vector3(3, 0, 5);
+                break;
+        }
+
+        Assert.Equal(move == Move.Grown, Physics.Raycast(Vector3.Zero, Vector3.UnitZ));
+        Assert.True(Physics.Raycast(new Vector3(3, 0, 0), Vector3.UnitZ, out RaycastHit info));
+        Assert.Equal(4.5f, info.distance, 3);
+    }
+
     [Fact]
     public void Disabled_colliders_and_inactive_objects_are_not_hit()
     {

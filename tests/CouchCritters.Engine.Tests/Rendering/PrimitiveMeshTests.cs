@@ -123,20 +123,50 @@ public sealed class PrimitiveMeshTests
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void A_fine_sphere_carries_a_coarser_stand_in_of_the_same_size_until_it_is_edited()
+    public void A_fine_sphere_carries_coarser_stand_ins_of_the_same_size_until_it_is_edited()
     {
         Mesh fine = PrimitiveMeshes.Sphere(0.5f, 48, 32);
-        Mesh middle = fine.lowDetail ?? throw new InvalidOperationException("no stand-in");
-        Mesh coarse = middle.lowDetail ?? throw new InvalidOperationException("no second stand-in");
-        Assert.Null(coarse.lowDetail);
-        Assert.True(middle.triangles.Length < fine.triangles.Length && coarse.triangles.Length < middle.triangles.Length);
-        AssertClose(fine.bounds.size, coarse.bounds.size, 2e-3f);
+        var chain = new List<Mesh> { fine };
+        while (chain[^1].lowDetail is Mesh next)
+        {
+            Mesh m = chain[^1];
+            Assert.True(next.triangles.Length < m.triangles.Length, "a stand-in has fewer triangles");
+            Assert.True(next.bounds.size.X <= fine.bounds.size.X + 1e-4f && next.bounds.size.Y <= fine.bounds.size.Y + 1e-4f, "never bigger than the sphere");
+            if (chain.Count > 1)
+            {
+                // The coarser the stand-in, the smaller on the screen it must be to pass for the mesh.
+                Assert.True(m.lowDetailPixels < chain[^2].lowDetailPixels);
+            }
 
-        // The coarser the stand-in, the smaller on the screen it must be to pass for the mesh.
-        Assert.True(fine.lowDetailPixels > middle.lowDetailPixels && middle.lowDetailPixels > 0f);
-        Assert.Null(PrimitiveMeshes.Sphere(0.5f, 12, 8).lowDetail);
+            // At the size it takes over, its outline strays less than half a pixel from the round one.
+            Assert.InRange(RingGap(next) * m.lowDetailPixels, 0f, PrimitiveMeshes.StandInOutlinePixels + 1e-3f);
+            chain.Add(next);
+        }
+
+        Assert.True(chain.Count >= 4, "several steps between the fine sphere and a speck");
+        Assert.Equal((PrimitiveMeshes.MinStandInSegments + 1) * 5, chain[^1].vertexCount);
+        Assert.Null(PrimitiveMeshes.Sphere(0.5f, PrimitiveMeshes.MinStandInSegments, 4).lowDetail);
 
         fine.vertices = (Vector3[])fine.vertices.Clone();
         Assert.Null(fine.lowDetail);
+    }
+
+    // The deepest a ring edge of a unit-wide sphere cuts inside the round outline, in its widths.
+    private static float RingGap(Mesh sphere)
+    {
+        Vector3[] v = sphere.vertices;
+        int[] t = sphere.triangles;
+        float gap = 0f;
+        for (int i = 0; i < t.Length; i++)
+        {
+            Vector3 a = v[t[i]];
+            Vector3 b = v[t[(i / 3 * 3) + ((i + 1) % 3)]];
+            if (MathF.Abs(a.Y - b.Y) < 1e-5f)
+            {
+                gap = MathF.Max(gap, 0.5f - ((a + b) * 0.5f).Length());
+            }
+        }
+
+        return gap;
     }
 }
