@@ -13,6 +13,11 @@ internal static class Program
             return Render.LaunchProbe.Run(args[0], Render.RenderFigures.Width, Render.RenderFigures.Height);
         }
 
+        if (args.Length == 3 && args[0] == WindowSoakProbe.Arg)
+        {
+            return WindowSoakProbe.Run(float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), Render.RenderFigures.Width, Render.RenderFigures.Height);
+        }
+
         var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);
         var all = new List<IBenchFigures>();
         foreach (Type t in typeof(Program).Assembly.GetTypes())

@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace CouchCritters.Bench.Render;
 
@@ -9,7 +7,7 @@ namespace CouchCritters.Bench.Render;
 /// about three times so each pair meets the same machine: the medians of what each prints, and the title's peak
 /// memory over the bare window's, pair by pair. Needs a display.
 /// </summary>
-internal sealed partial class LaunchFigures : IBenchFigures
+internal sealed class LaunchFigures : IBenchFigures
 {
     private const int Pairs = 3;
 
@@ -29,8 +27,8 @@ internal sealed partial class LaunchFigures : IBenchFigures
         var over = new List<double>(Pairs);
         for (int i = 0; i < Pairs; i++)
         {
-            Dictionary<string, double> a = launch.Add(RunChild(LaunchProbe.LaunchArg));
-            Dictionary<string, double> b = bare.Add(RunChild(LaunchProbe.BareArg));
+            Dictionary<string, double> a = launch.Add(ChildBench.Run([LaunchProbe.LaunchArg]));
+            Dictionary<string, double> b = bare.Add(ChildBench.Run([LaunchProbe.BareArg]));
             if (a.TryGetValue("peak_rss_mb_title", out double title) && b.TryGetValue("peak_rss_mb_bare_window", out double window))
             {
                 over.Add(title - window);
@@ -46,7 +44,7 @@ internal sealed partial class LaunchFigures : IBenchFigures
         }
     }
 
-    private static double LoadAverage()
+    internal static double LoadAverage()
     {
         try
         {
@@ -58,41 +56,6 @@ internal sealed partial class LaunchFigures : IBenchFigures
             return double.NaN;
         }
     }
-
-    /// <summary>Runs the bench itself afresh in <paramref name="mode"/> (cold, as a player's start is) and reads the figures it prints.</summary>
-    private static List<(string name, double value, string unit)> RunChild(string mode)
-    {
-        string dll = Path.Combine(AppContext.BaseDirectory, "CouchCritters.Bench.dll");
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.ArgumentList.Add(dll);
-        info.ArgumentList.Add(mode);
-        using Process p = Process.Start(info)!;
-        Task<string> err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        _ = err.GetAwaiter().GetResult();
-        var figures = new List<(string, double, string)>();
-        foreach (Match m in FigureLine().Matches(output))
-        {
-            figures.Add((m.Groups[1].Value, double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), m.Groups[3].Value));
-        }
-
-        if (p.ExitCode != 0)
-        {
-            Console.Error.WriteLine($"render: the {mode} run ended with code {p.ExitCode}");
-        }
-
-        return figures;
-    }
-
-    [GeneratedRegex(@"^([a-z0-9_]+) ([-0-9.NaInfity]+) (\S+)\r?$", RegexOptions.Multiline)]
-    private static partial Regex FigureLine();
 
     /// <summary>Each figure's values over the runs, in the order first printed.</summary>
     private sealed class Figures

@@ -130,43 +130,20 @@ internal sealed class SoakFigures : IBenchFigures
         }
     }
 
-    /// <summary>
-    /// Flat means: with the same team on the couch, a visit at least <see cref="ApartMinutes"/> of game time later
-    /// holds no more than the earlier one. Of every such pair of visits, the one that grew most is reported.
-    /// </summary>
+    /// <summary>The pair of visits home with the same team, <see cref="ApartMinutes"/> apart, whose managed memory grew most.</summary>
     private static void SameTeamApart(BenchReport report, List<(float minute, long bytes, int objects, int team)> homes)
     {
-        int pairs = 0;
-        var teams = new HashSet<int>();
-        (int a, int b) worst = (-1, -1);
-        for (int i = 0; i < homes.Count; i++)
-        {
-            for (int j = i + 1; j < homes.Count; j++)
-            {
-                if (homes[j].team != homes[i].team || homes[j].minute - homes[i].minute < ApartMinutes)
-                {
-                    continue;
-                }
-
-                pairs++;
-                teams.Add(homes[i].team);
-                if (worst.a < 0 || homes[j].bytes - homes[i].bytes > homes[worst.b].bytes - homes[worst.a].bytes)
-                {
-                    worst = (i, j);
-                }
-            }
-        }
-
+        (int pairs, int sizes, int first, int second) = SameTeamPairs.Worst(homes, ApartMinutes, static h => h.minute, static h => h.team, static h => h.bytes);
         report.Figure("soak_same_team_pairs_10min_apart", pairs, "pairs");
-        report.Figure("soak_same_team_sizes_compared", teams.Count, "sizes");
-        if (worst.a < 0)
+        report.Figure("soak_same_team_sizes_compared", sizes, "sizes");
+        if (first < 0)
         {
             Console.Error.WriteLine($"soak: no team size was seen at home twice {ApartMinutes} minutes apart; run longer (SOAK_MINUTES)");
             return;
         }
 
-        (float minute, long bytes, int objects, int team) early = homes[worst.a];
-        (float minute, long bytes, int objects, int team) late = homes[worst.b];
+        (float minute, long bytes, int objects, int team) early = homes[first];
+        (float minute, long bytes, int objects, int team) late = homes[second];
         report.Figure("soak_same_team_monsters", early.team, "monsters");
         report.Figure("soak_same_team_minutes_apart", late.minute - early.minute, "min");
         report.Figure("soak_memory_same_team_early", early.bytes / 1048576.0, "MiB");

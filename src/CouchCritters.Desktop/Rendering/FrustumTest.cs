@@ -3,33 +3,43 @@ using System.Numerics;
 namespace CouchCritters.Desktop.Rendering;
 
 /// <summary>
-/// Whether a box can be seen: its eight corners go to clip space (row vectors: local · model · view ·
-/// projection); the box is hidden only when all of them lie beyond one and the same clip plane. Boxes that
-/// straddle a corner of the view are kept (drawn for nothing, never wrongly dropped).
+/// Whether a mesh can be seen: the ball around its box against the six sides of the view. A ball that
+/// straddles a corner of the view is kept (drawn for nothing, never wrongly dropped).
 /// </summary>
 internal static class FrustumTest
 {
-    public static bool IsVisible(Vector3 min, Vector3 max, Matrix4x4 localToClip)
+    /// <summary>The six sides of a view in world space, inward, for the cheaper ball test.</summary>
+    public readonly struct Planes
     {
-        int outside = 0b111111;
-        for (int i = 0; i < 8; i++)
+        private readonly Vector4 _left, _right, _bottom, _top, _near, _far;
+
+        /// <summary>The sides of a view whose clip space is -w..w on each axis (row vectors: world · viewProjection).</summary>
+        public Planes(Matrix4x4 viewProjection)
         {
-            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            Vector4 c = Vector4.Transform(new Vector4(corner, 1f), localToClip);
-            int flags = 0;
-            flags |= c.X < -c.W ? 1 : 0;
-            flags |= c.X > c.W ? 2 : 0;
-            flags |= c.Y < -c.W ? 4 : 0;
-            flags |= c.Y > c.W ? 8 : 0;
-            flags |= c.Z < -c.W ? 16 : 0;
-            flags |= c.Z > c.W ? 32 : 0;
-            outside &= flags;
-            if (outside == 0)
-            {
-                return true;
-            }
+            Matrix4x4 m = viewProjection;
+            var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
+            var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
+            var z = new Vector4(m.M13, m.M23, m.M33, m.M43);
+            var w = new Vector4(m.M14, m.M24, m.M34, m.M44);
+            _left = Normalised(w + x);
+            _right = Normalised(w - x);
+            _bottom = Normalised(w + y);
+            _top = Normalised(w - y);
+            _near = Normalised(w + z);
+            _far = Normalised(w - z);
         }
 
-        return false;
+        /// <summary>Whether any of a ball can be in view: it is hidden only when wholly beyond one side.</summary>
+        public bool IsVisible(Vector3 centre, float radius) =>
+            Side(_left, centre) >= -radius && Side(_right, centre) >= -radius && Side(_bottom, centre) >= -radius
+            && Side(_top, centre) >= -radius && Side(_near, centre) >= -radius && Side(_far, centre) >= -radius;
+
+        private static float Side(Vector4 plane, Vector3 p) => (plane.X * p.X) + (plane.Y * p.Y) + (plane.Z * p.Z) + plane.W;
+
+        private static Vector4 Normalised(Vector4 plane)
+        {
+            float length = new Vector3(plane.X, plane.Y, plane.Z).Length();
+            return length > 0f ? plane / length : plane;
+        }
     }
 }

@@ -205,15 +205,14 @@ internal sealed class SceneRenderer : IDisposable
     public void DrawHull(EngineMesh mesh, Matrix4x4 localToWorld, EngineColor color, float width)
     {
         // Out of view, no rim of it shows; in view, the hull follows the stand-in its object is drawn with.
-        var grow = new Vector3(width);
-        if (!_meshes.TryGet(mesh, out _, out Vector3 min, out Vector3 max) || !FrustumTest.IsVisible(min - grow, max + grow, localToWorld * _view.viewProjection))
+        if (!_meshes.TryGet(mesh, out _, out Vector3 min, out Vector3 max) || !_view.InView(localToWorld, min, max, width, out float pixelsPerUnit, out _))
         {
             return;
         }
 
         if (!fullDetail)
         {
-            mesh = LowDetailFor(mesh, min, max, _view.PixelsPerUnit(localToWorld, min, max, out _));
+            mesh = LowDetailFor(mesh, min, max, pixelsPerUnit);
         }
 
         if (!_meshes.TryGetHull(mesh, out RayMesh gpu))
@@ -296,13 +295,12 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             Matrix4x4 m = r.transform.localToWorldMatrix;
-            if (!_meshes.TryGet(mesh, out _, out Vector3 min, out Vector3 max) || !FrustumTest.IsVisible(min, max, m * viewProjection))
+            if (!_meshes.TryGet(mesh, out _, out Vector3 min, out Vector3 max) || !_view.InView(m, min, max, 0f, out float pixelsPerUnit, out float depth))
             {
                 continue;
             }
 
             bool outlined = this.outlined.Count > 0 && this.outlined.Of(r) is not null;
-            float pixelsPerUnit = _view.PixelsPerUnit(m, min, max, out float depth);
             if (!fullDetail)
             {
                 mesh = LowDetailFor(mesh, min, max, pixelsPerUnit);
@@ -420,15 +418,22 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // The camera a frame's meshes are drawn through, as the stand-ins and the culling need it.
-    private readonly record struct View(Matrix4x4 viewProjection, Vector3 eye, float pixelsPerUnitAtOne)
+    private readonly struct View(Matrix4x4 viewProjection, Vector3 eye, float pixelsPerUnitAtOne)
     {
-        /// <summary>How many pixels one of the mesh's units spans at its distance, at its largest scale; and that distance squared.</summary>
-        public float PixelsPerUnit(Matrix4x4 m, Vector3 min, Vector3 max, out float depth)
+        private readonly FrustumTest.Planes _planes = new(viewProjection);
+
+        /// <summary>
+        /// Whether a mesh's box (grown by <paramref name="grow"/> of its units) can be in view, tested as the ball
+        /// around it; and how many pixels one of its units spans at its distance at its largest scale, and that
+        /// distance squared.
+        /// </summary>
+        public bool InView(Matrix4x4 m, Vector3 min, Vector3 max, float grow, out float pixelsPerUnit, out float depth)
         {
+            float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
             Vector3 centre = Vector3.Transform((min + max) * 0.5f, m);
             depth = Vector3.DistanceSquared(eye, centre);
-            float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
-            return scale * pixelsPerUnitAtOne / MathF.Max(MathF.Sqrt(depth), 1e-3f);
+            pixelsPerUnit = scale * pixelsPerUnitAtOne / MathF.Max(MathF.Sqrt(depth), 1e-3f);
+            return _planes.IsVisible(centre, (((max - min).Length() * 0.5f) + grow) * scale);
         }
     }
 

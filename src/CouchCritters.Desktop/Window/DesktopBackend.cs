@@ -51,8 +51,7 @@ internal sealed class DesktopBackend : IPlatformBackend
     private FramePacer _pacer = new(0);
     private FrameLog? _frameLog;
     private readonly HeapTrimSchedule _heapTrims = new();
-    private int _trims;
-    private double _longestTrimMs;
+    private HeapTrimmer? _trimmer;
 
     public DesktopBackend(DesktopOptions options)
     {
@@ -153,6 +152,7 @@ internal sealed class DesktopBackend : IPlatformBackend
         }
 
         _renderer = new FrameRenderer(world.Log);
+        _trimmer = new HeapTrimmer();
         OpenFrameLog(world);
         string? glRenderer = GlInfo.Renderer();
         ChooseEdgeSmoothing(world, glRenderer);
@@ -336,15 +336,9 @@ internal sealed class DesktopBackend : IPlatformBackend
 
         Raylib.EndDrawing();
 
-        // Counted in the frame's work, so the frame log shows what the trim costs.
         if (_heapTrims.Frame(world.Screen.title))
         {
-            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-            if (NativeHeap.Trim())
-            {
-                _trims++;
-                _longestTrimMs = Math.Max(_longestTrimMs, System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-            }
+            _trimmer?.Request();
         }
 
         _frameLog?.Presented();
@@ -376,7 +370,7 @@ internal sealed class DesktopBackend : IPlatformBackend
 
         if (_renderer?.ui is UiRenderer ui && ui.itemsShown > 0)
         {
-            _world?.Log.Info($"Interface: {ui.itemsDrawn} of {ui.itemsShown} graphics drawn, the rest shown from unchanged layers");
+            _world?.Log.Info($"Interface: {ui.itemsDrawn} of {ui.itemsShown} graphics drawn, the rest shown from unchanged layers ({ui.layersFreed} layers freed after going unused)");
         }
 
         if (_renderer is { framesDrawn: > 0 } r)
@@ -384,10 +378,13 @@ internal sealed class DesktopBackend : IPlatformBackend
             _world?.Log.Info($"Scene: drawn in {r.framesDrawn - r.framesSceneCovered} of {r.framesDrawn} frames, the rest hidden under an opaque interface");
         }
 
-        if (_trims > 0)
+        if (_trimmer is { trims: > 0 } t)
         {
-            _world?.Log.Info($"Native heap handed back its free memory {_trims} times (longest {_longestTrimMs:0.0} ms)");
+            _world?.Log.Info($"Native heap handed back its free memory {t.trims} times beside the frames (longest {t.longestMs:0.0} ms)");
         }
+
+        _trimmer?.Dispose();
+        _trimmer = null;
 
         _renderer?.Dispose();
         _renderer = null;

@@ -12,7 +12,10 @@ internal static partial class NativeHeap
 {
     private const string Library = "libc.so.6";
 
-    private static bool s_missing = !OperatingSystem.IsLinux();
+    private static volatile bool s_missing = !OperatingSystem.IsLinux();
+
+    /// <summary>False where there is no such heap to trim, or once a trim found none.</summary>
+    public static bool available => !s_missing;
 
     /// <summary>Hands the free memory of every heap arena back to the system; false where there is no such heap.</summary>
     public static bool Trim()

@@ -12,22 +12,25 @@ public sealed class FrustumTestTests
     [InlineData(0f, 0f, -10f, false)]    // behind
     [InlineData(30f, 0f, 10f, false)]    // far to the right
     [InlineData(-30f, 0f, 10f, false)]   // far to the left
-    [InlineData(0f, 30f, 10f, false)]    // far above
+    [InlineData(0f, -30f, 10f, false)]   // far below
     [InlineData(0f, 0f, 150f, false)]    // beyond the far plane
-    [InlineData(10.5f, 0f, 10f, true)]   // a unit box whose edge crosses into the right side of the view
-    [InlineData(0f, 0f, 0.2f, true)]     // around the near plane
-    public void Boxes_out_of_view_are_dropped_and_the_rest_kept(float x, float y, float z, bool visible)
+    [InlineData(11.2f, 0f, 10f, true)]   // a ball of radius 1 whose edge crosses into the right side of the view
+    [InlineData(11.6f, 0f, 10f, false)]  // the same ball a little further out
+    [InlineData(0f, 0f, -0.4f, true)]    // a ball around the eye, reaching past the near plane
+    [InlineData(0f, 0f, -1.6f, false)]   // a ball wholly behind the eye
+    public void Balls_out_of_view_are_dropped_and_the_rest_kept(float x, float y, float z, bool visible)
     {
-        var centre = new Vector3(x, y, z);
-        Assert.Equal(visible, FrustumTest.IsVisible(centre - Vector3.One, centre + Vector3.One, ViewProjection));
+        var planes = new FrustumTest.Planes(ViewProjection);
+        Assert.Equal(visible, planes.IsVisible(new Vector3(x, y, z), 1f));
     }
 
     [Fact]
-    public void The_model_matrix_moves_the_box_before_the_test()
+    public void The_view_matrix_moves_the_sides_with_the_camera()
     {
-        Matrix4x4 model = Matrix4x4.CreateTranslation(0f, 0f, -20f);
-        Assert.False(FrustumTest.IsVisible(new Vector3(-1, -1, 9), new Vector3(1, 1, 11), model * ViewProjection));
-        Assert.True(FrustumTest.IsVisible(new Vector3(-1, -1, 9), new Vector3(1, 1, 11), ViewProjection));
+        // The camera 20 units back: a ball at the origin is ahead of it, one 25 units behind the origin is not.
+        var planes = new FrustumTest.Planes(Matrix4x4.CreateTranslation(0f, 0f, 20f) * ViewProjection);
+        Assert.True(planes.IsVisible(Vector3.Zero, 1f));
+        Assert.False(planes.IsVisible(new Vector3(0f, 0f, -25f), 1f));
     }
 
     private static Matrix4x4 Projection(float fov, float aspect, float n, float f)
