@@ -27,6 +27,10 @@ internal static class CodeWarmup
         {
             Run("the launch screen's", log, (engine, static _ => true), (desktop, static t => InNamespace(t, "CouchCritters.Desktop.Rendering") || InNamespace(t, "CouchCritters.Desktop.Window")), (game, static t => InNamespace(t, "CouchCritters.Ui")));
             Run("the game's", log, (game, static t => !InNamespace(t, "CouchCritters.Ui")), (desktop, static t => !InNamespace(t, "CouchCritters.Desktop.Rendering") && !InNamespace(t, "CouchCritters.Desktop.Window")));
+
+            // The team is saved as a JSON array of species for the first time at the first adoption: the writer
+            // for it is made here, once for the process, not in that frame.
+            _ = Json.Serialize(new[] { 0 });
         })
         {
             IsBackground = true,
@@ -87,6 +91,8 @@ internal static class CodeWarmup
 
         try
         {
+            // A method no compiled code refers to yet has no entry point, and preparing it alone compiles nothing.
+            _ = method.MethodHandle.GetFunctionPointer();
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return true;
         }

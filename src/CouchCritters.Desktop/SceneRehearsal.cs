@@ -11,12 +11,14 @@ namespace CouchCritters.Desktop;
 /// The first build of a scene in a process is slow (its code is compiled, its pictures painted, its
 /// libraries started); done here, the real build on the main thread finds all of that ready and stays
 /// within a frame. The throw-away world has no data folder, no log file, no window, no sound and no network,
-/// runs two frames and is dropped, so nothing of it is seen, saved or sent.
+/// runs its first frames and is dropped, so nothing of it is seen, saved or sent.
 /// </summary>
 internal static class SceneRehearsal
 {
     /// <summary>The longest the launch screen waits for a rehearsal still running (a very busy machine).</summary>
     public static readonly TimeSpan MostWait = TimeSpan.FromSeconds(3);
+
+    private const int RehearsedFrames = 4;
 
     // A stuck rehearsal must not hang a scripted run for ever; this is far beyond any real build.
     private static readonly TimeSpan FixedStepsMostWait = TimeSpan.FromSeconds(60);
@@ -91,9 +93,12 @@ internal static class SceneRehearsal
             PictureScenes.Register(world);
             world.Scenes.LoadNow(scene);
 
-            // Two frames run the scene's first steps (its starts, its first update) as the real one will.
-            world.Frame(1f / 60f);
-            world.Frame(1f / 60f);
+            // The first frames run the scene's first steps as the real ones will: its starts and first update, then
+            // the map built a frame later and the starts of what the map brought.
+            for (int i = 0; i < RehearsedFrames; i++)
+            {
+                world.Frame(1f / 60f);
+            }
             int faults = world.Log.capture.Count(LogLevel.Error);
             if (faults > 0)
             {

@@ -11,13 +11,17 @@ namespace CouchCritters.Bench.Render;
 
 /// <summary>
 /// Runs in a fresh bench process (so every figure is cold, as a player gets it): the game from the launch
-/// screen to the title menu in a real window on the wall clock, or a bare window of the same size.
+/// screen to the title menu and through its first half second in a real window on the wall clock, or a bare
+/// window of the same size.
 /// Prints its figures as bench lines for the parent to pass on.
 /// </summary>
 internal static class LaunchProbe
 {
     public const string LaunchArg = "--probe-launch";
     public const string BareArg = "--probe-bare-window";
+
+    // Frames of the title counted after it first takes input (half a second at 60 Hz).
+    private const int TitleSettleFrames = 30;
 
     public static int Run(string mode, int width, int height)
     {
@@ -83,6 +87,8 @@ internal static class LaunchProbe
         double firstFrame = double.NaN;
         double firstFrameMs = double.NaN;
         var frames = new List<double>(400);
+        int titleAt = -1;
+        double startup = double.NaN;
         for (int n = 0; n < 3000; n++)
         {
             string? scene = world.Scenes.activeScene;
@@ -96,7 +102,7 @@ internal static class LaunchProbe
             double logic = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             backend.Render(world);
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            if (ms > 30 && debug)
+            if ((ms > 30 || (titleAt >= 0 && n - titleAt < 3)) && debug)
             {
                 FramePhases p = backend.renderer!.phases!;
                 Console.Error.WriteLine($"frame {n} {scene}->{world.Scenes.activeScene} {ms:0.0} ms (world {logic:0.0} ms, scene {p.sceneMs:0.0} ms, copy {p.postMs:0.0} ms, interface {p.uiMs:0.0} ms, gc {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:0.0} ms, jit {(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds:0.0} ms over {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitMethodsBefore} methods)");
@@ -118,12 +124,19 @@ internal static class LaunchProbe
                 buildPause = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
             }
 
-            if (TitleTakesInput(world))
+            if (titleAt < 0 && TitleTakesInput(world))
             {
                 // That frame was drawn with the title menu live: the player can press Play now.
+                titleAt = n;
+                startup = (DateTime.Now - started).TotalMilliseconds;
+            }
+
+            // The title's first half second counts too: work the build left for later frames lands there.
+            if (titleAt >= 0 && n - titleAt >= TitleSettleFrames)
+            {
                 report.Figure("launch_first_frame_ms", firstFrame, "ms");
                 report.Figure("launch_first_frame_draw_ms", firstFrameMs, "ms");
-                report.Figure("startup_ms", (DateTime.Now - started).TotalMilliseconds, "ms");
+                report.Figure("startup_ms", startup, "ms");
                 report.Figure("game_scene_build_ms", build, "ms");
                 report.Figure("gc_pause_ms_in_game_scene_build", buildPause, "ms");
                 report.Figure("longest_frame_ms_launch_to_title", longest, "ms");

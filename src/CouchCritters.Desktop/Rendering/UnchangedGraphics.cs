@@ -3,11 +3,17 @@ using CouchCritters.Engine;
 namespace CouchCritters.Desktop.Rendering;
 
 /// <summary>
-/// Tells, graphic by graphic, which screen graphics are drawn exactly as they were last frame (a digest of what
-/// they show), so runs of them can be shown from a layer instead of drawn again.
+/// Tells, graphic by graphic, which screen graphics are drawn exactly as they were for the last few frames (a
+/// digest of what they show), so runs of them can be shown from a layer instead of drawn again.
 /// </summary>
 internal sealed class UnchangedGraphics
 {
+    /// <summary>
+    /// Frames a graphic must look the same before it counts as unchanged. Painting a layer costs about two
+    /// drawings, so a screen just opened (whose first frames carry its build) paints its layers a little later.
+    /// </summary>
+    public const int SteadyFrames = 6;
+
     private readonly Dictionary<Graphic, Seen> _seen = new(256, ReferenceEqualityComparer.Instance as IEqualityComparer<Graphic>);
     private readonly List<Graphic> _gone = new(32);
     private ulong[] _signatures = new ulong[256];
@@ -17,7 +23,7 @@ internal sealed class UnchangedGraphics
     /// <summary>Frames marked so far.</summary>
     public int frame => _frame;
 
-    /// <summary>Whether the graphic at this place of the draw list is drawn as last frame.</summary>
+    /// <summary>Whether the graphic at this place of the draw list is drawn as in the last <see cref="SteadyFrames"/> frames.</summary>
     public bool IsStable(int index) => _stable[index];
 
     /// <summary>The digest of the graphic at this place of the draw list.</summary>
@@ -44,8 +50,10 @@ internal sealed class UnchangedGraphics
 
             ulong sig = ItemSignature.Of(g, scale);
             _signatures[i] = sig;
-            _stable[i] = cacheLayers && _seen.TryGetValue(g, out Seen before) && before.signature == sig && before.frame == _frame - 1;
-            _seen[g] = new Seen(sig, _frame);
+            bool same = _seen.TryGetValue(g, out Seen before) && before.signature == sig && before.frame == _frame - 1;
+            int since = same ? before.since : _frame;
+            _stable[i] = cacheLayers && _frame - since >= SteadyFrames;
+            _seen[g] = new Seen(sig, _frame, since);
         }
 
         // Now and then, forget graphics no longer drawn.
@@ -69,5 +77,5 @@ internal sealed class UnchangedGraphics
         }
     }
 
-    private readonly record struct Seen(ulong signature, int frame);
+    private readonly record struct Seen(ulong signature, int frame, int since);
 }

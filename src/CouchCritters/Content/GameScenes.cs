@@ -31,12 +31,12 @@ public static class GameScenes
         world.Resources.AddLoader(new MapFileLoader(services.options.contentFolder, world));
         world.Resources.AddLoader(new ParticlePresetLoader(services.options.contentFolder));
         world.Scenes.Register(LAUNCH, BuildLaunch);
-        world.Scenes.Register(GAME, w => BuildGame(w, openSettings));
+        world.Scenes.Register(GAME, w => BuildGame(w, openSettings, mapNextFrame: true));
     }
 
     /// <summary>Builds the game scene in <paramref name="world"/> (the picture scenes start from it); it opens the settings when the variable asks.</summary>
     public static void BuildGame(World world) =>
-        BuildGame(world, Environment.GetEnvironmentVariable(OPEN_SETTINGS_VARIABLE) is "1" or "controls");
+        BuildGame(world, Environment.GetEnvironmentVariable(OPEN_SETTINGS_VARIABLE) is "1" or "controls", mapNextFrame: false);
 
     private static void BuildLaunch(World world)
     {
@@ -59,7 +59,9 @@ public static class GameScenes
         enter.tLoading = LaunchScreen.Build(root);
     }
 
-    private static void BuildGame(World world, bool openSettings)
+    // The game as the scene shows the title over the world and builds the map a frame later (mapNextFrame); a picture
+    // scene goes on from the built game at once, so it gets its map in the same frame.
+    private static void BuildGame(World world, bool openSettings, bool mapNextFrame)
     {
         GameServices services = GameServices.Of(world);
 
@@ -94,6 +96,10 @@ public static class GameScenes
 
         // A map that cannot be built leaves the game on a screen that names its file, as the catalogue does.
         string contentFolder = services.options.contentFolder;
-        GameBuilder.Build(world).onMapMissing += path => BrokenContentScreen.Replace(world, MapFiles.Refusal(contentFolder, path));
+        Game game = GameBuilder.Build(world);
+        game.onMapMissing += path => BrokenContentScreen.Replace(world, MapFiles.Refusal(contentFolder, path));
+
+        // The scene's own build, its starts and the map would make one long frame: the map comes in the next.
+        game.firstRebuildNextFrame = mapNextFrame;
     }
 }

@@ -58,6 +58,15 @@ public sealed class Game : MVBehaviour
     /// <summary>Raised after <see cref="ChangeProfile"/> rebuilt the world from another player's store, for what keeps its own copy of stored values.</summary>
     public event Action? onProfileChanged;
 
+    /// <summary>
+    /// Set by the scene build before the game starts: the first world rebuild (the map, the team on the couch) runs
+    /// at the start of the frame after the one that builds the scene and shows the title, before that frame's input,
+    /// so the two halves of the work fall in two frames. The title covers the whole world, so nothing shows it.
+    /// </summary>
+    public bool firstRebuildNextFrame { get; set; }
+
+    private bool _rebuildHeld;
+
     /// <summary>Raised by a rebuild that found no map to build (its file missing or refused), with the map's path.</summary>
     public event Action<string>? onMapMissing;
 
@@ -145,7 +154,19 @@ public sealed class Game : MVBehaviour
         After(10f, ShowButtonMessage);
     }
 
-    protected override void Start() => state = States.Home;
+    protected override void Start()
+    {
+        if (!firstRebuildNextFrame)
+        {
+            state = States.Home;
+            return;
+        }
+
+        _rebuildHeld = true;
+        state = States.Home;
+        _rebuildHeld = false;
+        gameObject.AddComponent<StartNextFrame>().then = Reset;
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -166,7 +187,11 @@ public sealed class Game : MVBehaviour
             case States.Home:
                 HideAllMenus();
                 Menu(GameMenu.Home)?.Display();
-                Reset();
+                if (!_rebuildHeld)
+                {
+                    Reset();
+                }
+
                 break;
             case States.Playing:
                 facade?.OnGameStarted(dataManager?.GetLevel() ?? DataManager.DEFAULT_LEVEL);

@@ -102,7 +102,9 @@ public sealed class JourneyTests
             data.SetFloat(Player.ADOPT, 0f);
         }, profile: profile);
         run.bot.street.arenaChance = 1f;
-        run.host.Step();
+
+        // Built as the scene, the game shows the title first and builds the map at the start of the next frame.
+        run.host.Step(2);
         Assert.Equal(Elements.Wood, run.map.element);
 
         run.PlayUntil(() => run.data.GetInt(Map.ARENA_ELEMENT, 0) == (int)Elements.Water, 12f, "the Wood boss beaten");

@@ -18,6 +18,8 @@ public static class SpriteCache
 
     private static readonly object Gate = new();
     private static readonly Dictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
+    private static readonly Queue<(string name, Func<Texture2D> paint)> Queued = new();
+    private static Thread? _painter;
     private static Texture2D? _page;
     private static int _pages;
     private static int _x;
@@ -63,8 +65,9 @@ public static class SpriteCache
     }
 
     /// <summary>
-    /// Starts painting the sprite called <paramref name="name"/> on a background thread unless it is painted already,
-    /// so a screen about to show it does not paint it in a frame; <see cref="IsPainted"/> tells when it is ready.
+    /// Queues the sprite called <paramref name="name"/> for painting on the background painter unless it is painted
+    /// already, so a screen about to show it does not paint it in a frame; <see cref="IsPainted"/> tells when it is
+    /// ready. One painter at a lower priority paints them in turn, leaving the frame's own thread the processor.
     /// </summary>
     public static void PaintAhead(string name, Func<Texture2D> paint)
     {
@@ -73,7 +76,41 @@ public static class SpriteCache
             return;
         }
 
-        ThreadPool.UnsafeQueueUserWorkItem(static state => Get(state.name, state.paint), (name, paint), preferLocal: false);
+        lock (Queued)
+        {
+            Queued.Enqueue((name, paint));
+            if (_painter is null || !_painter.IsAlive)
+            {
+                _painter = new Thread(PaintQueued) { IsBackground = true, Name = "Sprite painter", Priority = ThreadPriority.BelowNormal };
+                _painter.Start();
+            }
+        }
+    }
+
+    // Runs until the queue is empty; the next picture queued starts another.
+    private static void PaintQueued()
+    {
+        while (true)
+        {
+            (string name, Func<Texture2D> paint) next;
+            lock (Queued)
+            {
+                if (!Queued.TryDequeue(out next))
+                {
+                    _painter = null;
+                    return;
+                }
+            }
+
+            try
+            {
+                Get(next.name, next.paint);
+            }
+            catch (Exception)
+            {
+                // Left unpainted: whoever shows it paints it in its frame, where a fault is logged with the object's name.
+            }
+        }
     }
 
     private static Sprite Place(string name, Texture2D picture)
