@@ -78,7 +78,8 @@ public static class Widgets
         GameObject go = Box(parent, name, center, size);
         Fill(go, color, size.Y * 0.3f, 10f);
         Button button = go.AddComponent<Button>();
-        float iconSpace = icon is null ? 0f : size.Y * 0.8f;
+        // The label starts clear of the icon (which ends at 0.88 of the height from the left edge).
+        float iconSpace = icon is null ? 0f : size.Y * 0.94f;
         Label(go, "Label", label, new Vector2(iconSpace / 2f, 0f), new Vector2(size.X - iconSpace - 20f, size.Y), size.Y * 0.42f, Ink);
         if (icon is not null)
         {
