@@ -7,11 +7,17 @@ namespace CouchCritters.Desktop.Rendering;
 
 /// <summary>
 /// Pictures of the canvas area that each hold one run of unchanged screen graphics, painted once and laid over
-/// the window while the run stays the same; the least lately used one is painted over for a new run.
+/// the window while the run stays the same; the least lately used one is painted over for a new run, and one
+/// left unused for a while is freed.
 /// </summary>
 internal sealed class InterfaceLayers(World world, ScreenPainter painter, UnchangedGraphics unchanged) : IDisposable
 {
     private const int MaxLayers = 6;
+
+    // A layer unused this long (two seconds at 60 frames a second) belongs to a screen that is gone: its picture
+    // is freed (megabytes, kept twice under a software renderer) and painted again if that screen comes back.
+    private const int IdleFrames = 120;
+
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
@@ -21,6 +27,11 @@ internal sealed class InterfaceLayers(World world, ScreenPainter painter, Unchan
     private readonly ScreenPainter _painter = painter;
     private readonly UnchangedGraphics _unchanged = unchanged;
     private readonly Layer[] _layers = new Layer[MaxLayers];
+    private readonly LayerSlots _slots = new(MaxLayers, IdleFrames);
+    private string? _scene;
+
+    /// <summary>Layers freed after going unused, since the start.</summary>
+    public int layersFreed { get; private set; }
 
     /// <summary>
     /// Shows a run of unchanged graphics from its layer, painting the layer first when the run is new. The layer
@@ -38,12 +49,13 @@ internal sealed class InterfaceLayers(World world, ScreenPainter painter, Unchan
             }
         }
 
-        Layer layer = FindLayer(key, width, height, out bool painted);
-        layer.lastUsed = _unchanged.frame;
+        int slot = _slots.Find(key, width, height, _unchanged.frame, out bool painted);
+        Layer layer = _layers[slot] ??= new Layer();
         if (!painted)
         {
+            layer.EnsureSize(width, height);
             PaintLayer(layer, list, start, end, width, height);
-            layer.key = key;
+            _slots.Hold(slot, key, width, height);
         }
 
         if (layer.bounds.Width <= 0f || layer.bounds.Height <= 0f)
@@ -59,32 +71,20 @@ internal sealed class InterfaceLayers(World world, ScreenPainter painter, Unchan
         Raylib.EndBlendMode();
     }
 
-    private Layer FindLayer(ulong key, int width, int height, out bool painted)
+    /// <summary>
+    /// Frees the pictures of layers no run has used for a while, or this frame when another scene was loaded (the
+    /// last one's canvases are gone); called once a frame after the interface is drawn.
+    /// </summary>
+    public void FreeIdle()
     {
-        Layer? oldest = null;
-        for (int k = 0; k < _layers.Length; k++)
+        string? scene = _world.Scenes.activeScene;
+        bool sceneChanged = !string.Equals(scene, _scene, StringComparison.Ordinal);
+        _scene = scene;
+        for (int slot = _slots.TakeIdle(_unchanged.frame, sceneChanged); slot >= 0; slot = _slots.TakeIdle(_unchanged.frame, sceneChanged))
         {
-            Layer? l = _layers[k];
-            if (l is null)
-            {
-                l = _layers[k] = new Layer();
-            }
-
-            if (l.key == key && l.width == width && l.height == height && l.valid)
-            {
-                painted = true;
-                return l;
-            }
-
-            if (oldest is null || l.lastUsed < oldest.lastUsed)
-            {
-                oldest = l;
-            }
+            _layers[slot]?.Dispose();
+            layersFreed++;
         }
-
-        painted = false;
-        oldest!.EnsureSize(width, height);
-        return oldest;
     }
 
     private void PaintLayer(Layer layer, ReadOnlySpan<UIDrawItem> list, int start, int end, int width, int height)
@@ -159,10 +159,8 @@ internal sealed class InterfaceLayers(World world, ScreenPainter painter, Unchan
     private sealed class Layer : IDisposable
     {
         public RenderTexture2D target;
-        public ulong key;
         public int width;
         public int height;
-        public int lastUsed = int.MinValue;
         public bool valid;
         public Rectangle bounds;
 

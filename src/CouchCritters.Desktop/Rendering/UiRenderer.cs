@@ -32,6 +32,9 @@ internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
     /// <summary>Screen graphics drawn (into the window or into a layer) since the start.</summary>
     public long itemsDrawn => _painter.itemsDrawn;
 
+    /// <summary>Interface layers freed after going unused, since the start.</summary>
+    public int layersFreed => _layers.layersFreed;
+
     /// <summary>Screen graphics shown since the start, drawn or reused from a layer.</summary>
     public long itemsShown { get; private set; }
 
@@ -88,6 +91,7 @@ internal sealed class UiRenderer : IWorldCanvasRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
+        _layers.FreeIdle();
     }
 
     public void DrawWorldCanvases(Camera camera) => _worldCanvases.DrawWorldCanvases(camera);

@@ -370,7 +370,7 @@ internal sealed class DesktopBackend : IPlatformBackend
 
         if (_renderer?.ui is UiRenderer ui && ui.itemsShown > 0)
         {
-            _world?.Log.Info($"Interface: {ui.itemsDrawn} of {ui.itemsShown} graphics drawn, the rest shown from unchanged layers");
+            _world?.Log.Info($"Interface: {ui.itemsDrawn} of {ui.itemsShown} graphics drawn, the rest shown from unchanged layers ({ui.layersFreed} layers freed after going unused)");
         }
 
         if (_renderer is { framesDrawn: > 0 } r)

@@ -551,8 +551,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 if (_movedParts[k] is Collider c && c._registered && c._host is not null && c._ownsHost && t.version != c._syncedVersion)
                 {
-                    c._host.Position = t.position;
-                    c._host.Orientation = t.rotation;
+                    PlaceHost(c._host, t);
                     c._syncedVersion = t.version;
                 }
             }
@@ -560,6 +559,23 @@ public sealed class PhysicsWorld : IDisposable
 
         _movedParts.Clear();
         return true;
+    }
+
+    // A static host follows its collider's transform; a walker that only walks keeps its turn, and each pose
+    // written costs the broad phase an update.
+    private static void PlaceHost(JRigidBody host, Transform t)
+    {
+        Vector3 p = t.position;
+        Quaternion q = t.rotation;
+        if ((Vector3)host.Position != p)
+        {
+            host.Position = p;
+        }
+
+        if ((Quaternion)host.Orientation != q)
+        {
+            host.Orientation = q;
+        }
     }
 
     // What makes the full sync build a collider's shapes again.
@@ -608,8 +624,7 @@ public sealed class PhysicsWorld : IDisposable
                     }
                     else
                     {
-                        c._host.Position = t.position;
-                        c._host.Orientation = t.rotation;
+                        PlaceHost(c._host, t);
                         c._syncedVersion = t.version;
                     }
                 }
