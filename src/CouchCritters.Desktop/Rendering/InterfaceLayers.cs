@@ -28,6 +28,7 @@ internal sealed class InterfaceLayers(World world, ScreenPainter painter, Unchan
     private readonly UnchangedGraphics _unchanged = unchanged;
     private readonly Layer[] _layers = new Layer[MaxLayers];
     private readonly LayerSlots _slots = new(MaxLayers, IdleFrames);
+    private string? _scene;
 
     /// <summary>Layers freed after going unused, since the start.</summary>
     public int layersFreed { get; private set; }
@@ -70,10 +71,16 @@ internal sealed class InterfaceLayers(World world, ScreenPainter painter, Unchan
         Raylib.EndBlendMode();
     }
 
-    /// <summary>Frees the pictures of layers no run has used for a while; called once a frame after the interface is drawn.</summary>
+    /// <summary>
+    /// Frees the pictures of layers no run has used for a while, or this frame when another scene was loaded (the
+    /// last one's canvases are gone); called once a frame after the interface is drawn.
+    /// </summary>
     public void FreeIdle()
     {
-        for (int slot = _slots.TakeIdle(_unchanged.frame); slot >= 0; slot = _slots.TakeIdle(_unchanged.frame))
+        string? scene = _world.Scenes.activeScene;
+        bool sceneChanged = !string.Equals(scene, _scene, StringComparison.Ordinal);
+        _scene = scene;
+        for (int slot = _slots.TakeIdle(_unchanged.frame, sceneChanged); slot >= 0; slot = _slots.TakeIdle(_unchanged.frame, sceneChanged))
         {
             _layers[slot]?.Dispose();
             layersFreed++;

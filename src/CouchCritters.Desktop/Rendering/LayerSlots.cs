@@ -62,12 +62,15 @@ internal sealed class LayerSlots
         _holding[slot] = true;
     }
 
-    /// <summary>A slot unused for longer than the idle frames at <paramref name="frame"/>, now empty; -1 when none.</summary>
-    public int TakeIdle(int frame)
+    /// <summary>
+    /// A slot unused for longer than the idle frames at <paramref name="frame"/> (or, with <paramref name="allUnused"/>,
+    /// not used at that frame at all), now empty; -1 when none.
+    /// </summary>
+    public int TakeIdle(int frame, bool allUnused = false)
     {
         for (int k = 0; k < _keys.Length; k++)
         {
-            if (_holding[k] && frame - _lastUsed[k] > _idleFrames)
+            if (_holding[k] && frame - _lastUsed[k] > (allUnused ? 0 : _idleFrames))
             {
                 _holding[k] = false;
                 return k;

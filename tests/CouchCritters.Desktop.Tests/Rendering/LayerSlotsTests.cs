@@ -42,6 +42,25 @@ public sealed class LayerSlotsTests
         Show(slots, 1, frame: Idle + 8, expectPainted: true);
     }
 
+    [Fact]
+    public void After_a_new_scene_every_layer_not_used_in_its_frame_is_freed_at_once()
+    {
+        var slots = new LayerSlots(3, Idle);
+        int launchA = Show(slots, 1, frame: 0, expectPainted: false);
+        int launchB = Show(slots, 2, frame: 0, expectPainted: false);
+        Show(slots, 3, frame: 1, expectPainted: false);
+        var freed = new HashSet<int>();
+        for (int slot = slots.TakeIdle(1, allUnused: true); slot >= 0; slot = slots.TakeIdle(1, allUnused: true))
+        {
+            freed.Add(slot);
+        }
+
+        Assert.True(freed.SetEquals([launchA, launchB]), string.Join(",", freed));
+
+        // The title's own layer, used in that frame, stays.
+        Show(slots, 3, frame: 2, expectPainted: true);
+    }
+
     private static int Show(LayerSlots slots, ulong key, int frame, bool expectPainted)
     {
         int slot = slots.Find(key, 100, 100, frame, out bool painted);
