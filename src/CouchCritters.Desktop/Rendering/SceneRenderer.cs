@@ -42,6 +42,11 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public bool fullDetail { get; set; }
 
+    // Textured materials need the full program; the rest shade at the vertices when their facets are small.
+    private LitShader.Variant VariantFor(EngineMaterial mat, float facetPixels) =>
+        fullDetail || mat.mainTexture is not null ? LitShader.Variant.Full
+        : facetPixels <= VertexShadedEdgePixels ? LitShader.Variant.VertexShaded : LitShader.Variant.Plain;
+
     // A hull is one flat colour: no rim, only fog, which the plain program works out per pixel.
     private LitShader.Variant HullVariant => fullDetail ? LitShader.Variant.Full : LitShader.Variant.Plain;
 
@@ -153,8 +158,8 @@ internal sealed class SceneRenderer : IDisposable
         Vector3 eye = camera.transform.position;
         SortTransparent(eye);
 
-        // Near to far: what is hidden behind a near thing then fails the depth test before it is shaded,
-        // which is most of a software renderer's work.
+        // By program, then near to far: each program is switched to once, and what is hidden behind a near
+        // thing then mostly fails the depth test before it is shaded.
         Array.Sort(_opaque, 0, _opaqueCount, NearFirst.instance);
 
         for (int i = 0; i < _opaqueCount; i++)
@@ -306,6 +311,8 @@ internal sealed class SceneRenderer : IDisposable
                 mesh = LowDetailFor(mesh, min, max, pixelsPerUnit);
             }
 
+            // How big the mesh's largest facet looks, which tells whether shading at its corners will do.
+            float facetPixels = _meshes.TryGet(mesh, out _, out float longestEdge) ? longestEdge * pixelsPerUnit : float.MaxValue;
             for (int k = 0; k < mats.Length; k++)
             {
                 EngineMaterial? mat = mats[k];
@@ -314,7 +321,7 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                var item = new DrawItem(mesh, mat, m) { outlined = outlined, distance = depth, pixelsPerUnit = pixelsPerUnit };
+                var item = new DrawItem(mesh, mat, m) { outlined = outlined, distance = depth, variant = VariantFor(mat, facetPixels) };
                 if (mat.renderMode == RenderMode.Transparent)
                 {
                     Append(ref _transparent, ref _transparentCount, item);
@@ -381,13 +388,12 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawItemNow(in DrawItem item)
     {
-        if (!_meshes.TryGet(item.mesh, out RayMesh gpu, out float longestEdge))
+        if (!_meshes.TryGet(item.mesh, out RayMesh gpu))
         {
             return;
         }
 
-        LitShader.Variant variant = fullDetail ? LitShader.Variant.Full
-            : longestEdge * item.pixelsPerUnit <= VertexShadedEdgePixels ? LitShader.Variant.VertexShaded : LitShader.Variant.Plain;
+        LitShader.Variant variant = item.variant;
         EngineMaterial mat = item.material;
         RayTexture tex = mat.mainTexture is Engine.Texture2D t ? _textures.Get(t) : _white;
         Vector2 scale = mat.mainTextureScale;
@@ -414,7 +420,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         public static readonly NearFirst instance = new();
 
-        public int Compare(DrawItem a, DrawItem b) => a.distance.CompareTo(b.distance);
+        public int Compare(DrawItem a, DrawItem b) => a.variant != b.variant ? a.variant.CompareTo(b.variant) : a.distance.CompareTo(b.distance);
     }
 
     // The camera a frame's meshes are drawn through, as the stand-ins and the culling need it.
@@ -445,7 +451,7 @@ internal sealed class SceneRenderer : IDisposable
         public readonly EngineMaterial material = material;
         public readonly Matrix4x4 localToWorld = localToWorld;
         public float distance;
-        public float pixelsPerUnit;
+        public LitShader.Variant variant;
         public bool outlined;
     }
 }

@@ -30,6 +30,8 @@ public sealed class CollectionBook : MVBehaviour
     /// <summary>1 while the species' "New page!" is still to be shown.</summary>
     public const string MONSTER_PAGE_DUE = "MONSTER_PAGE_DUE";
 
+    private readonly HashSet<int> _picturesAhead = [];
+
     private bool[] _seen = [];
     private int[] _best = [];
     private bool[] _due = [];
@@ -173,6 +175,17 @@ public sealed class CollectionBook : MVBehaviour
             _due[index] = true;
             dataManager?.SetInt(MONSTER_PAGE_DUE + index, 1);
         }
+
+        PicturesAhead(index);
+    }
+
+    // Each species' page pictures are started ahead once per book.
+    private void PicturesAhead(int index)
+    {
+        if (page != null && _picturesAhead.Add(index))
+        {
+            page!.PaintPicturesAhead(index);
+        }
     }
 
     /// <summary>A team monster of <paramref name="index"/> is at <paramref name="level"/>: seen, and its best level if higher.</summary>
@@ -303,6 +316,9 @@ public sealed class CollectionBook : MVBehaviour
             for (int i = 0; i < offer.Count; i++)
             {
                 Meet(offer[i], OFFERED, newPage: false);
+
+                // The one adopted gets its page on the way home: its pictures are painted while the egg hatches.
+                PicturesAhead(offer[i]);
             }
         }
 

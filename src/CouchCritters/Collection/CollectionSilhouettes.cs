@@ -14,6 +14,13 @@ public static class CollectionSilhouettes
         return SpriteCache.Get(Key(species), () => Paint.Finish(Darken(CreaturePortraits.Draw(species))));
     }
 
+    /// <summary>Starts painting the silhouette on the background painter unless it is painted already.</summary>
+    public static void PaintAhead(SpeciesDefinition species)
+    {
+        ArgumentNullException.ThrowIfNull(species);
+        SpriteCache.PaintAhead(Key(species), () => Paint.Finish(Darken(CreaturePortraits.Draw(species))));
+    }
+
     /// <summary>Whether the silhouette is painted already.</summary>
     public static bool IsPainted(SpeciesDefinition species) => SpriteCache.IsPainted(Key(species));
 

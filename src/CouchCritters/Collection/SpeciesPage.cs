@@ -189,6 +189,41 @@ public sealed class SpeciesPage : AMenu, IBackHandler
         SetText(tFights, Texts.Format(w, "Fights against it: {0} · won with it: {1}", Number(book?.Fought(species) ?? 0), Number(book?.WonWith(species) ?? 0)));
     }
 
+    /// <summary>
+    /// Starts painting, on the background painter, the pictures the page of <paramref name="species"/> would show and
+    /// that are not painted yet, so a page that opens later does not paint them in its frame.
+    /// </summary>
+    public void PaintPicturesAhead(int species)
+    {
+        SpeciesCatalogue? catalogue = SpeciesCatalogue.Of(gameObject.world);
+        SpeciesDefinition? s = catalogue?.Find(species);
+        if (s is null || catalogue is null)
+        {
+            return;
+        }
+
+        SpeciesDefinition? evolved = s.isEvolution ? s : s.isLegendary ? null : catalogue.Find(species + 1);
+        PaintAhead(s.isEvolution ? catalogue.Find(species - 1) : s);
+        PaintAhead(evolved is { isEvolution: true } ? evolved : null);
+    }
+
+    private void PaintAhead(SpeciesDefinition? s)
+    {
+        if (s is null)
+        {
+            return;
+        }
+
+        if (book is not null && book.IsSeen(s.index))
+        {
+            CreaturePortraits.PaintAhead(s);
+        }
+        else
+        {
+            CollectionSilhouettes.PaintAhead(s);
+        }
+    }
+
     private void Pair(Image? portrait, Text? label, SpeciesDefinition? s, bool current)
     {
         bool seen = s is not null && book is not null && book.IsSeen(s.index);

@@ -142,6 +142,29 @@ public sealed class PaintingTests
     }
 
     [Fact]
+    public void A_sprite_painted_ahead_is_painted_once_in_the_background_and_a_failing_painting_stops_nothing()
+    {
+        string name = "Test.Ahead." + Guid.NewGuid().ToString("N");
+        string broken = name + ".Broken";
+        int paints = 0;
+        Texture2D Paint()
+        {
+            Interlocked.Increment(ref paints);
+            return Solid(Red, 5, 5);
+        }
+
+        SpriteCache.PaintAhead(broken, static () => throw new InvalidOperationException("no paint"));
+        SpriteCache.PaintAhead(name, Paint);
+        SpriteCache.PaintAhead(name, Paint);
+
+        Assert.True(SpinWait.SpinUntil(() => SpriteCache.IsPainted(name), TimeSpan.FromSeconds(20)));
+        Sprite s = SpriteCache.Get(name, static () => throw new InvalidOperationException("painted twice"));
+        Assert.Equal(Red, Pixel(s, 2, 2));
+        Assert.Equal(1, Volatile.Read(ref paints));
+        Assert.False(SpriteCache.IsPainted(broken));
+    }
+
+    [Fact]
     public void Critters_are_round_with_light_eyes_and_clear_corners()
     {
         Sprite s = CritterFace.Get("TestCritter", new CritterLook(Red, Color.white, EarKind.None));
