@@ -84,7 +84,7 @@ internal sealed class StreetFigures : IBenchFigures
         host.Step(31 * 60); // past the start of the two advertisement loops, which build their sequences once
         int wandering = trainers.FindAll(d => d.isAlive && d.monster != null && d.trainer != null
             && d.trainer.GetComponent<NavMeshAgent>() is { isActiveAndEnabled: true, hasPath: true }).Count;
-        double ns = Measure.MedianNanoseconds(() => host.Step(1), runs: 601);
+        (double ns, double wholeList) = GridAndWholeList(host);
         if (crowd == authored)
         {
             report.Figure("street_trainers_wandering", wandering, "count");
@@ -94,10 +94,42 @@ internal sealed class StreetFigures : IBenchFigures
 
         report.Figure($"street_trainers_wandering_{crowd}_trainers", wandering, "count");
         report.Figure($"street_frame_ns_{crowd}_trainers", ns, "ns");
+        report.Figure($"street_frame_ns_{crowd}_trainers_whole_list", wholeList, "ns");
+    }
 
-        // The same street with every walker's separation looking at every other walker, as it did before the grid.
-        host.world.Navigation.neighbourGrid = false;
-        report.Figure($"street_frame_ns_{crowd}_trainers_whole_list", Measure.MedianNanoseconds(() => host.Step(1), runs: 601), "ns");
-        host.world.Navigation.neighbourGrid = true;
+    /// <summary>
+    /// Median frame times with the walkers' separation looking at their neighbours (the game's way) and at every
+    /// other walker (as before the grid), in blocks of frames turn about so both meet the same machine.
+    /// </summary>
+    private static (double grid, double wholeList) GridAndWholeList(HeadlessHost host)
+    {
+        const int blocks = 10;
+        const int frames = 60;
+        NavigationSystem nav = host.world.Navigation;
+        var grid = new double[blocks * frames];
+        var whole = new double[blocks * frames];
+        for (int b = 0; b < blocks; b++)
+        {
+            nav.neighbourGrid = true;
+            Steps(host, grid, b * frames, frames);
+            nav.neighbourGrid = false;
+            Steps(host, whole, b * frames, frames);
+        }
+
+        nav.neighbourGrid = true;
+        Array.Sort(grid);
+        Array.Sort(whole);
+        return (grid[grid.Length / 2], whole[whole.Length / 2]);
+    }
+
+    private static void Steps(HeadlessHost host, double[] into, int at, int count)
+    {
+        host.Step(1);
+        for (int i = 0; i < count; i++)
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            host.Step(1);
+            into[at + i] = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalNanoseconds;
+        }
     }
 }

@@ -37,12 +37,13 @@ public static class MenuPetScreen
         GameObject count = Widgets.Box(pet.bCandy.gameObject, "Count", new Vector2(215f, 100f), new Vector2(150f, 104f));
         LiftLabel(pet.bCandy.gameObject, -16f);
 
-        // The word keeps clear of the count badge at the button's top right, however long it is in a language.
+        // The word keeps clear of the icon on the left and sits below the count badge at the top right,
+        // however long it is in a language (a longer word gets smaller type).
         if (pet.bCandy.transform.Find("Label") is { } candyLabel)
         {
             RectTransform rt = RectTransform.Of(candyLabel.gameObject);
-            rt.anchoredPosition = new Vector2(18f, rt.anchoredPosition.Y - 10f);
-            rt.sizeDelta = new Vector2(240f, 150f);
+            rt.anchoredPosition = new Vector2(88f, rt.anchoredPosition.Y - 10f);
+            rt.sizeDelta = new Vector2(320f, 150f);
         }
         Widgets.Fill(count, Widgets.Cream, 52f, 8f).raycastTarget = false;
         pet.tCandies = Widgets.Label(count, "tCandies", "0", Vector2.Zero, new Vector2(140f, 100f), 66f, Widgets.Ink);

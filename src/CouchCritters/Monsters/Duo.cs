@@ -487,6 +487,13 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
         }
 
         monster = m;
+
+        // The prompt shows his critter's portrait the moment the player looks at him: paint it now, off the frames.
+        if (SpeciesCatalogue.Of(gameObject.world)?.Find(species.index) is SpeciesDefinition shown)
+        {
+            CreaturePortraits.PaintAhead(shown);
+        }
+
         InvokeCallback(0f, () =>
         {
             if (monster != m || m == null)

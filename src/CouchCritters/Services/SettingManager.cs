@@ -12,7 +12,7 @@ public sealed class SettingManager : BaseManager
     public static readonly Color COLOR_ON = new(1f, 1f, 1f, 1f);
     public static readonly Color COLOR_OFF = new(0.7f, 0.7f, 0.7f, 1f);
 
-    public const string FIGHT_SPEED = "Fight speed";
+    public const string FIGHT_SPEED = "Fast fights";
 
     public const string EFFECT_VOLUME = "Effects volume";
 
@@ -49,7 +49,7 @@ public sealed class SettingManager : BaseManager
 
     /// <summary>The street's edge arrow to the current goal (on by default).</summary>
     public Button? bStreetArrow { get; set; }
-    /// <summary>Fight speed: 1x (the written pace, by default) or 2x.</summary>
+    /// <summary>Fast fights: off (the written pace, by default) or on (twice as fast).</summary>
     public Button? bFightSpeed { get; set; }
 
     /// <summary>The effects' volume, 0 to 100, under the sound-effects switch.</summary>
@@ -214,7 +214,7 @@ public sealed class SettingManager : BaseManager
         Show(bLargerText, "Larger text", data.GetLargerText());
         Show(bAimAssist, "Aim assist", data.GetAimAssist());
         Show(bStreetArrow, "Street arrow", data.GetStreetArrow());
-        Show(bFightSpeed, FIGHT_SPEED, data.GetFastFights(), data.GetFastFights() ? "2×" : "1×");
+        Show(bFightSpeed, FIGHT_SPEED, data.GetFastFights());
     }
 
     protected override void Awake()

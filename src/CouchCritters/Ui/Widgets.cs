@@ -78,8 +78,11 @@ public static class Widgets
         GameObject go = Box(parent, name, center, size);
         Fill(go, color, size.Y * 0.3f, 10f);
         Button button = go.AddComponent<Button>();
-        float iconSpace = icon is null ? 0f : size.Y * 0.8f;
-        Label(go, "Label", label, new Vector2(iconSpace / 2f, 0f), new Vector2(size.X - iconSpace - 20f, size.Y), size.Y * 0.42f, Ink);
+        // Beside an icon the word sits a little right of the middle, in a box that starts clear of the icon (which
+        // ends at 0.88 of the height from the left edge): a word too long for it gets smaller type.
+        float shift = icon is null ? 0f : size.Y * 0.4f;
+        float width = icon is null ? size.X - 20f : size.X - (size.Y * 1.08f) - 20f;
+        Label(go, "Label", label, new Vector2(shift, 0f), new Vector2(width, size.Y), size.Y * 0.42f, Ink);
         if (icon is not null)
         {
             float side = size.Y * 0.66f;

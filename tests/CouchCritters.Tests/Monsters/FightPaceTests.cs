@@ -34,11 +34,11 @@ public sealed class FightPaceTests
         SettingManager panel = f.facade.settingManager!;
         panel.Show();
         f.host.Step();
-        Assert.Equal("Fight speed: 1×", panel.bFightSpeed!.GetComponentInChildren<Text>()!.text);
+        Assert.Equal("Fast fights: Off", panel.bFightSpeed!.GetComponentInChildren<Text>()!.text);
         Assert.True(f.host.TapButton("bFightSpeed"));
         Assert.Equal(2f, FightPace.Of(f.world));
         Assert.Equal(0.5f, FightPace.Seconds(f.world, 1f));
-        Assert.Equal("Fight speed: 2×", panel.bFightSpeed!.GetComponentInChildren<Text>()!.text);
+        Assert.Equal("Fast fights: On", panel.bFightSpeed!.GetComponentInChildren<Text>()!.text);
     }
 
     // The menu opens at the knock-out as the rules say, but its card stays clear for a second so the knock-out

@@ -164,7 +164,7 @@ public static class Icons
         "Larger text" => LargeText(on),
         "Aim assist" => Aim(on),
         "Street arrow" => Pointer(on),
-        "Fight speed" => FightSpeed(on),
+        "Fast fights" => FightSpeed(on),
         _ => Speaker(on),
     };
 
