@@ -18,28 +18,30 @@ internal static class CodeWarmup
     /// drawing, the game's widgets), then the rest of the game, so a screen opened for the first time finds its
     /// code compiled too. The game scene's rehearsal compiles what it reaches on its own thread meanwhile.
     /// </summary>
-    public static Thread StartForLaunch(Logger log)
+    public static void StartForLaunch(Logger log)
     {
         Assembly engine = typeof(World).Assembly;
         Assembly desktop = typeof(CodeWarmup).Assembly;
         Assembly game = typeof(Game).Assembly;
-        var thread = new Thread(() =>
+
+        // Two threads race the window's opening; what the first frame needs is ready sooner that way.
+        Start("Code warm-up (engine)", () => Run("the engine's", log, (engine, static _ => true)));
+        Start("Code warm-up", () =>
         {
-            Run("the launch screen's", log, (engine, static _ => true), (desktop, static t => InNamespace(t, "CouchCritters.Desktop.Rendering") || InNamespace(t, "CouchCritters.Desktop.Window")), (game, static t => InNamespace(t, "CouchCritters.Ui")));
+            Run("the launch screen's", log, (desktop, static t => InNamespace(t, "CouchCritters.Desktop.Rendering") || InNamespace(t, "CouchCritters.Desktop.Window")), (game, static t => InNamespace(t, "CouchCritters.Ui")));
+
+            // The rest is for screens opened seconds later: it yields to the frames.
+            Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
             Run("the game's", log, (game, static t => !InNamespace(t, "CouchCritters.Ui")), (desktop, static t => !InNamespace(t, "CouchCritters.Desktop.Rendering") && !InNamespace(t, "CouchCritters.Desktop.Window")));
 
             // The team is saved as a JSON array of species for the first time at the first adoption: the writer
             // for it is made here, once for the process, not in that frame.
             _ = Json.Serialize(new[] { 0 });
-        })
-        {
-            IsBackground = true,
-            Name = "Code warm-up",
-            Priority = ThreadPriority.BelowNormal,
-        };
-        thread.Start();
-        return thread;
+        });
     }
+
+    private static void Start(string name, Action work) =>
+        new Thread(() => work()) { IsBackground = true, Name = name }.Start();
 
     /// <summary>Makes every method of the types each part's filter accepts ready; returns how many were.</summary>
     public static int Run(string what, Logger log, params (Assembly assembly, Func<Type, bool> wanted)[] parts)

@@ -61,6 +61,8 @@ internal static class WindowSoakProbe
         report.Figure("window_soak_rss_mb_end_over_title", end - title, "MB");
         report.Figure("window_soak_peak_rss_mb", ProcessMemory.PeakMegabytes(), "MB");
         report.Figure("window_soak_managed_mb_end", GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0), "MB");
+        report.Figure("window_soak_gc_pause_ms_total", GC.GetTotalPauseDuration().TotalMilliseconds, "ms");
+        report.Figure("window_soak_gc_full_collections", GC.CollectionCount(2), "count");
         report.Figure("window_soak_returns_home", homes.Count, "count");
         MemorySample.ReportSameTeamApart(report, "window_soak", homes, SoakFigures.ApartMinutes);
         foreach (MemorySample s in homes)
