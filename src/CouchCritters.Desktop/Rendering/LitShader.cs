@@ -27,138 +27,100 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
 
+        // The position grown along the normal (outline hulls), the world normal, and the soft wrap-around light.
+        vec3 grown() { return vertexPosition + vertexNormal * inflate; }
+        vec3 worldNormal() { return normalize(vec3(matNormal * vec4(vertexNormal, 0.0))); }
+        vec3 lightAt(vec3 n) { return ambientColor + lightColor * clamp(dot(n, -lightDirection) * 0.75 + 0.25, 0.0, 1.0); }
+
         """;
 
-    // The plain program's material values are needed at the vertices only (the fragment stage declares none
-    // of them, so no uniform is shared between stages at different precisions on GLES).
-    private const string PlainVertexUniforms =
+    // Without a texture the albedo is known at the vertex, so the lit colour and the emission are too. The
+    // material values are then needed at the vertices only (the fragment stage declares none of them, so no
+    // uniform is shared between stages at different precisions on GLES).
+    private const string UntexturedVertexUniforms =
         """
         uniform vec4 colDiffuse;
         uniform vec3 emissionColor;
         uniform float unlit;
+        vec4 litAt(vec3 n)
+        {
+            vec4 albedo = colDiffuse * vertexColor;
+            return vec4(mix(albedo.rgb * lightAt(n), albedo.rgb, unlit) + emissionColor, albedo.a);
+        }
 
         """;
 
-    // What both textured vertex shaders compute; only their declarations differ.
+    // The view-dependent part, over a colour: a rim where the surface turns away, then the fog by distance.
+    private const string RimAndFog =
+        """
+        uniform float rimShare;
+        uniform vec3 viewPosition;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        vec4 rimAndFog(vec4 colour, vec3 normal, vec3 world)
+        {
+            vec3 toEye = viewPosition - world;
+            float dist = max(length(toEye), 0.0001);
+            float facing = 1.0 - clamp(dot(normal, toEye) / dist, 0.0, 1.0);
+            vec3 rgb = colour.rgb + facing * facing * facing * 0.18 * rimShare;
+            float fog = fogColor.a * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            return vec4(mix(rgb, fogColor.rgb, fog), colour.a);
+        }
+
+        """;
+
     private const string TexturedVertexMain =
         """
         void main()
         {
-            vec3 p = vertexPosition + vertexNormal * inflate;
+            vec3 p = grown();
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragNormal = n;
+            fragNormal = worldNormal();
             fragPosition = vec3(matModel * vec4(p, 1.0));
-            float wrap = clamp(dot(n, -lightDirection) * 0.75 + 0.25, 0.0, 1.0);
-            fragLight = ambientColor + lightColor * wrap;
+            fragLight = lightAt(fragNormal);
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
 
-    // Without a texture the albedo is known at the vertex: the lit colour and emission go down as one value.
     private const string PlainVertexMain =
         """
         void main()
         {
-            vec3 p = vertexPosition + vertexNormal * inflate;
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragNormal = n;
+            vec3 p = grown();
+            fragNormal = worldNormal();
             fragPosition = vec3(matModel * vec4(p, 1.0));
-            float wrap = clamp(dot(n, -lightDirection) * 0.75 + 0.25, 0.0, 1.0);
-            vec4 albedo = colDiffuse * vertexColor;
-            vec3 lit = albedo.rgb * (ambientColor + lightColor * wrap);
-            fragShade = vec4(mix(lit, albedo.rgb, unlit) + emissionColor, albedo.a);
+            fragShade = litAt(fragNormal);
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
 
-    private const string TexturedFragmentUniforms =
+    // Rim and fog at the vertex too: the fragment stage only passes the colour on.
+    private const string VertexShadedMain =
+        """
+        void main()
+        {
+            vec3 p = grown();
+            vec3 n = worldNormal();
+            fragShade = rimAndFog(litAt(n), n, vec3(matModel * vec4(p, 1.0)));
+            gl_Position = mvp * vec4(p, 1.0);
+        }
+        """;
+
+    private const string TexturedFragment =
         """
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emissionColor;
         uniform float unlit;
-
-        """;
-
-    // Rim and fog at the vertex: the fragment stage only passes the colour on.
-    private const string VertexShadedMain =
-        """
-        uniform vec4 colDiffuse;
-        uniform vec3 emissionColor;
-        uniform float unlit;
-        uniform float rimShare;
-        uniform vec3 viewPosition;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
-        void main()
-        {
-            vec3 p = vertexPosition + vertexNormal * inflate;
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            vec3 world = vec3(matModel * vec4(p, 1.0));
-            float wrap = clamp(dot(n, -lightDirection) * 0.75 + 0.25, 0.0, 1.0);
-            vec4 albedo = colDiffuse * vertexColor;
-            vec3 rgb = mix(albedo.rgb * (ambientColor + lightColor * wrap), albedo.rgb, unlit) + emissionColor;
-            vec3 toEye = viewPosition - world;
-            float dist = max(length(toEye), 0.0001);
-            float facing = 1.0 - clamp(dot(n, toEye) / dist, 0.0, 1.0);
-            rgb += facing * facing * facing * 0.18 * rimShare;
-            float fog = fogColor.a * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fragShade = vec4(mix(rgb, fogColor.rgb, fog), albedo.a);
-            gl_Position = mvp * vec4(p, 1.0);
-        }
-        """;
-
-    private const string VertexShadedVaryings330 =
-        """
-        out vec4 fragShade;
-
-        """;
-
-    private const string FragmentUniforms =
-        """
-        uniform float rimShare;
-        uniform vec3 viewPosition;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
-
-        """;
-
-    // The rim and the fog both programs add per pixel, over the colour each works out.
-    private const string RimAndFog =
-        """
-        vec4 rimAndFog(vec3 rgb, float alpha)
-        {
-            vec3 toEye = viewPosition - fragPosition;
-            float dist = max(length(toEye), 0.0001);
-            float facing = 1.0 - clamp(dot(fragNormal, toEye) / dist, 0.0, 1.0);
-            rgb += facing * facing * facing * 0.18 * rimShare;
-            float fog = fogColor.a * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            return vec4(mix(rgb, fogColor.rgb, fog), alpha);
-        }
-
-        """;
-
-    private const string TexturedShade =
-        """
         vec4 shade(vec4 albedo)
         {
-            return rimAndFog(mix(albedo.rgb * fragLight, albedo.rgb, unlit) + emissionColor, albedo.a);
+            return rimAndFog(vec4(mix(albedo.rgb * fragLight, albedo.rgb, unlit) + emissionColor, albedo.a), fragNormal, fragPosition);
         }
 
         """;
 
-    private const string PlainShade =
-        """
-        vec4 shade()
-        {
-            return rimAndFog(fragShade.rgb, fragShade.a);
-        }
-
-        """;
-
-    private const string TexturedVaryings330 =
+    private const string TexturedVaryings =
         """
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -168,11 +130,17 @@ internal sealed class LitShader : IDisposable
 
         """;
 
-    private const string PlainVaryings330 =
+    private const string PlainVaryings =
         """
         out vec4 fragShade;
         out vec3 fragNormal;
         out vec3 fragPosition;
+
+        """;
+
+    private const string VertexShadedVaryings =
+        """
+        out vec4 fragShade;
 
         """;
 
@@ -196,27 +164,22 @@ internal sealed class LitShader : IDisposable
 
         """;
 
-    private static readonly Sources Textured = new(
-        Attributes330 + TexturedVaryings330 + VertexUniforms + TexturedVertexMain,
-        "#version 330\n" + TexturedVaryings330.Replace("out ", "in ", StringComparison.Ordinal) + "out vec4 finalColor;\n" + TexturedFragmentUniforms + FragmentUniforms + RimAndFog + TexturedShade +
-        "void main()\n{\n    finalColor = shade(texture(texture0, fragTexCoord) * colDiffuse * fragColor);\n}\n",
-        Attributes100 + TexturedVaryings330.Replace("out ", "varying ", StringComparison.Ordinal) + VertexUniforms + TexturedVertexMain,
-        "#version 100\nprecision mediump float;\n" + TexturedVaryings330.Replace("out ", "varying ", StringComparison.Ordinal) + TexturedFragmentUniforms + FragmentUniforms + RimAndFog + TexturedShade +
-        "void main()\n{\n    gl_FragColor = shade(texture2D(texture0, fragTexCoord) * colDiffuse * fragColor);\n}\n");
+    private static readonly Sources Textured = Build(TexturedVaryings, VertexUniforms + TexturedVertexMain, RimAndFog + TexturedFragment,
+        "shade(texture(texture0, fragTexCoord) * colDiffuse * fragColor)", "shade(texture2D(texture0, fragTexCoord) * colDiffuse * fragColor)");
 
-    private static readonly Sources Plain = new(
-        Attributes330 + PlainVaryings330 + VertexUniforms + PlainVertexUniforms + PlainVertexMain,
-        "#version 330\n" + PlainVaryings330.Replace("out ", "in ", StringComparison.Ordinal) + "out vec4 finalColor;\n" + FragmentUniforms + RimAndFog + PlainShade +
-        "void main()\n{\n    finalColor = shade();\n}\n",
-        Attributes100 + PlainVaryings330.Replace("out ", "varying ", StringComparison.Ordinal) + VertexUniforms + PlainVertexUniforms + PlainVertexMain,
-        "#version 100\nprecision mediump float;\n" + PlainVaryings330.Replace("out ", "varying ", StringComparison.Ordinal) + FragmentUniforms + RimAndFog + PlainShade +
-        "void main()\n{\n    gl_FragColor = shade();\n}\n");
+    private static readonly Sources Plain = Build(PlainVaryings, VertexUniforms + UntexturedVertexUniforms + PlainVertexMain, RimAndFog,
+        "rimAndFog(fragShade, fragNormal, fragPosition)", "rimAndFog(fragShade, fragNormal, fragPosition)");
 
-    private static readonly Sources VertexShaded = new(
-        Attributes330 + VertexShadedVaryings330 + VertexUniforms + VertexShadedMain,
-        "#version 330\nin vec4 fragShade;\nout vec4 finalColor;\nvoid main()\n{\n    finalColor = fragShade;\n}\n",
-        Attributes100 + VertexShadedVaryings330.Replace("out ", "varying ", StringComparison.Ordinal) + VertexUniforms + VertexShadedMain,
-        "#version 100\nprecision mediump float;\nvarying vec4 fragShade;\nvoid main()\n{\n    gl_FragColor = fragShade;\n}\n");
+    private static readonly Sources VertexShaded = Build(VertexShadedVaryings, VertexUniforms + UntexturedVertexUniforms + RimAndFog + VertexShadedMain, string.Empty,
+        "fragShade", "fragShade");
+
+    // Both dialects of a program from its varyings (written as outputs), its vertex stage and the fragment
+    // stage's declarations and final colour.
+    private static Sources Build(string varyings, string vertex, string fragment, string colour330, string colour100) => new(
+        Attributes330 + varyings + vertex,
+        "#version 330\n" + varyings.Replace("out ", "in ", StringComparison.Ordinal) + "out vec4 finalColor;\n" + fragment + "void main()\n{\n    finalColor = " + colour330 + ";\n}\n",
+        Attributes100 + varyings.Replace("out ", "varying ", StringComparison.Ordinal) + vertex,
+        "#version 100\nprecision mediump float;\n" + varyings.Replace("out ", "varying ", StringComparison.Ordinal) + fragment + "void main()\n{\n    gl_FragColor = " + colour100 + ";\n}\n");
 
     private readonly CompiledProgram _textured;
     private readonly CompiledProgram _plain;

@@ -24,19 +24,8 @@ public sealed class DetailSavingsTests
 
         PngPicture a = PngPicture.Load(Path.Combine(dir, "saved.png"));
         PngPicture b = PngPicture.Load(Path.Combine(dir, "full.png"));
-        int differing = 0;
-        int shifted = 0;
-        for (int y = 0; y < a.height; y++)
-        {
-            for (int x = 0; x < a.width; x++)
-            {
-                (byte r1, byte g1, byte b1, _) = a[x, y];
-                (byte r2, byte g2, byte b2, _) = b[x, y];
-                int d = Math.Max(Math.Abs(r1 - r2), Math.Max(Math.Abs(g1 - g2), Math.Abs(b1 - b2)));
-                differing += d > 24 ? 1 : 0;
-                shifted += d > 6 ? 1 : 0;
-            }
-        }
+        (int differing, _) = PngPicture.Compare(a, b, levels: 24);
+        (int shifted, _) = PngPicture.Compare(a, b, levels: 6);
 
         // Only the odd pixel on a silhouette or where two close parts meet may change; a coarse outline or
         // a rim worked out over big facets would change thousands.

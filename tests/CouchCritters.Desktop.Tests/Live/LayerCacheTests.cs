@@ -32,19 +32,7 @@ public sealed partial class LayerCacheTests
 
         PngPicture a = PngPicture.Load(Path.Combine(dir, "cached.png"));
         PngPicture b = PngPicture.Load(Path.Combine(dir, "fresh.png"));
-        int worst = 0;
-        int differing = 0;
-        for (int y = 0; y < a.height; y++)
-        {
-            for (int x = 0; x < a.width; x++)
-            {
-                (byte r1, byte g1, byte b1, _) = a[x, y];
-                (byte r2, byte g2, byte b2, _) = b[x, y];
-                int d = Math.Max(Math.Abs(r1 - r2), Math.Max(Math.Abs(g1 - g2), Math.Abs(b1 - b2)));
-                worst = Math.Max(worst, d);
-                differing += d > 4 ? 1 : 0;
-            }
-        }
+        (int differing, int worst) = PngPicture.Compare(a, b, levels: 4);
 
         // Blending a layer rounds translucent edges by a few steps of 255, no more.
         Assert.True(differing == 0, $"{differing} pixels differ by more than 4 (worst {worst})");

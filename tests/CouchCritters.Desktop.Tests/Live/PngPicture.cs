@@ -29,6 +29,26 @@ internal sealed class PngPicture
         }
     }
 
+    /// <summary>How many pixels of two pictures of one size differ by more than <paramref name="levels"/> in a channel, and the largest difference.</summary>
+    public static (int differing, int worst) Compare(PngPicture a, PngPicture b, int levels)
+    {
+        int worst = 0;
+        int differing = 0;
+        for (int y = 0; y < a.height; y++)
+        {
+            for (int x = 0; x < a.width; x++)
+            {
+                (byte r1, byte g1, byte b1, _) = a[x, y];
+                (byte r2, byte g2, byte b2, _) = b[x, y];
+                int d = Math.Max(Math.Abs(r1 - r2), Math.Max(Math.Abs(g1 - g2), Math.Abs(b1 - b2)));
+                worst = Math.Max(worst, d);
+                differing += d > levels ? 1 : 0;
+            }
+        }
+
+        return (differing, worst);
+    }
+
     public static PngPicture Load(string path)
     {
         byte[] file = File.ReadAllBytes(path);
