@@ -21,6 +21,7 @@ internal sealed class BareReplay : IDisposable
     private readonly LitShader _lit = new();
     private readonly EdgeSmoothing _smoothing = new();
     private RayMaterial _material;
+    private MeshState? _meshState;
     private readonly Letterbox _box;
     private readonly BareInterface _interface;
     private readonly bool _direct;
@@ -161,6 +162,7 @@ internal sealed class BareReplay : IDisposable
 
     private void SetCamera(in DrawRecording.CameraSetup c)
     {
+        _meshState = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         if (c.clearColor)
@@ -184,18 +186,26 @@ internal sealed class BareReplay : IDisposable
 
     private unsafe void DrawMesh(in DrawRecording.MeshDraw d, RayMesh gpu)
     {
-        Rlgl.DrawRenderBatchActive();
-        if (d.depthWrite)
+        // State is set only when it changes, as a lean hand-written loop would: the engine's frame must not
+        // look cheap beside a replay that does more than it.
+        var state = new MeshState(d.depthWrite, d.hull);
+        if (state != _meshState)
         {
-            Rlgl.EnableDepthMask();
-        }
-        else
-        {
-            Rlgl.DisableDepthMask();
+            Rlgl.DrawRenderBatchActive();
+            if (d.depthWrite)
+            {
+                Rlgl.EnableDepthMask();
+            }
+            else
+            {
+                Rlgl.DisableDepthMask();
+            }
+
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(d.hull ? 0 : 1);
+            _meshState = state;
         }
 
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(d.hull ? 0 : 1);
         Shader program = _lit.SetMaterial(d.texture, d.variant, d.uv, d.emission, d.unlit, d.inflate);
         if (_lit.valid)
         {
@@ -209,6 +219,7 @@ internal sealed class BareReplay : IDisposable
 
     private void DrawQuads(in DrawRecording.QuadRun run)
     {
+        _meshState = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -249,4 +260,7 @@ internal sealed class BareReplay : IDisposable
         _smoothing.Dispose();
         _lit.Dispose();
     }
+
+    // What a mesh draw needs of the pipeline besides its program: depth writes, and front or back faces culled.
+    private readonly record struct MeshState(bool depthWrite, bool hull);
 }
