@@ -69,6 +69,9 @@ internal sealed class FrameRenderer : IDisposable
     /// </summary>
     public bool skipCoveredScene { get; set; }
 
+    // Half a second in, past the first frame, the rehearsal and the map bake.
+    private const int WarmAfterFrames = 30;
+
     /// <summary>Frames drawn since the start.</summary>
     public long framesDrawn { get; private set; }
 
@@ -108,6 +111,15 @@ internal sealed class FrameRenderer : IDisposable
             textures.EndFrame();
             phases?.EndScene();
             Raylib.ClearBackground(BarColor);
+
+            // The launch screen and the title hide the scene: a good moment (once the launch's own busy frames
+            // are past) to have the driver make each mesh program ready, one a frame, rather than in the frame
+            // that first draws a critter.
+            if (framesDrawn > WarmAfterFrames)
+            {
+                scene.WarmNext();
+            }
+
             phases?.EndPost();
         }
         else

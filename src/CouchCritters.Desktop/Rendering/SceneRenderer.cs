@@ -28,6 +28,9 @@ internal sealed class SceneRenderer : IDisposable
     private RayMaterial _material;
     private readonly RayTexture _white;
     private bool _depthWrite = true;
+    private int _warmed;
+    private RayMesh _warmMesh;
+    private bool _warmMeshMade;
     private View _view;
 
     /// <summary>
@@ -88,6 +91,39 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Draws a speck in the window's top-left pixel with the next mesh program and depth-write state no frame has
+    /// used yet (a software renderer compiles each pair the first time it draws with it, 5-15 ms apiece), for
+    /// an interface that covers the whole canvas to paint over. False once every pair is ready.
+    /// </summary>
+    public bool WarmNext()
+    {
+        if (_warmed >= WarmSteps || !_lit.valid)
+        {
+            return false;
+        }
+
+        if (!_warmMeshMade)
+        {
+            _warmMesh = Raylib.GenMeshCube(0.5f, 0.5f, 0.5f);
+            _warmMeshMade = true;
+        }
+
+        var variant = (LitShader.Variant)(_warmed % 3);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        DepthWrite(_warmed < 3);
+        DrawMeshWith(_warmMesh, Matrix4x4.Identity, EngineColor.white, _white, new Vector4(1, 1, 0, 0), Vector3.Zero, unlit: false, inflate: 0f, variant);
+        Rlgl.DrawRenderBatchActive();
+        DepthWrite(true);
+        Rlgl.DisableDepthTest();
+        _warmed++;
+        return true;
+    }
+
+    // The three programs, with depth writes on (opaque meshes) and off (see-through meshes and hulls).
+    private const int WarmSteps = 6;
+
     /// <summary>Ends a frame for the caches (frees what no frame used lately).</summary>
     public void EndFrame() => _meshes.EndFrame();
 
@@ -97,6 +133,12 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_warmMeshMade)
+        {
+            Raylib.UnloadMesh(_warmMesh);
+            _warmMeshMade = false;
+        }
+
         _meshes.Dispose();
         _lit.Dispose();
         unsafe
