@@ -433,6 +433,18 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
         }
     }
 
+    /// <summary>
+    /// Starts painting his critter's portrait off the frames: the prompt shows it the moment the player looks
+    /// at him, and painting it then costs that frame about 25 ms.
+    /// </summary>
+    public void PaintPortraitAhead()
+    {
+        if (monster != null && SpeciesCatalogue.Of(gameObject.world)?.Find(monster!.index) is SpeciesDefinition shown)
+        {
+            CreaturePortraits.PaintAhead(shown);
+        }
+    }
+
     private void SetMonster()
     {
         MonsterAdopt[] catalogue = (game?.Menu(GameMenu.Adopt) as IAdoptionCatalogue)?.bMonsters ?? [];
@@ -487,13 +499,6 @@ public sealed class Duo : Selectable, ITrainer, IFightTrainer, IBoss
         }
 
         monster = m;
-
-        // The prompt shows his critter's portrait the moment the player looks at him: paint it now, off the frames.
-        if (SpeciesCatalogue.Of(gameObject.world)?.Find(species.index) is SpeciesDefinition shown)
-        {
-            CreaturePortraits.PaintAhead(shown);
-        }
-
         InvokeCallback(0f, () =>
         {
             if (monster != m || m == null)

@@ -75,6 +75,32 @@ public partial class PlayerOutState : PlayerBaseState, IStreetState
         {
             map.fightingArea!.SetTheme(Elements.Normal);
         }
+
+        PaintTrainersAhead();
+    }
+
+    // Out on foot the trainers' portraits are wanted; nearest first, so the first prompt finds its own ready.
+    // (Not at the world's build: at the title they would only hold memory.)
+    private void PaintTrainersAhead()
+    {
+        if (game?.map is not { } map || map == null)
+        {
+            return;
+        }
+
+        List<Monsters.Duo> street = map.StreetTrainers();
+        var order = new (float distance, Monsters.Duo duo)[street.Count];
+        Vector3 at = transform.position;
+        for (int i = 0; i < street.Count; i++)
+        {
+            order[i] = (Vector3.DistanceSquared(at, street[i].transform.position), street[i]);
+        }
+
+        Array.Sort(order, static (a, b) => a.distance.CompareTo(b.distance));
+        foreach ((_, Monsters.Duo duo) in order)
+        {
+            duo.PaintPortraitAhead();
+        }
     }
 
     /// <summary>Into the arena of <paramref name="element"/>: the prompt closes, the stage takes its theme, and the arena area builds and plays its intro.</summary>
