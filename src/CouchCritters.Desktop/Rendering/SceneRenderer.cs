@@ -202,7 +202,7 @@ internal sealed class SceneRenderer : IDisposable
 
         // By program, then near to far: each program is switched to once, and what is hidden behind a near
         // thing then mostly fails the depth test before it is shaded.
-        Array.Sort(_opaque, 0, _opaqueCount, NearFirst.instance);
+        _opaque.AsSpan(0, _opaqueCount).Sort(NearFirst.comparison);
 
         for (int i = 0; i < _opaqueCount; i++)
         {
@@ -458,11 +458,12 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(gpu, _material, Handedness.ToLibrary(Handedness.Transform(localToWorld)));
     }
 
-    private sealed class NearFirst : IComparer<DrawItem>
+    private static class NearFirst
     {
-        public static readonly NearFirst instance = new();
+        // One delegate for good: sorting through an IComparer makes a new one each call.
+        public static readonly Comparison<DrawItem> comparison = Compare;
 
-        public int Compare(DrawItem a, DrawItem b) => a.variant != b.variant ? a.variant.CompareTo(b.variant) : a.distance.CompareTo(b.distance);
+        private static int Compare(DrawItem a, DrawItem b) => a.variant != b.variant ? ((int)a.variant).CompareTo((int)b.variant) : a.distance.CompareTo(b.distance);
     }
 
     // The camera a frame's meshes are drawn through, as the stand-ins and the culling need it.
