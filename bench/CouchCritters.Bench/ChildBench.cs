@@ -10,15 +10,7 @@ internal static partial class ChildBench
     /// <summary>The figures the child printed; what it wrote on its error stream is passed on when <paramref name="echoErrors"/>.</summary>
     public static List<(string name, double value, string unit)> Run(IReadOnlyList<string> args, bool echoErrors = false)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "CouchCritters.Bench.dll");
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.ArgumentList.Add(dll);
+        ProcessStartInfo info = Machine.Dotnet(Path.Combine(AppContext.BaseDirectory, "CouchCritters.Bench.dll"));
         foreach (string a in args)
         {
             info.ArgumentList.Add(a);

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace CouchCritters.Bench.Render;
 
 /// <summary>
@@ -15,13 +13,12 @@ internal sealed class LaunchFigures : IBenchFigures
 
     public void Run(BenchReport report)
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!Machine.HasDisplay("render: launch"))
         {
-            Console.Error.WriteLine("render: launch skipped, no display (DISPLAY is unset; run under xvfb-run)");
             return;
         }
 
-        report.Figure("load_average_1min_at_launch_figures", LoadAverage(), "load");
+        report.Figure("load_average_1min_at_launch_figures", Machine.LoadAverage(), "load");
         var launch = new Figures();
         var bare = new Figures();
         var over = new List<double>(Pairs);
@@ -44,18 +41,6 @@ internal sealed class LaunchFigures : IBenchFigures
         }
     }
 
-    internal static double LoadAverage()
-    {
-        try
-        {
-            string text = File.ReadAllText("/proc/loadavg");
-            return double.Parse(text.AsSpan(0, text.IndexOf(' ', StringComparison.Ordinal)), CultureInfo.InvariantCulture);
-        }
-        catch (IOException)
-        {
-            return double.NaN;
-        }
-    }
 
     /// <summary>Each figure's values over the runs, in the order first printed.</summary>
     private sealed class Figures

@@ -19,9 +19,8 @@ internal sealed class OpeningFigures : IBenchFigures
 
     public void Run(BenchReport report)
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!Machine.HasDisplay("openings:"))
         {
-            Console.Error.WriteLine("openings: skipped, no display (DISPLAY is unset; run under xvfb-run)");
             return;
         }
 
@@ -30,7 +29,7 @@ internal sealed class OpeningFigures : IBenchFigures
         Directory.CreateDirectory(work);
         try
         {
-            report.Figure("load_average_1min_at_openings", LoadAverage(), "load");
+            report.Figure("load_average_1min_at_openings", Machine.LoadAverage(), "load");
             if (!RunGame(work, log))
             {
                 return;
@@ -64,15 +63,8 @@ internal sealed class OpeningFigures : IBenchFigures
 
     private static bool RunGame(string work, string log)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "CouchCritters.Desktop.dll");
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (string a in (string[])[dll, "--autoplay", "--autoplay-minutes", Minutes.ToString(CultureInfo.InvariantCulture), "--seed", Seed.ToString(CultureInfo.InvariantCulture),
+        ProcessStartInfo info = Machine.Dotnet(Path.Combine(AppContext.BaseDirectory, "CouchCritters.Desktop.dll"));
+        foreach (string a in (string[])["--autoplay", "--autoplay-minutes", Minutes.ToString(CultureInfo.InvariantCulture), "--seed", Seed.ToString(CultureInfo.InvariantCulture),
                      "--mute", "--data-dir", Path.Combine(work, "data"), "--frame-log", log])
         {
             info.ArgumentList.Add(a);
@@ -105,16 +97,4 @@ internal sealed class OpeningFigures : IBenchFigures
         return slug.Length == 0 ? "launch" : slug;
     }
 
-    private static double LoadAverage()
-    {
-        try
-        {
-            string text = File.ReadAllText("/proc/loadavg");
-            return double.Parse(text.AsSpan(0, text.IndexOf(' ', StringComparison.Ordinal)), CultureInfo.InvariantCulture);
-        }
-        catch (IOException)
-        {
-            return double.NaN;
-        }
-    }
 }

@@ -25,9 +25,8 @@ internal sealed class RenderFigures : IBenchFigures
 
     public void Run(BenchReport report)
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!Machine.HasDisplay("render:"))
         {
-            Console.Error.WriteLine("render: skipped, no display (DISPLAY is unset; run under xvfb-run)");
             return;
         }
 

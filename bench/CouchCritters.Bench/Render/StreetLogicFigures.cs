@@ -22,9 +22,8 @@ internal sealed class StreetLogicFigures : IBenchFigures
 
     public void Run(BenchReport report)
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!Machine.HasDisplay("render: street logic"))
         {
-            Console.Error.WriteLine("render: street logic skipped, no display (DISPLAY is unset; run under xvfb-run)");
             return;
         }
 

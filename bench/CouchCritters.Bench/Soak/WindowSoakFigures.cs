@@ -1,5 +1,4 @@
 using System.Globalization;
-using CouchCritters.Bench.Render;
 
 namespace CouchCritters.Bench;
 
@@ -17,15 +16,14 @@ internal sealed class WindowSoakFigures : IBenchFigures
 
     public void Run(BenchReport report)
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!Machine.HasDisplay("soak-window:"))
         {
-            Console.Error.WriteLine("soak-window: skipped, no display (DISPLAY is unset; run under xvfb-run)");
             return;
         }
 
         float minutes = Setting("WINDOW_SOAK_MINUTES", DefaultMinutes);
         int seed = (int)Setting("WINDOW_SOAK_SEED", 1f);
-        report.Figure("load_average_1min_at_window_soak_start", LaunchFigures.LoadAverage(), "load");
+        report.Figure("load_average_1min_at_window_soak_start", Machine.LoadAverage(), "load");
         var wall = System.Diagnostics.Stopwatch.StartNew();
         List<(string name, double value, string unit)> figures = ChildBench.Run(
             [WindowSoakProbe.Arg, minutes.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture)], echoErrors: true);
@@ -35,7 +33,7 @@ internal sealed class WindowSoakFigures : IBenchFigures
         }
 
         report.Figure("window_soak_wall_seconds", wall.Elapsed.TotalSeconds, "s");
-        report.Figure("load_average_1min_at_window_soak_end", LaunchFigures.LoadAverage(), "load");
+        report.Figure("load_average_1min_at_window_soak_end", Machine.LoadAverage(), "load");
     }
 
     private static float Setting(string name, float fallback) =>
