@@ -72,10 +72,7 @@ public sealed class FightFramingTests
         k.FreezeTrainers();
         Duo duo = k.Nearest();
         k.host.Step(2);
-        k.Face(duo, 6f);
-        Assert.True(k.host.TapButton("bFight"));
-        MenuFight menu = k.game.menuFight!;
-        k.host.RunUntil(() => menu.gameObject.activeInHierarchy && menu.bAttack!.interactable, 3000);
+        MenuFight menu = k.FightUntilPlayersTurn(duo);
         Camera eye = k.f.services.CAM!.mvCamera!;
         FightingArea area = k.map.fightingArea!;
 

@@ -307,10 +307,7 @@ public sealed class FightTests
         Duo duo = k.Nearest();
         k.host.Step(2);
         duo.monster!.level = 30;
-        k.Face(duo, 6f);
-        Assert.True(k.host.TapButton("bFight"));
-        MenuFight menu = k.game.menuFight!;
-        k.host.RunUntil(() => menu.gameObject.activeInHierarchy && menu.bAttack!.interactable, 3000);
+        MenuFight menu = k.FightUntilPlayersTurn(duo);
 
         Camera eye = k.f.services.CAM!.mvCamera!;
         Monster mine = k.mine!;
@@ -363,10 +360,7 @@ public sealed class FightTests
         duo.monster!.level = win ? 1 : 30;
         Camera eye = k.f.services.CAM!.mvCamera!;
         float before = eye.fieldOfView;
-        k.Face(duo, 6f);
-        Assert.True(k.host.TapButton("bFight"));
-        MenuFight menu = k.game.menuFight!;
-        k.host.RunUntil(() => menu.gameObject.activeInHierarchy && menu.bAttack!.interactable, 3000);
+        MenuFight menu = k.FightUntilPlayersTurn(duo);
         Monster mine = k.mine!;
         Assert.Equal(k.map.fightingArea!.FramingFov(mine, duo.monster!), eye.fieldOfView, 2f);
         Assert.Equal(mine.GetFightScale(), mine.transform.localScale.Y, 3);

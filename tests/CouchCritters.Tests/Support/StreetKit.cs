@@ -123,6 +123,16 @@ internal sealed class StreetKit : IDisposable
         }
     }
 
+    /// <summary>Stands 6 units from <paramref name="duo"/>, presses Fight and plays until the fight waits for the player's turn.</summary>
+    public MenuFight FightUntilPlayersTurn(Duo duo)
+    {
+        Face(duo, 6f);
+        Assert.True(host.TapButton("bFight"));
+        MenuFight menu = game.menuFight!;
+        host.RunUntil(() => menu.gameObject.activeInHierarchy && menu.bAttack!.interactable, 3000);
+        return menu;
+    }
+
     /// <summary>Stops every trainer where he stands (they wander otherwise, out of the view).</summary>
     public void FreezeTrainers()
     {
